@@ -1,0 +1,5 @@
+namespace Threadloom.Engine;
+
+public sealed class AudioSystem
+{
+}

@@ -1,0 +1,29 @@
+namespace Threadloom.Engine;
+
+/// <summary>The one seedable random source: integers from [a, b), floats from [a, b] with both ends possible.</summary>
+public sealed class GameRandom
+{
+    Random _random;
+
+    public GameRandom(int seed) => _random = new Random(seed);
+
+    public void Reseed(int seed) => _random = new Random(seed);
+
+    public int NextInt(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+
+    /// <summary>Uniform on [a, b]; both ends can come out, as the game's rules need.</summary>
+    public float NextFloat(float a, float b)
+    {
+        // 2^24 + 1 equally spaced steps make both ends reachable.
+        const int Steps = 1 << 24;
+        float u = _random.Next(Steps + 1) / (float)Steps;
+        return a + (b - a) * u;
+    }
+
+    public float value => NextFloat(0f, 1f);
+
+    public static int Range(int minInclusive, int maxExclusive) => Runtime.Current.Random.NextInt(minInclusive, maxExclusive);
+    public static float Range(float a, float b) => Runtime.Current.Random.NextFloat(a, b);
+    public static float Value => Runtime.Current.Random.value;
+}

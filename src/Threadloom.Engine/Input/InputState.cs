@@ -1,0 +1,7 @@
+namespace Threadloom.Engine;
+
+/// <summary>Finger events and key queries; filled in by the input layer.</summary>
+public sealed class InputState
+{
+    internal void Dispatch() { }
+}

@@ -1,0 +1,6 @@
+namespace Threadloom.Engine;
+
+public abstract class Collider : Component
+{
+    public bool isTrigger;
+}

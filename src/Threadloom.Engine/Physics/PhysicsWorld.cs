@@ -1,0 +1,6 @@
+namespace Threadloom.Engine;
+
+public sealed class PhysicsWorld
+{
+    internal void Step() { }
+}

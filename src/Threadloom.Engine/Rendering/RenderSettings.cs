@@ -1,0 +1,7 @@
+using System.Numerics;
+
+namespace Threadloom.Engine;
+
+public sealed class RenderSettings
+{
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+
+namespace Threadloom.Engine;
+
+/// <summary>A behaviour attached to a scene object; steps are overridden as needed and called by the runtime.</summary>
+public abstract class Component
+{
+    GameObject? _gameObject;
+    bool _enabled = true;
+
+    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
+    public Transform transform => gameObject.transform;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Runtime.Current.Lifecycle.OnEnabledChanged(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => _enabled && _gameObject is { activeInHierarchy: true, isDestroyed: false };
+
+    internal bool awoken;
+    internal bool started;
+    internal bool startQueued;
+    internal bool live;
+    internal bool deferred;
+    internal bool gone;
+    internal List<Routine>? routines;
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called when another collider starts touching a trigger on this object, or this object's collider enters a trigger.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public bool CompareTag(string tag) => gameObject.CompareTag(tag);
+
+    protected static void Destroy(GameObject? target, float delay = 0f) => GameObject.Destroy(target, delay);
+
+    /// <summary>Calls the named parameterless operation of this component after a delay in game seconds.</summary>
+    public void Invoke(string methodName, float delay) => Runtime.Current.Scheduler.Invoke(this, methodName, delay, 0f);
+
+    public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
+        Runtime.Current.Scheduler.Invoke(this, methodName, delay, repeatRate);
+
+    public void CancelInvoke(string methodName) => Runtime.Current.Scheduler.Cancel(this, methodName);
+    public void CancelInvoke() => Runtime.Current.Scheduler.Cancel(this, null);
+    public bool IsInvoking(string methodName) => Runtime.Current.Scheduler.IsPending(this, methodName);
+
+    /// <summary>Starts a routine; its first step runs at once. It ends when the object is deactivated.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => Runtime.Current.Scheduler.Start(this, routine);
+
+    /// <summary>Starts the routine returned by the named operation of this component.</summary>
+    public Routine StartCoroutine(string methodName) => StartCoroutine(MethodLookup.Routine(this, methodName));
+
+    public void StopCoroutine(Routine routine) => routine.Stop();
+
+    public void StopAllCoroutines()
+    {
+        if (routines == null) return;
+        foreach (var r in routines.ToArray()) r.Stop();
+    }
+
+    public override string ToString() => _gameObject == null ? GetType().Name : $"{_gameObject.name} ({GetType().Name})";
+}

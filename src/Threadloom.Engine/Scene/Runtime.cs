@@ -1,0 +1,63 @@
+namespace Threadloom.Engine;
+
+/// <summary>The process-wide engine: clock, scenes, components and their systems, stepped one frame at a time by a host.</summary>
+public sealed class Runtime
+{
+    static Runtime? _current;
+
+    Runtime(int seed)
+    {
+        Clock = new GameClock();
+        Log = new Log();
+        Random = new GameRandom(seed);
+        Lifecycle = new Lifecycle(Log);
+        Scheduler = new Scheduler(Clock);
+        Scenes = new SceneManager(Lifecycle);
+        Input = new InputState();
+        Physics = new PhysicsWorld();
+        Tweens = new TweenRunner();
+        Screen = new ScreenState();
+        Render = new RenderSettings();
+        Audio = new AudioSystem();
+        Ui = new UiSystem();
+    }
+
+    public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime: call Runtime.Reset first");
+
+    /// <summary>Starts a fresh runtime with nothing loaded; the previous one is dropped.</summary>
+    public static Runtime Reset(int seed = 0)
+    {
+        _current?.Log.CloseFile();
+        _current = new Runtime(seed);
+        return _current;
+    }
+
+    public GameClock Clock { get; }
+    public Log Log { get; }
+    public GameRandom Random { get; }
+    public Lifecycle Lifecycle { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public ScreenState Screen { get; }
+    public RenderSettings Render { get; }
+    public AudioSystem Audio { get; }
+    public UiSystem Ui { get; }
+
+    /// <summary>One frame, in the engine's fixed order.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        Clock.Advance(unscaledDeltaTime);
+        Input.Dispatch();
+        Physics.Step();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Scheduler.RunDue();
+        Tweens.Step(Clock.deltaTime);
+        Lifecycle.RunLateUpdates();
+        Lifecycle.CommitDestroys();
+        Scenes.ProcessLoads();
+    }
+}

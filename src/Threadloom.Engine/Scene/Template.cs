@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Threadloom.Engine;
+
+/// <summary>A stored hierarchy, as a function that builds a fresh copy of it under a parent.</summary>
+public sealed class Template
+{
+    readonly Func<Transform?, GameObject> _build;
+
+    public Template(string name, Func<Transform?, GameObject> build)
+    {
+        this.name = name;
+        _build = build;
+    }
+
+    public string name { get; }
+
+    /// <summary>Builds an instance; its components' creation steps run once the whole hierarchy exists.</summary>
+    public GameObject Instantiate(Transform? parent = null)
+    {
+        var lifecycle = Runtime.Current.Lifecycle;
+        lifecycle.BeginBatch();
+        try
+        {
+            return _build(parent);
+        }
+        finally
+        {
+            lifecycle.EndBatch();
+        }
+    }
+
+    public GameObject Instantiate(Vector3 worldPosition, Quaternion worldRotation, Transform? parent = null)
+    {
+        var lifecycle = Runtime.Current.Lifecycle;
+        lifecycle.BeginBatch();
+        try
+        {
+            var instance = _build(parent);
+            instance.transform.SetPositionAndRotation(worldPosition, worldRotation);
+            return instance;
+        }
+        finally
+        {
+            lifecycle.EndBatch();
+        }
+    }
+
+    public override string ToString() => name;
+}

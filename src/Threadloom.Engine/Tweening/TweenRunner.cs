@@ -1,0 +1,6 @@
+namespace Threadloom.Engine;
+
+public sealed class TweenRunner
+{
+    internal void Step(float deltaTime) { }
+}

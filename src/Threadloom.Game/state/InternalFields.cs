@@ -1,0 +1,19 @@
+using System.Runtime.CompilerServices;
+
+namespace Threadloom.Game;
+
+// The save stream carries values the runtime keeps private: a list's modification counter and
+// a date's full 64 bits (ticks and kind, including the flag for the repeated daylight-saving hour).
+internal static class InternalFields
+{
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
+    public static extern ref int Version(List<int> list);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
+    public static extern ref int Version(List<ObjectsClass> list);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_dateData")]
+    private static extern ref ulong DateData(ref DateTime date);
+
+    public static ulong DateBits(DateTime date) => DateData(ref date);
+}

@@ -1,0 +1,151 @@
+using System.Formats.Nrbf;
+using System.Runtime.Serialization;
+
+namespace Threadloom.Game;
+
+// Reads a save stream with the safe MS-NRBF decoder, which never loads types. Library names are
+// ignored, so saves from any build read back; names and member types are checked instead.
+public static class PlayerDataDecoder
+{
+    private const string ListDefinition = "System.Collections.Generic.List`1";
+
+    // Any damage, whatever the decoder raises for it, comes back as a failure.
+    public static SaveReadResult Decode(Stream stream)
+    {
+        try
+        {
+            ClassRecord root = NrbfDecoder.DecodeClassRecord(stream, options: null, leaveOpen: true);
+            return SaveReadResult.Success(ReadPlayerData(root));
+        }
+        catch (Exception exception)
+        {
+            return SaveReadResult.Failure(exception);
+        }
+    }
+
+    private static PlayerData ReadPlayerData(ClassRecord root)
+    {
+        ExpectClass(root, "PlayerData");
+        return new PlayerData(root.GetDateTime("lastSaveDate"))
+        {
+            level = root.GetInt32("level"),
+            money = root.GetInt32("money"),
+            gem = root.GetInt32("gem"),
+            gear = root.GetInt32("gear"),
+            pileMoney = root.GetInt32("pileMoney"),
+            buttonPriceUpgrade = root.GetInt32("buttonPriceUpgrade"),
+            power = root.GetInt32("power"),
+            sewingPower = root.GetInt32("sewingPower"),
+            startPower = root.GetInt32("startPower"),
+            backPack = root.GetInt32("backPack"),
+            levelGemCount = root.GetInt32("levelGemCount"),
+            gearCollected = root.GetBoolean("gearCollected"),
+            freeBooster = root.GetBoolean("freeBooster"),
+            freeSeller = root.GetBoolean("freeSeller"),
+            freeFox = root.GetBoolean("freeFox"),
+            freeCap = root.GetBoolean("freeCap"),
+            completeButtons = ReadButtons(root.GetClassRecord("completeButtons")),
+            groundCollectibles = ReadCollectibles(root.GetClassRecord("groundCollectibles")),
+            vibration = root.GetBoolean("vibration"),
+            sfx = root.GetBoolean("sfx"),
+        };
+    }
+
+    // A missing list reads as an empty one: the game state never holds a null list.
+    // Capacity and modification counter are restored so that saving again gives the same bytes.
+    private static List<int> ReadButtons(ClassRecord? list)
+    {
+        if (list is null)
+        {
+            return [];
+        }
+        ExpectList(list, "System.Int32");
+        if (list.GetArrayRecord("_items") is not SZArrayRecord<int> items)
+        {
+            throw new SerializationException("completeButtons does not hold an Int32 array.");
+        }
+        int[] slots = items.GetArray();
+        int size = ReadSize(list, slots.Length);
+        List<int> buttons = new(slots.Length);
+        buttons.AddRange(slots.AsSpan(0, size));
+        InternalFields.Version(buttons) = list.GetInt32("_version");
+        return buttons;
+    }
+
+    // Records that the stream shares (one id met twice) stay one object, since lists drop entries by identity.
+    private static List<ObjectsClass> ReadCollectibles(ClassRecord? list)
+    {
+        if (list is null)
+        {
+            return [];
+        }
+        ExpectList(list, "ObjectsClass");
+        if (list.GetArrayRecord("_items") is not SZArrayRecord<SerializationRecord> items)
+        {
+            throw new SerializationException("groundCollectibles does not hold an array of records.");
+        }
+        SerializationRecord?[] slots = items.GetArray(allowNulls: true);
+        int size = ReadSize(list, slots.Length);
+        List<ObjectsClass> collectibles = new(slots.Length);
+        Dictionary<SerializationRecordId, ObjectsClass> byId = [];
+        for (int i = 0; i < size; i++)
+        {
+            if (slots[i] is not ClassRecord record)
+            {
+                throw new SerializationException($"groundCollectibles slot {i} is not a record.");
+            }
+            if (!byId.TryGetValue(record.Id, out ObjectsClass? collectible))
+            {
+                collectible = ReadCollectible(record);
+                byId.Add(record.Id, collectible);
+            }
+            collectibles.Add(collectible);
+        }
+        InternalFields.Version(collectibles) = list.GetInt32("_version");
+        return collectibles;
+    }
+
+    private static ObjectsClass ReadCollectible(ClassRecord record)
+    {
+        ExpectClass(record, "ObjectsClass");
+        return new ObjectsClass
+        {
+            num = record.GetInt32("num"),
+            pos_x = record.GetSingle("pos_x"),
+            pos_y = record.GetSingle("pos_y"),
+            pos_z = record.GetSingle("pos_z"),
+        };
+    }
+
+    private static int ReadSize(ClassRecord list, int capacity)
+    {
+        int size = list.GetInt32("_size");
+        if (size < 0 || size > capacity)
+        {
+            throw new SerializationException($"List size {size} does not fit its array of {capacity}.");
+        }
+        return size;
+    }
+
+    private static void ExpectClass(ClassRecord record, string name)
+    {
+        if (record.TypeName.FullName != name)
+        {
+            throw new SerializationException($"Expected a {name} record, found {record.TypeName.FullName}.");
+        }
+    }
+
+    // The argument's library is part of a List's full name, so definition and argument are compared apart.
+    private static void ExpectList(ClassRecord list, string elementName)
+    {
+        System.Reflection.Metadata.TypeName type = list.TypeName;
+        bool matches = type.IsConstructedGenericType
+            && type.GetGenericTypeDefinition().FullName == ListDefinition
+            && type.GetGenericArguments() is [{ FullName: var argument }]
+            && argument == elementName;
+        if (!matches)
+        {
+            throw new SerializationException($"Expected a List of {elementName}, found {type.FullName}.");
+        }
+    }
+}

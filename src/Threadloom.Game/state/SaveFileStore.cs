@@ -1,0 +1,108 @@
+using Microsoft.Win32.SafeHandles;
+
+namespace Threadloom.Game;
+
+// Save files on disk. A write goes to a temporary file beside the target, which then replaces the
+// target in one rename: a process killed at any moment leaves the old file or the new one, whole.
+public sealed class SaveFileStore
+{
+    private const string TemporarySuffix = ".tmp";
+
+    private readonly PlayerDataEncoder encoder;
+    private readonly Action<SafeFileHandle, ReadOnlySpan<byte>> writeContent;
+    private readonly Dictionary<string, string> temporaryPaths = [];
+
+    public SaveFileStore() : this(new PlayerDataEncoder())
+    {
+    }
+
+    public SaveFileStore(PlayerDataEncoder encoder) : this(encoder, WriteWhole)
+    {
+    }
+
+    internal SaveFileStore(PlayerDataEncoder encoder, Action<SafeFileHandle, ReadOnlySpan<byte>> writeContent)
+    {
+        this.encoder = encoder;
+        this.writeContent = writeContent;
+    }
+
+    // On failure the target is untouched and error says why; nothing is thrown.
+    public bool TryWrite(string path, PlayerData data, out string? error)
+    {
+        string temporaryPath = TemporaryPathOf(path);
+        try
+        {
+            using (SafeFileHandle file = File.OpenHandle(temporaryPath, FileMode.Create, FileAccess.Write))
+            {
+                writeContent(file, encoder.Encode(data));
+            }
+            File.Move(temporaryPath, path, overwrite: true);
+            error = null;
+            return true;
+        }
+        catch (Exception exception)
+        {
+            error = $"{exception.GetType().Name}: {exception.Message}";
+            TryDeleteFile(temporaryPath);
+            return false;
+        }
+    }
+
+    public static SaveReadResult Read(string path)
+    {
+        try
+        {
+            using FileStream file = File.OpenRead(path);
+            return PlayerDataDecoder.Decode(file);
+        }
+        catch (Exception exception)
+        {
+            return SaveReadResult.Failure(exception);
+        }
+    }
+
+    public static bool Exists(string path) => File.Exists(path);
+
+    // Deleting a missing file is no failure; a temporary file left by a killed write goes too.
+    public bool TryDelete(string path, out string? error)
+    {
+        try
+        {
+            File.Delete(path);
+            File.Delete(TemporaryPathOf(path));
+            error = null;
+            return true;
+        }
+        catch (Exception exception)
+        {
+            error = $"{exception.GetType().Name}: {exception.Message}";
+            return false;
+        }
+    }
+
+    private string TemporaryPathOf(string path)
+    {
+        if (!temporaryPaths.TryGetValue(path, out string? temporaryPath))
+        {
+            temporaryPath = path + TemporarySuffix;
+            temporaryPaths.Add(path, temporaryPath);
+        }
+        return temporaryPath;
+    }
+
+    private static void WriteWhole(SafeFileHandle file, ReadOnlySpan<byte> content) => RandomAccess.Write(file, content, 0);
+
+    private static void TryDeleteFile(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
