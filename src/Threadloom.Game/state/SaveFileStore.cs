@@ -48,7 +48,7 @@ public sealed class SaveFileStore
         }
     }
 
-    public static SaveReadResult Read(string path)
+    public SaveReadResult Read(string path)
     {
         try
         {
@@ -61,7 +61,7 @@ public sealed class SaveFileStore
         }
     }
 
-    public static bool Exists(string path) => File.Exists(path);
+    public bool Exists(string path) => File.Exists(path);
 
     // Deleting a missing file is no failure; a temporary file left by a killed write goes too.
     public bool TryDelete(string path, out string? error)
