@@ -46,6 +46,9 @@ public sealed class Runtime
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
 
+    /// <summary>The application's private data directory, where saves live; empty when the host gave none.</summary>
+    public string dataPath { get; set; } = "";
+
     /// <summary>One frame, in the engine's fixed order.</summary>
     public void Step(float unscaledDeltaTime)
     {
