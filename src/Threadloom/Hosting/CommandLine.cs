@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace Threadloom;
+
+/// <summary>Parses the executable's options; a bad one is reported by name.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Threadloom [options]
+          --headless           run without a window, 1/60 s per frame, as fast as the CPU allows
+          --frames N           stop after N frames
+          --seconds S          stop after S seconds of game time
+          --data-dir DIR       where saves and the log live (default: THREADLOOM_DATA_DIR,
+                               else $XDG_DATA_HOME/Threadloom or ~/.local/share/Threadloom)
+          --seed N             seed of the random source (default 0)
+          --size WxH           window size in pixels (default 540x960)
+          --screenshot FILE    write a PNG of the window to FILE ...
+          --at S               ... at game time S (default 0)
+          --stress-grid N      show an N x N floor of buttons under a moving camera instead of the game
+          --report             print one JSON object of run figures on stdout at exit
+          --help               print this text
+        """;
+
+    public sealed class UsageException(string message) : Exception(message);
+
+    public static HostOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        var options = new HostOptions();
+        string? dataDir = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new UsageException($"{arg} needs a value");
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--headless": options.Headless = true; break;
+                case "--frames": options.Frames = PositiveLong(arg, Value()); break;
+                case "--seconds": options.Seconds = PositiveFloat(arg, Value()); break;
+                case "--data-dir": dataDir = NonEmpty(arg, Value()); break;
+                case "--seed": options.Seed = Int(arg, Value()); break;
+                case "--size": (options.Width, options.Height) = Size(arg, Value()); break;
+                case "--screenshot": options.ScreenshotPath = NonEmpty(arg, Value()); break;
+                case "--at": options.ScreenshotAt = NonNegativeFloat(arg, Value()); break;
+                case "--stress-grid": options.StressGrid = (int)Range(arg, Value(), 1, 256); break;
+                case "--report": options.Report = true; break;
+                case "--help" or "-h": options.Help = true; break;
+                default: throw new UsageException($"unknown option {arg}");
+            }
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+            throw new UsageException("--screenshot needs a window: drop --headless");
+        options.DataDir = dataDir ?? DefaultDataDir(environment);
+        return options;
+    }
+
+    public static string DefaultDataDir(Func<string, string?> environment)
+    {
+        var explicitDir = environment("THREADLOOM_DATA_DIR");
+        if (!string.IsNullOrEmpty(explicitDir)) return explicitDir;
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "Threadloom");
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "Threadloom");
+    }
+
+    static string NonEmpty(string option, string value) =>
+        value.Length > 0 ? value : throw new UsageException($"{option} needs a non-empty value");
+
+    static int Int(string option, string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new UsageException($"{option}: '{value}' is not a whole number");
+
+    static long PositiveLong(string option, string value) => Range(option, value, 1, long.MaxValue);
+
+    static long Range(string option, string value, long min, long max) =>
+        long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
+            ? n
+            : throw new UsageException($"{option}: '{value}' is not a whole number from {min} to {max}");
+
+    static float PositiveFloat(string option, string value)
+    {
+        float f = NonNegativeFloat(option, value);
+        return f > 0f ? f : throw new UsageException($"{option}: '{value}' must be above 0");
+    }
+
+    static float NonNegativeFloat(string option, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f >= 0f
+            ? f
+            : throw new UsageException($"{option}: '{value}' is not a number of seconds");
+
+    static (int, int) Size(string option, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 64 and <= 8192 && h is >= 64 and <= 8192)
+            return (w, h);
+        throw new UsageException($"{option}: '{value}' is not a size like 540x960 (64 to 8192 pixels a side)");
+    }
+}

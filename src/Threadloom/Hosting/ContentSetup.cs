@@ -1,0 +1,19 @@
+using Threadloom.Engine;
+
+namespace Threadloom;
+
+/// <summary>Registers the scenes this run shows and loads the first.</summary>
+public static class ContentSetup
+{
+    public static void Load(GameSession session)
+    {
+        var scenes = session.Runtime.Scenes;
+        if (session.Options.StressGrid is { } side)
+        {
+            scenes.Register(0, "StressGrid", () => GridStressScene.Build(side));
+            scenes.LoadScene(0);
+            return;
+        }
+        scenes.LoadScene(0);
+    }
+}

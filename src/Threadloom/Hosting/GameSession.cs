@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Threadloom.Engine;
+
+namespace Threadloom;
+
+/// <summary>One run of the game over a runtime: steps frames, knows when to stop, and keeps the run's figures.</summary>
+public sealed class GameSession
+{
+    readonly Stopwatch _wall = Stopwatch.StartNew();
+    readonly TimingHistogram _frameMs = new();
+    readonly TimingHistogram _drawMs = new();
+    readonly List<Action<JsonObject>> _reportSections = new();
+    readonly int _gcAtStart;
+    long _peakWorkingSet;
+
+    public GameSession(HostOptions options)
+    {
+        Options = options;
+        Runtime = Runtime.Reset(options.Seed);
+        Runtime.Screen.Resize(options.Width, options.Height);
+        Runtime.dataPath = options.DataDir;
+        _gcAtStart = TotalCollections();
+        OpenDataDirectory();
+    }
+
+    public HostOptions Options { get; }
+    public Runtime Runtime { get; }
+    public long FramesRun { get; private set; }
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Lets other parts of the program add their own keys to the report.</summary>
+    public void AddReportSection(Action<JsonObject> section) => _reportSections.Add(section);
+
+    /// <summary>Steps one frame; false once the run should end.</summary>
+    public bool Frame(float unscaledDeltaTime)
+    {
+        if (IsOver()) return false;
+        long start = Stopwatch.GetTimestamp();
+        Runtime.Step(unscaledDeltaTime);
+        _frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        FramesRun++;
+        if ((FramesRun & 63) == 0) SamplePeakMemory();
+        return !IsOver();
+    }
+
+    bool IsOver() =>
+        QuitRequested
+        || (Options.Frames is { } frames && FramesRun >= frames)
+        || (Options.Seconds is { } seconds && Runtime.Clock.timeAsDouble >= seconds - 1e-6);
+
+    public void RecordDraw(double milliseconds) => _drawMs.Add(milliseconds);
+
+    public void RecordScreenshotTaken(string path) => Runtime.Log.Line($"Screenshot {path}");
+
+    public JsonObject BuildReport()
+    {
+        SamplePeakMemory();
+        double wallSeconds = _wall.Elapsed.TotalSeconds;
+        var report = new JsonObject
+        {
+            ["frames"] = FramesRun,
+            ["gameSeconds"] = Math.Round(Runtime.Clock.timeAsDouble, 4),
+            ["wallSeconds"] = Math.Round(wallSeconds, 4),
+            ["frameMs"] = _frameMs.ToJson(),
+            ["gcCollections"] = TotalCollections() - _gcAtStart,
+            ["peakWorkingSetMb"] = Math.Round(_peakWorkingSet / (1024.0 * 1024.0), 1),
+            ["errors"] = Runtime.Log.errorCount,
+        };
+        if (_drawMs.samples > 0)
+        {
+            report["drawMs"] = _drawMs.ToJson();
+            report["fps"] = Math.Round(FramesRun / Math.Max(wallSeconds, 1e-9), 2);
+        }
+        foreach (var section in _reportSections) section(report);
+        return report;
+    }
+
+    void OpenDataDirectory()
+    {
+        try
+        {
+            Directory.CreateDirectory(Options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Runtime.Log.Line($"Data directory {Options.DataDir} cannot be created: {e.Message}");
+            return;
+        }
+        Runtime.Log.OpenFile(Path.Combine(Options.DataDir, "threadloom.log"));
+    }
+
+    void SamplePeakMemory()
+    {
+        long now = Environment.WorkingSet;
+        if (now > _peakWorkingSet) _peakWorkingSet = now;
+    }
+
+    static int TotalCollections() => GC.CollectionCount(0);
+}

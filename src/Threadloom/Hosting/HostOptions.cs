@@ -1,0 +1,18 @@
+namespace Threadloom;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class HostOptions
+{
+    public bool Headless { get; set; }
+    public long? Frames { get; set; }
+    public float? Seconds { get; set; }
+    public string DataDir { get; set; } = "";
+    public int Seed { get; set; }
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    public string? ScreenshotPath { get; set; }
+    public float ScreenshotAt { get; set; }
+    public bool Report { get; set; }
+    public bool Help { get; set; }
+    public int? StressGrid { get; set; }
+}

@@ -1,0 +1,26 @@
+using System.Text.Json;
+using Threadloom;
+
+HostOptions options;
+try
+{
+    options = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
+}
+catch (CommandLine.UsageException e)
+{
+    Console.Error.WriteLine($"Threadloom: {e.Message} (see --help)");
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+var session = new GameSession(options);
+ContentSetup.Load(session);
+int exitCode = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session);
+if (options.Report && exitCode == 0)
+    Console.WriteLine(session.BuildReport().ToJsonString(new JsonSerializerOptions { WriteIndented = false }));
+session.Runtime.Log.CloseFile();
+return exitCode;

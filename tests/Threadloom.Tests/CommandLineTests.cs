@@ -1,0 +1,54 @@
+using Threadloom;
+
+namespace Threadloom.Tests;
+
+public class CommandLineTests
+{
+    static readonly Dictionary<string, string?> NoEnvironment = new();
+
+    static HostOptions Parse(params string[] args) => CommandLine.Parse(args, name => NoEnvironment.GetValueOrDefault(name));
+
+    [Fact]
+    public void Every_option_lands_in_its_field()
+    {
+        var o = Parse("--headless", "--frames", "120", "--seconds", "2.5", "--data-dir", "/tmp/x", "--seed", "-7",
+            "--size", "720x1280", "--report", "--stress-grid", "128");
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(2.5f, o.Seconds);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.True(o.Report);
+        Assert.Equal(128, o.StressGrid);
+        var shot = Parse("--screenshot", "a.png", "--at", "4");
+        Assert.Equal(("a.png", 4f), (shot.ScreenshotPath, shot.ScreenshotAt));
+    }
+
+    [Theory]
+    [InlineData("unknown option --fly", "--fly")]
+    [InlineData("--frames: 'ten'", "--frames", "ten")]
+    [InlineData("--frames: '0'", "--frames", "0")]
+    [InlineData("--seconds needs a value", "--seconds")]
+    [InlineData("--seconds: '-1'", "--seconds", "-1")]
+    [InlineData("--seconds: 'NaN'", "--seconds", "NaN")]
+    [InlineData("--size: '540'", "--size", "540")]
+    [InlineData("--size: '10x10'", "--size", "10x10")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    public void A_bad_option_or_value_is_named(string expected, params string[] args)
+    {
+        var e = Assert.Throws<CommandLine.UsageException>(() => Parse(args));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData("/data/explicit", "/xdg", "/home/u", "/data/explicit")]
+    [InlineData(null, "/xdg", "/home/u", "/xdg/Threadloom")]
+    [InlineData(null, null, "/home/u", "/home/u/.local/share/Threadloom")]
+    [InlineData("", "", "/home/u", "/home/u/.local/share/Threadloom")]
+    public void The_data_directory_defaults_follow_the_environment(string? explicitDir, string? xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["THREADLOOM_DATA_DIR"] = explicitDir, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, CommandLine.Parse(Array.Empty<string>(), n => env.GetValueOrDefault(n)).DataDir);
+    }
+}
