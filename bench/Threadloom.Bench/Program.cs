@@ -1,0 +1,19 @@
+using Threadloom.Bench;
+
+// Runs every benchmark, or those named on the command line (save, physics, tweens).
+var benchmarks = new (string name, Action run)[]
+{
+    ("save", SaveBenchmark.Run),
+};
+var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.name)).ToArray();
+if (chosen.Length == 0)
+{
+    Console.Error.WriteLine($"unknown benchmark; choose from: {string.Join(", ", benchmarks.Select(b => b.name))}");
+    return 2;
+}
+foreach (var (name, run) in chosen)
+{
+    Console.WriteLine($"== {name}");
+    run();
+}
+return 0;
