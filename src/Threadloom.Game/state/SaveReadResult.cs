@@ -1,13 +1,21 @@
 namespace Threadloom.Game;
 
 // The outcome of reading a save: the record, or a one-line reason why there is none.
-public readonly record struct SaveReadResult(PlayerData? Data, string? Error)
+public readonly struct SaveReadResult
 {
+    private SaveReadResult(PlayerData? data, string? error)
+    {
+        Data = data;
+        Error = error;
+    }
+
+    public PlayerData? Data { get; }
+
+    public string? Error { get; }
+
     public bool Succeeded => Data is not null;
 
-    public static SaveReadResult Success(PlayerData data) => new(data, null);
+    internal static SaveReadResult Success(PlayerData data) => new(data, null);
 
-    public static SaveReadResult Failure(string error) => new(null, error);
-
-    public static SaveReadResult Failure(Exception exception) => new(null, $"{exception.GetType().Name}: {exception.Message}");
+    internal static SaveReadResult Failure(Exception exception) => new(null, $"{exception.GetType().Name}: {exception.Message}");
 }
