@@ -1,0 +1,218 @@
+using System.Collections;
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The life of a day: prepares the world of the current level, closes the day when the world is done,
+// and leads through the next-level button to the panels that start the next one.
+public sealed class LevelController : Component
+{
+    public static LevelController? _instance;
+
+    const int StagesPerScissors = 9;
+    const float LevelPanelDelay = 1f;
+    const int FirstDayWithGems = 3;
+    const int FirstDayWithGears = 4;
+
+    public GameObject? worldHolder;
+    public GameObject? mapHolder;
+
+    // World templates for day 2 on, in turn; the tutorial world is day 1's.
+    public List<Template> worlds = [];
+    public Template? worldTutorial;
+    public IWorld? currentWorld;
+
+    // One scissors model per block of nine power levels.
+    public List<Template> scissors = [];
+    public IScissors? currentScissors;
+
+    public IPlayer? currentPlayer;
+
+    // The opening shot of a prepared world is due (the camera rig starts it).
+    public event Action? openingShotDue;
+
+    // The HUD's gem and gear counters are shown (true) or hidden for the current day.
+    public event Action<bool, bool>? countersShown;
+
+    // A burst of celebratory particles.
+    public event Action? happyMoment;
+
+    // The next-level button is shown (true) or hidden.
+    public event Action<bool>? nextLevelButtonShown;
+
+    // The level-complete panel is due.
+    public event Action? levelCompletePanelDue;
+
+    // An analytics event by name, without parameters.
+    public event Action<string>? analyticsEvent;
+
+    protected override void Awake() => _instance = this;
+
+    protected override void Start() => PrepareNewWorld();
+
+    protected override void Update()
+    {
+        if (Runtime.Current.Input.GetKeyDown(Key.M))
+        {
+            LevelComplete();
+        }
+    }
+
+    public void PrepareNewWorld()
+    {
+        if (currentPlayer is { } player)
+        {
+            player.Warp(Vector3.Zero);
+            player.transform.localEulerAngles = Vector3.Zero;
+        }
+        CreateCurrentWorld();
+        CreateCurrentScissors();
+        if (GameMaster.pileMoney >= 1)
+        {
+            GameController._instance!.AddMoney(GameMaster.pileMoney, false);
+        }
+        GameMaster.pileMoney = 0;
+        RestoreCollectibles();
+        GameController._instance!.SaveGame();
+        openingShotDue?.Invoke();
+        currentPlayer?.ResetPlayer();
+        countersShown?.Invoke(GameMaster.level >= FirstDayWithGems, GameMaster.level >= FirstDayWithGears);
+    }
+
+    // The records go back into the list as the new world places their collectibles. Without a world
+    // to place them in they stay where they are, so that none is lost.
+    void RestoreCollectibles()
+    {
+        if (currentWorld is not { } world || GameMaster.groundCollectibles.Count == 0)
+        {
+            return;
+        }
+        List<ObjectsClass> records = [.. GameMaster.groundCollectibles];
+        GameMaster.groundCollectibles.Clear();
+        foreach (ObjectsClass record in records)
+        {
+            world.GenerateCollectible(record);
+        }
+    }
+
+    public void CreateCurrentWorld()
+    {
+        if (currentWorld is not null)
+        {
+            Destroy(currentWorld.gameObject);
+            currentWorld = null;
+        }
+        Template? template = WorldTemplateFor(GameMaster.level);
+        if (template is null)
+        {
+            Log.Write($"No world template for day {GameMaster.level}");
+            return;
+        }
+        GameObject instance = template.Instantiate(worldHolder?.transform);
+        instance.transform.localPosition = Vector3.Zero;
+        currentWorld = instance.GetComponent<IWorld>();
+        currentWorld?.CreateWorld();
+    }
+
+    public void CreateCurrentScissors()
+    {
+        if (currentScissors is not null)
+        {
+            Destroy(currentScissors.gameObject);
+            currentScissors = null;
+        }
+        if (scissors.Count == 0)
+        {
+            Log.Write("No scissors template");
+            return;
+        }
+        Template template = scissors[ScissorsIndexFor(GameMaster.power, scissors.Count)];
+        Vector3 holderPosition = currentPlayer?.scissorHolder.position ?? Vector3.Zero;
+        currentScissors = template.Instantiate(holderPosition, Quaternion.Identity).GetComponent<IScissors>();
+        currentPlayer?.StopCut();
+        int stage = ScissorsStageFor(GameMaster.power);
+        currentScissors?.SetScale(stage);
+        if (currentPlayer is { } player)
+        {
+            player.cutter.localScale = CutterScaleFor(stage);
+        }
+    }
+
+    public void LevelComplete()
+    {
+        GameMaster.levelGemCount = 0;
+        GameMaster.gearCollected = false;
+        happyMoment?.Invoke();
+        GameMaster.startPower = GameMaster.power;
+        GameMaster.groundCollectibles.Clear();
+        GameMaster.completeButtons.Clear();
+        GameMaster.money += GameMaster.pileMoney;
+        GameMaster.pileMoney = 0;
+        GameMaster.level += 1;
+        GameController._instance!.SaveGame();
+        nextLevelButtonShown?.Invoke(true);
+        analyticsEvent?.Invoke("Level_Complete_" + (GameMaster.level - 1));
+        Log.Write("Complete");
+    }
+
+    public void ShowLevelComplete()
+    {
+        happyMoment?.Invoke();
+        nextLevelButtonShown?.Invoke(false);
+        StartCoroutine(ShowLevelPanel());
+    }
+
+    public IEnumerator ShowLevelPanel()
+    {
+        yield return Wait.Seconds(LevelPanelDelay);
+        levelCompletePanelDue?.Invoke();
+    }
+
+    public void ShowArrow(Transform _target)
+    {
+        if (currentPlayer is not { } player)
+        {
+            return;
+        }
+        player.arrow.gameObject.SetActive(true);
+        player.arrow.SetArrow(_target);
+    }
+
+    public void ShowMap()
+    {
+        mapHolder?.SetActive(true);
+        worldHolder?.SetActive(false);
+    }
+
+    public void ShowGame()
+    {
+        mapHolder?.SetActive(false);
+        worldHolder?.SetActive(true);
+    }
+
+    // Day 1 is the tutorial; day n after it uses entry (n - 1) mod count, so the first entry comes last.
+    internal Template? WorldTemplateFor(int day)
+    {
+        if (day == 1)
+        {
+            return worldTutorial;
+        }
+        return worlds.Count == 0 ? null : worlds[FloorMod(day - 1, worlds.Count)];
+    }
+
+    internal static int ScissorsIndexFor(int power, int templateCount) =>
+        FloorMod((power - 1) / StagesPerScissors, templateCount);
+
+    internal static int ScissorsStageFor(int power) => FloorMod(power - 1, StagesPerScissors);
+
+    // From (1, 1, 1) at stage 0 to (3, 1, 1.5) at stage 8.
+    internal static Vector3 CutterScaleFor(int stage)
+    {
+        float growth = stage * 0.125f;
+        return new Vector3(1f + 2f * growth, 1f, 1f + 0.5f * growth);
+    }
+
+    // Levels and powers read from a file can be anything; a template index never leaves the list.
+    static int FloorMod(int value, int count) => ((value % count) + count) % count;
+}

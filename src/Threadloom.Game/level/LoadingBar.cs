@@ -1,0 +1,18 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// Fills the loading screen's bar as the loading goes on.
+public sealed class LoadingBar : Component
+{
+    public Loading? loading;
+    public Image? fill;
+
+    protected override void Update()
+    {
+        if (loading is not null && fill is not null)
+        {
+            fill.fillAmount = loading.progress;
+        }
+    }
+}

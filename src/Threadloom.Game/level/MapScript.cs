@@ -1,0 +1,10 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The map screen under the map holder: its character and its parts. It has no behaviour of its own.
+public sealed class MapScript : Component
+{
+    public Transform? character;
+    public List<GameObject> mapParts = [];
+}

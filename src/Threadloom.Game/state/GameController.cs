@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The wallet: adds and spends money, gems and gears, saves after every change, and points the guide
+// arrow at the next useful place for a new player. Also saves every 2 seconds of game time.
+public sealed class GameController : Component
+{
+    public static GameController? _instance;
+
+    const float AutosavePeriod = 2f;
+    const int FrameRateFloor = 60;
+    const int FirstUpgradeMoney = 1000;
+
+    float saveTimer;
+
+    // The gem pick-up effect, created where a gem is cut out; it flies to collPos by itself.
+    public Template? gemTemplate;
+
+    // Where collected gems, gears and money texts fly to on the HUD.
+    public Transform? collPos;
+
+    // The balances changed: the HUD's labels show them again.
+    public event Action? walletChanged;
+
+    // Money was credited from a pile at a position in the world: a floating "+$" text shows the amount.
+    public event Action<int, Vector3>? moneyTextShown;
+
+    protected override void Awake()
+    {
+        _instance = this;
+        Time.vSyncCount = 0;
+    }
+
+    protected override void Start()
+    {
+        walletChanged?.Invoke();
+        GameMaster._Instance?.Save();
+    }
+
+    protected override void Update()
+    {
+        if (Time.targetFrameRate < FrameRateFloor)
+        {
+            Time.targetFrameRate = FrameRateFloor;
+        }
+        if (Runtime.Current.Input.GetKeyDown(Key.P))
+        {
+            TakeScreenshot();
+        }
+        saveTimer += Time.deltaTime;
+        if (saveTimer >= AutosavePeriod)
+        {
+            saveTimer = 0f;
+            SaveGame();
+        }
+    }
+
+    public void AddMoney(int _amount, bool _particle)
+    {
+        GameMaster.money += _amount;
+        SaveGame();
+        if (_amount >= 1 && _particle && LevelController._instance?.currentPlayer is { } player)
+        {
+            moneyTextShown?.Invoke(_amount, player.transform.position);
+        }
+        walletChanged?.Invoke();
+        if (GameMaster.power == 1 && GameMaster.money >= FirstUpgradeMoney)
+        {
+            PointAt(LevelController._instance?.currentWorld?.upgradeZone);
+        }
+    }
+
+    public bool SpendMoney(int _amount) => Spend(ref GameMaster.money, _amount);
+
+    public void AddGem(int _amount)
+    {
+        GameMaster.gem += _amount;
+        SaveGame();
+        walletChanged?.Invoke();
+        if (GameMaster.freeBooster)
+        {
+            PointAt(LevelController._instance?.currentWorld?.boosterZone);
+        }
+    }
+
+    public bool SpendGem(int _amount) => Spend(ref GameMaster.gem, _amount);
+
+    public void AddGear(int _amount)
+    {
+        GameMaster.gear += _amount;
+        SaveGame();
+        walletChanged?.Invoke();
+        if (GameMaster.gear == 1)
+        {
+            PointAt(LevelController._instance?.currentWorld?.upgradeZone);
+        }
+    }
+
+    public bool SpendGear(int _amount) => Spend(ref GameMaster.gear, _amount);
+
+    public void GenerateGem(Vector3 _pos) => gemTemplate?.Instantiate(_pos, Quaternion.Identity);
+
+    public void SaveGame() => GameMaster._Instance?.Save();
+
+    // A balance that is short changes nothing: no save and no HUD refresh.
+    bool Spend(ref int balance, int amount)
+    {
+        if (balance - amount < 0)
+        {
+            return false;
+        }
+        balance -= amount;
+        SaveGame();
+        walletChanged?.Invoke();
+        return true;
+    }
+
+    static void PointAt(Transform? target)
+    {
+        if (target is not null)
+        {
+            LevelController._instance?.ShowArrow(target);
+        }
+    }
+
+    static void TakeScreenshot()
+    {
+        string directory = Runtime.Current.dataPath;
+        if (directory.Length == 0)
+        {
+            Log.Write("Screenshot not taken: no data directory");
+            return;
+        }
+        string name = Time.timeAsDouble.ToString("0.000", CultureInfo.InvariantCulture) + ".png";
+        Runtime.Current.Screen.CaptureScreenshot(Path.Combine(directory, name));
+    }
+}

@@ -1,0 +1,94 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game.Tests;
+
+// Closing a day: the per-world state is reset, the piles paid, the level advanced and saved at once,
+// and the next-level button leads to the level-complete panel one second after it is tapped.
+public sealed class LevelCompleteTests : IDisposable
+{
+    private readonly LevelSceneFixture scene = new();
+    private readonly List<string> happenings = [];
+
+    public LevelCompleteTests()
+    {
+        scene.Level.happyMoment += () => happenings.Add("happy");
+        scene.Level.nextLevelButtonShown += shown => happenings.Add(shown ? "button shown" : "button hidden");
+        scene.Level.analyticsEvent += name => happenings.Add("event " + name);
+        scene.Level.levelCompletePanelDue += () => happenings.Add("panel");
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void CompletingDayOneResetsTheWorldStatePaysThePilesAndSaves()
+    {
+        scene.Step();
+        RecordingWorld world = scene.World;
+        GameMaster.power = 7;
+        GameMaster.money = 40;
+        GameMaster.pileMoney = 60;
+        GameMaster.levelGemCount = 3;
+        GameMaster.gearCollected = true;
+        GameMaster.completeButtons.AddRange([1, 2, 3]);
+        GameMaster.groundCollectibles.Add(new ObjectsClass { num = 1 });
+
+        scene.Level.LevelComplete();
+
+        Assert.Equal(2, GameMaster.level);
+        Assert.Equal(7, GameMaster.startPower);
+        Assert.Equal(100, GameMaster.money);
+        Assert.Equal(0, GameMaster.pileMoney);
+        Assert.Equal(0, GameMaster.levelGemCount);
+        Assert.False(GameMaster.gearCollected);
+        Assert.Empty(GameMaster.completeButtons);
+        Assert.Empty(GameMaster.groundCollectibles);
+        PlayerData saved = scene.MainFile();
+        Assert.Equal(2, saved.level);
+        Assert.Equal(100, saved.money);
+        Assert.Equal(7, saved.startPower);
+        Assert.Empty(saved.completeButtons!);
+        Assert.Empty(saved.groundCollectibles!);
+        Assert.Equal(["happy", "button shown", "event Level_Complete_1"], happenings);
+        Assert.Equal("Complete", scene.Files.Lines[^1]);
+        Assert.Same(world, scene.Level.currentWorld);
+        Assert.False(world.gameObject.isDestroyed);
+    }
+
+    [Fact]
+    public void TheDebugKeyMCompletesTheDayWithButtonsLeft()
+    {
+        GameMaster.level = 4;
+        scene.Step();
+        GameMaster.completeButtons.Add(9);
+
+        Runtime.Current.Input.SetKey(Key.M, true);
+        scene.Step();
+        Runtime.Current.Input.SetKey(Key.M, true);
+        scene.Step();
+
+        Assert.Equal(5, GameMaster.level);
+        Assert.Equal(5, scene.MainFile().level);
+        Assert.Empty(scene.MainFile().completeButtons!);
+        Assert.Single(scene.Files.Lines, "Complete");
+    }
+
+    [Fact]
+    public void TheLevelCompletePanelComesOneSecondAfterTheNextLevelButton()
+    {
+        scene.Step();
+        scene.Level.LevelComplete();
+        happenings.Clear();
+
+        scene.Level.ShowLevelComplete();
+        double tapped = Time.timeAsDouble;
+        Assert.Equal(["happy", "button hidden"], happenings);
+
+        while (!happenings.Contains("panel"))
+        {
+            Assert.True(Time.timeAsDouble - tapped < 1.0 - 1e-6, "the panel came late");
+            scene.Step();
+        }
+        Assert.InRange(Time.timeAsDouble - tapped, 1.0 - 1e-6, 1.0 + LevelSceneFixture.FrameTime);
+        Assert.Single(happenings, "panel");
+    }
+}

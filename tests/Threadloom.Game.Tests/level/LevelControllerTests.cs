@@ -1,0 +1,144 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game.Tests;
+
+// Preparing a world on the first frame, choosing its template and the scissors, and the HUD counters.
+public sealed class LevelControllerTests : IDisposable
+{
+    private readonly LevelSceneFixture scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Theory]
+    [InlineData(1, "Tutorial")]
+    [InlineData(2, "World1")]
+    [InlineData(5, "World4")]
+    [InlineData(6, "World0")]
+    [InlineData(7, "World1")]
+    [InlineData(0, "World4")]
+    [InlineData(-3, "World1")]
+    public void TheWorldTemplateFollowsTheDay(int level, string template)
+    {
+        GameMaster.level = level;
+
+        scene.Step();
+
+        Assert.Equal(template, scene.World.gameObject.name);
+        Assert.Same(scene.WorldHolder.transform, scene.World.transform.parent);
+        Assert.Equal(Vector3.Zero, scene.World.transform.localPosition);
+        Assert.Equal(1, scene.World.createCalls);
+    }
+
+    [Theory]
+    [InlineData(1, 2, "Scissors0", 0, 1f, 1f)]
+    [InlineData(9, 2, "Scissors0", 8, 3f, 1.5f)]
+    [InlineData(10, 2, "Scissors1", 0, 1f, 1f)]
+    [InlineData(14, 2, "Scissors1", 4, 2f, 1.25f)]
+    [InlineData(19, 2, "Scissors0", 0, 1f, 1f)]
+    [InlineData(28, 3, "Scissors0", 0, 1f, 1f)]
+    [InlineData(0, 2, "Scissors0", 8, 3f, 1.5f)]
+    public void TheScissorsFollowThePower(int power, int templates, string template, int stage, float cutterX, float cutterZ)
+    {
+        using LevelSceneFixture withTemplates = new(scissorsCount: templates);
+        GameMaster.power = power;
+
+        withTemplates.Step();
+
+        RecordingScissors scissors = withTemplates.Scissors;
+        Assert.Equal(template, scissors.gameObject.name);
+        Assert.Equal(stage, scissors.stage);
+        Assert.Equal(withTemplates.Player.scissorHolder.position, scissors.positionAtScale);
+        Assert.Same(scissors, withTemplates.Player.scissorsAtStopCut);
+        Assert.Equal(new Vector3(cutterX, 1f, cutterZ), withTemplates.Player.cutter.localScale);
+    }
+
+    [Fact]
+    public void PreparingAWorldCreditsThePilesRestoresTheCollectiblesAndSaves()
+    {
+        ObjectsClass first = new() { num = 1, pos_x = 2f, pos_z = 3f };
+        ObjectsClass second = new() { num = 0, pos_x = -1f, pos_z = 5f };
+        GameMaster.level = 3;
+        GameMaster.money = 100;
+        GameMaster.pileMoney = 250;
+        GameMaster.groundCollectibles.AddRange([first, second]);
+        GameMaster.completeButtons.AddRange([3, 4]);
+        int shots = 0;
+        scene.Level.openingShotDue += () => shots++;
+
+        scene.Step();
+
+        Assert.Equal(350, GameMaster.money);
+        Assert.Equal(0, GameMaster.pileMoney);
+        Assert.Equal([first, second], scene.World.generated);
+        Assert.Equal([first, second], GameMaster.groundCollectibles);
+        PlayerData saved = scene.MainFile();
+        Assert.Equal(350, saved.money);
+        Assert.Equal(0, saved.pileMoney);
+        Assert.Equal(2, saved.groundCollectibles!.Count);
+        Assert.Equal([3, 4], saved.completeButtons);
+        Assert.Equal(1, shots);
+        Assert.Equal(Vector3.Zero, scene.Player.warpedTo);
+        Assert.Equal(Vector3.Zero, scene.Player.transform.localEulerAngles);
+        Assert.Equal(1, scene.Player.resetCalls);
+    }
+
+    [Fact]
+    public void PreparingTheNextWorldReplacesTheWorldAndTheScissors()
+    {
+        scene.Step();
+        RecordingWorld firstWorld = scene.World;
+        RecordingScissors firstScissors = scene.Scissors;
+        GameMaster.level = 2;
+
+        scene.Level.PrepareNewWorld();
+        scene.Step();
+
+        Assert.True(firstWorld.gameObject.isDestroyed);
+        Assert.True(firstScissors.gameObject.isDestroyed);
+        Assert.Equal("World1", scene.World.gameObject.name);
+        Assert.Single(scene.WorldHolder.transform.children);
+    }
+
+    [Theory]
+    [InlineData(2, false, false)]
+    [InlineData(3, true, false)]
+    [InlineData(4, true, true)]
+    public void TheGemAndGearCountersShowFromTheirDays(int level, bool gem, bool gear)
+    {
+        GameMaster.level = level;
+        (bool, bool)? shown = null;
+        scene.Level.countersShown += (g, r) => shown = (g, r);
+
+        scene.Step();
+
+        Assert.Equal((gem, gear), shown);
+    }
+
+    [Fact]
+    public void ShowArrowActivatesTheArrowAndQueuesEachTargetOnce()
+    {
+        scene.Step();
+        Transform target = new GameObject("Target").transform;
+
+        scene.Level.ShowArrow(target);
+        scene.Level.ShowArrow(target);
+
+        Assert.True(scene.Player.guideArrow.gameObject.activeSelf);
+        Assert.Equal([target], scene.Player.guideArrow.targets);
+    }
+
+    [Fact]
+    public void TheMapAndTheGameSwitchTheHolders()
+    {
+        scene.Step();
+
+        scene.Level.ShowMap();
+        Assert.True(scene.MapHolder.activeSelf);
+        Assert.False(scene.WorldHolder.activeSelf);
+
+        scene.Level.ShowGame();
+        Assert.False(scene.MapHolder.activeSelf);
+        Assert.True(scene.WorldHolder.activeSelf);
+    }
+}

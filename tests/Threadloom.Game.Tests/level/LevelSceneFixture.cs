@@ -1,0 +1,58 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game.Tests;
+
+// The game scene's managers over recording worlds, scissors and character, in an empty data directory.
+// Built first, so that a test can set the state the first frame starts from, then stepped.
+internal sealed class LevelSceneFixture : IDisposable
+{
+    public const float FrameTime = 1f / 60;
+    public static readonly Vector3 PlayerStart = new(6f, 0f, -4f);
+
+    public LevelSceneFixture(int worldCount = 5, int scissorsCount = 2)
+    {
+        Files = new SaveDirectoryFixture();
+        Runtime.Current.Scenes.Register(1, "Game", () =>
+        {
+            new GameObject("GameMaster").AddComponent<GameMaster>();
+            Player = RecordingPlayer.Build(PlayerStart);
+            WorldHolder = new GameObject("WorldHolder");
+            MapHolder = new GameObject("MapHolder");
+            MapHolder.SetActive(false);
+            Wallet = new GameObject("GameController").AddComponent<GameController>();
+            Level = new GameObject("LevelController").AddComponent<LevelController>(l =>
+            {
+                l.worldHolder = WorldHolder;
+                l.mapHolder = MapHolder;
+                l.worldTutorial = RecordingWorld.Template("Tutorial");
+                l.worlds = [.. Enumerable.Range(0, worldCount).Select(i => RecordingWorld.Template($"World{i}"))];
+                l.scissors = [.. Enumerable.Range(0, scissorsCount).Select(i => RecordingScissors.Template($"Scissors{i}"))];
+                l.currentPlayer = Player;
+            });
+        });
+        Runtime.Current.Scenes.LoadScene(1);
+    }
+
+    public SaveDirectoryFixture Files { get; }
+    public RecordingPlayer Player { get; private set; } = null!;
+    public GameObject WorldHolder { get; private set; } = null!;
+    public GameObject MapHolder { get; private set; } = null!;
+    public GameController Wallet { get; private set; } = null!;
+    public LevelController Level { get; private set; } = null!;
+
+    public RecordingWorld World => (RecordingWorld)Level.currentWorld!;
+    public RecordingScissors Scissors => (RecordingScissors)Level.currentScissors!;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Current.Step(FrameTime);
+        }
+    }
+
+    public PlayerData MainFile() => SaveDirectoryFixture.Read(Files.MainPath);
+
+    public void Dispose() => Files.Dispose();
+}

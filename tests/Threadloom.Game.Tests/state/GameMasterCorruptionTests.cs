@@ -1,0 +1,96 @@
+using System.Buffers.Binary;
+using System.Text;
+using static Threadloom.Game.Tests.GameStateSamples;
+using static Threadloom.Game.Tests.SaveSamples;
+
+namespace Threadloom.Game.Tests;
+
+// Whatever the main file holds, the start-up never fails and ends in the state the rules give: the main
+// file's record when it reads, else a backup of the last ten days, else the defaults; the main file reads afterwards.
+public sealed class GameMasterCorruptionTests : IDisposable
+{
+    private readonly SaveDirectoryFixture files = new();
+
+    public void Dispose() => files.Dispose();
+
+    public static IEnumerable<object[]> DamagedMainFiles()
+    {
+        byte[] valid = ReferenceStream;
+        for (int length = 0; length < valid.Length; length++)
+        {
+            yield return [$"cut to {length}", valid[..length]];
+        }
+        for (int position = 0; position < valid.Length; position++)
+        {
+            byte[] flipped = (byte[])valid.Clone();
+            flipped[position] ^= 0xFF;
+            yield return [$"byte {position} flipped", flipped];
+        }
+        Random random = new(2026);
+        for (int i = 0; i < 100; i++)
+        {
+            byte[] noise = new byte[random.Next(1, 800)];
+            random.NextBytes(noise);
+            yield return [$"random {i}", i % 2 == 0 ? noise : [.. valid[..0x26], .. noise]];
+        }
+        byte[] collectibleRoot = (byte[])valid.Clone();
+        BinaryPrimitives.WriteInt32LittleEndian(collectibleRoot.AsSpan(1), 7);
+        yield return ["root is the collectible", collectibleRoot];
+        yield return ["root is another class", Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(valid).Replace("\nPlayerData", "\nPlayerDatb"))];
+    }
+
+    [Fact]
+    public void EveryDamagedMainFileEndsInTheStateTheRulesGive()
+    {
+        PlayerData recentBackup = Progress(SaveDirectoryFixture.Start.AddDays(-3), level: 12);
+        foreach (object[] sample in DamagedMainFiles())
+        {
+            string name = (string)sample[0];
+            byte[] main = (byte[])sample[1];
+            AssertStartUp(name + " with a recent backup", main, recentBackup);
+            AssertStartUp(name + " without a backup", main, backup: null);
+        }
+    }
+
+    void AssertStartUp(string name, byte[] main, PlayerData? backup)
+    {
+        files.Restart();
+        foreach (string file in Directory.GetFiles(files.Directory))
+        {
+            File.Delete(file);
+        }
+        File.WriteAllBytes(files.MainPath, main);
+        if (backup is not null)
+        {
+            SaveDirectoryFixture.Write(files.BackupPath, backup);
+        }
+        SaveReadResult read = Decode(main);
+        PlayerData expected = Expected(read, backup);
+
+        files.StartGameMaster();
+
+        Assert.True(Threadloom.Engine.Runtime.Current.Log.errorCount == 0, $"{name}: {string.Join(" | ", files.Lines)}");
+        AssertValues(name, expected, Current());
+        AssertValues(name + ", main file", expected, SaveDirectoryFixture.Read(files.MainPath));
+        bool logged = files.Lines.Any(line => line.StartsWith("========== Exception is : ", StringComparison.Ordinal));
+        Assert.True(logged == !read.Succeeded, name);
+    }
+
+    static void AssertValues(string name, PlayerData expected, PlayerData actual)
+    {
+        string wanted = ValuesOf(expected);
+        string found = ValuesOf(actual);
+        Assert.True(wanted == found, $"{name}: expected {wanted}, found {found}");
+    }
+
+    // A record that reads is kept unless the backup is newer; a failed read dates the state ten days back.
+    static PlayerData Expected(SaveReadResult read, PlayerData? backup)
+    {
+        DateTime stateDate = read.Data?.lastSaveDate ?? SaveDirectoryFixture.Start.AddDays(-10);
+        if (backup is not null && stateDate.Ticks < backup.lastSaveDate.Ticks)
+        {
+            return backup;
+        }
+        return read.Data ?? Defaults();
+    }
+}

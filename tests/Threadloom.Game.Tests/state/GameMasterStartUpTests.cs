@@ -1,0 +1,198 @@
+using Threadloom.Engine;
+using static Threadloom.Game.Tests.GameStateSamples;
+
+namespace Threadloom.Game.Tests;
+
+// The start-up load sequence for each set of files present, and the ten-day rule for a damaged main file.
+public sealed class GameMasterStartUpTests : IDisposable
+{
+    private readonly SaveDirectoryFixture files = new();
+
+    public void Dispose() => files.Dispose();
+
+    [Fact]
+    public void AFirstStartWritesBothFilesWithTheDefaults()
+    {
+        files.StartGameMaster();
+
+        AssertSameValues(Defaults(), Current());
+        PlayerData main = SaveDirectoryFixture.Read(files.MainPath);
+        PlayerData backup = SaveDirectoryFixture.Read(files.BackupPath);
+        AssertSameValues(Defaults(), main);
+        AssertSameValues(Defaults(), backup);
+        // The backup, written after the main file was read back, was adopted and the main file written again.
+        Assert.Equal(backup.lastSaveDate, GameMaster.lastSaveDate);
+        Assert.True(main.lastSaveDate > backup.lastSaveDate);
+        Assert.Equal(DateTimeKind.Local, main.lastSaveDate.Kind);
+    }
+
+    [Fact]
+    public void AStartWithOnlyTheBackupAdoptsItAndRecreatesTheMainFile()
+    {
+        PlayerData saved = Progress(SaveDirectoryFixture.Start.AddDays(-40));
+        SaveDirectoryFixture.Write(files.BackupPath, saved);
+        byte[] backupBytes = File.ReadAllBytes(files.BackupPath);
+
+        files.StartGameMaster();
+
+        AssertSameValues(saved, Current());
+        AssertSameValues(saved, SaveDirectoryFixture.Read(files.MainPath));
+        Assert.Equal(backupBytes, File.ReadAllBytes(files.BackupPath));
+    }
+
+    [Fact]
+    public void AStartWithOnlyTheMainFileKeepsTheProgressAndCreatesTheBackup()
+    {
+        PlayerData saved = Progress(SaveDirectoryFixture.Start.AddDays(-1));
+        SaveDirectoryFixture.Write(files.MainPath, saved);
+
+        files.StartGameMaster();
+
+        AssertSameValues(saved, Current());
+        AssertSameValues(saved, SaveDirectoryFixture.Read(files.BackupPath));
+        AssertSameValues(saved, SaveDirectoryFixture.Read(files.MainPath));
+    }
+
+    [Fact]
+    public void BothFilesWithAnOlderBackupUseTheMainFileAndWriteNothing()
+    {
+        PlayerData main = Progress(SaveDirectoryFixture.Start.AddHours(-1), level: 9);
+        PlayerData backup = Progress(SaveDirectoryFixture.Start.AddDays(-60), level: 2);
+        SaveDirectoryFixture.Write(files.MainPath, main);
+        SaveDirectoryFixture.Write(files.BackupPath, backup);
+        byte[] mainBytes = File.ReadAllBytes(files.MainPath);
+        byte[] backupBytes = File.ReadAllBytes(files.BackupPath);
+
+        files.StartGameMaster();
+
+        AssertSameValues(main, Current());
+        Assert.Equal(main.lastSaveDate, GameMaster.lastSaveDate);
+        Assert.Equal(mainBytes, File.ReadAllBytes(files.MainPath));
+        Assert.Equal(backupBytes, File.ReadAllBytes(files.BackupPath));
+    }
+
+    [Fact]
+    public void BothFilesWithANewerBackupAdoptTheBackup()
+    {
+        SaveDirectoryFixture.Write(files.MainPath, Progress(SaveDirectoryFixture.Start.AddDays(-2), level: 4));
+        PlayerData backup = Progress(SaveDirectoryFixture.Start.AddDays(-1), level: 8);
+        SaveDirectoryFixture.Write(files.BackupPath, backup);
+
+        files.StartGameMaster();
+
+        AssertSameValues(backup, Current());
+        AssertSameValues(backup, SaveDirectoryFixture.Read(files.MainPath));
+    }
+
+    // The damaged file's stamp counts as ten days before now: a backup written after that takes over.
+    [Theory]
+    [InlineData(3.0, true)]
+    [InlineData(9.99, true)]
+    [InlineData(10.0, false)]
+    [InlineData(30.0, false)]
+    public void ADamagedMainFileFallsBackToABackupOfTheLastTenDays(double backupAgeDays, bool adopted)
+    {
+        files.ClockMoves = false;
+        File.WriteAllBytes(files.MainPath, [0x00, 0x01, 0x00, 0x00]);
+        PlayerData backup = Progress(SaveDirectoryFixture.Start.AddDays(-backupAgeDays));
+        SaveDirectoryFixture.Write(files.BackupPath, backup);
+
+        files.StartGameMaster();
+
+        Assert.Single(files.Lines, line => line.StartsWith("========== Exception is : EndOfStreamException", StringComparison.Ordinal));
+        if (adopted)
+        {
+            AssertSameValues(backup, Current());
+            AssertSameValues(backup, SaveDirectoryFixture.Read(files.MainPath));
+        }
+        else
+        {
+            AssertSameValues(Defaults(), Current());
+            Assert.Equal(SaveDirectoryFixture.Start.AddDays(-10), GameMaster.lastSaveDate);
+            Assert.False(new SaveFileStore().Read(files.MainPath).Succeeded);
+            GameMaster._Instance!.Save();
+            AssertSameValues(Defaults(), SaveDirectoryFixture.Read(files.MainPath));
+        }
+    }
+
+    [Fact]
+    public void ADamagedBackupIsWrittenAgainFromTheLoadedState()
+    {
+        PlayerData main = Progress(SaveDirectoryFixture.Start.AddHours(-1));
+        SaveDirectoryFixture.Write(files.MainPath, main);
+        File.WriteAllText(files.BackupPath, "not a save file");
+
+        files.StartGameMaster();
+
+        AssertSameValues(main, Current());
+        AssertSameValues(main, SaveDirectoryFixture.Read(files.BackupPath));
+        Assert.Contains(files.Lines, line => line.StartsWith("Backup save file cannot be read and is written again: " + files.BackupPath, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnotherGameMasterDestroysItselfAndLeavesTheStateAlone()
+    {
+        GameMaster first = files.StartGameMaster();
+        GameMaster.money = 500;
+        byte[] mainBytes = File.ReadAllBytes(files.MainPath);
+        List<int> buttons = GameMaster.completeButtons;
+
+        GameMaster second = files.StartGameMaster();
+        Runtime.Current.Step(1f / 60);
+
+        Assert.Same(first, GameMaster._Instance);
+        Assert.True(second.gameObject.isDestroyed);
+        Assert.False(first.gameObject.isDestroyed);
+        Assert.Equal(500, GameMaster.money);
+        Assert.Same(buttons, GameMaster.completeButtons);
+        Assert.Equal(mainBytes, File.ReadAllBytes(files.MainPath));
+    }
+
+    [Fact]
+    public void TheGameMasterSurvivesASceneLoad()
+    {
+        Runtime.Current.Scenes.Register(5, "Other", () => new GameObject("Other"));
+        GameMaster master = files.StartGameMaster();
+
+        Runtime.Current.Scenes.LoadScene(5);
+
+        Assert.False(master.gameObject.isDestroyed);
+        Assert.Same(Runtime.Current.Scenes.persistentScene, master.gameObject.scene);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void RemoveFileDeletesWhatExistsAndKeepsTheStateInMemory(bool mainExists, bool backupExists)
+    {
+        GameMaster master = files.StartGameMaster();
+        GameMaster.level = 3;
+        if (!mainExists)
+        {
+            File.Delete(files.MainPath);
+        }
+        if (!backupExists)
+        {
+            File.Delete(files.BackupPath);
+        }
+
+        master.RemoveFile();
+        Runtime.Current.Step(1f / 60);
+
+        Assert.Empty(Directory.GetFiles(files.Directory));
+        Assert.True(master.gameObject.isDestroyed);
+        Assert.Equal(3, GameMaster.level);
+        Assert.DoesNotContain(files.Lines, line => line.Contains("cannot be deleted", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void IsFileExistsLooksInTheDataDirectory()
+    {
+        GameMaster master = files.StartGameMaster();
+
+        Assert.True(master.IsFileExists("/Threadloom.dat"));
+        Assert.True(master.IsFileExists("/ThreadloomBackup.dat"));
+        Assert.False(master.IsFileExists("/Other.dat"));
+    }
+}
