@@ -1,0 +1,8 @@
+namespace Threadloom.Engine;
+
+public enum FingerPhase
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,28 @@
+namespace Threadloom.Engine;
+
+/// <summary>Listeners of an interface event such as a click; a failing listener is logged and the others still run.</summary>
+public sealed class UiEvent
+{
+    readonly CallbackList<Action> _listeners = new();
+
+    public int listenerCount => _listeners.count;
+
+    public void AddListener(Action listener) => _listeners.Add(listener);
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke()
+    {
+        foreach (var listener in _listeners.Snapshot())
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                CallbackList<Action>.Report(listener, e);
+            }
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Threadloom.Engine;
+
+/// <summary>
+/// A label that stands in the 3D world at its object's position, always facing the screen. Its size is in world
+/// units (times the object's scale), so it shrinks with distance.
+/// </summary>
+public sealed class WorldText : Component
+{
+    readonly TextRunCache _runs = new();
+    string _text = "";
+
+    public string text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    public float fontSize = 0.5f;
+    public Color color = Color.white;
+    public TextAlignment alignment = TextAlignment.MiddleCenter;
+    public bool bold;
+    public bool richText = true;
+    public float lineSpacing = 1f;
+
+    public IReadOnlyList<TextRun> runs => _runs.Get(_text, fontSize, richText);
+
+    protected internal override void OnEnable() => Runtime.Current.Ui.Register(this);
+
+    protected internal override void OnDisable() => Runtime.Current.Ui.Unregister(this);
+}
