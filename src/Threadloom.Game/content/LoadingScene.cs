@@ -65,7 +65,7 @@ public static class LoadingScene
         {
             t.text = "Loading...";
             t.fontSize = 44f;
-            t.color = Ink.WithAlpha(0.7f);
+            t.color = Ink with { a = 0.7f };
         });
 
         var loaderObject = new GameObject("Loading");

@@ -1,0 +1,35 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game.Tests;
+
+// The two scenes as the host runs them: the loading screen, then the game with its managers.
+public sealed class GameContentTests : IDisposable
+{
+    private readonly SaveDirectoryFixture files = new();
+
+    public void Dispose() => files.Dispose();
+
+    [Fact]
+    public void TheGameStartsInTheLoadingSceneAndMovesOnToTheGame()
+    {
+        GameContent.Register(Runtime.Current.Scenes);
+        Runtime.Current.Scenes.LoadScene(GameContent.LoadingSceneIndex);
+        GameMaster master = GameMaster._Instance!;
+        Assert.Equal("Loading", Runtime.Current.Scenes.activeScene.name);
+
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            Runtime.Current.Step(1f / 60);
+        }
+
+        Assert.Equal("Game", Runtime.Current.Scenes.activeScene.name);
+        Assert.Same(master, GameMaster._Instance);
+        Assert.Same(Runtime.Current.Scenes.persistentScene, master.gameObject.scene);
+        Assert.Single(Runtime.Current.Scenes.persistentScene.roots);
+        Assert.DoesNotContain(Runtime.Current.Scenes.activeScene.roots, r => r.GetComponent<GameMaster>() is not null);
+        Assert.NotNull(GameController._instance);
+        Assert.NotNull(LevelController._instance);
+        Assert.Equal(0, Runtime.Current.Log.errorCount);
+        Assert.True(File.Exists(files.MainPath) && File.Exists(files.BackupPath));
+    }
+}

@@ -1,0 +1,97 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game.Tests;
+
+// The loading scene: three seconds of game time, then the game scene, with the state loaded before its first frame.
+public sealed class LoadingTests : IDisposable
+{
+    private const float FrameTime = 1f / 60;
+    private readonly SaveDirectoryFixture files = new();
+
+    public void Dispose() => files.Dispose();
+
+    [Fact]
+    public void TheGameSceneNeverStartsLoadingBeforeThreeSeconds()
+    {
+        double? gameSceneBuiltAt = null;
+        Runtime.Current.Scenes.Register(0, "Loading", LoadingScene.Build);
+        Runtime.Current.Scenes.Register(1, "Game", () => gameSceneBuiltAt = Time.timeAsDouble);
+        Runtime.Current.Scenes.LoadScene(0);
+        Loading loading = Runtime.Current.Scenes.activeScene.roots.Single(r => r.name == "Loading").GetComponent<Loading>()!;
+
+        Runtime.Current.Step(FrameTime);
+        double firstFrame = Time.timeAsDouble;
+        while (loading.load is null)
+        {
+            Assert.True(Time.timeAsDouble - firstFrame < 3.0 + FrameTime, "the load did not begin");
+            Runtime.Current.Step(FrameTime);
+        }
+        double began = Time.timeAsDouble;
+        while (gameSceneBuiltAt is null)
+        {
+            Runtime.Current.Step(FrameTime);
+        }
+
+        Assert.InRange(began - firstFrame, 3.0 - 1e-6, 3.0 + FrameTime + 1e-6);
+        Assert.True(loading.load.isDone);
+        Assert.Equal(1, Runtime.Current.Scenes.activeScene.buildIndex);
+        Assert.True(loading.gameObject.isDestroyed);
+    }
+
+    [Fact]
+    public void TheBarFillsUpWhileLoading()
+    {
+        Runtime.Current.Scenes.Register(0, "Loading", LoadingScene.Build);
+        Runtime.Current.Scenes.Register(1, "Game", () => new GameObject("Game"));
+        Runtime.Current.Scenes.LoadScene(0);
+        Image fill = Runtime.Current.Scenes.activeScene.roots.Single(r => r.name == "LoadingCanvas")
+            .GetComponentsInChildren<Image>().Single(i => i.gameObject.name == "BarFill");
+        Assert.Equal(0f, fill.fillAmount);
+
+        List<float> seen = [];
+        while (Runtime.Current.Scenes.activeScene.buildIndex == 0)
+        {
+            Runtime.Current.Step(FrameTime);
+            seen.Add(fill.fillAmount);
+        }
+
+        Assert.Equal(seen.Order(), seen);
+        Assert.InRange(seen[0], 0f, 0.01f);
+        Assert.InRange(seen[^1], 0.9f, 1f);
+    }
+
+    // Whichever scene starts the game and wherever the probe stands among the components.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void TheStateIsLoadedBeforeTheGameScenesFirstFrame(bool throughLoadingScene, bool probeFirst)
+    {
+        PlayerData saved = GameStateSamples.Progress(SaveDirectoryFixture.Start.AddHours(-2), level: 7);
+        SaveDirectoryFixture.Write(files.MainPath, saved);
+        StateProbe? probe = null;
+        Runtime.Current.Scenes.Register(0, "Loading", LoadingScene.Build);
+        Runtime.Current.Scenes.Register(1, "Game", () =>
+        {
+            if (probeFirst)
+            {
+                probe = new GameObject("Probe").AddComponent<StateProbe>();
+            }
+            GameScene.Build();
+            if (!probeFirst)
+            {
+                probe = new GameObject("Probe").AddComponent<StateProbe>();
+            }
+        });
+
+        Runtime.Current.Scenes.LoadScene(throughLoadingScene ? 0 : 1);
+        while (probe?.levelAtStart is null)
+        {
+            Runtime.Current.Step(FrameTime);
+        }
+
+        Assert.Equal(7, probe.levelAtStart);
+        Assert.Equal(saved.backPack, probe.backPackAtStart);
+    }
+}
