@@ -1,0 +1,8 @@
+namespace Threadloom.Engine;
+
+enum TransformProperty
+{
+    Position,
+    LocalPosition,
+    LocalScale,
+}
