@@ -1,6 +1,68 @@
+using System.Numerics;
+
 namespace Threadloom.Engine;
 
+/// <summary>
+/// A volume on a scene object, placed in world space by the object's transform. Contacts that involve a trigger
+/// are reported to every component of both objects through OnTriggerEnter and OnTriggerExit.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool isTrigger;
+    bool _isTrigger;
+    Vector3 _center;
+    Transform? _transform;
+
+    private protected Collider() { }
+
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The volume's centre in the object's own space.</summary>
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            if (_center == value) return;
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The axis-aligned world box around the volume as the transform places it now.</summary>
+    public Bounds bounds => PlaceInWorld().ToBounds();
+
+    internal Transform placement => _transform ??= transform;
+
+    // Bookkeeping of the world that holds this collider while it is enabled in an active object.
+    internal PhysicsWorld? world;
+    internal int slot;
+    internal bool changed;
+    internal bool awaitingContacts;
+    internal int seenChangeCount;
+    internal WorldShape shape;
+    internal bool inGrid;
+    internal bool oversized;
+    internal CellRange cells;
+    internal int visit;
+    internal int mark;
+    internal List<Collider>? touching;
+
+    internal abstract WorldShape PlaceInWorld();
+
+    private protected Vector3 WorldCenter(in Matrix4x4 localToWorld) => Vector3.Transform(_center, localToWorld);
+
+    private protected void ShapeChanged() => changed = true;
+
+    protected internal override void OnEnable() => Runtime.Current.Physics.Add(this);
+
+    protected internal override void OnDisable() => world?.Remove(this);
 }

@@ -1,6 +1,195 @@
+using System.Numerics;
+
 namespace Threadloom.Engine;
 
+/// <summary>
+/// Keeps the enabled colliders on a uniform grid and their trigger contacts up to date. Only colliders whose
+/// transform or shape changed are filed again and re-tested; contacts between unchanged colliders persist.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    internal void Step() { }
+    readonly List<Collider> _colliders = new();
+    readonly List<Collider> _awaitingContacts = new();
+    readonly SpatialGrid _grid = new();
+    readonly List<Collider> _nearby = new();
+    readonly List<TriggerContact> _ended = new();
+    readonly List<TriggerContact> _begun = new();
+    readonly List<Component> _receivers = new();
+    readonly Stack<List<Collider>> _spareContactLists = new();
+    int _mark;
+
+    internal void Add(Collider collider)
+    {
+        if (collider.world != null) return;
+        collider.world = this;
+        collider.slot = _colliders.Count;
+        collider.changed = true;
+        _colliders.Add(collider);
+    }
+
+    /// <summary>Takes a collider out; its contacts end without notices, so enabling it again inside another volume enters anew.</summary>
+    internal void Remove(Collider collider)
+    {
+        if (collider.world != this) return;
+        _grid.Remove(collider);
+        if (collider.touching != null)
+        {
+            foreach (var other in collider.touching) Forget(other, collider);
+            Release(collider);
+        }
+        if (collider.awaitingContacts)
+        {
+            collider.awaitingContacts = false;
+            _awaitingContacts.Remove(collider);
+        }
+        var last = _colliders[^1];
+        _colliders[collider.slot] = last;
+        last.slot = collider.slot;
+        _colliders.RemoveAt(_colliders.Count - 1);
+        collider.world = null;
+    }
+
+    /// <summary>Phase 2 of the frame: update contacts of changed colliders, then send this frame's exits and enters.</summary>
+    internal void Step()
+    {
+        Refresh();
+        for (int i = 0; i < _awaitingContacts.Count; i++)
+        {
+            var collider = _awaitingContacts[i];
+            collider.awaitingContacts = false;
+            UpdateContacts(collider);
+        }
+        _awaitingContacts.Clear();
+        // Exits go first, so an object that crossed from one volume into the next ends up inside the second.
+        Notify(_ended, entered: false);
+        Notify(_begun, entered: true);
+    }
+
+    /// <summary>Fills results with the enabled colliders that touch the sphere and returns how many there are.</summary>
+    internal int OverlapSphere(Vector3 center, float radius, List<Collider> results)
+    {
+        results.Clear();
+        if (!(radius >= 0f)) return 0;
+        Refresh();
+        var probe = WorldShape.Sphere(center, radius);
+        _grid.Gather(probe, _nearby);
+        foreach (var collider in _nearby)
+            if (!collider.gameObject.isDestroyed && ShapeOverlap.Touch(probe, collider.shape)) results.Add(collider);
+        _nearby.Clear();
+        return results.Count;
+    }
+
+    /// <summary>Re-places the colliders whose transform moved or whose shape was edited since they were last placed.</summary>
+    void Refresh()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            var placement = collider.placement;
+            if (!collider.changed && placement.changeCount == collider.seenChangeCount) continue;
+            collider.changed = false;
+            collider.seenChangeCount = placement.changeCount;
+            collider.shape = collider.PlaceInWorld();
+            _grid.Place(collider);
+            if (collider.awaitingContacts) continue;
+            collider.awaitingContacts = true;
+            _awaitingContacts.Add(collider);
+        }
+    }
+
+    void UpdateContacts(Collider collider)
+    {
+        // An object on its way out keeps its contacts as they are until it leaves, and then drops them silently.
+        if (collider.gameObject.isDestroyed) return;
+        int wasTouching = ++_mark;
+        int stillTouching = ++_mark;
+        if (collider.touching != null)
+            foreach (var other in collider.touching) other.mark = wasTouching;
+
+        _grid.Gather(collider.shape, _nearby);
+        foreach (var other in _nearby)
+        {
+            if (!CanTouch(collider, other) || !ShapeOverlap.Touch(collider.shape, other.shape)) continue;
+            if (other.mark != wasTouching)
+            {
+                Remember(collider, other);
+                Remember(other, collider);
+                _begun.Add(new TriggerContact(collider, other));
+            }
+            other.mark = stillTouching;
+        }
+        _nearby.Clear();
+
+        var touching = collider.touching;
+        for (int i = touching == null ? -1 : touching.Count - 1; i >= 0; i--)
+        {
+            var other = touching![i];
+            if (other.mark != wasTouching || other.gameObject.isDestroyed) continue;
+            _ended.Add(new TriggerContact(collider, other));
+            Forget(other, collider);
+            Forget(collider, other);
+        }
+    }
+
+    static bool CanTouch(Collider a, Collider b) =>
+        a != b && (a.isTrigger || b.isTrigger) && a.gameObject != b.gameObject && !b.gameObject.isDestroyed;
+
+    void Remember(Collider collider, Collider other)
+    {
+        collider.touching ??= _spareContactLists.Count > 0 ? _spareContactLists.Pop() : new List<Collider>();
+        collider.touching.Add(other);
+    }
+
+    void Forget(Collider collider, Collider other)
+    {
+        var touching = collider.touching!;
+        int index = touching.IndexOf(other);
+        touching[index] = touching[^1];
+        touching.RemoveAt(touching.Count - 1);
+        if (touching.Count == 0) Release(collider);
+    }
+
+    void Release(Collider collider)
+    {
+        var touching = collider.touching!;
+        touching.Clear();
+        _spareContactLists.Push(touching);
+        collider.touching = null;
+    }
+
+    /// <summary>Sends each notice to every component of both objects; the lists are only read here, so callbacks may change anything.</summary>
+    void Notify(List<TriggerContact> contacts, bool entered)
+    {
+        for (int i = 0; i < contacts.Count; i++)
+        {
+            var contact = contacts[i];
+            Send(contact.first, contact.second, entered);
+            Send(contact.second, contact.first, entered);
+        }
+        contacts.Clear();
+    }
+
+    void Send(Collider self, Collider other, bool entered)
+    {
+        var owner = self.gameObject;
+        int start = _receivers.Count;
+        _receivers.AddRange(owner.components);
+        int end = _receivers.Count;
+        for (int i = start; i < end; i++)
+        {
+            // A callback may have switched the object off; an inactive object hears nothing.
+            if (!owner.activeInHierarchy) break;
+            var receiver = _receivers[i];
+            try
+            {
+                if (entered) receiver.OnTriggerEnter(other);
+                else receiver.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                Runtime.Current.Lifecycle.Report(receiver, entered ? nameof(Component.OnTriggerEnter) : nameof(Component.OnTriggerExit), e);
+            }
+        }
+        _receivers.RemoveRange(start, end - start);
+    }
 }

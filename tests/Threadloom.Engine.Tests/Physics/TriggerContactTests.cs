@@ -1,0 +1,207 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Engine.Tests;
+
+public class TriggerContactTests
+{
+    readonly PhysicsScene _scene = new();
+    static readonly Vector3 Far = new(10, 0, 0);
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, false)]
+    public void A_contact_with_a_trigger_enters_once_and_exits_once_on_both_objects(bool zoneIsTrigger, bool moverIsTrigger, bool reported)
+    {
+        _scene.Box("zone", Vector3.Zero, zoneIsTrigger, new Vector3(2, 2, 2));
+        var mover = _scene.Sphere("mover", Far, 0.5f, moverIsTrigger);
+        _scene.Step();
+        mover.transform.position = new Vector3(1.2f, 0, 0);
+        _scene.Step(3);
+        mover.transform.position = new Vector3(0.5f, 0, 0);
+        _scene.Step(2);
+        Assert.Equal(reported ? new[] { "mover+zone", "zone+mover" } : Array.Empty<string>(), _scene.journal);
+
+        mover.transform.position = Far;
+        _scene.Step(3);
+        Assert.Equal(reported ? new[] { "mover+zone", "zone+mover", "mover-zone", "zone-mover" } : Array.Empty<string>(), _scene.journal);
+    }
+
+    [Fact]
+    public void Every_component_of_both_objects_hears_even_a_disabled_one()
+    {
+        var zone = _scene.Box("zone", Vector3.Zero, trigger: true);
+        zone.gameObject.AddComponent<ContactLog>(l => { l.journal = _scene.journal; l.enabled = false; });
+        _scene.Box("mover", Vector3.Zero);
+        _scene.Step();
+        Assert.Equal(new[] { "zone+mover", "zone+mover", "mover+zone" }, _scene.journal);
+    }
+
+    [Fact]
+    public void Colliders_placed_inside_each_other_enter_at_the_next_step_once_per_pair_and_colliders_of_one_object_ignore_each_other()
+    {
+        var zone = _scene.Box("zone", Vector3.Zero, trigger: true);
+        zone.gameObject.AddComponent<SphereCollider>(s => s.isTrigger = true);
+        _scene.Box("mover", Vector3.Zero);
+        Assert.Empty(_scene.journal);
+        _scene.Step();
+        Assert.Equal(new[] { "zone+mover", "mover+zone", "zone+mover", "mover+zone" }, _scene.journal);
+    }
+
+    public static TheoryData<string> WaysToLeave => new() { "disable collider", "deactivate object", "deactivate parent", "destroy" };
+
+    [Theory]
+    [MemberData(nameof(WaysToLeave))]
+    public void A_collider_that_goes_away_leaves_without_an_exit_and_enters_again_when_it_comes_back_inside(string way)
+    {
+        var holder = new GameObject("holder");
+        _scene.Box("zone", Vector3.Zero, trigger: true, new Vector3(4, 4, 4));
+        var mover = _scene.Box("mover", Vector3.Zero, parent: holder.transform);
+        _scene.Step();
+        _scene.journal.Clear();
+
+        Action comeBack = way switch
+        {
+            "disable collider" => Toggle(on => mover.enabled = on),
+            "deactivate object" => Toggle(mover.gameObject.SetActive),
+            "deactivate parent" => Toggle(holder.SetActive),
+            _ => Destroyed(mover.gameObject),
+        };
+        _scene.Step(2);
+        mover.transform.position = new Vector3(0.5f, 0, 0);
+        _scene.Step(2);
+        Assert.Empty(_scene.journal);
+
+        comeBack();
+        _scene.Step();
+        Assert.Equal(way == "destroy" ? Array.Empty<string>() : new[] { "mover+zone", "zone+mover" }, _scene.journal);
+    }
+
+    static Action Toggle(Action<bool> set)
+    {
+        set(false);
+        return () => set(true);
+    }
+
+    static Action Destroyed(GameObject target)
+    {
+        GameObject.Destroy(target);
+        return () => { };
+    }
+
+    [Fact]
+    public void An_object_destroyed_between_frames_takes_part_in_no_more_notices()
+    {
+        var zone = _scene.Box("zone", Vector3.Zero, trigger: true, new Vector3(4, 4, 4));
+        var leaving = _scene.Box("leaving", Vector3.Zero);
+        _scene.Step();
+        _scene.journal.Clear();
+        GameObject.Destroy(zone.gameObject);
+        leaving.transform.position = Far;
+        _scene.Box("arriving", Vector3.Zero);
+        _scene.Step(2);
+        Assert.Empty(_scene.journal);
+    }
+
+    [Fact]
+    public void A_collider_switched_off_and_on_between_frames_while_inside_enters_again()
+    {
+        _scene.Box("zone", Vector3.Zero, trigger: true);
+        var mover = _scene.Box("mover", Vector3.Zero);
+        _scene.Step();
+        mover.enabled = false;
+        mover.enabled = true;
+        _scene.Step();
+        Assert.Equal(new[] { "zone+mover", "mover+zone", "mover+zone", "zone+mover" }, _scene.journal);
+    }
+
+    [Fact]
+    public void Changes_made_inside_callbacks_leave_the_other_notices_of_the_frame_intact()
+    {
+        var zone = _scene.Box("zone", Vector3.Zero, trigger: true, new Vector3(6, 2, 2));
+        var a = _scene.Box("a", new Vector3(-2, 0, 0));
+        var b = _scene.Box("b", Vector3.Zero);
+        var c = _scene.Box("c", new Vector3(2, 0, 0));
+        BoxCollider? spawned = null;
+        _scene.LogOf(zone).onEnter = other =>
+        {
+            if (other == a) GameObject.Destroy(a.gameObject);
+            if (other == b) b.gameObject.SetActive(false);
+            if (other == c)
+            {
+                c.enabled = false;
+                spawned = _scene.Box("spawned", Vector3.Zero);
+                zone.transform.SetParent(new GameObject("new parent").transform);
+            }
+        };
+        _scene.Step();
+        // b was switched off by the zone's callback before its own turn came.
+        Assert.Equal(new[] { "zone+a", "a+zone", "zone+b", "zone+c", "c+zone" }, _scene.journal);
+
+        _scene.journal.Clear();
+        _scene.Step(2);
+        Assert.Equal(new[] { "zone+spawned", "spawned+zone" }, _scene.journal);
+        Assert.True(spawned!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void An_object_switched_off_by_an_earlier_callback_hears_nothing_more()
+    {
+        var zone = _scene.Box("zone", Vector3.Zero, trigger: true);
+        zone.gameObject.AddComponent<ContactLog>(l => l.journal = _scene.journal);
+        _scene.LogOf(zone).onEnter = _ => zone.gameObject.SetActive(false);
+        _scene.Box("mover", Vector3.Zero);
+        _scene.Step();
+        Assert.Equal(new[] { "zone+mover", "mover+zone" }, _scene.journal);
+    }
+
+    [Fact]
+    public void Crossing_from_one_volume_into_the_next_in_one_frame_exits_the_first_before_entering_the_second()
+    {
+        _scene.Box("left", new Vector3(-1, 0, 0), trigger: true);
+        _scene.Box("right", new Vector3(1, 0, 0), trigger: true);
+        var mover = _scene.Sphere("mover", new Vector3(-1, 0, 0), 0.2f);
+        _scene.Step();
+        _scene.journal.Clear();
+        mover.transform.position = new Vector3(1, 0, 0);
+        _scene.Step();
+        Assert.Equal(new[] { "mover-left", "left-mover", "mover+right", "right+mover" }, _scene.journal);
+    }
+
+    [Fact]
+    public void Editing_a_resting_collider_re_tests_its_contacts()
+    {
+        var zone = _scene.Box("zone", Vector3.Zero, trigger: true);
+        var other = _scene.Sphere("other", new Vector3(2, 0, 0), 0.5f);
+        _scene.Step();
+        other.radius = 1.6f;
+        _scene.Step();
+        zone.isTrigger = false;
+        _scene.Step();
+        zone.isTrigger = true;
+        _scene.Step();
+        zone.center = new Vector3(-3, 0, 0);
+        _scene.Step();
+        Assert.Equal(new[]
+        {
+            "other+zone", "zone+other", "zone-other", "other-zone",
+            "zone+other", "other+zone", "zone-other", "other-zone",
+        }, _scene.journal);
+    }
+
+    [Fact]
+    public void An_exception_in_a_callback_is_logged_and_the_other_side_still_hears()
+    {
+        var log = Runtime.Current.Log;
+        log.Capture();
+        var zone = _scene.Box("zone", Vector3.Zero, trigger: true);
+        _scene.LogOf(zone).onEnter = _ => throw new InvalidOperationException("boom");
+        _scene.Box("mover", Vector3.Zero);
+        _scene.Step();
+        Assert.Equal(new[] { "zone+mover", "mover+zone" }, _scene.journal);
+        Assert.Equal(1, log.errorCount);
+        Assert.Contains(log.captured!, l => l.Contains("Exception in zone (ContactLog.OnTriggerEnter)") && l.Contains("boom"));
+    }
+}
