@@ -34,10 +34,10 @@ public sealed class UiSystem
     /// <summary>The topmost active graphic with a raycast target under a screen point, or null.</summary>
     public Graphic? Raycast(Vector2 screenPosition)
     {
-        var list = canvases;
-        for (int i = list.Count - 1; i >= 0; i--)
+        SortCanvases();
+        for (int i = _canvases.Count - 1; i >= 0; i--)
         {
-            var canvas = list[i];
+            var canvas = _canvases[i];
             if (!canvas.isRootCanvas) continue;
             var hit = Hit(canvas.transform, canvas.rootPlacement, FullScreen(), true, screenPosition);
             if (hit != null) return hit;
@@ -54,8 +54,12 @@ public sealed class UiSystem
     public IReadOnlyList<UiDrawItem> CollectDrawItems()
     {
         _drawItems.Clear();
-        foreach (var canvas in canvases)
+        SortCanvases();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
             if (canvas.isRootCanvas) Collect(canvas.transform, canvas.rootPlacement, FullScreen(), true);
+        }
         return _drawItems;
     }
 
