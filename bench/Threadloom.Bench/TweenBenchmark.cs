@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Bench;
+
+// 200 tweens of mixed kinds playing at once: moves, turns, scales, floats and two-step sequences. Once
+// running for the whole measurement, and once finishing and being replaced all the time, as collectibles
+// and products do in play.
+public static class TweenBenchmark
+{
+    private const double BudgetMilliseconds = 0.25;
+    private const int Tweens = 200;
+    private const float FrameTime = 1f / 60f;
+
+    public static void Run()
+    {
+        Measure("empty frame", tweens: 0, duration: 3600f);
+        Measure("steady", Tweens, duration: 3600f);
+        Measure("restarting", Tweens, duration: 0.5f);
+    }
+
+    private static void Measure(string name, int tweens, float duration)
+    {
+        Runtime.Reset(seed: 1);
+        var targets = new Transform[tweens];
+        var values = new float[tweens];
+        for (int i = 0; i < tweens; i++)
+        {
+            targets[i] = new GameObject($"t{i}").transform;
+            Start(targets, values, i, duration);
+        }
+        for (int i = 0; i < 300; i++)
+        {
+            Runtime.Current.Step(FrameTime);
+        }
+
+        const int frames = 3000;
+        double[] milliseconds = new double[frames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Runtime.Current.Step(FrameTime);
+            milliseconds[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        int running = targets.Count(Tween.IsTweening);
+
+        Array.Sort(milliseconds);
+        double mean = milliseconds.Average();
+        double p99 = milliseconds[(int)(frames * 0.99)];
+        Console.WriteLine(
+            $"tweens, {name} ({running} of {tweens} objects tweening): " +
+            $"mean {mean:F4} ms = {mean / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
+            $"p99 {p99:F4} ms = {p99 / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
+            $"{allocated / frames} bytes allocated per frame");
+    }
+
+    // Five kinds in turn; with a short duration each one starts its successor when it completes.
+    private static void Start(Transform[] targets, float[] values, int i, float duration)
+    {
+        var t = targets[i];
+        Action again = () => Start(targets, values, i, duration);
+        float sign = (i & 1) == 0 ? 1f : -1f;
+        switch (i % 5)
+        {
+            case 0:
+                Tween.LocalMove(t, new Vector3(sign * 3f, 1f, 2f), duration).SetEase(Ease.OutBack).OnComplete(again);
+                break;
+            case 1:
+                Tween.LocalRotate(t, new Vector3(0f, sign * 90f, 0f), duration).SetEase(Ease.OutElastic).OnComplete(again);
+                break;
+            case 2:
+                Tween.Scale(t, 1f + sign * 0.5f, duration).SetEase(Ease.InOutSine).OnComplete(again);
+                break;
+            case 3:
+                Tween.Float(t, () => values[i], v => values[i] = v, sign * 10f, duration).OnComplete(again);
+                break;
+            default:
+                Tween.Sequence()
+                    .Append(Tween.Move(t, new Vector3(0f, 4f, sign), duration / 2f).SetEase(Ease.OutSine))
+                    .Join(Tween.Rotate(t, new Vector3(sign * 180f, 90f, 0f), duration / 2f))
+                    .Append(Tween.Move(t, new Vector3(sign, 0.3f, 1f), duration / 2f).SetEase(Ease.InSine))
+                    .OnComplete(again);
+                break;
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// A uniform heartbeat of the local scale around startScale.
+public sealed class HeartBit : Component
+{
+    public Vector3 startScale = Vector3.One;
+    public float size = 0.1f;
+    public float speed = 2f;
+
+    protected override void Update() =>
+        transform.localScale = startScale * (1f + size * (float)Math.Sin(Time.timeAsDouble * speed));
+}

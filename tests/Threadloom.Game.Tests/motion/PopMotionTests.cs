@@ -1,0 +1,199 @@
+using System.Numerics;
+using Threadloom.Engine;
+using static Threadloom.Game.Tests.MotionFrames;
+
+namespace Threadloom.Game.Tests;
+
+public class PopMotionTests
+{
+    static readonly Vector3 Flat = new(0f, 0f, 1f);
+
+    public PopMotionTests() => Runtime.Reset(seed: 3);
+
+    static PopAndGone MakePopAndGone(bool disableGone = true) =>
+        new GameObject("badge").AddComponent<PopAndGone>(p =>
+        {
+            p.popEase = Ease.OutBack;
+            p.goneEase = Ease.InBack;
+            p.delayTime = 0.25f;
+            p.popTime = 0.25f;
+            p.stayTime = 0.5f;
+            p.goneTime = 0.25f;
+            p.disableGone = disableGone;
+        });
+
+    [Fact]
+    public void PopAndGone_pops_after_its_delay_and_hides_delay_plus_stay_plus_gone_after_activation()
+    {
+        var pop = MakePopAndGone();
+        var go = pop.gameObject;
+        Assert.Equal(Flat, pop.transform.localScale);
+        Step(15);
+        Assert.Equal(Flat, pop.transform.localScale);
+        Step(15);
+        Assert.Equal(Vector3.One, pop.transform.localScale);
+        Assert.Equal(30, StepUntil(() => !go.activeSelf));
+        Assert.Equal(Flat, pop.transform.localScale);
+    }
+
+    [Fact]
+    public void PopAndGone_replays_the_whole_routine_on_every_activation()
+    {
+        var pop = MakePopAndGone();
+        var go = pop.gameObject;
+        StepUntil(() => !go.activeSelf);
+        Step(5);
+        go.SetActive(true);
+        Assert.Equal(Flat, pop.transform.localScale);
+        Step(30);
+        Assert.Equal(Vector3.One, pop.transform.localScale);
+        Assert.Equal(30, StepUntil(() => !go.activeSelf));
+    }
+
+    [Fact]
+    public void PopAndGone_deactivated_midway_ends_its_routine_and_starts_afresh_when_shown_again()
+    {
+        var pop = MakePopAndGone();
+        var go = pop.gameObject;
+        Step(36);
+        go.SetActive(false);
+        Step(10);
+        go.SetActive(true);
+        Assert.Equal(Flat, pop.transform.localScale);
+        Assert.Equal(60, StepUntil(() => !go.activeSelf));
+    }
+
+    [Fact]
+    public void PopAndGone_without_disableGone_stays_active_and_flat()
+    {
+        var pop = MakePopAndGone(disableGone: false);
+        Step(90);
+        Assert.True(pop.gameObject.activeSelf);
+        Assert.Equal(Flat, pop.transform.localScale);
+    }
+
+    public static TheoryData<string> Pops => new() { "PopMove", "PopMoveRect", "PopObject", "PopRotAndScale" };
+
+    // Each pop component on a fresh object, and how far its property is from the start and end values.
+    static (GameObject go, Func<float> fromStart, Func<float> fromEnd) MakePop(string kind)
+    {
+        var go = new GameObject(kind);
+        var a = new Vector3(1f, 2f, 3f);
+        var b = new Vector3(4f, 6f, 3f);
+        switch (kind)
+        {
+            case "PopMove":
+                go.AddComponent<PopMove>(p => (p.startPos, p.endPos, p.delay, p.time, p.ease) = (a, b, 0.25f, 0.5f, Ease.OutSine));
+                return (go, () => Vector3.Distance(go.transform.localPosition, a), () => Vector3.Distance(go.transform.localPosition, b));
+            case "PopMoveRect":
+                var rect = go.AddComponent<RectTransform>();
+                go.AddComponent<PopMoveRect>(p => (p.startPos, p.endPos, p.delay, p.time, p.ease) = (a, b, 0.25f, 0.5f, Ease.OutSine));
+                return (go,
+                    () => Vector2.Distance(rect.anchoredPosition, new Vector2(a.X, a.Y)),
+                    () => Vector2.Distance(rect.anchoredPosition, new Vector2(b.X, b.Y)));
+            case "PopObject":
+                go.AddComponent<PopObject>(p => (p.startScale, p.endScale, p.delay, p.time, p.ease) = (a, b, 0.25f, 0.5f, Ease.OutSine));
+                return (go, () => Vector3.Distance(go.transform.localScale, a), () => Vector3.Distance(go.transform.localScale, b));
+            default:
+                go.AddComponent<PopRotAndScale>(p =>
+                {
+                    (p.startRot, p.endRot) = (new Vector3(0f, 0f, -30f), new Vector3(0f, 90f, 0f));
+                    (p.startScale, p.endScale, p.delay, p.time, p.ease) = (a, b, 0.25f, 0.5f, Ease.OutSine);
+                });
+                return (go,
+                    () => Vector3.Distance(go.transform.localScale, a) + TurnFrom(go.transform, new Vector3(0f, 0f, -30f)),
+                    () => Vector3.Distance(go.transform.localScale, b) + TurnFrom(go.transform, new Vector3(0f, 90f, 0f)));
+        }
+    }
+
+    static float TurnFrom(Transform t, Vector3 euler) => 1f - MathF.Abs(Quaternion.Dot(t.localRotation, Euler.ToQuaternion(euler)));
+
+    [Theory]
+    [MemberData(nameof(Pops))]
+    public void A_pop_sets_its_start_at_once_then_reaches_its_end_after_delay_and_time(string kind)
+    {
+        var (_, fromStart, fromEnd) = MakePop(kind);
+        Assert.True(fromStart() < 1e-4f);
+        Step(15);
+        Assert.True(fromStart() < 1e-4f, "still waiting for the delay");
+        Step(15);
+        Assert.True(fromStart() > 0.1f && fromEnd() > 0.1f, "on its way");
+        Step(30);
+        Assert.True(fromEnd() < 1e-4f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Pops))]
+    public void A_pop_re_activated_midway_stops_the_old_tween_and_starts_again_from_its_start(string kind)
+    {
+        var (go, fromStart, fromEnd) = MakePop(kind);
+        Step(40);
+        go.SetActive(false);
+        go.SetActive(true);
+        Assert.True(fromStart() < 1e-4f);
+        Step(15);
+        Assert.True(fromStart() < 1e-4f, "the old tween no longer drives the property");
+        Step(45);
+        Assert.True(fromEnd() < 1e-4f);
+    }
+
+    [Fact]
+    public void PopMoveAndGone_slides_without_delay_then_hides_and_replays_from_startPos()
+    {
+        var start = new Vector3(0f, -2f, 0f);
+        var end = new Vector3(0f, 3f, 0f);
+        var pop = new GameObject("label").AddComponent<PopMoveAndGone>(p =>
+        {
+            p.startPos = start;
+            p.endPos = end;
+            p.ease = Ease.OutSine;
+        });
+        var go = pop.gameObject;
+        Assert.Equal(1f, pop.time);
+        Assert.Equal(start, go.transform.localPosition);
+        Assert.Equal(60, StepUntil(() => !go.activeSelf));
+        Assert.Equal(end, go.transform.localPosition);
+
+        go.SetActive(true);
+        Assert.Equal(start, go.transform.localPosition);
+        Step(30);
+        Assert.True(go.activeSelf);
+        Assert.Equal(30, StepUntil(() => !go.activeSelf));
+    }
+
+    [Fact]
+    public void PopShake_returns_to_its_rest_position_before_every_shake_and_ends_there()
+    {
+        var rest = new Vector3(2f, 1f, 0f);
+        var go = new GameObject("coin");
+        go.transform.localPosition = rest;
+        var shake = go.AddComponent<PopShake>(p =>
+        {
+            p.type = ShakeKind.Position;
+            p.shakeAmount = new Vector3(0.5f, 0.5f, 0f);
+        });
+        Assert.Equal(1f, shake.time);
+        Step(20);
+        Assert.NotEqual(rest, go.transform.localPosition);
+
+        go.SetActive(false);
+        go.SetActive(true);
+        Assert.Equal(rest, go.transform.localPosition);
+        Step(30);
+        Assert.NotEqual(rest, go.transform.localPosition);
+        Step(30);
+        Assert.Equal(rest, go.transform.localPosition);
+    }
+
+    [Fact]
+    public void PopShake_records_its_rest_once_at_creation()
+    {
+        var go = new GameObject("coin");
+        go.AddComponent<PopShake>(p => (p.type, p.shakeAmount, p.time) = (ShakeKind.Position, Vector3.One, 0.2f));
+        Step(30);
+        go.SetActive(false);
+        go.transform.localPosition = new Vector3(9f, 9f, 9f);
+        go.SetActive(true);
+        Assert.Equal(Vector3.Zero, go.transform.localPosition);
+    }
+}
