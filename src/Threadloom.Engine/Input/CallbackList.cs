@@ -10,8 +10,6 @@ sealed class CallbackList<T> where T : Delegate
     T[] _snapshot = Array.Empty<T>();
     bool _changed;
 
-    public int count => _items.Count;
-
     public void Add(T? callback)
     {
         if (callback == null) return;

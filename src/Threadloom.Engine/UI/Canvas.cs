@@ -21,16 +21,6 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The size of the screen in this canvas's units.</summary>
-    public System.Numerics.Vector2 size
-    {
-        get
-        {
-            var screen = Runtime.Current.Screen;
-            return new System.Numerics.Vector2(screen.width, screen.height) / scaleFactor;
-        }
-    }
-
     /// <summary>A canvas inside another one is laid out and drawn as part of the outer one.</summary>
     public bool isRootCanvas
     {

@@ -7,9 +7,6 @@ public readonly record struct ScreenRect(float x, float y, float width, float he
 {
     public float xMax => x + width;
     public float yMax => y + height;
-    public Vector2 min => new(x, y);
-    public Vector2 max => new(xMax, yMax);
-    public Vector2 size => new(width, height);
     public Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
 
     public static ScreenRect FromCorners(Vector2 a, Vector2 b)

@@ -5,8 +5,6 @@ public sealed class UiEvent
 {
     readonly CallbackList<Action> _listeners = new();
 
-    public int listenerCount => _listeners.count;
-
     public void AddListener(Action listener) => _listeners.Add(listener);
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();

@@ -49,6 +49,10 @@ public class CanvasLayoutTests
         Assert.Equal(canvasWidth - 40, panel.rect.width, 2);
         Assert.Equal(canvasHeight * 0.5f - 40, panel.rect.height, 2);
 
+        var cover = UiBuild.Box(panel, "cover", new Vector2(7, 7), new Vector2(7, 7)).GetComponent<RectTransform>()!;
+        cover.StretchToParent();
+        AssertRect(panel.GetScreenRect(), cover.GetScreenRect());
+
         var bar = UiBuild.Box(panel, "bar", new Vector2(-142, 0), new Vector2(300, 50)).GetComponent<RectTransform>()!;
         var centre = panel.GetScreenRect().center;
         AssertRect(new ScreenRect(centre.X - 292 * factor, centre.Y - 25 * factor, 300 * factor, 50 * factor), bar.GetScreenRect());
