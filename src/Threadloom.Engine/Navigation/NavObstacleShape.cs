@@ -1,0 +1,7 @@
+namespace Threadloom.Engine;
+
+public enum NavObstacleShape
+{
+    Box,
+    Circle,
+}
