@@ -4,7 +4,7 @@ namespace Threadloom.Engine;
 
 /// <summary>
 /// The walkable floor of a world on the x-z plane: a union of rectangles (edges included) minus the inside of rectangular and
-/// circular obstacles (their outlines stay walkable). Heights play no part. Points within a tenth of a millimetre of the
+/// circular obstacles (their outlines stay walkable). Heights play no part. Points within 0.0001 units of the
 /// walkable floor count as on it, so a point projected onto an edge stays where it was put.
 /// </summary>
 public sealed class WalkableArea
