@@ -4,6 +4,7 @@ using Threadloom.Bench;
 var benchmarks = new (string name, Action run)[]
 {
     ("save", SaveBenchmark.Run),
+    ("tweens", TweenBenchmark.Run),
 };
 var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.name)).ToArray();
 if (chosen.Length == 0)
