@@ -1,8 +1,10 @@
+using System.Numerics;
 using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// Scene 1: the managers that live as long as the game scene, the world holder and the map screen.
+// Scene 1: the managers that live as long as the game scene, the world holder, the map screen and the
+// themed backdrop that lies under the world.
 // A game state holder is here too, so the scene also starts on its own; after the loading scene
 // the one from there is kept and this one goes.
 public static class GameScene
@@ -16,12 +18,26 @@ public static class GameScene
         mapHolder.AddComponent<MapScript>();
         mapHolder.SetActive(false);
 
+        var endBackground = new GameObject("EndBackground");
+        endBackground.transform.localPosition = new Vector3(0f, -0.02f, 0f);
+        endBackground.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        SpriteRenderer backdrop = endBackground.AddComponent<SpriteRenderer>(s => s.size = new Vector2(300f, 300f));
+
         var managers = new GameObject("Managers");
         new GameObject("GameController", managers.transform).AddComponent<GameController>();
         new GameObject("LevelController", managers.transform).AddComponent<LevelController>(l =>
         {
             l.worldHolder = worldHolder;
             l.mapHolder = mapHolder;
+        });
+        new GameObject("ThemeManager", managers.transform).AddComponent<ThemeManager>(t =>
+        {
+            t.bgMat = ThemeMaterials.background;
+            t.staticMat = ThemeMaterials.scenery;
+            t.dynamicMat = ThemeMaterials.props;
+            t.endFloorMat = ThemeMaterials.endFloor;
+            t.endBG = backdrop;
+            t.themes = Themes.All();
         });
     }
 }

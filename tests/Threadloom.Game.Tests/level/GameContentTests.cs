@@ -29,6 +29,9 @@ public sealed class GameContentTests : IDisposable
         Assert.DoesNotContain(Runtime.Current.Scenes.activeScene.roots, r => r.GetComponent<GameMaster>() is not null);
         Assert.NotNull(GameController._instance);
         Assert.NotNull(LevelController._instance);
+        Assert.Equal(0, ThemeManager._instance!.iteration);
+        Assert.Equal((System.Numerics.Vector4)Themes.All()[0].bgColor, ThemeMaterials.background.color);
+        Assert.NotNull(ThemeManager._instance.endBG!.sprite);
         Assert.Equal(0, Runtime.Current.Log.errorCount);
         Assert.True(File.Exists(files.MainPath) && File.Exists(files.BackupPath));
     }

@@ -1,0 +1,61 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// Gives the game its colour scheme, chosen once from the day when the game scene starts: every five days
+// the next theme of a cyclic list. Recolouring the shared materials recolours everything drawn with them,
+// and the background sprite takes the theme's picture.
+public sealed class ThemeManager : Component
+{
+    public static ThemeManager? _instance;
+
+    const int DaysPerTheme = 5;
+
+    public Material? bgMat;
+    public Material? staticMat;
+    public Material? dynamicMat;
+    public Material? endFloorMat;
+    public SpriteRenderer? endBG;
+    public List<Theme> themes = [];
+
+    // The theme last chosen from the day.
+    public int iteration;
+
+    protected override void Awake() => _instance = this;
+
+    protected override void Start() => SetTheme();
+
+    public void SetTheme()
+    {
+        if (themes.Count == 0)
+        {
+            Log.Write("No themes to choose from");
+            return;
+        }
+        int index = ((GameMaster.level / DaysPerTheme % themes.Count) + themes.Count) % themes.Count;
+        iteration = index;
+        SetTheme(themes[index]);
+    }
+
+    public void SetTheme(int _index) => SetTheme(themes[_index]);
+
+    public void SetTheme(Theme _theme)
+    {
+        Recolour(bgMat, _theme.bgColor);
+        Recolour(staticMat, _theme.staticColor);
+        Recolour(dynamicMat, _theme.dynamicColor);
+        Recolour(endFloorMat, _theme.endFloorColor);
+        if (endBG is not null)
+        {
+            endBG.sprite = _theme.endBG;
+        }
+    }
+
+    static void Recolour(Material? material, Color color)
+    {
+        if (material is not null)
+        {
+            material.color = color;
+        }
+    }
+}
