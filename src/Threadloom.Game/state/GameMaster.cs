@@ -46,6 +46,7 @@ public sealed class GameMaster : Component
     // The local date-time that stamps a written file; tests pin it.
     internal static Func<DateTime> localNow;
 
+    // The defaults, set once per process before the first use; tests start each case from them again.
     [MemberNotNull(nameof(completeButtons), nameof(groundCollectibles), nameof(localNow))]
     internal static void ResetState()
     {
@@ -191,12 +192,13 @@ public sealed class GameMaster : Component
             return;
         }
         string directory = Runtime.Current.dataPath;
+        string path = PathOf(name);
         PlayerData data = new(DateTime.MinValue);
         Save(data);
-        bool written = store.TryWrite(PathOf(name), data, out string? error);
+        bool written = store.TryWrite(path, data, out string? error);
         if (!written && TryCreateDirectory(directory, ref error))
         {
-            written = store.TryWrite(PathOf(name), data, out error);
+            written = store.TryWrite(path, data, out error);
         }
         writeLog.Record(directory, written, error);
     }
