@@ -45,22 +45,20 @@ public abstract class Collider : Component
     // Bookkeeping of the world that holds this collider while it is enabled in an active object.
     internal PhysicsWorld? world;
     internal int slot;
-    internal bool changed;
     internal bool awaitingContacts;
-    internal int seenChangeCount;
     internal WorldShape shape;
     internal bool inGrid;
     internal bool oversized;
     internal CellRange cells;
     internal int visit;
     internal int mark;
-    internal List<Collider>? touching;
+    internal int firstContact = ColliderChains.End;
 
     internal abstract WorldShape PlaceInWorld();
 
     private protected Vector3 WorldCenter(in Matrix4x4 localToWorld) => Vector3.Transform(_center, localToWorld);
 
-    private protected void ShapeChanged() => changed = true;
+    private protected void ShapeChanged() => world?.ShapeChanged(this);
 
     protected internal override void OnEnable() => Runtime.Current.Physics.Add(this);
 

@@ -8,14 +8,22 @@ namespace Threadloom.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    // Slot by slot with the colliders, packed tight because every frame reads them all.
+    struct Watch
+    {
+        public Transform placement;
+        public int seenChangeCount;
+    }
+
     readonly List<Collider> _colliders = new();
+    Watch[] _watches = new Watch[256];
     readonly List<Collider> _awaitingContacts = new();
     readonly SpatialGrid _grid = new();
     readonly List<Collider> _nearby = new();
     readonly List<TriggerContact> _ended = new();
     readonly List<TriggerContact> _begun = new();
     readonly List<Component> _receivers = new();
-    readonly Stack<List<Collider>> _spareContactLists = new();
+    readonly ColliderChains _contacts = new();
     int _mark;
 
     internal void Add(Collider collider)
@@ -23,29 +31,40 @@ public sealed class PhysicsWorld
         if (collider.world != null) return;
         collider.world = this;
         collider.slot = _colliders.Count;
-        collider.changed = true;
         _colliders.Add(collider);
+        if (collider.slot == _watches.Length) Array.Resize(ref _watches, _watches.Length * 2);
+        _watches[collider.slot].placement = collider.placement;
+        ShapeChanged(collider);
     }
+
+    /// <summary>Has the collider placed and re-tested at the next look, as if its transform had moved.</summary>
+    internal void ShapeChanged(Collider collider) =>
+        _watches[collider.slot].seenChangeCount = _watches[collider.slot].placement.changeCount - 1;
 
     /// <summary>Takes a collider out; its contacts end without notices, so enabling it again inside another volume enters anew.</summary>
     internal void Remove(Collider collider)
     {
         if (collider.world != this) return;
         _grid.Remove(collider);
-        if (collider.touching != null)
+        for (int link = collider.firstContact; link != ColliderChains.End; link = _contacts.Next(link))
         {
-            foreach (var other in collider.touching) Forget(other, collider);
-            Release(collider);
+            var other = _contacts.At(link);
+            other.firstContact = _contacts.Remove(other.firstContact, collider);
         }
+        _contacts.RemoveAll(collider.firstContact);
+        collider.firstContact = ColliderChains.End;
         if (collider.awaitingContacts)
         {
             collider.awaitingContacts = false;
             _awaitingContacts.Remove(collider);
         }
-        var last = _colliders[^1];
+        int lastSlot = _colliders.Count - 1;
+        var last = _colliders[lastSlot];
         _colliders[collider.slot] = last;
+        _watches[collider.slot] = _watches[lastSlot];
         last.slot = collider.slot;
-        _colliders.RemoveAt(_colliders.Count - 1);
+        _colliders.RemoveAt(lastSlot);
+        _watches[lastSlot] = default;
         collider.world = null;
     }
 
@@ -82,13 +101,14 @@ public sealed class PhysicsWorld
     /// <summary>Re-places the colliders whose transform moved or whose shape was edited since they were last placed.</summary>
     void Refresh()
     {
+        var watches = _watches;
         for (int i = 0; i < _colliders.Count; i++)
         {
+            ref var watch = ref watches[i];
+            int changeCount = watch.placement.changeCount;
+            if (changeCount == watch.seenChangeCount) continue;
+            watch.seenChangeCount = changeCount;
             var collider = _colliders[i];
-            var placement = collider.placement;
-            if (!collider.changed && placement.changeCount == collider.seenChangeCount) continue;
-            collider.changed = false;
-            collider.seenChangeCount = placement.changeCount;
             collider.shape = collider.PlaceInWorld();
             _grid.Place(collider);
             if (collider.awaitingContacts) continue;
@@ -103,8 +123,8 @@ public sealed class PhysicsWorld
         if (collider.gameObject.isDestroyed) return;
         int wasTouching = ++_mark;
         int stillTouching = ++_mark;
-        if (collider.touching != null)
-            foreach (var other in collider.touching) other.mark = wasTouching;
+        for (int link = collider.firstContact; link != ColliderChains.End; link = _contacts.Next(link))
+            _contacts.At(link).mark = wasTouching;
 
         _grid.Gather(collider.shape, _nearby);
         foreach (var other in _nearby)
@@ -112,50 +132,30 @@ public sealed class PhysicsWorld
             if (!CanTouch(collider, other) || !ShapeOverlap.Touch(collider.shape, other.shape)) continue;
             if (other.mark != wasTouching)
             {
-                Remember(collider, other);
-                Remember(other, collider);
+                collider.firstContact = _contacts.Prepend(collider.firstContact, other);
+                other.firstContact = _contacts.Prepend(other.firstContact, collider);
                 _begun.Add(new TriggerContact(collider, other));
             }
             other.mark = stillTouching;
         }
         _nearby.Clear();
 
-        var touching = collider.touching;
-        for (int i = touching == null ? -1 : touching.Count - 1; i >= 0; i--)
+        for (int link = collider.firstContact; link != ColliderChains.End; link = _contacts.Next(link))
         {
-            var other = touching![i];
-            if (other.mark != wasTouching || other.gameObject.isDestroyed) continue;
-            _ended.Add(new TriggerContact(collider, other));
-            Forget(other, collider);
-            Forget(collider, other);
+            var other = _contacts.At(link);
+            if (other.mark == wasTouching && !other.gameObject.isDestroyed) _nearby.Add(other);
         }
+        foreach (var other in _nearby)
+        {
+            _ended.Add(new TriggerContact(collider, other));
+            collider.firstContact = _contacts.Remove(collider.firstContact, other);
+            other.firstContact = _contacts.Remove(other.firstContact, collider);
+        }
+        _nearby.Clear();
     }
 
     static bool CanTouch(Collider a, Collider b) =>
         a != b && (a.isTrigger || b.isTrigger) && a.gameObject != b.gameObject && !b.gameObject.isDestroyed;
-
-    void Remember(Collider collider, Collider other)
-    {
-        collider.touching ??= _spareContactLists.Count > 0 ? _spareContactLists.Pop() : new List<Collider>();
-        collider.touching.Add(other);
-    }
-
-    void Forget(Collider collider, Collider other)
-    {
-        var touching = collider.touching!;
-        int index = touching.IndexOf(other);
-        touching[index] = touching[^1];
-        touching.RemoveAt(touching.Count - 1);
-        if (touching.Count == 0) Release(collider);
-    }
-
-    void Release(Collider collider)
-    {
-        var touching = collider.touching!;
-        touching.Clear();
-        _spareContactLists.Push(touching);
-        collider.touching = null;
-    }
 
     /// <summary>Sends each notice to every component of both objects; the lists are only read here, so callbacks may change anything.</summary>
     void Notify(List<TriggerContact> contacts, bool entered)

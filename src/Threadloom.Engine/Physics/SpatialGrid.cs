@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Threadloom.Engine;
 
 /// <summary>
@@ -11,8 +13,8 @@ internal sealed class SpatialGrid
     // Beyond this many cells a collider costs more to file than to check against every look-up.
     const long MaxCellsPerCollider = 512;
 
-    readonly Dictionary<long, List<Collider>> _cells = new();
-    readonly Stack<List<Collider>> _spareCells = new();
+    readonly Dictionary<long, int> _cells = new();
+    readonly ColliderChains _chains = new();
     readonly List<Collider> _oversized = new();
     int _visit;
 
@@ -35,13 +37,8 @@ internal sealed class SpatialGrid
         for (int y = range.minY; y <= range.maxY; y++)
         for (int z = range.minZ; z <= range.maxZ; z++)
         {
-            long key = CellRange.Key(x, y, z);
-            if (!_cells.TryGetValue(key, out var cell))
-            {
-                cell = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>();
-                _cells.Add(key, cell);
-            }
-            cell.Add(collider);
+            ref int first = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, CellRange.Key(x, y, z), out bool occupied);
+            first = _chains.Prepend(occupied ? first : ColliderChains.End, collider);
         }
     }
 
@@ -60,13 +57,9 @@ internal sealed class SpatialGrid
         for (int z = range.minZ; z <= range.maxZ; z++)
         {
             long key = CellRange.Key(x, y, z);
-            var cell = _cells[key];
-            int index = cell.IndexOf(collider);
-            cell[index] = cell[^1];
-            cell.RemoveAt(cell.Count - 1);
-            if (cell.Count > 0) continue;
-            _cells.Remove(key);
-            _spareCells.Push(cell);
+            ref int first = ref CollectionsMarshal.GetValueRefOrNullRef(_cells, key);
+            first = _chains.Remove(first, collider);
+            if (first == ColliderChains.End) _cells.Remove(key);
         }
     }
 
@@ -80,27 +73,28 @@ internal sealed class SpatialGrid
             // A wide area reads the occupied cells rather than walking every cell it spans.
             if (range.cellCount > _cells.Count)
             {
-                foreach (var cell in _cells.Values) Collect(cell, visit, area, found);
+                foreach (int first in _cells.Values) CollectCell(first, visit, area, found);
             }
             else
             {
                 for (int x = range.minX; x <= range.maxX; x++)
                 for (int y = range.minY; y <= range.maxY; y++)
                 for (int z = range.minZ; z <= range.maxZ; z++)
-                    if (_cells.TryGetValue(CellRange.Key(x, y, z), out var cell)) Collect(cell, visit, area, found);
+                    if (_cells.TryGetValue(CellRange.Key(x, y, z), out int first)) CollectCell(first, visit, area, found);
             }
         }
-        Collect(_oversized, visit, area, found);
+        foreach (var collider in _oversized) Collect(collider, visit, area, found);
     }
 
-    static void Collect(List<Collider> cell, int visit, in WorldShape area, List<Collider> found)
+    void CollectCell(int link, int visit, in WorldShape area, List<Collider> found)
     {
-        for (int i = 0; i < cell.Count; i++)
-        {
-            var c = cell[i];
-            if (c.visit == visit) continue;
-            c.visit = visit;
-            if (c.shape.BoundsTouch(area)) found.Add(c);
-        }
+        for (; link != ColliderChains.End; link = _chains.Next(link)) Collect(_chains.At(link), visit, area, found);
+    }
+
+    static void Collect(Collider collider, int visit, in WorldShape area, List<Collider> found)
+    {
+        if (collider.visit == visit) return;
+        collider.visit = visit;
+        if (collider.shape.BoundsTouch(area)) found.Add(collider);
     }
 }

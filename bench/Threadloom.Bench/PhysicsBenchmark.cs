@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Bench;
+
+// Whole frames of a world's floor: resting button colliders on the 1.25-unit grid, one cutter trigger
+// walking over them at full speed with the half-second cutting check, and 200 tweens running meanwhile.
+public static class PhysicsBenchmark
+{
+    private const double BudgetMilliseconds = 16.7;
+    private const float FrameTime = 1f / 60f;
+    private const float Spacing = 1.25f;
+    private const int RunningTweens = 200;
+    private const int WarmUpFrames = 600;
+    private const int MeasuredFrames = 6000;
+
+    public static void Run()
+    {
+        // A first, silent pass lets the JIT settle, so that every reported figure comes from optimised code.
+        Measure(1000, report: false);
+        foreach (int buttons in new[] { 1000, 4000, 16000 })
+        {
+            Measure(buttons, report: true);
+        }
+    }
+
+    private static void Measure(int buttons, bool report)
+    {
+        Runtime.Reset(1);
+        int side = (int)MathF.Ceiling(MathF.Sqrt(buttons));
+        for (int i = 0; i < buttons; i++)
+        {
+            var button = new GameObject("button");
+            button.transform.position = new Vector3(i % side * Spacing, 0, i / side * Spacing);
+            button.tag = "button";
+            button.AddComponent<BoxCollider>(b => b.size = new Vector3(1.1f, 0.3f, 1.1f));
+        }
+
+        var cutter = new GameObject("cutter");
+        cutter.transform.localScale = new Vector3(3, 1, 1.5f);
+        cutter.AddComponent<BoxCollider>(b => b.isTrigger = true);
+        var counter = cutter.AddComponent<ContactCounter>();
+
+        for (int i = 0; i < RunningTweens; i++)
+        {
+            var bundle = new GameObject("bundle");
+            bundle.transform.position = new Vector3(i, 0, -5);
+            Tween.Move(bundle.transform, new Vector3(i, 8, 40), 1000f).SetEase(Ease.InOutSine);
+        }
+
+        float extent = (side - 1) * Spacing;
+        var nearby = new List<Collider>();
+        int frame = 0;
+        void Frame()
+        {
+            // A figure-eight over the whole floor at about the character's walking speed.
+            float t = frame * FrameTime;
+            var previous = cutter.transform.position;
+            var next = new Vector3(
+                extent * (0.5f + 0.45f * MathF.Sin(t * 12f / extent)),
+                0,
+                extent * (0.5f + 0.45f * MathF.Sin(t * 7f / extent)));
+            cutter.transform.position = next;
+            if (next != previous)
+            {
+                cutter.transform.rotation = Angles.LookRotation(next - previous, Vector3.UnitY);
+            }
+            if (frame % 30 == 0)
+            {
+                Physics.OverlapSphere(next, 5f, nearby);
+            }
+            frame++;
+        }
+
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            Frame();
+            Runtime.Current.Step(FrameTime);
+        }
+
+        counter.contacts = 0;
+        double[] milliseconds = new double[MeasuredFrames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            Frame();
+            long start = Stopwatch.GetTimestamp();
+            Runtime.Current.Step(FrameTime);
+            milliseconds[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (!report)
+        {
+            return;
+        }
+
+        Array.Sort(milliseconds);
+        double mean = milliseconds.Average();
+        double p99 = milliseconds[(int)(MeasuredFrames * 0.99)];
+        Console.WriteLine(
+            $"physics, {buttons} resting colliders, 1 moving trigger, {RunningTweens} tweens " +
+            $"({counter.contacts} contacts begun in {MeasuredFrames} frames): " +
+            $"step mean {mean:F4} ms = {mean / BudgetMilliseconds:F4} x {BudgetMilliseconds} ms, " +
+            $"p99 {p99:F4} ms = {p99 / BudgetMilliseconds:F4} x {BudgetMilliseconds} ms, " +
+            $"{allocated / MeasuredFrames} bytes allocated per frame");
+    }
+
+    private sealed class ContactCounter : Component
+    {
+        public int contacts;
+
+        protected override void OnTriggerEnter(Collider other) => contacts++;
+    }
+}
