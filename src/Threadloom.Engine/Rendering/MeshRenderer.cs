@@ -1,0 +1,55 @@
+namespace Threadloom.Engine;
+
+/// <summary>Draws a mesh with a material at its object's placement, while enabled on an active object.</summary>
+public sealed class MeshRenderer : Component
+{
+    Mesh? _mesh;
+    Material? _ownMaterial;
+
+    internal int setSlot = -1;
+
+    public Mesh? mesh
+    {
+        get => _mesh;
+        set
+        {
+            if (_mesh == value) return;
+            _mesh = value;
+            if (setSlot >= 0) Runtime.Current.Render.meshRenderers.Invalidate(setSlot);
+        }
+    }
+
+    /// <summary>The material as given; it may be shared with other renderers.</summary>
+    public Material? sharedMaterial { get; set; }
+
+    /// <summary>This renderer's own material: the first read copies the shared one, so changes stay with this renderer.</summary>
+    public Material material
+    {
+        get
+        {
+            if (_ownMaterial == null || _ownMaterial != sharedMaterial)
+            {
+                _ownMaterial = sharedMaterial == null
+                    ? new Material($"{gameObject.name} (Instance)")
+                    : new Material(sharedMaterial) { name = $"{sharedMaterial.name} (Instance)" };
+                sharedMaterial = _ownMaterial;
+            }
+            return _ownMaterial;
+        }
+        set
+        {
+            _ownMaterial = value;
+            sharedMaterial = value;
+        }
+    }
+
+    /// <summary>A promise that this object never moves, so hosts may draw it together with others of its mesh.</summary>
+    public bool isStatic { get; set; }
+
+    /// <summary>The axis-aligned world box around the mesh as placed now.</summary>
+    public Bounds bounds => _mesh == null ? new Bounds(transform.position, System.Numerics.Vector3.Zero) : WorldBox.Of(_mesh.bounds, transform.localToWorldMatrix);
+
+    protected internal override void OnEnable() => Runtime.Current.Render.meshRenderers.Add(this);
+
+    protected internal override void OnDisable() => Runtime.Current.Render.meshRenderers.Remove(this);
+}

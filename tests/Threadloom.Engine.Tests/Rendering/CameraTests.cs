@@ -1,0 +1,115 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Engine.Tests;
+
+public class CameraTests
+{
+    public CameraTests()
+    {
+        Runtime.Reset();
+        Runtime.Current.Screen.Resize(540, 960);
+    }
+
+    static Camera MakeCamera(Vector3 position, Vector3 euler, float fov = 60f)
+    {
+        var go = new GameObject("cam") { tag = Camera.MainCameraTag };
+        go.transform.position = position;
+        go.transform.eulerAngles = euler;
+        return go.AddComponent<Camera>(c => c.fieldOfView = fov);
+    }
+
+    static void Near(float expected, float actual, float tolerance = 0.01f) =>
+        Assert.True(MathF.Abs(expected - actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_point_straight_ahead_lands_at_the_screen_centre_at_its_distance()
+    {
+        var cam = MakeCamera(new Vector3(3, 4, 5), new Vector3(30, 70, 0));
+        var ahead = cam.transform.position + cam.transform.forward * 12f;
+        var screen = cam.WorldToScreenPoint(ahead);
+        Near(270f, screen.X);
+        Near(480f, screen.Y);
+        Near(12f, screen.Z, 1e-3f);
+    }
+
+    [Fact]
+    public void Looking_along_plus_z_plus_x_is_right_and_plus_y_is_up_on_the_screen()
+    {
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        var right = cam.WorldToScreenPoint(new Vector3(1, 0, 10));
+        var up = cam.WorldToScreenPoint(new Vector3(0, 1, 10));
+        Assert.True(right.X > 270f && MathF.Abs(right.Y - 480f) < 0.01f);
+        Assert.True(up.Y > 480f && MathF.Abs(up.X - 270f) < 0.01f);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0, -10)).Z < 0f);
+    }
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(30f)]
+    public void The_field_of_view_is_vertical_and_the_screen_aspect_narrows_the_width(float fov)
+    {
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero, fov);
+        float halfHeight = 10f * MathF.Tan(fov * 0.5f * Angles.Deg2Rad);
+        Near(960f, cam.WorldToScreenPoint(new Vector3(0, halfHeight, 10)).Y);
+        Near(540f, cam.WorldToScreenPoint(new Vector3(halfHeight * 540f / 960f, 0, 10)).X);
+    }
+
+    [Theory]
+    [InlineData(270f, 480f)]
+    [InlineData(0f, 0f)]
+    [InlineData(540f, 960f)]
+    [InlineData(100f, 800f)]
+    public void A_screen_ray_passes_through_the_points_that_project_onto_its_pixel(float x, float y)
+    {
+        var cam = MakeCamera(new Vector3(0, 20, -15), new Vector3(40, 15, 0), 30f);
+        var ray = cam.ScreenPointToRay(new Vector2(x, y));
+        Assert.True(Vector3.Distance(ray.origin, cam.transform.position) < cam.nearClipPlane * 2f);
+        foreach (float d in new[] { 1f, 25f, 300f })
+        {
+            var back = cam.WorldToScreenPoint(ray.GetPoint(d));
+            Near(x, back.X, 0.05f);
+            Near(y, back.Y, 0.05f);
+        }
+    }
+
+    [Fact]
+    public void The_projection_maps_the_near_and_far_planes_to_clip_depth_minus_one_and_one()
+    {
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        cam.nearClipPlane = 0.5f;
+        cam.farClipPlane = 200f;
+        foreach (var (z, depth) in new[] { (0.5f, -1f), (200f, 1f) })
+        {
+            var clip = Vector4.Transform(new Vector4(0, 0, z, 1), cam.viewProjectionMatrix);
+            Near(depth, clip.Z / clip.W, 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void Main_is_the_enabled_camera_tagged_main_and_follows_enabling()
+    {
+        var other = new GameObject("other").AddComponent<Camera>();
+        Assert.Same(other, Camera.main);
+        var tagged = MakeCamera(Vector3.Zero, Vector3.Zero);
+        Assert.Same(tagged, Camera.main);
+        tagged.gameObject.SetActive(false);
+        Assert.Same(other, Camera.main);
+        other.enabled = false;
+        Assert.Null(Camera.main);
+    }
+
+    [Fact]
+    public void The_frustum_keeps_boxes_in_view_and_drops_those_behind_beside_or_past_the_far_plane()
+    {
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero, 30f);
+        cam.farClipPlane = 100f;
+        var frustum = cam.frustum;
+        Assert.True(frustum.Intersects(new Bounds(new Vector3(0, 0, 20), Vector3.One)));
+        Assert.True(frustum.Intersects(new Bounds(new Vector3(0, 0, 0), new Vector3(1, 1, 1))));
+        Assert.False(frustum.Intersects(new Bounds(new Vector3(0, 0, -5), Vector3.One)));
+        Assert.False(frustum.Intersects(new Bounds(new Vector3(20, 0, 20), Vector3.One)));
+        Assert.False(frustum.Intersects(new Bounds(new Vector3(0, 0, 150), Vector3.One)));
+        Assert.True(frustum.Intersects(new Bounds(new Vector3(20, 0, 20), new Vector3(40, 1, 1))));
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Engine.Tests;
+
+public class MeshBuilderTests
+{
+    public static TheoryData<string, int> ConvexShapes => new()
+    {
+        { "box", 12 },
+        { "cylinder", 48 },
+        { "cone", 24 },
+        { "sphere", 120 },
+        { "capsule", 144 },
+    };
+
+    static Mesh Build(string shape) => shape switch
+    {
+        "box" => new MeshBuilder().AddBox(new Vector3(1, 2, 3)).ToMesh(),
+        "cylinder" => new MeshBuilder().AddCylinder(0.5f, 2f, 12).ToMesh(),
+        "cone" => new MeshBuilder().AddCone(0.5f, 1f, 12).ToMesh(),
+        "sphere" => new MeshBuilder().AddSphere(1f, 12, 6).ToMesh(),
+        "capsule" => new MeshBuilder().AddCapsule(0.5f, 2f, 12, 3).ToMesh(),
+        _ => throw new ArgumentException(shape),
+    };
+
+    /// <summary>Every triangle's front, as the host culls it, must face the way its normals say.</summary>
+    static void AssertFrontsFollowNormals(Mesh mesh)
+    {
+        var v = mesh.vertices;
+        var n = mesh.normals;
+        var idx = mesh.indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var face = Vector3.Cross(v[idx[t + 1]] - v[idx[t]], v[idx[t + 2]] - v[idx[t]]);
+            Assert.True(face.Length() > 1e-7f, $"triangle {t / 3} of {mesh.name} has no area");
+            Assert.True(Vector3.Dot(face, n[idx[t]] + n[idx[t + 1]] + n[idx[t + 2]]) > 0f, $"triangle {t / 3} of {mesh.name} faces against its normals");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ConvexShapes))]
+    public void Convex_shapes_have_their_triangle_count_outward_normals_and_fronts_outside(string shape, int triangles)
+    {
+        var mesh = Build(shape);
+        Assert.Equal(triangles, mesh.triangleCount);
+        for (int i = 0; i < mesh.vertexCount; i++)
+        {
+            Assert.True(MathF.Abs(mesh.normals[i].Length() - 1f) < 1e-4f);
+            Assert.True(Vector3.Dot(mesh.normals[i], mesh.vertices[i]) > 0f, $"{shape}: vertex {mesh.vertices[i]} has inward normal {mesh.normals[i]}");
+        }
+        AssertFrontsFollowNormals(mesh);
+        Assert.Equal(Vector3.Zero, mesh.bounds.center, new Vector3Comparer(1e-4f));
+    }
+
+    [Fact]
+    public void Flat_shapes_and_the_torus_face_the_right_way()
+    {
+        var disc = new MeshBuilder().AddDisc(1f, 16).ToMesh();
+        var ring = new MeshBuilder().AddRing(0.5f, 1f, 16).ToMesh();
+        var torus = new MeshBuilder().AddTorus(1f, 0.25f, 16, 6).ToMesh();
+        Assert.Equal((16, 32, 192), (disc.triangleCount, ring.triangleCount, torus.triangleCount));
+        foreach (var n in disc.normals) Assert.Equal(Vector3.UnitY, n);
+        foreach (var n in ring.normals) Assert.Equal(Vector3.UnitY, n);
+        for (int i = 0; i < torus.vertexCount; i++)
+        {
+            var p = torus.vertices[i];
+            var tubeCentre = Vector3.Normalize(new Vector3(p.X, 0, p.Z));
+            Assert.True(Vector3.Dot(torus.normals[i], p - tubeCentre) > 0f);
+        }
+        AssertFrontsFollowNormals(disc);
+        AssertFrontsFollowNormals(ring);
+        AssertFrontsFollowNormals(torus);
+    }
+
+    [Fact]
+    public void Parts_merge_with_their_own_colours_and_placements_and_a_mirroring_placement_keeps_fronts_outside()
+    {
+        var red = new Vector4(1, 0, 0, 1);
+        var mesh = new MeshBuilder()
+            .AddBox(Vector3.One, red, MeshBuilder.Place(new Vector3(0, 5, 0)))
+            .AddSphere(0.5f, 8, 4, null, MeshBuilder.Place(new Vector3(-3, 0, 0), new Vector3(0, 90, 0), new Vector3(-1, 1, 1)))
+            .ToMesh("model");
+        Assert.Equal(12 + 8 * 6, mesh.triangleCount);
+        Assert.Equal(red, mesh.colors[0]);
+        Assert.Equal(Vector4.One, mesh.colors[mesh.vertexCount - 1]);
+        Assert.Equal(5.5f, mesh.bounds.max.Y, 4);
+        Assert.Equal(-3.5f, mesh.bounds.min.X, 4);
+        for (int i = 24; i < mesh.vertexCount; i++)
+            Assert.True(Vector3.Dot(mesh.normals[i], mesh.vertices[i] - new Vector3(-3, 0, 0)) > 0f);
+        AssertFrontsFollowNormals(mesh);
+
+        var copy = new MeshBuilder().AddMesh(mesh, new Vector4(0.5f, 0.5f, 0.5f, 1), MeshBuilder.Place(Vector3.UnitZ)).ToMesh();
+        Assert.Equal(mesh.triangleCount, copy.triangleCount);
+        Assert.Equal(new Vector4(0.5f, 0, 0, 1), copy.colors[0]);
+        Assert.Equal(mesh.vertices[0] + Vector3.UnitZ, copy.vertices[0]);
+    }
+
+    [Theory]
+    [InlineData(0, 60)]
+    [InlineData(1, 78)]
+    [InlineData(2, 100)]
+    [InlineData(3, 123)]
+    [InlineData(4, 140)]
+    public void A_button_is_a_disc_with_open_holes_under_150_triangles(int holes, int triangles)
+    {
+        const float radius = 0.5f;
+        var mesh = new MeshBuilder().AddButton(radius, 0.1f, holes).ToMesh("button");
+        Assert.Equal(triangles, mesh.triangleCount);
+        AssertFrontsFollowNormals(mesh);
+
+        // The top face covers exactly the rim polygon minus the hole polygons: no overlap, no gap, nothing over a hole.
+        int rim = holes >= 2 ? (20 + holes - 1) / holes * holes : 20;
+        float rimArea = 0.5f * rim * radius * radius * MathF.Sin(MathF.Tau / rim);
+        float holeR = radius * 0.14f, spread = holes == 1 ? 0f : radius * 0.36f;
+        float holeArea = 0.5f * 6 * holeR * holeR * MathF.Sin(MathF.Tau / 6);
+        float topArea = 0f;
+        var v = mesh.vertices;
+        var idx = mesh.indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            if (mesh.normals[idx[t]] != Vector3.UnitY) continue;
+            topArea += 0.5f * Vector3.Cross(v[idx[t + 1]] - v[idx[t]], v[idx[t + 2]] - v[idx[t]]).Length();
+            var centroid = (v[idx[t]] + v[idx[t + 1]] + v[idx[t + 2]]) / 3f;
+            for (int k = 0; k < holes; k++)
+            {
+                float a = MathF.Tau * k / holes;
+                var hole = new Vector3(MathF.Cos(a) * spread, centroid.Y, MathF.Sin(a) * spread);
+                Assert.True(Vector3.Distance(centroid, hole) > holeR * 0.8f, $"a top triangle covers hole {k}");
+            }
+        }
+        Assert.Equal(rimArea - holes * holeArea, topArea, 4);
+    }
+
+    [Fact]
+    public void A_button_with_an_underside_is_closed_below_and_holes_that_do_not_fit_are_refused()
+    {
+        var open = new MeshBuilder().AddButton(0.5f, 0.1f, 4).ToMesh();
+        var closed = new MeshBuilder().AddButton(0.5f, 0.1f, 4, underside: true).ToMesh();
+        Assert.Equal(open.triangleCount + 52, closed.triangleCount);
+        Assert.Contains(-Vector3.UnitY, closed.normals.ToArray());
+        Assert.Throws<ArgumentException>(() => new MeshBuilder().AddButton(0.5f, 0.1f, 4, holeRadius: 0.2f));
+        Assert.Throws<ArgumentException>(() => new MeshBuilder().AddButton(0.5f, 0.1f, 2, holeSpread: 0.45f));
+    }
+
+    [Fact]
+    public void A_mesh_holds_only_what_16_bit_indices_reach_and_consistent_arrays()
+    {
+        var big = new MeshBuilder();
+        for (int i = 0; i < 2731; i++) big.AddBox(Vector3.One);
+        Assert.True(big.vertexCount > Mesh.MaxVertices);
+        Assert.Throws<InvalidOperationException>(() => big.ToMesh());
+
+        var mesh = new Mesh("m");
+        Assert.Throws<ArgumentException>(() => mesh.SetData([Vector3.Zero], [Vector3.UnitY], null, null, [0, 0, 1]));
+        Assert.Throws<ArgumentException>(() => mesh.SetData([Vector3.Zero, Vector3.One], [Vector3.UnitY], null, null, []));
+        Assert.Equal(0, mesh.version);
+        mesh.SetData([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], null, null, [0, 2, 1]);
+        Assert.Equal(1, mesh.version);
+        Assert.Equal(new Vector3(0.5f, 0, 0.5f), mesh.bounds.center);
+    }
+
+    sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Engine.Tests;
+
+public class ParticleSystemTests
+{
+    const float Frame = 1f / 60f;
+
+    public ParticleSystemTests() => Runtime.Reset();
+
+    static ParticleSystem MakeSystem(Action<ParticleSystem>? configure = null, Transform? parent = null)
+    {
+        var go = new GameObject("fx", parent);
+        return go.AddComponent<ParticleSystem>(p =>
+        {
+            p.burstCount = 20;
+            p.startLifetimeMin = p.startLifetimeMax = 0.5f;
+            configure?.Invoke(p);
+        });
+    }
+
+    static void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Runtime.Current.Step(Frame);
+    }
+
+    [Fact]
+    public void A_burst_comes_out_at_once_where_the_system_stands_dies_after_its_lifetime_and_stops_with_its_cycle()
+    {
+        var fx = MakeSystem(p => p.startSpeedMin = p.startSpeedMax = 0f);
+        fx.transform.position = new Vector3(4, 1, -2);
+        Frames(1);
+        Assert.False(fx.isPlaying);
+        fx.Play();
+        Assert.True(fx.isPlaying);
+        Assert.Equal(20, fx.particleCount);
+        foreach (var p in fx.particles) Assert.Equal(new Vector3(4, 1, -2), p.position);
+        Frames(29);
+        Assert.Equal(20, fx.particleCount);
+        Frames(2);
+        Assert.Equal(0, fx.particleCount);
+        Assert.True(fx.isPlaying);
+        Frames(30);
+        Assert.False(fx.isPlaying);
+    }
+
+    [Fact]
+    public void Particles_fly_within_their_speed_range_fall_with_gravity_fade_and_grow()
+    {
+        var fx = MakeSystem(p =>
+        {
+            p.startSpeedMin = 2f;
+            p.startSpeedMax = 3f;
+            p.coneAngle = 0f;
+            p.gravity = 4f;
+            p.endSize = 3f;
+            p.startSizeMin = p.startSizeMax = 0.5f;
+            p.startLifetimeMin = p.startLifetimeMax = 1f;
+        });
+        fx.Play();
+        foreach (var p in fx.particles)
+        {
+            Assert.InRange(p.velocity.Y, 2f, 3f);
+            Assert.True(MathF.Abs(p.velocity.X) < 1e-4f && MathF.Abs(p.velocity.Z) < 1e-4f);
+        }
+        Frames(30);
+        Assert.Equal(20, fx.particleCount);
+        foreach (var p in fx.particles)
+        {
+            Assert.InRange(p.velocity.Y, 2f - 2.01f, 3f - 1.99f);
+            Assert.InRange(p.position.Y, 2f * 0.5f - 0.5f - 0.05f, 3f * 0.5f - 0.5f + 0.05f);
+            Assert.Equal(0.5f, p.color.W, 2);
+            Assert.Equal(1f, p.size, 2);
+        }
+    }
+
+    [Fact]
+    public void A_looping_system_bursts_every_cycle_until_stopped_and_stopped_particles_live_out_their_time()
+    {
+        var fx = MakeSystem(p =>
+        {
+            p.loop = true;
+            p.duration = 0.25f;
+            p.burstCount = 5;
+            p.startLifetimeMin = p.startLifetimeMax = 2f;
+        });
+        fx.Play();
+        Assert.Equal(5, fx.particleCount);
+        Frames(15);
+        Assert.Equal(10, fx.particleCount);
+        Frames(15);
+        Assert.Equal(15, fx.particleCount);
+        fx.Stop();
+        Assert.False(fx.isPlaying);
+        Frames(30);
+        Assert.Equal(15, fx.particleCount);
+        fx.Clear();
+        Assert.Equal(0, fx.particleCount);
+    }
+
+    [Fact]
+    public void Play_keeps_a_running_burst_and_Restart_starts_it_again_at_the_new_place()
+    {
+        var fx = MakeSystem(p => p.startSpeedMin = p.startSpeedMax = 0f);
+        fx.Play();
+        Frames(5);
+        fx.Play();
+        Assert.Equal(20, fx.particleCount);
+        fx.transform.position = new Vector3(10, 0, 0);
+        fx.Restart();
+        Assert.Equal(20, fx.particleCount);
+        foreach (var p in fx.particles) Assert.Equal(new Vector3(10, 0, 0), p.position);
+    }
+
+    [Fact]
+    public void Play_with_children_plays_every_system_below_and_without_them_only_itself()
+    {
+        var root = MakeSystem();
+        var child = MakeSystem(null, root.transform);
+        var grandchild = MakeSystem(null, new GameObject("plain", child.transform).transform);
+        root.Play(withChildren: false);
+        Assert.False(child.isPlaying);
+        root.Play();
+        Assert.True(child.isPlaying && grandchild.isPlaying);
+        root.Stop();
+        Assert.False(child.isPlaying || grandchild.isPlaying);
+    }
+
+    [Fact]
+    public void The_array_caps_the_count_and_playing_allocates_nothing_per_frame()
+    {
+        var fx = MakeSystem(p =>
+        {
+            p.maxParticles = 50;
+            p.burstCount = 80;
+            p.loop = true;
+            p.duration = 0.1f;
+            p.rateOverTime = 200f;
+            p.startColors = [Vector4.UnitX, Vector4.UnitY];
+        });
+        fx.Play();
+        Assert.Equal(50, fx.particleCount);
+        fx.Simulate(Frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) fx.Simulate(Frame);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(50, fx.particleCount);
+        foreach (var p in fx.particles) Assert.True(p.startColor == Vector4.UnitX || p.startColor == Vector4.UnitY);
+    }
+
+    [Fact]
+    public void Only_systems_of_active_objects_are_listed_for_drawing_and_they_freeze_while_inactive()
+    {
+        var fx = MakeSystem();
+        var list = Runtime.Current.Render.particleSystems;
+        Assert.Equal(1, list.Count);
+        fx.Play();
+        fx.gameObject.SetActive(false);
+        Assert.Equal(0, list.Count);
+        Frames(60);
+        Assert.Equal(20, fx.particleCount);
+        fx.gameObject.SetActive(true);
+        Assert.Same(fx, list[0]);
+    }
+}

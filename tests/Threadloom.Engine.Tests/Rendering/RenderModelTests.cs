@@ -1,0 +1,158 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Engine.Tests;
+
+public class RenderModelTests
+{
+    static readonly Mesh Cube = new MeshBuilder().AddBox(Vector3.One).ToMesh("cube");
+
+    public RenderModelTests()
+    {
+        Runtime.Reset();
+        Runtime.Current.Screen.Resize(540, 960);
+    }
+
+    static MeshRenderer MakeRenderer(Vector3 position, Material? material = null) =>
+        new GameObject("r") { transform = { position = position } }.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = Cube;
+            r.sharedMaterial = material ?? new Material();
+        });
+
+    static List<MeshRenderer> Visible(Camera camera)
+    {
+        var list = new List<MeshRenderer>();
+        Runtime.Current.Render.meshRenderers.CollectVisible(camera.frustum, list);
+        return list;
+    }
+
+    [Fact]
+    public void Disabled_renderers_and_inactive_or_destroyed_objects_leave_the_drawing_list()
+    {
+        var set = Runtime.Current.Render.meshRenderers;
+        var a = MakeRenderer(Vector3.Zero);
+        var b = MakeRenderer(Vector3.One);
+        var c = MakeRenderer(Vector3.UnitX);
+        Assert.Equal(3, set.Count);
+        a.enabled = false;
+        b.gameObject.SetActive(false);
+        Assert.Equal(1, set.Count);
+        Assert.Same(c, set[0]);
+        GameObject.Destroy(c.gameObject);
+        Runtime.Current.Step(1f / 60);
+        Assert.Equal(0, set.Count);
+        a.enabled = true;
+        b.gameObject.SetActive(true);
+        Assert.Equal(2, set.Count);
+    }
+
+    [Fact]
+    public void Culling_keeps_what_the_camera_sees_and_follows_moves_and_mesh_edits()
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        var ahead = MakeRenderer(new Vector3(0, 0, 10));
+        var behind = MakeRenderer(new Vector3(0, 0, -10));
+        var noMaterial = MakeRenderer(new Vector3(0, 0, 12));
+        noMaterial.sharedMaterial = null;
+        Assert.Equal([ahead], Visible(camera));
+
+        behind.transform.position = new Vector3(0, 0, 20);
+        ahead.transform.parent = new GameObject("holder").transform;
+        ahead.transform.parent.position = new Vector3(0, 0, -30);
+        Assert.Equal([behind], Visible(camera));
+
+        var grown = new Mesh("long");
+        grown.SetData([new(0, 0, 0), new(0, 0, 40), new(0, 1, 40)], [Vector3.UnitX, Vector3.UnitX, Vector3.UnitX], null, null, [0, 1, 2]);
+        ahead.mesh = grown;
+        Assert.Equal(2, Visible(camera).Count);
+        grown.SetData([new(0, 0, 0), new(0, 0, 1), new(0, 1, 1)], [Vector3.UnitX, Vector3.UnitX, Vector3.UnitX], null, null, [0, 1, 2]);
+        Assert.Equal([behind], Visible(camera));
+    }
+
+    [Fact]
+    public void A_shared_material_recolours_all_its_users_and_a_renderers_own_material_only_itself()
+    {
+        var shared = new Material(new Vector4(1, 1, 1, 1), "buttons");
+        var a = MakeRenderer(Vector3.Zero, shared);
+        var b = MakeRenderer(Vector3.Zero, shared);
+        shared.color = new Vector4(0, 0, 1, 1);
+        Assert.Equal(new Vector4(0, 0, 1, 1), b.sharedMaterial!.color);
+
+        var own = a.material;
+        Assert.Same(own, a.material);
+        Assert.NotSame(shared, own);
+        own.mainTextureOffset = new Vector2(0, 4);
+        own.color = new Vector4(1, 0, 0, 1);
+        Assert.Equal(Vector2.Zero, shared.mainTextureOffset);
+        Assert.Equal(new Vector4(0, 0, 1, 1), shared.color);
+        Assert.Same(own, a.sharedMaterial);
+
+        a.sharedMaterial = shared;
+        Assert.NotSame(own, a.material);
+    }
+
+    [Fact]
+    public void Texture_rows_are_stored_top_first_and_queried_bottom_first()
+    {
+        var rgba = new byte[2 * 2 * 4];
+        rgba[0] = 255; rgba[3] = 255;
+        rgba[12 + 2] = 255; rgba[12 + 3] = 255;
+        var texture = new Texture(2, 2, rgba, "corners");
+        Assert.Equal(new Vector4(1, 0, 0, 1), texture.GetPixel(0, 1));
+        Assert.Equal(new Vector4(0, 0, 1, 1), texture.GetPixel(1, 0));
+        var pixels = texture.GetPixels();
+        Assert.Equal(new Vector4(0, 0, 1, 1), pixels[1]);
+        Assert.Equal(new Vector4(1, 0, 0, 1), pixels[2]);
+
+        texture.SetPixel(0, 0, new Vector4(0, 1, 0, 1));
+        texture.Apply();
+        Assert.Equal(1, texture.version);
+        Assert.Equal(255, texture.rgba[8 + 1]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetPixel(2, 0));
+        Assert.Throws<ArgumentException>(() => new Texture(2, 2, new byte[15]));
+    }
+
+    [Theory]
+    [InlineData(FogMode.Linear, 10f, 0f)]
+    [InlineData(FogMode.Linear, 30f, 0.5f)]
+    [InlineData(FogMode.Linear, 80f, 1f)]
+    [InlineData(FogMode.Exponential, 50f, 0.39347f)]
+    [InlineData(FogMode.ExponentialSquared, 50f, 0.22120f)]
+    public void Fog_thickens_with_distance_by_its_mode(FogMode mode, float distance, float expected)
+    {
+        var render = Runtime.Current.Render;
+        render.fogMode = mode;
+        render.fogStartDistance = 10f;
+        render.fogEndDistance = 50f;
+        render.fogDensity = 0.01f;
+        Assert.Equal(0f, render.FogAmount(distance));
+        render.fog = true;
+        Assert.True(MathF.Abs(expected - render.FogAmount(distance)) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_billboard_sprite_faces_the_camera_and_a_flat_one_lies_in_its_object_plane()
+    {
+        var go = new GameObject("sprite");
+        go.transform.position = new Vector3(1, 2, 3);
+        go.transform.eulerAngles = new Vector3(90, 0, 0);
+        var sprite = go.AddComponent<SpriteRenderer>(s => s.size = new Vector2(4, 2));
+        var cameraRotation = Euler.ToQuaternion(new Vector3(0, 90, 0));
+
+        var flat = sprite.WorldMatrix(cameraRotation);
+        Assert.Equal(new Vector3(3, 2, 3), Vector3.Transform(new Vector3(0.5f, 0, 0), flat), new NearComparer());
+        Assert.Equal(new Vector3(1, 2, 4), Vector3.Transform(new Vector3(0, 0.5f, 0), flat), new NearComparer());
+
+        sprite.billboard = true;
+        var facing = sprite.WorldMatrix(cameraRotation);
+        Assert.Equal(new Vector3(1, 2, 1), Vector3.Transform(new Vector3(0.5f, 0, 0), facing), new NearComparer());
+        Assert.Equal(new Vector3(1, 3, 3), Vector3.Transform(new Vector3(0, 0.5f, 0), facing), new NearComparer());
+    }
+
+    sealed class NearComparer : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
