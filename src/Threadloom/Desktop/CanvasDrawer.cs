@@ -3,6 +3,7 @@ using Raylib_cs;
 using Threadloom.Engine;
 using EngineImage = Threadloom.Engine.Image;
 using RayColor = Raylib_cs.Color;
+using EngineTexture = Threadloom.Engine.Texture;
 using RayImage = Raylib_cs.Image;
 
 namespace Threadloom;
@@ -10,11 +11,8 @@ namespace Threadloom;
 /// <summary>Draws the interface canvases over the 3D picture: shapes, pictures and labels, clipped by their masks.</summary>
 public sealed class CanvasDrawer : IDisposable
 {
-    /// <summary>Pictures this small are pixel art (a world's picture): their pixels stay sharp when enlarged.</summary>
-    const int PixelArtSize = 256;
-
     readonly FontCache _fonts;
-    readonly Dictionary<IPicture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<IPicture, (Texture2D texture, int version)> _textures = new(ReferenceEqualityComparer.Instance);
     readonly List<PlacedRun> _placed = new();
     int _screenHeight;
 
@@ -24,8 +22,10 @@ public sealed class CanvasDrawer : IDisposable
     {
         _screenHeight = Raylib.GetScreenHeight();
         var full = new ScreenRect(0f, 0f, Raylib.GetScreenWidth(), _screenHeight);
-        foreach (var item in ui.CollectDrawItems())
+        var items = ui.CollectDrawItems();
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             switch (item.graphic)
             {
                 case EngineImage image:
@@ -40,7 +40,7 @@ public sealed class CanvasDrawer : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var (texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
         _textures.Clear();
     }
 
@@ -104,11 +104,20 @@ public sealed class CanvasDrawer : IDisposable
         else Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rx, ry, color);
     }
 
+    /// <summary>The picture on the graphics card, uploaded once and again whenever an engine texture's pixels change.</summary>
     unsafe Texture2D TextureOf(IPicture picture)
     {
-        if (_textures.TryGetValue(picture, out var texture)) return texture;
+        int version = (picture as EngineTexture)?.version ?? 0;
+        bool known = _textures.TryGetValue(picture, out var entry);
+        if (known && entry.version == version) return entry.texture;
         fixed (byte* pixels = picture.rgba)
         {
+            if (known)
+            {
+                Raylib.UpdateTexture(entry.texture, pixels);
+                _textures[picture] = (entry.texture, version);
+                return entry.texture;
+            }
             var image = new RayImage
             {
                 Data = pixels,
@@ -117,12 +126,12 @@ public sealed class CanvasDrawer : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
+            var texture = Raylib.LoadTextureFromImage(image);
+            bool point = picture is EngineTexture { filterMode: FilterMode.Point };
+            Raylib.SetTextureFilter(texture, point ? TextureFilter.Point : TextureFilter.Bilinear);
+            _textures[picture] = (texture, version);
+            return texture;
         }
-        bool pixelArt = picture.width <= PixelArtSize && picture.height <= PixelArtSize;
-        Raylib.SetTextureFilter(texture, pixelArt ? TextureFilter.Point : TextureFilter.Bilinear);
-        _textures[picture] = texture;
-        return texture;
     }
 
     Rectangle ToRay(ScreenRect r) => new(r.x, _screenHeight - r.yMax, r.width, r.height);

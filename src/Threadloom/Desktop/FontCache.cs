@@ -40,8 +40,6 @@ public sealed class FontCache : ITextMeasure, IDisposable
             : $"Font: {_regularPath}{(_boldPath == null ? " (bold drawn twice, no bold face found)" : "")}");
     }
 
-    public string? fontPath => _regularPath;
-
     public float Width(string text, float pixelSize, bool bold)
     {
         if (text.Length == 0) return 0f;

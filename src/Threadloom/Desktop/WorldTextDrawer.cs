@@ -21,8 +21,10 @@ public sealed class WorldTextDrawer
     public void DrawWorldTexts(UiSystem ui, WorldToScreen project)
     {
         int screenHeight = Raylib.GetScreenHeight();
-        foreach (var label in ui.worldTexts)
+        var labels = ui.worldTexts;
+        for (int i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             var color = CanvasDrawer.ToRay(label.color);
             if (color.A == 0 || label.text.Length == 0) continue;
             var t = label.transform;
