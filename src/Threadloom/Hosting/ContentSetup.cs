@@ -1,4 +1,4 @@
-using Threadloom.Engine;
+using Threadloom.Game;
 
 namespace Threadloom;
 
@@ -14,6 +14,8 @@ public static class ContentSetup
             scenes.LoadScene(0);
             return;
         }
+        GameContent.Register(scenes);
+        session.AddReportSection(GameReport.AddTo);
         scenes.LoadScene(0);
     }
 }
