@@ -35,6 +35,7 @@ public class CommandLineTests
     [InlineData("--size: '540'", "--size", "540")]
     [InlineData("--size: '10x10'", "--size", "10x10")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--demo: 'dance' is not one of motion", "--demo", "dance")]
     public void A_bad_option_or_value_is_named(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLine.UsageException>(() => Parse(args));

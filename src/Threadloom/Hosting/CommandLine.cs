@@ -17,6 +17,7 @@ public static class CommandLine
           --screenshot FILE    write a PNG of the window to FILE ...
           --at S               ... at game time S (default 0)
           --stress-grid N      show an N x N floor of buttons under a moving camera instead of the game
+          --demo motion        show the motion components at work instead of the game
           --report             print one JSON object of run figures on stdout at exit
           --help               print this text
         """;
@@ -46,6 +47,7 @@ public static class CommandLine
                 case "--screenshot": options.ScreenshotPath = NonEmpty(arg, Value()); break;
                 case "--at": options.ScreenshotAt = NonNegativeFloat(arg, Value()); break;
                 case "--stress-grid": options.StressGrid = (int)Range(arg, Value(), 1, 256); break;
+                case "--demo": options.Demo = OneOf(arg, Value(), "motion"); break;
                 case "--report": options.Report = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 default: throw new UsageException($"unknown option {arg}");
@@ -70,6 +72,9 @@ public static class CommandLine
 
     static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new UsageException($"{option} needs a non-empty value");
+
+    static string OneOf(string option, string value, params string[] allowed) =>
+        allowed.Contains(value) ? value : throw new UsageException($"{option}: '{value}' is not one of {string.Join(", ", allowed)}");
 
     static int Int(string option, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)

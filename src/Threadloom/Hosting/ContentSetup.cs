@@ -14,6 +14,12 @@ public static class ContentSetup
             scenes.LoadScene(0);
             return;
         }
+        if (session.Options.Demo == "motion")
+        {
+            scenes.Register(0, "MotionDemo", MotionDemoScene.Build);
+            scenes.LoadScene(0);
+            return;
+        }
         GameContent.Register(scenes);
         session.AddReportSection(GameReport.AddTo);
         scenes.LoadScene(0);

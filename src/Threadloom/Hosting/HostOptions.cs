@@ -15,4 +15,5 @@ public sealed class HostOptions
     public bool Report { get; set; }
     public bool Help { get; set; }
     public int? StressGrid { get; set; }
+    public string? Demo { get; set; }
 }
