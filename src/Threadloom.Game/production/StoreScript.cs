@@ -1,0 +1,12 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The store building of a world: the waypoints past its sewing machines, its buyers and the upgrade zone.
+public sealed class StoreScript : Component
+{
+    // Entry k + 1 stands in front of the machine of button kind k.
+    public List<Transform> sellerPos = [];
+    public List<MeshRenderer> rends = [];
+    public Transform? upgradeZone;
+}
