@@ -24,7 +24,11 @@ public sealed class NavAgent : Component
         }
     }
 
-    protected internal override void LateUpdate()
+    protected internal override void OnEnable() => NavigationWorld.Current.Register(this);
+
+    protected internal override void OnDisable() => NavigationWorld.Current.Unregister(this);
+
+    internal void KeepOnFloor()
     {
         var world = NavigationWorld.Current;
         if (transform.changeCount != _checkedChange || world.version != _checkedVersion) Constrain();

@@ -3,27 +3,29 @@ using System.Numerics;
 namespace Threadloom.Engine;
 
 /// <summary>The navigation surfaces built in the current runtime; agents walk on all of them together.</summary>
-internal sealed class NavigationWorld
+public sealed class NavigationWorld
 {
-    static NavigationWorld? _current;
     static int _lastStamp;
 
-    readonly Runtime _runtime;
     readonly List<NavSurface> _surfaces = new();
+    readonly List<NavAgent> _agents = new();
     int _membershipStamp;
 
-    NavigationWorld(Runtime runtime) => _runtime = runtime;
+    internal static NavigationWorld Current => Runtime.Current.Navigation;
 
-    /// <summary>Kept per runtime so that a fresh runtime starts with no surfaces.</summary>
-    public static NavigationWorld Current
+    /// <summary>After every move of a frame (updates, routines, tweens) and before the late steps that follow objects,
+    /// agents are put back on the floor, so a camera never follows a position off it.</summary>
+    internal void Step()
     {
-        get
-        {
-            var runtime = Runtime.Current;
-            if (_current?._runtime != runtime) _current = new NavigationWorld(runtime);
-            return _current;
-        }
+        for (int i = 0; i < _agents.Count; i++) _agents[i].KeepOnFloor();
     }
+
+    internal void Register(NavAgent agent)
+    {
+        if (!_agents.Contains(agent)) _agents.Add(agent);
+    }
+
+    internal void Unregister(NavAgent agent) => _agents.Remove(agent);
 
     /// <summary>A number larger than every one handed out before, so any change gives a version never seen.</summary>
     public static int NextStamp() => ++_lastStamp;

@@ -20,6 +20,7 @@ public sealed class Runtime
         Render = new RenderSettings();
         Audio = new AudioSystem();
         Ui = new UiSystem();
+        Navigation = new NavigationWorld();
     }
 
     public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime: call Runtime.Reset first");
@@ -45,6 +46,7 @@ public sealed class Runtime
     public RenderSettings Render { get; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
+    public NavigationWorld Navigation { get; }
 
     /// <summary>The application's private data directory, where saves live; empty when the host gave none.</summary>
     public string dataPath { get; set; } = "";
@@ -59,6 +61,7 @@ public sealed class Runtime
         Lifecycle.RunUpdates();
         Scheduler.RunDue();
         Tweens.Step(Clock.deltaTime);
+        Navigation.Step();
         Lifecycle.RunLateUpdates();
         Lifecycle.CommitDestroys();
         Scenes.ProcessLoads();
