@@ -6,7 +6,7 @@ namespace Threadloom.Game;
 
 // The life of a day: prepares the world of the current level, closes the day when the world is done,
 // and leads through the next-level button to the panels that start the next one.
-public sealed class LevelController : Component
+public sealed partial class LevelController : Component
 {
     public static LevelController? _instance;
 
@@ -25,9 +25,9 @@ public sealed class LevelController : Component
 
     // One scissors model per block of nine power levels.
     public List<Template> scissors = [];
-    public IScissors? currentScissors;
+    public ScissorsScript? currentScissors;
 
-    public IPlayer? currentPlayer;
+    public PlayerScript? currentPlayer;
 
     // The opening shot of a prepared world is due (the camera rig starts it).
     public event Action? openingShotDue;
@@ -63,7 +63,14 @@ public sealed class LevelController : Component
     {
         if (currentPlayer is { } player)
         {
-            player.Warp(Vector3.Zero);
+            if (player.gameObject.GetComponent<NavAgent>() is { } agent)
+            {
+                agent.nextPosition = Vector3.Zero;
+            }
+            else
+            {
+                player.transform.position = Vector3.Zero;
+            }
             player.transform.localEulerAngles = Vector3.Zero;
         }
         CreateCurrentWorld();
@@ -74,6 +81,7 @@ public sealed class LevelController : Component
         }
         GameMaster.pileMoney = 0;
         RestoreCollectibles();
+        CalculateButtonPrices();
         GameController._instance!.SaveGame();
         openingShotDue?.Invoke();
         currentPlayer?.ResetPlayer();
@@ -128,14 +136,14 @@ public sealed class LevelController : Component
             return;
         }
         Template template = scissors[ScissorsIndexFor(GameMaster.power, scissors.Count)];
-        Vector3 holderPosition = currentPlayer?.scissorHolder.position ?? Vector3.Zero;
-        currentScissors = template.Instantiate(holderPosition, Quaternion.Identity).GetComponent<IScissors>();
+        Vector3 holderPosition = currentPlayer?.scissorHolder?.position ?? Vector3.Zero;
+        currentScissors = template.Instantiate(holderPosition, Quaternion.Identity).GetComponent<ScissorsScript>();
         currentPlayer?.StopCut();
         int stage = ScissorsStageFor(GameMaster.power);
         currentScissors?.SetScale(stage);
-        if (currentPlayer is { } player)
+        if (currentPlayer?.cutter is { } cutter)
         {
-            player.cutter.localScale = CutterScaleFor(stage);
+            cutter.localScale = CutterScaleFor(stage);
         }
     }
 
@@ -143,6 +151,7 @@ public sealed class LevelController : Component
     {
         GameMaster.levelGemCount = 0;
         GameMaster.gearCollected = false;
+        ResetBoosters();
         happyMoment?.Invoke();
         GameMaster.startPower = GameMaster.power;
         GameMaster.groundCollectibles.Clear();
@@ -171,12 +180,12 @@ public sealed class LevelController : Component
 
     public void ShowArrow(Transform _target)
     {
-        if (currentPlayer is not { } player)
+        if (currentPlayer?.arrow is not { } arrow)
         {
             return;
         }
-        player.arrow.gameObject.SetActive(true);
-        player.arrow.SetArrow(_target);
+        arrow.gameObject.SetActive(true);
+        arrow.SetArrow(_target);
     }
 
     public void ShowMap()

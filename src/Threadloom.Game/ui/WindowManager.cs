@@ -35,6 +35,10 @@ public sealed class WindowManager : Component
         }
     }
 
+    public bool IsPointerOverUI() => IsPointerOverUIObject();
+
+    public bool IsPointerOverUIObject() => Runtime.Current.Ui.IsPointerOverUI();
+
     public void SetLevelPicture(Texture _sprite)
     {
         if (levelPic is not null)

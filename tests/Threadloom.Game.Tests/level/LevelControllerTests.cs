@@ -45,12 +45,12 @@ public sealed class LevelControllerTests : IDisposable
 
         withTemplates.Step();
 
-        RecordingScissors scissors = withTemplates.Scissors;
+        ScissorsScript scissors = withTemplates.Scissors;
         Assert.Equal(template, scissors.gameObject.name);
-        Assert.Equal(stage, scissors.stage);
-        Assert.Equal(withTemplates.Player.scissorHolder.position, scissors.positionAtScale);
-        Assert.Same(scissors, withTemplates.Player.scissorsAtStopCut);
-        Assert.Equal(new Vector3(cutterX, 1f, cutterZ), withTemplates.Player.cutter.localScale);
+        Assert.Equal(new Vector3(stage / 9f * 0.5f + 1f), scissors.leftBlade!.localScale);
+        Assert.Same(withTemplates.Player.scissorHolder, scissors.transform.parent);
+        Assert.Equal(Vector3.Zero, scissors.transform.localPosition);
+        Assert.Equal(new Vector3(cutterX, 1f, cutterZ), withTemplates.Player.cutter!.localScale);
     }
 
     [Fact]
@@ -65,6 +65,7 @@ public sealed class LevelControllerTests : IDisposable
         GameMaster.completeButtons.AddRange([3, 4]);
         int shots = 0;
         scene.Level.openingShotDue += () => shots++;
+        scene.Player.stackPosition = scene.WorldHolder.transform;
 
         scene.Step();
 
@@ -78,9 +79,9 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Equal(2, saved.groundCollectibles!.Count);
         Assert.Equal([3, 4], saved.completeButtons);
         Assert.Equal(1, shots);
-        Assert.Equal(Vector3.Zero, scene.Player.warpedTo);
+        Assert.Equal(Vector3.Zero, scene.Player.transform.position);
         Assert.Equal(Vector3.Zero, scene.Player.transform.localEulerAngles);
-        Assert.Equal(1, scene.Player.resetCalls);
+        Assert.Same(scene.Player.stackStartPosition, scene.Player.stackPosition);
     }
 
     [Fact]
@@ -88,7 +89,7 @@ public sealed class LevelControllerTests : IDisposable
     {
         scene.Step();
         RecordingWorld firstWorld = scene.World;
-        RecordingScissors firstScissors = scene.Scissors;
+        ScissorsScript firstScissors = scene.Scissors;
         GameMaster.level = 2;
 
         scene.Level.PrepareNewWorld();
@@ -124,8 +125,8 @@ public sealed class LevelControllerTests : IDisposable
         scene.Level.ShowArrow(target);
         scene.Level.ShowArrow(target);
 
-        Assert.True(scene.Player.guideArrow.gameObject.activeSelf);
-        Assert.Equal([target], scene.Player.guideArrow.targets);
+        Assert.True(scene.Player.arrow!.gameObject.activeSelf);
+        Assert.Equal([target], scene.Player.arrow.endPos);
     }
 
     [Fact]

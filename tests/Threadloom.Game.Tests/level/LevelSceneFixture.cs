@@ -3,7 +3,7 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game.Tests;
 
-// The game scene's managers over recording worlds, scissors and character, in an empty data directory.
+// The game scene's managers over recording worlds, a bare character and plain scissors, in an empty data directory.
 // Built first, so that a test can set the state the first frame starts from, then stepped.
 internal sealed class LevelSceneFixture : IDisposable
 {
@@ -16,7 +16,7 @@ internal sealed class LevelSceneFixture : IDisposable
         Runtime.Current.Scenes.Register(1, "Game", () =>
         {
             new GameObject("GameMaster").AddComponent<GameMaster>();
-            Player = RecordingPlayer.Build(PlayerStart);
+            Player = TestCharacter.Build(PlayerStart);
             WorldHolder = new GameObject("WorldHolder");
             MapHolder = new GameObject("MapHolder");
             MapHolder.SetActive(false);
@@ -27,7 +27,7 @@ internal sealed class LevelSceneFixture : IDisposable
                 l.mapHolder = MapHolder;
                 l.worldTutorial = RecordingWorld.Template("Tutorial");
                 l.worlds = [.. Enumerable.Range(0, worldCount).Select(i => RecordingWorld.Template($"World{i}"))];
-                l.scissors = [.. Enumerable.Range(0, scissorsCount).Select(i => RecordingScissors.Template($"Scissors{i}"))];
+                l.scissors = [.. Enumerable.Range(0, scissorsCount).Select(i => TestCharacter.Scissors($"Scissors{i}"))];
                 l.currentPlayer = Player;
             });
         });
@@ -35,14 +35,14 @@ internal sealed class LevelSceneFixture : IDisposable
     }
 
     public SaveDirectoryFixture Files { get; }
-    public RecordingPlayer Player { get; private set; } = null!;
+    public PlayerScript Player { get; private set; } = null!;
     public GameObject WorldHolder { get; private set; } = null!;
     public GameObject MapHolder { get; private set; } = null!;
     public GameController Wallet { get; private set; } = null!;
     public LevelController Level { get; private set; } = null!;
 
     public RecordingWorld World => (RecordingWorld)Level.currentWorld!;
-    public RecordingScissors Scissors => (RecordingScissors)Level.currentScissors!;
+    public ScissorsScript Scissors => Level.currentScissors!;
 
     public void Step(int frames = 1)
     {

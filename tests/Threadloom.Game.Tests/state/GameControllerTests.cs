@@ -20,7 +20,7 @@ public sealed class GameControllerTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     GameController Wallet => scene.Wallet;
-    List<Transform> ArrowTargets => scene.Player.guideArrow.targets;
+    List<Transform> ArrowTargets => scene.Player.arrow!.endPos;
 
     public delegate bool SpendOperation(GameController wallet, int amount);
 
@@ -107,7 +107,7 @@ public sealed class GameControllerTests : IDisposable
 
         Wallet.AddMoney(1, false);
         Assert.Equal([upgradeZone], ArrowTargets);
-        Assert.True(scene.Player.guideArrow.gameObject.activeSelf);
+        Assert.True(scene.Player.arrow!.gameObject.activeSelf);
 
         ArrowTargets.Clear();
         Wallet.AddMoney(5, false);

@@ -1,0 +1,198 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The economy of a world: what a product of each button kind earns, how hard buttons slow weak scissors
+// down, the three upgrades and the two boosters that last until the day is done.
+public sealed partial class LevelController
+{
+    const int ButtonKinds = 4;
+    const int PricedScissorsLevels = 10;
+    const int HardnessPerKind = 3;
+    const float FullCutSpeed = 0.9f;
+    const float BoostedFactor = 1.2f;
+    const float UpgradePunch = 4f;
+
+    public float capBooster = 1f;
+    public float speedBooster = 1f;
+    public GameObject? speedBoosterImg;
+    public GameObject? capBoosterImg;
+    public int button_00_price;
+    public int button_01_price;
+    public int button_02_price;
+    public int button_03_price;
+
+    // A world is worth the next ten scissors prices, split over its buttons in the weights 1 : 2 : 3 : 4 by
+    // kind; a kind the world lacks keeps the price it had.
+    public void CalculateButtonPrices()
+    {
+        if (currentWorld is not WorldController world)
+        {
+            return;
+        }
+        int worldValue = 0;
+        for (int i = 0; i < PricedScissorsLevels; i++)
+        {
+            worldValue += ScissorsPriceAt(GameMaster.startPower + i);
+        }
+        Span<int> counts = stackalloc int[ButtonKinds];
+        foreach (ButtonScript button in world.btns)
+        {
+            if (button.btnNumber >= 0 && button.btnNumber < ButtonKinds)
+            {
+                counts[button.btnNumber]++;
+            }
+        }
+        int weight = counts[0] + 2 * counts[1] + 3 * counts[2] + 4 * counts[3];
+        if (weight == 0)
+        {
+            return;
+        }
+        float unit = (float)worldValue / (float)weight;
+        for (int kind = 0; kind < ButtonKinds; kind++)
+        {
+            if (counts[kind] >= 1)
+            {
+                SetButtonPrice(kind, (int)MathF.Round(unit * (kind + 1), MidpointRounding.ToEven));
+            }
+        }
+    }
+
+    public int GetButtonPrice(int _kind) => _kind switch
+    {
+        0 => button_00_price,
+        1 => button_01_price,
+        2 => button_02_price,
+        3 => button_03_price,
+        _ => 0,
+    };
+
+    // Scissors weaker than the button stop the character for a while and tint red; strong enough ones
+    // still take the edge off its speed.
+    public void CutTheButton(ButtonScript _btn)
+    {
+        _btn.Cut();
+        int excess = GameMaster.startPower + HardnessPerKind * _btn.btnNumber - GameMaster.power;
+        PlayerTouchMovement? movement = currentPlayer?.movement;
+        if (excess >= 1)
+        {
+            float factor = MathF.Max(0f, (float)(HardnessPerKind - excess) / HardnessPerKind);
+            if (movement is not null)
+            {
+                movement.speedMultiplier = factor;
+            }
+            currentScissors?.LowPower(factor);
+        }
+        else if (movement is not null && movement.speedMultiplier >= FullCutSpeed)
+        {
+            movement.speedMultiplier = FullCutSpeed;
+        }
+    }
+
+    public int GetCurrentScissorsPrice() => ScissorsPriceAt(GameMaster.power);
+
+    public int GetCurrentBackPackPrice() => GameMaster.backPack * 20 + 980;
+
+    public int GetCurrentSewingPrice() => GameMaster.sewingPower == 1 ? 1 : 2;
+
+    public bool UpgradeScissors()
+    {
+        if (GameController._instance?.SpendMoney(GetCurrentScissorsPrice()) != true)
+        {
+            return false;
+        }
+        UpgradeScissorsForce();
+        return true;
+    }
+
+    public bool UpgradeBackpack()
+    {
+        if (GameController._instance?.SpendMoney(GetCurrentBackPackPrice()) != true)
+        {
+            return false;
+        }
+        UpgradeBackpackForce();
+        return true;
+    }
+
+    public bool UpgradeSewingMachine()
+    {
+        if (GameController._instance?.SpendGear(GetCurrentSewingPrice()) != true)
+        {
+            return false;
+        }
+        UpgradeSewingMachineForce();
+        return true;
+    }
+
+    public void UpgradeScissorsForce()
+    {
+        GameMaster.power += 1;
+        CreateCurrentScissors();
+        CelebrateUpgrade();
+    }
+
+    public void UpgradeBackpackForce()
+    {
+        GameMaster.backPack += 1;
+        CelebrateUpgrade();
+    }
+
+    public void UpgradeSewingMachineForce()
+    {
+        GameMaster.sewingPower += 1;
+        CelebrateUpgrade();
+    }
+
+    // Taking a booster again while it runs changes nothing but the feedback.
+    public void AddSpeedBooster()
+    {
+        GameMaster.freeBooster = false;
+        speedBooster = BoostedFactor;
+        CelebrateUpgrade();
+        speedBoosterImg?.SetActive(true);
+    }
+
+    public void AddCapBooster()
+    {
+        GameMaster.freeBooster = false;
+        capBooster = BoostedFactor;
+        CelebrateUpgrade();
+        capBoosterImg?.SetActive(true);
+    }
+
+    public void ResetBoosters()
+    {
+        speedBoosterImg?.SetActive(false);
+        capBoosterImg?.SetActive(false);
+        capBooster = 1f;
+        speedBooster = 1f;
+    }
+
+    static int ScissorsPriceAt(int level) => level * 100 + 900;
+
+    static void CelebrateUpgrade()
+    {
+        ParticleManager._instance?.PlayPowerUp();
+        CameraScript._Instance?.PunchCamera(UpgradePunch);
+    }
+
+    void SetButtonPrice(int kind, int price)
+    {
+        switch (kind)
+        {
+            case 0:
+                button_00_price = price;
+                break;
+            case 1:
+                button_01_price = price;
+                break;
+            case 2:
+                button_02_price = price;
+                break;
+            default:
+                button_03_price = price;
+                break;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The character: carries the stack of collectibles on its back and hands it to the sewing machines,
+// switches into cutting mode near uncut buttons and puffs dust while it walks.
+public sealed partial class PlayerScript : Component
+{
+    public List<CollectibleClass> collectedBtns = [];
+    public Transform? stackStartPosition;
+    public Transform? stackPosition;
+    public Transform? leftPosition;
+    public SewingMachine? tmpMachine;
+    public bool isDone = true;
+    public float tmpTimer;
+    public float maxTimer = 0.19f;
+    public int listCounter;
+    public GameObject? fullTxt;
+    public bool rearrange;
+    public float rearrangeTimer;
+
+    public bool startCutting;
+    public PlayerTouchMovement? movement;
+    public Transform? scissorHolder;
+    public Transform? scissorInHand;
+    public Transform? cutter;
+    public float checkTimer;
+    public float walkCheckTimer;
+    public ParticleSystem? walkParticle;
+    public ArrowScript? arrow;
+
+    static WorldController? currentWorld => LevelController._instance?.currentWorld as WorldController;
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        PaceDelivery(dt);
+        RunCompactionTimer(dt);
+        PuffDust(dt);
+        CheckCutting(dt);
+    }
+}
