@@ -1,0 +1,59 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The game's sounds, one per moment of play, and the player's sound setting as the master volume.
+public sealed class AudioManager : Component
+{
+    // The fanfare waits for the last hand-over's whirr to die down: a quarter second at 44,100 samples a second.
+    const ulong DayEndDelaySamples = 11025;
+
+    public static AudioManager? _Instance;
+
+    // The snip of the scissors, heard on every cut.
+    public AudioObject? scissors;
+    public AudioObject? land;
+    public AudioObject? pickUp;
+    public AudioObject? handOver;
+    public AudioObject? gather;
+    public AudioObject? purchase;
+    public AudioObject? click;
+    public AudioObject? dayEnd;
+
+    protected override void Awake() => _Instance = this;
+
+    protected override void Start() => SetAudioVolume();
+
+    public void SetAudioVolume() => AudioListener.volume = GameMaster.sfx ? 1f : 0f;
+
+    // Cuts, landings and pick-ups come in bursts: a sound that is still playing lets the next ones of its burst go.
+    public void PlayCut() => scissors?.StartPlayOnce(true);
+
+    public void PlayLand() => land?.StartPlayOnce(true);
+
+    public void PlayPickUp() => pickUp?.StartPlayOnce(true);
+
+    // Items are handed over faster than the whirr lasts, so the machine whirrs on while it is fed.
+    public void PlayHandOver() => handOver?.StartPlayOnce(false);
+
+    public void PlayGather() => gather?.StartPlayWithPitch();
+
+    public void PlayPurchase() => purchase?.StartPlay();
+
+    public void PlayClick() => click?.StartPlay();
+
+    public void PlayDayEnd() => dayEnd?.StartPlay(0f, DayEndDelaySamples);
+
+    // The sounds by the names the run report gives them.
+    internal IEnumerable<(string name, AudioObject? sound)> Sounds()
+    {
+        yield return ("cut", scissors);
+        yield return ("land", land);
+        yield return ("pickUp", pickUp);
+        yield return ("handOver", handOver);
+        yield return ("gather", gather);
+        yield return ("purchase", purchase);
+        yield return ("click", click);
+        yield return ("dayEnd", dayEnd);
+    }
+}
