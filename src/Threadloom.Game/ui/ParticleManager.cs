@@ -3,25 +3,63 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// The game's celebratory particle bursts.
+// The celebratory bursts and the floating "+$" money text. Gains that come while a money text still
+// rises are added into it, so a steady stream of gains keeps one text alive.
 public sealed class ParticleManager : Component
 {
     public static ParticleManager? _instance;
 
-    const float BurstLift = 0.1f;
+    static readonly Vector3 BurstLift = new(0f, 0.1f, 0f);
 
+    public Template? txtParticle;
+    public TextParticleScript? currentTextParticle;
+    public int moneyAmount;
     public ParticleSystem? powerUp;
+    public ParticleSystem? happy;
 
     protected override void Awake() => _instance = this;
 
-    // At the character, restarting a burst that still plays.
+    public void PlayHappy() => happy?.Play();
+
     public void PlayPowerUp()
     {
-        if (powerUp is null || LevelController._instance?.currentPlayer is not { } player)
+        if (LevelController._instance?.currentPlayer is { } player)
+        {
+            PlayPowerUp(player.transform.position);
+        }
+    }
+
+    public void PlayPowerUp(Vector3 _pos)
+    {
+        if (powerUp is null)
         {
             return;
         }
-        powerUp.transform.position = player.transform.position + new Vector3(0f, BurstLift, 0f);
+        powerUp.transform.position = _pos + BurstLift;
         powerUp.Restart();
+    }
+
+    // A text destroyed by something else counts as none: the next gain starts a new one.
+    public void ShowMoneyTextParticle(Vector3 _pos, int _money)
+    {
+        if (currentTextParticle is null || currentTextParticle.gameObject.isDestroyed)
+        {
+            if (txtParticle is null)
+            {
+                return;
+            }
+            moneyAmount = _money;
+            currentTextParticle = txtParticle.Instantiate(_pos, Quaternion.Identity).GetComponent<TextParticleScript>();
+            if (currentTextParticle is null)
+            {
+                return;
+            }
+        }
+        else
+        {
+            currentTextParticle.transform.position = _pos;
+            moneyAmount += _money;
+        }
+        currentTextParticle.ShowTxt("+$" + moneyAmount.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

@@ -4,19 +4,77 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// The HUD and the panels.
+// The HUD and every panel: the currency labels, the day bar, the world's picture, the hand hint, the
+// zone panels that slide away when the character leaves their zone, the end-of-day chain and settings.
 public sealed class WindowManager : Component
 {
     public static WindowManager? _instance;
 
     const float LevelBarTravel = 142f;
+    const float HandHintIdle = 5f;
+    const float HandHintStart = 2f;
+    const float PanelCloseTime = 0.15f;
+    static readonly Vector2 PanelOpenPosition = Vector2.Zero;
+    static readonly Vector2 PanelClosedPosition = new(0f, -530f);
 
+    public List<Text> money = [];
+    public Text? gem;
+    public Text? gear;
     public RectTransform? levelBar;
     public Text? dayTxt;
     public Text? percentTxt;
+    public GameObject? settingPanel;
+    public GameObject? nextLevelBtn;
     public Image? levelPic;
+    public bool canOpenSetting = true;
+    public GameObject? ingamePanel;
+    public PowerUpPanelScript? powerupPanel;
+    public BoosterPanel? boosterPanel;
+    public SellerWindow? sellerPanel;
+    public CartWindow? cartPanel;
+    public FoxWindow? foxPanel;
+    public LevelCompletePanel? lvlCompletePanel;
+    public LeaveBehindScript? leaveBehindPanel;
+    float handTimer = HandHintStart;
+    public GameObject? handTutorial;
 
     protected override void Awake() => _instance = this;
+
+    protected override void Update()
+    {
+        InputState input = Runtime.Current.Input;
+        if (!input.GetMouseButton(0))
+        {
+            handTimer += Time.deltaTime;
+        }
+        if (input.GetMouseButtonDown(0))
+        {
+            handTimer = 0f;
+            handTutorial?.SetActive(false);
+        }
+        if (handTimer > HandHintIdle && canOpenSetting)
+        {
+            handTimer = 0f;
+            handTutorial?.SetActive(true);
+        }
+    }
+
+    public void UpdateMoney()
+    {
+        string moneyText = AbbrevationUtility.AbbreviateNumber(GameMaster.money) + " $";
+        foreach (Text label in money)
+        {
+            label.text = moneyText;
+        }
+        if (gem is not null)
+        {
+            gem.text = GameMaster.gem.ToString(CultureInfo.InvariantCulture);
+        }
+        if (gear is not null)
+        {
+            gear.text = GameMaster.gear.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     // The fraction is not clamped: the bar and the percentage show what the world reports.
     public void SetLevelBar(float _amount)
@@ -31,13 +89,10 @@ public sealed class WindowManager : Component
         }
         if (percentTxt is not null)
         {
-            percentTxt.text = (100f * _amount).ToString("0", CultureInfo.InvariantCulture) + " <size=70%>%";
+            int percent = (int)MathF.Round(100f * _amount, MidpointRounding.AwayFromZero);
+            percentTxt.text = percent.ToString(CultureInfo.InvariantCulture) + " <size=70%>%";
         }
     }
-
-    public bool IsPointerOverUI() => IsPointerOverUIObject();
-
-    public bool IsPointerOverUIObject() => Runtime.Current.Ui.IsPointerOverUI();
 
     public void SetLevelPicture(Texture _sprite)
     {
@@ -45,5 +100,133 @@ public sealed class WindowManager : Component
         {
             levelPic.sprite = _sprite;
         }
+    }
+
+    public void ShowLevelCompletePanel()
+    {
+        ingamePanel?.SetActive(false);
+        lvlCompletePanel?.gameObject.SetActive(true);
+    }
+
+    public void CloseLevelCompletePanel()
+    {
+        lvlCompletePanel?.gameObject.SetActive(false);
+        ShowLeaveBehindPanel();
+    }
+
+    public void ShowLeaveBehindPanel() => leaveBehindPanel?.gameObject.SetActive(true);
+
+    public void CloseLeaveBehindPanel()
+    {
+        leaveBehindPanel?.gameObject.SetActive(false);
+        ingamePanel?.SetActive(true);
+    }
+
+    public void ShowFoxPanel(FoxPosScript _fox)
+    {
+        if (foxPanel is null)
+        {
+            return;
+        }
+        OpenPanel(foxPanel, () => foxPanel.currentFox = _fox);
+    }
+
+    public void CloseFoxPanel() => ClosePanel(foxPanel);
+
+    public void ShowCartPanel(ShoppingCartPos _cart)
+    {
+        if (cartPanel is null)
+        {
+            return;
+        }
+        OpenPanel(cartPanel, () => cartPanel.currentCart = _cart);
+    }
+
+    public void CloseCartPanel() => ClosePanel(cartPanel);
+
+    public void ShowSellerPanel(SellerPosScript _sell)
+    {
+        if (sellerPanel is null)
+        {
+            return;
+        }
+        OpenPanel(sellerPanel, () => sellerPanel.currentSeller = _sell);
+    }
+
+    public void CloseSellerPanel() => ClosePanel(sellerPanel);
+
+    public void ShowBoosterPanel()
+    {
+        OpenPanel(boosterPanel, null);
+        CameraScript._Instance?.ZoomOnPlayer();
+    }
+
+    public void CloseBoosterPanel()
+    {
+        ClosePanel(boosterPanel);
+        CameraScript._Instance?.DefaultZoom();
+    }
+
+    public void ShowPowerupPanel()
+    {
+        OpenPanel(powerupPanel, null);
+        CameraScript._Instance?.ZoomOnPlayer();
+    }
+
+    public void ClosePowerupPanel()
+    {
+        ClosePanel(powerupPanel);
+        CameraScript._Instance?.DefaultZoom();
+    }
+
+    public void ShowSettingPanel()
+    {
+        if (canOpenSetting)
+        {
+            settingPanel?.SetActive(true);
+        }
+    }
+
+    public void CloseSettingPanel() => settingPanel?.SetActive(false);
+
+    public bool IsPointerOverUI() => IsPointerOverUIObject();
+
+    public bool IsPointerOverUIObject() => Runtime.Current.Ui.IsPointerOverUI();
+
+    // A panel is placed before it becomes active, so that its own activation already sees it open.
+    void OpenPanel(Component? panel, Action? remember)
+    {
+        if (panel is not null)
+        {
+            Tween.Kill(panel.transform);
+            if (panel.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.anchoredPosition = PanelOpenPosition;
+            }
+            remember?.Invoke();
+            panel.gameObject.SetActive(true);
+        }
+        canOpenSetting = false;
+    }
+
+    // The stations close their panel on every exit, open or not: a hidden panel slides unseen and stays hidden.
+    void ClosePanel(Component? panel)
+    {
+        if (panel is not null)
+        {
+            Tween.Kill(panel.transform);
+            GameObject panelObject = panel.gameObject;
+            if (panel.GetComponent<RectTransform>() is { } rect)
+            {
+                Tween.AnchorPos(rect, PanelClosedPosition, PanelCloseTime)
+                    .SetEase(Ease.InSine)
+                    .OnComplete(() => panelObject.SetActive(false));
+            }
+            else
+            {
+                panelObject.SetActive(false);
+            }
+        }
+        canOpenSetting = true;
     }
 }

@@ -1,0 +1,9 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The shopping cart's panel, open while the character stands at the station it remembers.
+public sealed class CartWindow : Component
+{
+    public ShoppingCartPos? currentCart;
+}

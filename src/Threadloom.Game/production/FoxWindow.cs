@@ -1,0 +1,9 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The fox's panel, open while the character stands at the station it remembers.
+public sealed class FoxWindow : Component
+{
+    public FoxPosScript? currentFox;
+}

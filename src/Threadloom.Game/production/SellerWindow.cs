@@ -1,0 +1,9 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The seller worker's panel, open while the character stands at the station it remembers.
+public sealed class SellerWindow : Component
+{
+    public SellerPosScript? currentSeller;
+}

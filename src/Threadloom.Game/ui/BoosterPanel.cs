@@ -1,0 +1,51 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The booster panel: speed and capacity for the rest of the day, paid in gems, the first one free.
+// A tap on a running booster pays and grants it again.
+public sealed class BoosterPanel : Component
+{
+    public BoosterLine? speedLine;
+    public BoosterLine? capLine;
+    int speedAmount = 3;
+    int capAmount = 3;
+
+    protected override void OnEnable() => SetAll();
+
+    public void SetAll()
+    {
+        float speed = LevelController._instance?.speedBooster ?? 1f;
+        float cap = LevelController._instance?.capBooster ?? 1f;
+        speedLine?.SetLine(Price(speedAmount), speed > 1f);
+        capLine?.SetLine(Price(capAmount), cap > 1f);
+    }
+
+    public void GetSpeedBooster()
+    {
+        if (GameController._instance?.SpendGem(Price(speedAmount)) == true)
+        {
+            UpgradeReport.Count("speed");
+            LevelController._instance?.AddSpeedBooster();
+        }
+        else
+        {
+            AdvertisementManager._Instance?.ShowReward("speed");
+        }
+    }
+
+    public void GetCapBooster()
+    {
+        if (GameController._instance?.SpendGem(Price(capAmount)) == true)
+        {
+            UpgradeReport.Count("cap");
+            LevelController._instance?.AddCapBooster();
+        }
+        else
+        {
+            AdvertisementManager._Instance?.ShowReward("cap");
+        }
+    }
+
+    static int Price(int amount) => GameMaster.freeBooster ? 0 : amount;
+}

@@ -1,0 +1,104 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The upgrade panel: scissors power and backpack size paid in money, the sewing machine paid in gears.
+// What cannot be paid is offered for a rewarded video.
+public sealed class PowerUpPanelScript : Component
+{
+    const int PipsPerBlock = 9;
+    const int LastSewingLevel = 9;
+    const int FirstDayWithSewing = 4;
+
+    public UpgradeLineScript? powerUpLine;
+    public Image? scissorsImg;
+    public GameObject? newImg;
+    public Image? scissorsNewImg;
+    public UpgradeLineScript? stackLine;
+    public UpgradeLineScript? sewingLine;
+
+    protected override void OnEnable()
+    {
+        SetAll();
+        sewingLine?.gameObject.SetActive(GameMaster.level >= FirstDayWithSewing);
+    }
+
+    public void SetAll()
+    {
+        if (LevelController._instance is not { } level)
+        {
+            return;
+        }
+        int scissorsPrice = level.GetCurrentScissorsPrice();
+        powerUpLine?.SetLine(scissorsPrice, GameMaster.money >= scissorsPrice, (GameMaster.power - 1) % PipsPerBlock, GameMaster.power, false);
+        Texture? picture = level.currentScissors?.scissorsImg;
+        if (scissorsImg is not null)
+        {
+            scissorsImg.sprite = picture;
+        }
+        if (scissorsNewImg is not null)
+        {
+            scissorsNewImg.sprite = picture;
+        }
+        int backPackPrice = level.GetCurrentBackPackPrice();
+        stackLine?.SetLine(backPackPrice, GameMaster.money >= backPackPrice, (GameMaster.backPack - 1) % PipsPerBlock, GameMaster.backPack, false);
+        int sewingPrice = level.GetCurrentSewingPrice();
+        sewingLine?.SetLine(sewingPrice, GameMaster.gear >= sewingPrice, GameMaster.sewingPower - 1, GameMaster.sewingPower,
+            GameMaster.sewingPower >= LastSewingLevel);
+    }
+
+    // A tap that cannot be paid still shows the notice at the first level of a block: the notice only
+    // ever appears, and what it shows is already the current scissors.
+    public void UpgradeScissors()
+    {
+        if (LevelController._instance is not { } level)
+        {
+            return;
+        }
+        if (level.UpgradeScissors())
+        {
+            UpgradeReport.Count("scissors");
+        }
+        else
+        {
+            AdvertisementManager._Instance?.ShowReward("powerup");
+        }
+        if ((GameMaster.power - 1) % PipsPerBlock == 0)
+        {
+            newImg?.SetActive(true);
+        }
+    }
+
+    public void UpgradeBackpack()
+    {
+        if (LevelController._instance is not { } level)
+        {
+            return;
+        }
+        if (level.UpgradeBackpack())
+        {
+            UpgradeReport.Count("backpack");
+        }
+        else
+        {
+            AdvertisementManager._Instance?.ShowReward("backpack");
+        }
+    }
+
+    // At the last level the button is inert: neither a payment nor a video.
+    public void UpgradeSewingMachine()
+    {
+        if (GameMaster.sewingPower >= LastSewingLevel || LevelController._instance is not { } level)
+        {
+            return;
+        }
+        if (level.UpgradeSewingMachine())
+        {
+            UpgradeReport.Count("sewing");
+        }
+        else
+        {
+            AdvertisementManager._Instance?.ShowReward("sewing");
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// One line of the upgrade panel: the level pips, the level and price, and a buy button whose colour
+// tells whether the upgrade is done, affordable, paid by a video, or the last of a block of nine.
+public sealed class UpgradeLineScript : Component
+{
+    const int LastPip = 8;
+
+    public Text? moneyTxt;
+    public Text? lvlTxt;
+    public Color levelGrayColor;
+    public Color levelColorColor;
+    public Color nextLevelColorColor;
+    public Color moneyColor;
+    public Color rvColor;
+    public Image? buttonImg;
+    public Transform? btnTransform;
+    public GameObject? newGo;
+    public GameObject? rvGo;
+    public List<Image> levelsImg = [];
+    public bool haveNew = true;
+
+    public void SetLine(int _moneyAmount, bool _isEnough, int _levelToShow, int _level, bool _isDone)
+    {
+        for (int i = 0; i < levelsImg.Count; i++)
+        {
+            levelsImg[i].color = i <= _levelToShow ? levelColorColor : levelGrayColor;
+        }
+        if (_isDone)
+        {
+            SetTexts("max", "Done");
+            SetButtonColor(levelGrayColor);
+            newGo?.SetActive(false);
+            rvGo?.SetActive(false);
+            return;
+        }
+        SetTexts("Lvl " + _level.ToString(CultureInfo.InvariantCulture), AbbrevationUtility.AbbreviateNumber(_moneyAmount));
+        newGo?.SetActive(_levelToShow == LastPip && haveNew);
+        SetButtonColor(_isEnough ? moneyColor : rvColor);
+        rvGo?.SetActive(!_isEnough);
+        if (_levelToShow == LastPip)
+        {
+            SetButtonColor(nextLevelColorColor);
+        }
+    }
+
+    public void TapButton() => ButtonTap.Play(btnTransform);
+
+    void SetTexts(string level, string price)
+    {
+        if (lvlTxt is not null)
+        {
+            lvlTxt.text = level;
+        }
+        if (moneyTxt is not null)
+        {
+            moneyTxt.text = price;
+        }
+    }
+
+    void SetButtonColor(Color color)
+    {
+        if (buttonImg is not null)
+        {
+            buttonImg.color = color;
+        }
+    }
+}

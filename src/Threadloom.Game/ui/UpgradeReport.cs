@@ -1,0 +1,24 @@
+using System.Text.Json.Nodes;
+
+namespace Threadloom.Game;
+
+// How many upgrades and boosters of each kind the player paid for during this run.
+public static class UpgradeReport
+{
+    static readonly string[] kinds = ["scissors", "backpack", "sewing", "speed", "cap"];
+    static readonly Dictionary<string, int> bought = kinds.ToDictionary(kind => kind, _ => 0);
+
+    public static int Bought(string kind) => bought[kind];
+
+    internal static void Count(string kind) => bought[kind]++;
+
+    public static void AddTo(JsonObject report)
+    {
+        var upgrades = new JsonObject();
+        foreach (string kind in kinds)
+        {
+            upgrades[kind] = bought[kind];
+        }
+        report["upgrades"] = upgrades;
+    }
+}

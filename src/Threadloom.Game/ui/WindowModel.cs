@@ -1,0 +1,8 @@
+namespace Threadloom.Game;
+
+// Which panel a floor zone opens.
+public enum WindowModel
+{
+    powerup = 0,
+    booster = 1,
+}

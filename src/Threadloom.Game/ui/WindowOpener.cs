@@ -1,0 +1,68 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// A floor zone that opens its panel while the character stands in it, from a set level on.
+public sealed class WindowOpener : Component
+{
+    public WindowModel model;
+    public int levelToOpen;
+    public GameObject? openGo;
+    public GameObject? closeGo;
+
+    // The looks follow the level the world was built for; they are not revisited during the day.
+    protected override void Start()
+    {
+        openGo?.SetActive(GameMaster.level >= levelToOpen);
+        closeGo?.SetActive(GameMaster.level < levelToOpen);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player") && GameMaster.level >= levelToOpen)
+        {
+            ShowWindow();
+        }
+    }
+
+    // Also below the opening level: the close is harmless there and the interstitial gets its chance.
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Player"))
+        {
+            CloseWindow();
+        }
+    }
+
+    public void ShowWindow()
+    {
+        if (WindowManager._instance is not { } windows)
+        {
+            return;
+        }
+        if (model == WindowModel.booster)
+        {
+            windows.ShowBoosterPanel();
+        }
+        else
+        {
+            windows.ShowPowerupPanel();
+        }
+    }
+
+    public void CloseWindow()
+    {
+        if (WindowManager._instance is { } windows)
+        {
+            if (model == WindowModel.booster)
+            {
+                windows.CloseBoosterPanel();
+            }
+            else
+            {
+                windows.ClosePowerupPanel();
+            }
+        }
+        AdvertisementManager._Instance?.ShowInterstitialAd("");
+    }
+}
