@@ -1,0 +1,150 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// Builds a sewing machine of one kind on its anchor and its money pile on the pile's anchor. The machine faces its
+// anchor's -z: the delivery zone, outlined by the dotted line, lies in front of it; its output point sits on the
+// table edge nearest the pile, so products drop out towards the pile.
+public static class SewingStationBuilder
+{
+    public const string SewingTag = "sewing";
+
+    static readonly Vector3 ZoneCentre = new(0f, 1f, -2.1f);
+    static readonly Vector3 ZoneSize = new(3.2f, 2f, 2.6f);
+    static readonly Vector3 BodyPlace = new(-0.2f, SewingMachineModel.TableHeight, 0.12f);
+    static readonly Vector3 HandlePlace = new(0.65f, SewingMachineModel.TableHeight + 1.0f, 0.12f);
+    static readonly Vector3 IntakePlace = new(-0.86f, SewingMachineModel.TableHeight + 0.26f, 0.04f);
+
+    const float RowSpace = 0.56f;
+    const float ColSpace = 0.34f;
+    const float HeightSpace = 0.125f;
+
+    static Material? s_neutral;
+
+    // Table, details, wheel, dashes and money keep their own vertex colours under this white material.
+    static Material Neutral => s_neutral ??= new Material("Production");
+
+    public static SewingMachine Build(Transform _machineAnchor, Transform _pileAnchor, int _kind, Material _kindMaterial)
+    {
+        MoneyPileScript pile = BuildPile(_pileAnchor);
+        Vector3 towardPile = _machineAnchor.InverseTransformPoint(_pileAnchor.position);
+        return BuildMachine(_machineAnchor, towardPile, _kind, _kindMaterial, pile);
+    }
+
+    static SewingMachine BuildMachine(Transform anchor, Vector3 pileLocal, int kind, Material kindMaterial, MoneyPileScript pile)
+    {
+        var machineObject = new GameObject("SewingMachine" + kind, anchor) { tag = SewingTag };
+        Transform root = machineObject.transform;
+        machineObject.AddComponent<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.center = ZoneCentre;
+            c.size = ZoneSize;
+        });
+        machineObject.AddComponent<NavObstacle>(o => o.size = new Vector3(SewingMachineModel.TableWidth, 0f, SewingMachineModel.TableDepth));
+
+        Renderer(new GameObject("Table", root), SewingMachineModel.Table, Neutral);
+        var body = new GameObject("Body", root, BodyPlace);
+        Renderer(new GameObject("Shell", body.transform), SewingMachineModel.Shell, kindMaterial);
+        Renderer(new GameObject("Details", body.transform), SewingMachineModel.Details, Neutral);
+        var handle = new GameObject("Handle", root, HandlePlace);
+        Renderer(handle, SewingMachineModel.Handle, Neutral);
+        var intake = new GameObject("Intake", root, IntakePlace);
+
+        Vector3 direction = FloorDirection(pileLocal);
+        var output = new GameObject("Output", root, EdgePoint(direction) + new Vector3(0f, SewingMachineModel.TableHeight + 0.08f, 0f));
+        output.transform.localRotation = Angles.LookRotation(-direction, Vector3.UnitY);
+        MeshRenderer rail = BuildRail(root, BodyPlace with { Y = SewingMachineModel.TableHeight }, output.transform.localPosition);
+
+        var dotted = new GameObject("DottedLine", root, new Vector3(ZoneCentre.X, 0.02f, ZoneCentre.Z));
+        Renderer(dotted, SewingMachineModel.DottedLine(ZoneSize.X - 0.3f, ZoneSize.Z - 0.3f), Neutral);
+
+        Template product = ProductTemplate(kind, kindMaterial);
+        return machineObject.AddComponent<SewingMachine>(m =>
+        {
+            m.btnNumber = kind;
+            m.btnPosition = intake.transform;
+            m.sellPosition = output.transform;
+            m.productTemplate = product;
+            m.moneyPile = pile;
+            m.dottedLine = dotted.transform;
+            m.sewHandle = handle.transform;
+            m.sewBody = body.transform;
+            m.railMat = rail;
+        });
+    }
+
+    // The belt runs over the table from under the machine to the output point.
+    static MeshRenderer BuildRail(Transform root, Vector3 beltStart, Vector3 beltEnd)
+    {
+        Vector3 start = beltStart with { Y = SewingMachineModel.TableHeight + 0.03f };
+        Vector3 end = beltEnd with { Y = start.Y };
+        float length = MathF.Max(0.5f, Vector3.Distance(start, end));
+        var rail = new GameObject("Rail", root, (start + end) * 0.5f);
+        rail.transform.localRotation = Angles.LookRotation(FloorDirection(end - start), Vector3.UnitY);
+        rail.transform.localScale = new Vector3(1f, 1f, length);
+        var material = new Material("SewingRail") { mainTexture = SewingMachineModel.RailTexture, mainTextureScale = new Vector2(1f, length * 1.5f) };
+        return Renderer(rail, SewingMachineModel.Rail, material);
+    }
+
+    static MoneyPileScript BuildPile(Transform anchor)
+    {
+        var pad = new GameObject("MoneyPad", anchor, new Vector3(0f, 0.01f, 0f));
+        Renderer(pad, MoneyPadModel.Mesh(4 * RowSpace + 0.5f, 5 * ColSpace + 0.5f), Neutral);
+        Vector3 gridCentre = new(1.5f * RowSpace, 0f, 2f * ColSpace);
+        var pileObject = new GameObject("MoneyPile", anchor, new Vector3(0f, 0.03f, 0f) - gridCentre);
+        pileObject.AddComponent<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.center = gridCentre + new Vector3(0f, 0.75f, 0f);
+            c.size = new Vector3(4 * RowSpace + 0.6f, 1.5f, 5 * ColSpace + 0.6f);
+        });
+        return pileObject.AddComponent<MoneyPileScript>(p =>
+        {
+            p.moneyTemplate = MoneyTemplate;
+            p.rowSpace = RowSpace;
+            p.colSpace = ColSpace;
+            p.heightSpace = HeightSpace;
+        });
+    }
+
+    static Template? s_moneyTemplate;
+
+    static Template MoneyTemplate => s_moneyTemplate ??= new Template("Money", parent =>
+    {
+        var bundle = new GameObject("Money", parent);
+        Renderer(bundle, MoneyBundleModel.Mesh, Neutral);
+        return bundle;
+    });
+
+    static Template ProductTemplate(int kind, Material kindMaterial) => new("Product" + kind, parent =>
+    {
+        var product = new GameObject("Product" + kind, parent);
+        Renderer(product, ProductModel.For(kind), kindMaterial);
+        return product;
+    });
+
+    static MeshRenderer Renderer(GameObject target, Mesh mesh, Material material) =>
+        target.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = mesh;
+            r.sharedMaterial = material;
+        });
+
+    // A pile straight above or on the machine gives no side: the output then sits on the right.
+    static Vector3 FloorDirection(Vector3 v)
+    {
+        var flat = new Vector3(v.X, 0f, v.Z);
+        return flat.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(flat);
+    }
+
+    static Vector3 EdgePoint(Vector3 direction)
+    {
+        float halfWidth = SewingMachineModel.TableWidth * 0.5f;
+        float halfDepth = SewingMachineModel.TableDepth * 0.5f;
+        float toSide = MathF.Abs(direction.X) < 1e-4f ? float.MaxValue : halfWidth / MathF.Abs(direction.X);
+        float toFront = MathF.Abs(direction.Z) < 1e-4f ? float.MaxValue : halfDepth / MathF.Abs(direction.Z);
+        return direction * (MathF.Min(toSide, toFront) + 0.1f);
+    }
+}
