@@ -10,12 +10,39 @@ public sealed class CameraScript : Component
 {
     public static CameraScript? _Instance;
 
+    const float OpeningHold = 2f;
+    const float OpeningTilt = 60f;
+    const float OpeningDistance = 70f;
+    const float OpeningFieldOfView = 50f;
+    const float PlayFieldOfView = 30f;
+    const float FieldOfViewEaseTime = 1f;
+    static readonly Vector3 OpeningRootPosition = new(0f, 0f, 30f);
+
+    const float DistanceEaseTime = 1f;
+    const float TiltEaseTime = 1.2f;
+    const float PlayTilt = 40f;
+    const float DefaultDistance = 60f;
+    const float FeatureDistance = 50f;
+    const float PlayerDistance = 30f;
+    static readonly Vector3 DefaultOffset = new(0f, 0f, 3f);
+    static readonly Vector3 FeatureOffset = new(0f, -5f, 0f);
+    static readonly Vector3 PlayerOffset = new(0f, -2f, 0f);
+    static readonly Vector3 MapOffset = new(1.36f, 0f, 5.67f);
+
+    const float ShowObjectTravel = 1f;
+    const float ShowObjectStay = 3f;
+    const float PunchTime = 0.5f;
+
     public Transform? move;
     public Transform? rot;
     public Transform? freeTransform;
     public FollowCamera? fc;
     public RectTransform? inGameTop;
 
+    Routine? opening;
+    ScreenShape? screenShape;
+
+    // Read and written on the main camera; the tweens animate it through this property.
     public float FieldOfView
     {
         get => Camera.main?.fieldOfView ?? 0f;
@@ -30,41 +57,137 @@ public sealed class CameraScript : Component
 
     protected override void Awake() => _Instance = this;
 
+    protected override void Start()
+    {
+        screenShape = new ScreenShape(Camera.main?.transform, inGameTop, WindowManager._instance?.GetComponent<CanvasScaler>());
+        screenShape.Adapt(Runtime.Current.Screen.width, Runtime.Current.Screen.height);
+    }
+
+    // A desktop window can change its shape at any time; a phone screen never does, so this adapts once there.
+    protected override void Update() =>
+        screenShape?.Adapt(Runtime.Current.Screen.width, Runtime.Current.Screen.height);
+
     public void StartGame()
     {
+        // A new world's shot replaces whatever the rig was still doing for the last one.
+        opening?.Stop();
+        Tween.Kill(this);
+        Kill(move);
+        Kill(rot);
+        Kill(transform);
+        if (rot is not null)
+        {
+            rot.localEulerAngles = new Vector3(OpeningTilt, 0f, 0f);
+        }
+        if (move is not null)
+        {
+            move.localPosition = new Vector3(0f, 0f, -OpeningDistance);
+        }
+        if (fc is not null)
+        {
+            fc.stopFollow = true;
+        }
+        transform.position = OpeningRootPosition;
+        FieldOfView = OpeningFieldOfView;
+        opening = StartCoroutine(StartTheGame());
     }
 
     public IEnumerator StartTheGame()
     {
-        yield break;
+        yield return Wait.Seconds(OpeningHold);
+        Tween.Float(this, () => FieldOfView, v => FieldOfView = v, PlayFieldOfView, FieldOfViewEaseTime).SetEase(Ease.InOutSine);
+        if (fc is not null)
+        {
+            fc.stopFollow = false;
+        }
+        DefaultZoom();
     }
 
     public void DefaultZoom()
     {
+        if (fc is not null)
+        {
+            fc.stopFollow = false;
+            fc.offset = DefaultOffset;
+        }
+        Zoom(DefaultDistance);
     }
 
     public void ZoomOnFeature()
     {
+        if (fc is not null)
+        {
+            fc.offset = FeatureOffset;
+        }
+        Zoom(FeatureDistance);
     }
 
     public void ZoomOnPlayer()
     {
+        if (fc is not null)
+        {
+            fc.offset = PlayerOffset;
+        }
+        Zoom(PlayerDistance);
     }
 
     public void MapView()
     {
+        if (fc is not null)
+        {
+            fc.offset = MapOffset;
+            fc.stopFollow = true;
+        }
     }
 
-    public void ShowObject(Transform _target)
-    {
-    }
+    public void ShowObject(Transform _target) => StartCoroutine(ShowObj01(_target));
 
     public IEnumerator ShowObj01(Transform _target)
     {
-        yield break;
+        if (fc is not null)
+        {
+            fc.stopFollow = true;
+        }
+        Kill(move);
+        Tween.Move(transform, _target.position, ShowObjectTravel).SetEase(Ease.InOutSine);
+        yield return Wait.Seconds(ShowObjectStay);
+        DefaultZoom();
+        if (fc is not null)
+        {
+            fc.stopFollow = false;
+        }
     }
 
     public void PunchCamera(float _size)
     {
+        if (freeTransform is null)
+        {
+            return;
+        }
+        Tween.Kill(freeTransform);
+        freeTransform.localPosition = new Vector3(0f, 0f, _size);
+        Tween.LocalMove(freeTransform, Vector3.Zero, PunchTime).SetEase(Ease.OutBack);
+    }
+
+    void Zoom(float distance)
+    {
+        if (move is not null)
+        {
+            Tween.Kill(move);
+            Tween.LocalMove(move, new Vector3(0f, 0f, -distance), DistanceEaseTime).SetEase(Ease.InOutSine);
+        }
+        if (rot is not null)
+        {
+            Tween.Kill(rot);
+            Tween.LocalRotate(rot, new Vector3(PlayTilt, 0f, 0f), TiltEaseTime).SetEase(Ease.InOutSine);
+        }
+    }
+
+    static void Kill(Transform? target)
+    {
+        if (target is not null)
+        {
+            Tween.Kill(target);
+        }
     }
 }

@@ -29,9 +29,6 @@ public sealed partial class LevelController : Component
 
     public PlayerScript? currentPlayer;
 
-    // The opening shot of a prepared world is due (the camera rig starts it).
-    public event Action? openingShotDue;
-
     // The HUD's gem and gear counters are shown (true) or hidden for the current day.
     public event Action<bool, bool>? countersShown;
 
@@ -83,7 +80,7 @@ public sealed partial class LevelController : Component
         RestoreCollectibles();
         CalculateButtonPrices();
         GameController._instance!.SaveGame();
-        openingShotDue?.Invoke();
+        CameraScript._Instance?.StartGame();
         currentPlayer?.ResetPlayer();
         countersShown?.Invoke(GameMaster.level >= FirstDayWithGems, GameMaster.level >= FirstDayWithGears);
     }

@@ -63,8 +63,6 @@ public sealed class LevelControllerTests : IDisposable
         GameMaster.pileMoney = 250;
         GameMaster.groundCollectibles.AddRange([first, second]);
         GameMaster.completeButtons.AddRange([3, 4]);
-        int shots = 0;
-        scene.Level.openingShotDue += () => shots++;
         scene.Player.stackPosition = scene.WorldHolder.transform;
 
         scene.Step();
@@ -78,7 +76,8 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Equal(0, saved.pileMoney);
         Assert.Equal(2, saved.groundCollectibles!.Count);
         Assert.Equal([3, 4], saved.completeButtons);
-        Assert.Equal(1, shots);
+        Assert.True(scene.Camera.fc!.stopFollow);
+        Assert.Equal(new Vector3(0f, 0f, 30f), scene.Camera.transform.position);
         Assert.Equal(Vector3.Zero, scene.Player.transform.position);
         Assert.Equal(Vector3.Zero, scene.Player.transform.localEulerAngles);
         Assert.Same(scene.Player.stackStartPosition, scene.Player.stackPosition);

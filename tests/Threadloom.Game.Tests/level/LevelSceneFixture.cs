@@ -17,6 +17,7 @@ internal sealed class LevelSceneFixture : IDisposable
         {
             new GameObject("GameMaster").AddComponent<GameMaster>();
             Player = TestCharacter.Build(PlayerStart);
+            Camera = CameraRigBuilder.Build(null);
             WorldHolder = new GameObject("WorldHolder");
             MapHolder = new GameObject("MapHolder");
             MapHolder.SetActive(false);
@@ -36,6 +37,7 @@ internal sealed class LevelSceneFixture : IDisposable
 
     public SaveDirectoryFixture Files { get; }
     public PlayerScript Player { get; private set; } = null!;
+    public CameraScript Camera { get; private set; } = null!;
     public GameObject WorldHolder { get; private set; } = null!;
     public GameObject MapHolder { get; private set; } = null!;
     public GameController Wallet { get; private set; } = null!;

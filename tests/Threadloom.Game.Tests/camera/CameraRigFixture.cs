@@ -1,0 +1,50 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game.Tests;
+
+// The camera rig of the game scene over a character that stands still unless a test moves it: its movement
+// component is switched off, so the tilt it reports is whatever the test sets.
+internal sealed class CameraRigFixture
+{
+    public const float FrameTime = 1f / 60;
+
+    public CameraRigFixture(int screenWidth = 540, int screenHeight = 960)
+    {
+        Runtime.Reset();
+        Runtime.Current.Screen.Resize(screenWidth, screenHeight);
+        Character = new GameObject("Character").AddComponent<PlayerTouchMovement>();
+        Character.enabled = false;
+        Rig = CameraRigBuilder.Build(Character);
+        Step();
+    }
+
+    public PlayerTouchMovement Character { get; }
+    public CameraScript Rig { get; }
+    public FollowCamera Follow => Rig.fc!;
+    public Transform Root => Rig.transform;
+    public Camera View => Camera.main!;
+
+    public float Tilt => Rig.rot!.localEulerAngles.X;
+    public float Distance => -Rig.move!.localPosition.Z;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Current.Step(FrameTime);
+        }
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
+
+    // Lets the rig follow until it has caught up with the character.
+    public void Settle()
+    {
+        Rig.DefaultZoom();
+        StepSeconds(4f);
+    }
+
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}
