@@ -23,6 +23,9 @@ public static class GameScene
         endBackground.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         SpriteRenderer backdrop = endBackground.AddComponent<SpriteRenderer>(s => s.size = new Vector2(300f, 300f));
 
+        CameraRigBuilder.Build(null);
+        SceneLookBuilder.Build(Camera.main!);
+
         var managers = new GameObject("Managers");
         new GameObject("GameController", managers.transform).AddComponent<GameController>();
         new GameObject("LevelController", managers.transform).AddComponent<LevelController>(l =>

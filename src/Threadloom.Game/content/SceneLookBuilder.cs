@@ -9,7 +9,9 @@ namespace Threadloom.Game;
 public static class SceneLookBuilder
 {
     public const float FloorRadius = 1500f;
-    const float FloorDepth = -0.1f;
+    // Well below the world's own ground: at the follow distance the depth buffer cannot keep apart
+    // surfaces a tenth of a unit from each other.
+    const float FloorDepth = -1f;
     public const float FogStart = 70f;
     public const float FogEnd = 220f;
 
