@@ -23,7 +23,8 @@ public static class GameScene
         endBackground.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         SpriteRenderer backdrop = endBackground.AddComponent<SpriteRenderer>(s => s.size = new Vector2(300f, 300f));
 
-        CameraRigBuilder.Build(null);
+        PlayerScript player = CharacterBuilder.Build();
+        CameraRigBuilder.Build(player.movement);
         SceneLookBuilder.Build(Camera.main!);
 
         var managers = new GameObject("Managers");
@@ -32,6 +33,8 @@ public static class GameScene
         {
             l.worldHolder = worldHolder;
             l.mapHolder = mapHolder;
+            l.currentPlayer = player;
+            l.scissors = ScissorsModels.Templates();
         });
         new GameObject("ThemeManager", managers.transform).AddComponent<ThemeManager>(t =>
         {

@@ -149,7 +149,7 @@ public sealed partial class LevelController
     {
         GameMaster.freeBooster = false;
         speedBooster = BoostedFactor;
-        CelebrateUpgrade();
+        CelebrateBooster();
         speedBoosterImg?.SetActive(true);
     }
 
@@ -157,7 +157,7 @@ public sealed partial class LevelController
     {
         GameMaster.freeBooster = false;
         capBooster = BoostedFactor;
-        CelebrateUpgrade();
+        CelebrateBooster();
         capBoosterImg?.SetActive(true);
     }
 
@@ -172,6 +172,18 @@ public sealed partial class LevelController
     static int ScissorsPriceAt(int level) => level * 100 + 900;
 
     static void CelebrateUpgrade()
+    {
+        WindowManager._instance?.powerupPanel?.SetAll();
+        Celebrate();
+    }
+
+    static void CelebrateBooster()
+    {
+        WindowManager._instance?.boosterPanel?.SetAll();
+        Celebrate();
+    }
+
+    static void Celebrate()
     {
         ParticleManager._instance?.PlayPowerUp();
         CameraScript._Instance?.PunchCamera(UpgradePunch);
