@@ -1,0 +1,37 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game.Tests;
+
+// A fresh runtime whose sound goes to a recording device and whose phone layer hands out a recording vibrator.
+internal sealed class ServicesFixture
+{
+    public const float FrameTime = 1f / 60;
+
+    public ServicesFixture(int apiLevel = DeviceContext.DefaultApiLevel)
+    {
+        Runtime.Reset();
+        GameMaster.ResetState();
+        Runtime.Current.Log.Capture();
+        Runtime.Current.Audio.device = Audio;
+        DeviceContext.current = new DeviceContext { apiLevel = apiLevel, vibrator = Vibrator };
+    }
+
+    public RecordingAudioDevice Audio { get; } = new();
+    public RecordingVibrator Vibrator { get; } = new();
+    public IReadOnlyList<string> Lines => Runtime.Current.Log.captured!;
+
+    // The game scene's sound and haptics managers, past their first frame.
+    public void BuildManagers()
+    {
+        ServicesBuilder.Build(new GameObject("Managers").transform);
+        Step();
+    }
+
+    public static void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Current.Step(FrameTime);
+    }
+
+    public static AudioClip Clip(string name, float seconds = 0.5f, int frequency = 1000) =>
+        new(name, new float[(int)(seconds * frequency)], frequency);
+}
