@@ -185,6 +185,7 @@ public sealed partial class LevelController
 
     static void Celebrate()
     {
+        Feedback.Purchase();
         ParticleManager._instance?.PlayPowerUp();
         CameraScript._Instance?.PunchCamera(UpgradePunch);
     }

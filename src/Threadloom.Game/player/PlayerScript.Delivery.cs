@@ -56,6 +56,7 @@ public sealed partial class PlayerScript
             else if (item.obj.num == machine.btnNumber)
             {
                 machine.GetButton(GetCollectible(listCounter).transform);
+                Feedback.HandOver();
                 return;
             }
             listCounter--;

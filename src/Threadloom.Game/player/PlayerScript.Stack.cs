@@ -38,11 +38,13 @@ public sealed partial class PlayerScript
                 LevelController._instance?.ShowArrow(target);
             }
             fullTxt?.SetActive(true);
+            Feedback.BackpackFull();
             return;
         }
         _item.Collected();
         currentWorld?.RemoveGroundCol(_item);
         collectedBtns.Add(_item);
+        Feedback.PickUp();
         int n = collectedBtns.Count;
         Transform item = _item.transform;
         item.SetParent(stackPosition, true);
