@@ -30,6 +30,7 @@ public static class ServicesBuilder
             m.click = click;
             m.dayEnd = dayEnd;
         });
+        audio.AddComponent<ButtonClickSounds>();
 
         new GameObject("VibrationManager", parent).AddComponent<VibrationManager>();
         new GameObject("Android_Vibration", parent).AddComponent<Android_Vibration>();

@@ -24,7 +24,14 @@ public static class Feedback
 
     public static void HandOver() => AudioManager._Instance?.PlayHandOver();
 
-    public static void Gather() => AudioManager._Instance?.PlayGather();
+    // Walking into an empty pile gathers nothing and makes no sound.
+    public static void Gather(int _amount)
+    {
+        if (_amount > 0)
+        {
+            AudioManager._Instance?.PlayGather();
+        }
+    }
 
     public static void Purchase()
     {

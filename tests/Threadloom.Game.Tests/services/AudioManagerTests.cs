@@ -31,7 +31,7 @@ public sealed class AudioManagerTests
         { "land", Feedback.Land, "pop" },
         { "pickUp", Feedback.PickUp, "blip" },
         { "handOver", Feedback.HandOver, "whirr" },
-        { "gather", Feedback.Gather, "clink" },
+        { "gather", () => Feedback.Gather(5), "clink" },
         { "purchase", Feedback.Purchase, "chime" },
         { "click", Feedback.Click, "click" },
     };
@@ -75,6 +75,29 @@ public sealed class AudioManagerTests
 
         Assert.Single(services.Audio.voices);
         Assert.Equal(1, AudioManager._Instance!.scissors!.playCount);
+    }
+
+    [Fact]
+    public void An_empty_pile_gathers_in_silence()
+    {
+        services.BuildManagers();
+
+        Feedback.Gather(0);
+
+        Assert.Empty(services.Audio.voices);
+    }
+
+    [Fact]
+    public void Every_button_of_the_scene_clicks_when_tapped_inactive_panels_included()
+    {
+        var panel = new GameObject("Panel");
+        Button buy = new GameObject("Buy", panel.transform).AddComponent<Button>();
+        panel.SetActive(false);
+        services.BuildManagers();
+
+        buy.onClick.Invoke();
+
+        Assert.StartsWith("click", Assert.Single(services.Audio.voices).clip.name);
     }
 
     [Fact]
