@@ -45,5 +45,6 @@ public static class GameScene
             t.endBG = backdrop;
             t.themes = Themes.All();
         });
+        ServicesBuilder.Build(managers.transform);
     }
 }
