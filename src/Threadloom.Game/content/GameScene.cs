@@ -28,13 +28,14 @@ public static class GameScene
         SceneLookBuilder.Build(Camera.main!);
 
         var managers = new GameObject("Managers");
-        new GameObject("GameController", managers.transform).AddComponent<GameController>();
+        new GameObject("GameController", managers.transform).AddComponent<GameController>(WorldContent.Configure);
         new GameObject("LevelController", managers.transform).AddComponent<LevelController>(l =>
         {
             l.worldHolder = worldHolder;
             l.mapHolder = mapHolder;
             l.currentPlayer = player;
             l.scissors = ScissorsModels.Templates();
+            WorldContent.Configure(l);
         });
         new GameObject("ThemeManager", managers.transform).AddComponent<ThemeManager>(t =>
         {

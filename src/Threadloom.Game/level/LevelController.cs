@@ -15,13 +15,21 @@ public sealed partial class LevelController : Component
     const int FirstDayWithGems = 3;
     const int FirstDayWithGears = 4;
 
+    // Shared by every world: a button and a collectible material per kind, the button shapes, and the
+    // store buildings for two, three and four kinds.
+    public List<Material> mats = [];
+    public List<Material> collectibleMats = [];
+    public List<Template> stores = [];
+    public List<Mesh> peopleMesh = [];
+    public List<Mesh> btnMesh = [];
+
     public GameObject? worldHolder;
     public GameObject? mapHolder;
 
     // World templates for day 2 on, in turn; the tutorial world is day 1's.
     public List<Template> worlds = [];
     public Template? worldTutorial;
-    public IWorld? currentWorld;
+    public WorldController? currentWorld;
 
     // One scissors model per block of nine power levels.
     public List<Template> scissors = [];
@@ -116,7 +124,7 @@ public sealed partial class LevelController : Component
         }
         GameObject instance = template.Instantiate(worldHolder?.transform);
         instance.transform.localPosition = Vector3.Zero;
-        currentWorld = instance.GetComponent<IWorld>();
+        currentWorld = instance.GetComponent<WorldController>();
         currentWorld?.CreateWorld();
     }
 

@@ -26,7 +26,7 @@ public sealed class ShoppingCartPos : Component
             return;
         }
         cart.startMoving = true;
-        cart.endPos = LevelController._instance?.currentPlayer?.transform;
+        cart.endPos = LevelController._instance?.currentPlayer?.stackPosition;
         if (meshRend is not null)
         {
             meshRend.sharedMaterial = colorMaterial;

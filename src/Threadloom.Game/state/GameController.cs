@@ -69,7 +69,7 @@ public sealed class GameController : Component
         walletChanged?.Invoke();
         if (GameMaster.power == 1 && GameMaster.money >= FirstUpgradeMoney)
         {
-            PointAt(LevelController._instance?.currentWorld?.upgradeZone);
+            PointAt(LevelController._instance?.currentWorld?.store?.upgradeZone);
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class GameController : Component
         walletChanged?.Invoke();
         if (GameMaster.freeBooster)
         {
-            PointAt(LevelController._instance?.currentWorld?.boosterZone);
+            PointAt(LevelController._instance?.currentWorld?.booster?.transform);
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class GameController : Component
         walletChanged?.Invoke();
         if (GameMaster.gear == 1)
         {
-            PointAt(LevelController._instance?.currentWorld?.upgradeZone);
+            PointAt(LevelController._instance?.currentWorld?.store?.upgradeZone);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Threadloom.Engine;
 
 namespace Threadloom.Game;
@@ -6,28 +7,93 @@ namespace Threadloom.Game;
 // What a cut button leaves: it jumps out, lands beside the button and can then be picked up.
 public sealed class CollectibleClass : Component
 {
+    const float JumpHeight = 4f;
+    const float JumpStepTime = 0.2f;
+    const float PickUpDelay = 0.6f;
+    const float LandingSpread = 1f;
+    const float LandingHeight = 0.3f;
+    const float Spin = 360f;
+    static readonly Vector3 LyingFlat = new(-90f, 0f, 0f);
+
     public ObjectsClass obj = new();
     public Collider? col;
     public GameObject? mainBtn;
 
+    MeshRenderer? look;
+
+    protected override void Start() => col = GetComponent<Collider>();
+
     public void SetButton(int _number, Material _mat, Mesh _mesh)
     {
+        obj.num = _number;
+        look ??= mainBtn!.GetComponent<MeshRenderer>()!;
+        look.sharedMaterial = _mat;
+        look.mesh = _mesh;
     }
 
     public void StartPos(ObjectsClass _record)
     {
+        obj = _record;
+        SetCollider(true);
+        transform.position = new Vector3(_record.pos_x, _record.pos_y, _record.pos_z);
+        SetLying(true);
     }
 
     public void Jump()
     {
+        SetCollider(false);
+        StartCoroutine(JumpAnim());
     }
 
     public IEnumerator JumpAnim()
     {
-        yield break;
+        Vector3 start = transform.position;
+        float r1 = GameRandom.Range(-LandingSpread, LandingSpread);
+        float r2 = GameRandom.Range(-LandingSpread, LandingSpread);
+        var landing = new Vector3(start.X + r1, start.Y + LandingHeight, start.Z + r2);
+        obj.pos_x = landing.X;
+        obj.pos_y = landing.Y;
+        obj.pos_z = landing.Z;
+        float spinX = GameRandom.Range(-Spin, Spin);
+        float spinY = GameRandom.Range(-Spin, Spin);
+        float spinZ = GameRandom.Range(-Spin, Spin);
+        Tween.Sequence()
+            .Append(Tween.Move(transform, start + new Vector3(0f, JumpHeight, 0f), JumpStepTime).SetEase(Ease.OutSine))
+            .Join(Tween.Rotate(transform, new Vector3(spinX, spinY, spinZ), JumpStepTime).SetEase(Ease.OutSine))
+            .Append(Tween.Move(transform, landing, JumpStepTime).SetEase(Ease.InSine))
+            .Join(Tween.Rotate(transform, LyingFlat, JumpStepTime).SetEase(Ease.InSine))
+            .OnComplete(() =>
+            {
+                SetLying(true);
+                Feedback.Land();
+            });
+        yield return Wait.Seconds(PickUpDelay);
+        SetCollider(true);
     }
 
     public void Collected()
     {
+        StopAllCoroutines();
+        SetCollider(false);
+        SetLying(false);
+    }
+
+    void SetCollider(bool on)
+    {
+        col ??= GetComponent<Collider>();
+        if (col is not null)
+        {
+            col.enabled = on;
+        }
+    }
+
+    // While it lies still it can be drawn in one batch with the others of its kind; it moves again once carried.
+    void SetLying(bool lying)
+    {
+        look ??= mainBtn?.GetComponent<MeshRenderer>();
+        if (look is not null)
+        {
+            look.isStatic = lying;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Threadloom.Engine;
 
 namespace Threadloom.Game;
@@ -6,11 +7,23 @@ namespace Threadloom.Game;
 // A gem cut out of a button: pops up where it was found, then flies to the counter and goes.
 public sealed class GemScript : Component
 {
+    const float PopTime = 0.5f;
+    const float ShowTime = 0.7f;
+    const float FlightTime = 0.3f;
+    const float FlightWait = 0.35f;
+
     public Transform? gemScale;
     public Transform? mainGem;
 
+    protected override void Start() => StartCoroutine(Anim());
+
     public IEnumerator Anim()
     {
-        yield break;
+        gemScale!.localScale = Vector3.Zero;
+        Tween.Scale(gemScale, Vector3.One, PopTime).SetEase(Ease.OutBack);
+        yield return Wait.Seconds(ShowTime);
+        Tween.Move(mainGem!, CollectionPoint.Position(mainGem!), FlightTime).SetEase(Ease.InBack);
+        yield return Wait.Seconds(FlightWait);
+        GameObject.Destroy(gameObject);
     }
 }

@@ -6,8 +6,19 @@ namespace Threadloom.Game;
 
 // One world: builds its button grid from its picture, keeps track of cut buttons and loose collectibles,
 // reports completion once, and runs the world's own timers (fox station, passing cars), gear and cart.
-public sealed class WorldController : Component, IWorld
+public sealed class WorldController : Component
 {
+    public const float GridPitch = 1.25f;
+
+    const int FirstLevelWithFox = 2;
+    const float FoxDelay = 20f;
+    const float CarIntervalMin = 2f;
+    const float CarIntervalMax = 5f;
+    const int FirstLevelWithGear = 4;
+    const int FirstLevelWithGems = 3;
+    const int GemsPerLevel = 5;
+    const float CollectibleValue = 0.7f;
+
     public List<Color> collectibleMeshColor = [];
     public Transform? btnHolder;
     public Template? buttonTemplate;
@@ -34,44 +45,246 @@ public sealed class WorldController : Component, IWorld
     public Color fogColor;
     public List<GameObject> cars = [];
 
-    public Transform? upgradeZone => store?.upgradeZone;
-
-    public Transform? boosterZone => booster?.transform;
+    static LevelController Level => LevelController._instance!;
 
     public void CreateWorld()
     {
+        LevelController level = Level;
+        int kinds = meshColor.Count;
+        for (int k = 0; k < kinds; k++)
+        {
+            int index = k == 0 ? 0 : GameRandom.Range(1, level.btnMesh.Count);
+            meshes.Add(level.btnMesh[index]);
+        }
+        foreach (Color colour in meshColor)
+        {
+            collectibleMeshColor.Add(HsvColor.ScaleValue(colour, CollectibleValue));
+        }
+        for (int k = 0; k < kinds; k++)
+        {
+            level.mats[k].color = meshColor[k];
+            level.collectibleMats[k].color = collectibleMeshColor[k];
+        }
+        GameObject storeObject = level.stores[meshes.Count - 2].Instantiate();
+        storeObject.transform.SetParent(transform, true);
+        store = storeObject.GetComponent<StoreScript>();
+        if (groundPic is not null)
+        {
+            groundPic.sprite = levelSprite;
+        }
+        if (levelSprite is not null)
+        {
+            WindowManager._instance?.SetLevelPicture(levelSprite);
+        }
+        BuildGrid(level);
+    }
+
+    // Only the four exact opaque colours make buttons: blue, green, red and white give kinds 0 to 3.
+    void BuildGrid(LevelController level)
+    {
+        if (texture is null || buttonTemplate is null)
+        {
+            return;
+        }
+        ReadOnlySpan<byte> rgba = texture.rgba;
+        int width = texture.width;
+        int height = texture.height;
+        for (int r = 0; r < height; r++)
+        {
+            int rowStart = (height - 1 - r) * width * 4;
+            for (int c = 0; c < width; c++)
+            {
+                int kind = ButtonKinds.KindOf(rgba.Slice(rowStart + c * 4, 4));
+                if (kind < 0)
+                {
+                    continue;
+                }
+                GameObject instance = buttonTemplate.Instantiate(btnHolder);
+                ButtonScript button = instance.GetComponent<ButtonScript>()!;
+                button.SetButton(kind, level.mats[kind], meshes[kind]);
+                instance.transform.localPosition = new Vector3(GridPitch * c, 0f, GridPitch * r);
+                button.index = btns.Count;
+                btns.Add(button);
+            }
+        }
+    }
+
+    protected override void Start()
+    {
+        LevelController level = Level;
+        level.currentPlayer?.arrow?.Clear();
+        gear?.SetActive(!GameMaster.gearCollected && GameMaster.level >= FirstLevelWithGear);
+        notCompleteBtns.AddRange(btns);
+        Runtime.Current.Render.fogColor = fogColor;
+        GetComponent<NavSurface>()?.BuildNavMesh();
+        GameMaster.completeButtons ??= [];
+        RestoreCutButtons();
+        PlaceGems();
+        CheckComplete();
+    }
+
+    // Indices saved for another picture than this one (a player's own picture, say) may lie past its buttons.
+    void RestoreCutButtons()
+    {
+        int[] saved = [.. GameMaster.completeButtons];
+        foreach (int i in saved)
+        {
+            if ((uint)i < (uint)btns.Count)
+            {
+                btns[i].SetDone();
+            }
+        }
+    }
+
+    void PlaceGems()
+    {
+        if (GameMaster.levelGemCount > GemsPerLevel - 1 || GameMaster.level < FirstLevelWithGems)
+        {
+            return;
+        }
+        for (int n = 0; n < GemsPerLevel - GameMaster.levelGemCount; n++)
+        {
+            if (notCompleteBtns.Count == 0)
+            {
+                return;
+            }
+            notCompleteBtns[GameRandom.Range(0, notCompleteBtns.Count)].AddGem();
+        }
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (fox is not null && !fox.activeInHierarchy && GameMaster.level >= FirstLevelWithFox)
+        {
+            foxSpawn += dt;
+        }
+        if (foxSpawn > FoxDelay)
+        {
+            foxSpawn = 0f;
+            ShowFox();
+        }
+        if (cars.Count > 0)
+        {
+            carSpawn -= dt;
+            if (carSpawn <= 0f)
+            {
+                carSpawn = GameRandom.Range(CarIntervalMin, CarIntervalMax);
+                cars[GameRandom.Range(0, cars.Count)].SetActive(true);
+            }
+        }
+    }
+
+    void ShowFox()
+    {
+        fox!.SetActive(true);
+        if (GameMaster.freeFox && fox.activeInHierarchy)
+        {
+            Level.ShowArrow(fox.transform);
+            CameraScript._Instance?.ShowObject(fox.transform);
+        }
     }
 
     public void GenerateCollectibleOnCut(ButtonScript _btn)
     {
+        CollectibleClass collectible = NewCollectible();
+        collectible.transform.position = _btn.transform.position;
+        collectible.Jump();
+        int kind = _btn.btnNumber;
+        collectible.SetButton(kind, Level.collectibleMats[kind], meshes[kind]);
+        groundCols.Add(collectible);
+        GameMaster.groundCollectibles.Add(collectible.obj);
     }
 
     public void GenerateCollectible(ObjectsClass _record)
     {
+        CollectibleClass collectible = NewCollectible();
+        collectible.StartPos(_record);
+        int kind = _record.num;
+        collectible.SetButton(kind, Level.collectibleMats[kind], meshes[kind]);
+        groundCols.Add(collectible);
+        GameMaster.groundCollectibles.Add(_record);
+    }
+
+    // Collectibles live under the world holder, not the world, keeping their world placement.
+    CollectibleClass NewCollectible()
+    {
+        GameObject instance = collectibleTemplate!.Instantiate();
+        instance.transform.SetParent(Level.worldHolder?.transform, true);
+        return instance.GetComponent<CollectibleClass>()!;
     }
 
     public void AddCompleteButton(ButtonScript _btn)
     {
+        int i = _btn.index;
+        if (!GameMaster.completeButtons.Contains(i))
+        {
+            GameMaster.completeButtons.Add(i);
+        }
+        completeBtns.Add(_btn);
+        notCompleteBtns.Remove(_btn);
+        CheckComplete();
     }
 
-    public void RemoveGroundCol(CollectibleClass _col)
-    {
-    }
+    public void RemoveGroundCol(CollectibleClass _col) => groundCols.Remove(_col);
 
     public void CheckComplete()
     {
+        int carried = CarriedCount();
+        WindowManager._instance?.SetLevelBar(LevelBarFraction(carried));
+        if (!isComplete && GameMaster.groundCollectibles.Count == 0 && groundCols.Count == 0
+            && completeBtns.Count == btns.Count && carried == 0)
+        {
+            isComplete = true;
+            Level.LevelComplete();
+        }
     }
+
+    // A world without buttons has nothing left to do, so its bar is full rather than undefined.
+    internal float LevelBarFraction(int carried)
+    {
+        if (btns.Count == 0)
+        {
+            return 1f;
+        }
+        return (float)(completeBtns.Count - groundCols.Count - carried) / btns.Count;
+    }
+
+    int CarriedCount() => Level.currentPlayer?.collectedBtns.Count ?? 0;
 
     public void CollectGear()
     {
+        if (gear is null)
+        {
+            return;
+        }
+        if (gear.GetComponent<Collider>() is { } collider)
+        {
+            collider.enabled = false;
+        }
+        GameMaster.gearCollected = true;
+        GameController._instance?.AddGear(1);
+        StartCoroutine(GearAnim());
     }
 
     public IEnumerator GearAnim()
     {
-        yield break;
+        Transform gearTransform = gear!.transform;
+        Tween.Move(gearTransform, gearTransform.position + new Vector3(0f, 2f, 0f), 1f).SetEase(Ease.OutElastic);
+        yield return Wait.Seconds(1.1f);
+        Tween.Move(gearTransform, CollectionPoint.Position(gearTransform), 0.6f).SetEase(Ease.InBack);
+        yield return Wait.Seconds(0.6f);
+        gear.SetActive(false);
     }
 
     public void StartCartMoving(ShoppingCartPos _cart)
     {
+        _cart.StartMoving();
+        if (Level.currentPlayer is { } player && _cart.cart?.stackPos is { } anchor)
+        {
+            player.stackPosition = anchor;
+            player.ReArragneListWithGo();
+        }
+        backpackMultiplier = 2;
     }
 }

@@ -23,7 +23,7 @@ public sealed class LevelCompleteTests : IDisposable
     public void CompletingDayOneResetsTheWorldStatePaysThePilesAndSaves()
     {
         scene.Step();
-        RecordingWorld world = scene.World;
+        WorldController world = scene.World;
         GameMaster.power = 7;
         GameMaster.money = 40;
         GameMaster.pileMoney = 60;

@@ -27,7 +27,8 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Equal(template, scene.World.gameObject.name);
         Assert.Same(scene.WorldHolder.transform, scene.World.transform.parent);
         Assert.Equal(Vector3.Zero, scene.World.transform.localPosition);
-        Assert.Equal(1, scene.World.createCalls);
+        Assert.Equal(2, scene.World.meshes.Count);
+        Assert.Equal(4, scene.World.btns.Count);
     }
 
     [Theory]
@@ -69,7 +70,7 @@ public sealed class LevelControllerTests : IDisposable
 
         Assert.Equal(350, GameMaster.money);
         Assert.Equal(0, GameMaster.pileMoney);
-        Assert.Equal([first, second], scene.World.generated);
+        Assert.Equal([first, second], scene.World.groundCols.Select(c => c.obj));
         Assert.Equal([first, second], GameMaster.groundCollectibles);
         PlayerData saved = scene.MainFile();
         Assert.Equal(350, saved.money);
@@ -87,7 +88,7 @@ public sealed class LevelControllerTests : IDisposable
     public void PreparingTheNextWorldReplacesTheWorldAndTheScissors()
     {
         scene.Step();
-        RecordingWorld firstWorld = scene.World;
+        WorldController firstWorld = scene.World;
         ScissorsScript firstScissors = scene.Scissors;
         GameMaster.level = 2;
 

@@ -26,8 +26,9 @@ internal sealed class LevelSceneFixture : IDisposable
             {
                 l.worldHolder = WorldHolder;
                 l.mapHolder = MapHolder;
-                l.worldTutorial = RecordingWorld.Template("Tutorial");
-                l.worlds = [.. Enumerable.Range(0, worldCount).Select(i => RecordingWorld.Template($"World{i}"))];
+                TestWorlds.Configure(l);
+                l.worldTutorial = TestWorlds.Template("Tutorial");
+                l.worlds = [.. Enumerable.Range(0, worldCount).Select(i => TestWorlds.Template($"World{i}"))];
                 l.scissors = [.. Enumerable.Range(0, scissorsCount).Select(i => TestCharacter.Scissors($"Scissors{i}"))];
                 l.currentPlayer = Player;
             });
@@ -43,7 +44,7 @@ internal sealed class LevelSceneFixture : IDisposable
     public GameController Wallet { get; private set; } = null!;
     public LevelController Level { get; private set; } = null!;
 
-    public RecordingWorld World => (RecordingWorld)Level.currentWorld!;
+    public WorldController World => Level.currentWorld!;
     public ScissorsScript Scissors => Level.currentScissors!;
 
     public void Step(int frames = 1)

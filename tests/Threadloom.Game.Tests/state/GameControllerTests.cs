@@ -100,7 +100,7 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void WithTheFirstScissorsEnoughMoneyPointsAtTheUpgradeZone()
     {
-        Transform upgradeZone = scene.World.upgradeZone!;
+        Transform upgradeZone = scene.World.store!.upgradeZone!;
 
         Wallet.AddMoney(999, false);
         Assert.Empty(ArrowTargets);
@@ -123,7 +123,7 @@ public sealed class GameControllerTests : IDisposable
     public void TheFirstGearPointsAtTheUpgradeZoneAndTheSecondDoesNot()
     {
         Wallet.AddGear(1);
-        Assert.Equal([scene.World.upgradeZone!], ArrowTargets);
+        Assert.Equal([scene.World.store!.upgradeZone!], ArrowTargets);
 
         ArrowTargets.Clear();
         Wallet.AddGear(1);
@@ -140,7 +140,7 @@ public sealed class GameControllerTests : IDisposable
 
         Wallet.AddGem(1);
 
-        Assert.Equal(pointed ? [scene.World.boosterZone!] : [], ArrowTargets);
+        Assert.Equal(pointed ? [scene.World.booster!.transform] : [], ArrowTargets);
         Assert.Equal(1, scene.MainFile().gem);
         Assert.Equal(1, refreshes);
     }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The templates every world shares: one grid button, the collectible it leaves, the gem marker a gem
+// button shows, and the materials the kinds are recoloured through.
+public static class ButtonPieces
+{
+    public const int KindCount = 4;
+    const float ColliderSide = 1.2f;
+
+    static Template? s_button;
+    static Template? s_collectible;
+    static Template? s_gemMarker;
+
+    // One button material and one collectible material per kind; each world recolours them.
+    public static readonly List<Material> buttonMaterials = Materials("Button");
+    public static readonly List<Material> collectibleMaterials = Materials("Collectible");
+
+    public static Template Button => s_button ??= new Template("Button", BuildButton);
+
+    public static Template Collectible => s_collectible ??= new Template("Collectible", BuildCollectible);
+
+    public static Template GemMarker => s_gemMarker ??= new Template("GemMarker", BuildGemMarker);
+
+    static List<Material> Materials(string name) => [.. Enumerable.Range(0, KindCount).Select(k => new Material($"{name}{k}"))];
+
+    // The visible part is static, so buttons are drawn in one batch per kind; a cut one leaves the batch.
+    static GameObject BuildButton(Transform? parent)
+    {
+        var root = new GameObject("Button", parent) { tag = "button" };
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.size = new Vector3(ColliderSide, 0.5f, ColliderSide);
+            c.center = new Vector3(0f, 0.25f, 0f);
+        });
+        GameObject main = ModelParts.Empty("MainBtn", root.transform);
+        main.AddComponent<MeshRenderer>(r => r.isStatic = true);
+        GameObject burst = ModelParts.Empty("CutParticle", root.transform, new Vector3(0f, 0.3f, 0f));
+        ParticleSystem particle = burst.AddComponent<ParticleSystem>(CutBurst);
+        burst.SetActive(false);
+        root.AddComponent<ButtonScript>(b =>
+        {
+            b.mainBtn = main;
+            b.cutParticle = particle;
+            b.gemParticle = GemMarker;
+        });
+        return root;
+    }
+
+    static void CutBurst(ParticleSystem p)
+    {
+        p.burstCount = 8;
+        p.maxParticles = 8;
+        p.duration = 0.3f;
+        p.coneAngle = 60f;
+        p.startSpeedMin = 2f;
+        p.startSpeedMax = 4f;
+        p.startLifetimeMin = 0.25f;
+        p.startLifetimeMax = 0.45f;
+        p.startSizeMin = 0.12f;
+        p.startSizeMax = 0.22f;
+        p.gravity = 9f;
+        p.endSize = 0.4f;
+        p.startColors = [ModelParts.Rgb(1f, 1f, 1f), ModelParts.Rgb(1f, 0.92f, 0.6f), ModelParts.Rgb(0.85f, 0.95f, 1f)];
+    }
+
+    // Lies flat at the rotation a landing jump ends in, (-90, 0, 0); the visible part turns it back into the floor plane.
+    static GameObject BuildCollectible(Transform? parent)
+    {
+        var root = new GameObject("Collectible", parent) { tag = "collectible" };
+        root.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
+        root.AddComponent<BoxCollider>(c => c.size = new Vector3(1.1f, 1.1f, 0.5f));
+        GameObject main = ModelParts.Empty("MainBtn", root.transform, euler: new Vector3(90f, 0f, 0f));
+        main.AddComponent<MeshRenderer>();
+        root.AddComponent<CollectibleClass>(c =>
+        {
+            c.col = root.GetComponent<Collider>();
+            c.mainBtn = main;
+        });
+        return root;
+    }
+
+    // A small spinning gem hovering over its button.
+    static GameObject BuildGemMarker(Transform? parent)
+    {
+        var root = new GameObject("GemMarker", parent);
+        GameObject gem = ModelParts.Shape("Gem", root.transform, GemModel.Mesh, ModelParts.paint, new Vector3(0f, 0.9f, 0f), isStatic: false);
+        gem.transform.localScale = new Vector3(0.55f);
+        gem.AddComponent<Rotator>(r =>
+        {
+            r.axis = Vector3.UnitY;
+            r.speed = 120f;
+        });
+        return root;
+    }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// Where gems and gears fly when collected: the wallet's collection point, read when each flight starts.
+internal static class CollectionPoint
+{
+    // Without a collection point in the scene the flight goes straight up out of view instead.
+    const float FallbackRise = 30f;
+
+    public static Vector3 Position(Transform flier) =>
+        GameController._instance?.collPos?.position ?? flier.position + new Vector3(0f, FallbackRise, 0f);
+}

@@ -1,0 +1,52 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// A player's own pixel art as the floor of the world, given on the command line.
+public static class PictureOption
+{
+    // The picture every world is built from instead of its own, once loaded.
+    public static Texture? picture { get; private set; }
+
+    // Reads and checks the file; null when it will be used, otherwise one line naming the file and the reason.
+    public static string? Load(string path)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Problem(path, "no such file");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Problem(path, "cannot be read (" + e.Message + ")");
+        }
+        Texture? loaded = WorldPicture.Decode(file, Path.GetFileName(path), out string? reason);
+        if (loaded is null)
+        {
+            return Problem(path, reason!);
+        }
+        picture = loaded;
+        return null;
+    }
+
+    // Back to the worlds' own pictures.
+    public static void Clear() => picture = null;
+
+    // The kind count a picture needs: one past its highest kind, and never fewer than two.
+    public static int KindCountFor(Texture picture)
+    {
+        int highest = ButtonKinds.None;
+        ReadOnlySpan<byte> rgba = picture.rgba;
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            highest = Math.Max(highest, ButtonKinds.KindOf(rgba.Slice(i, 4)));
+        }
+        return Math.Max(2, highest + 1);
+    }
+
+    static string Problem(string path, string reason) => $"picture {path}: {reason}";
+}
