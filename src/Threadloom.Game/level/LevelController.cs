@@ -163,6 +163,7 @@ public sealed partial class LevelController : Component
         GameMaster.completeButtons.Clear();
         GameMaster.money += GameMaster.pileMoney;
         GameMaster.pileMoney = 0;
+        MoneyPileScript.SettleAll(currentWorld?.gameObject);
         GameMaster.level += 1;
         GameController._instance!.SaveGame();
         nextLevelButtonShown?.Invoke(true);

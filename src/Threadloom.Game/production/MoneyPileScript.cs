@@ -93,8 +93,19 @@ public sealed class MoneyPileScript : Component
         }
     }
 
-    // The day's booked money was credited by the level flow: the pile keeps its bundles but owes nothing.
-    public void Settle() => moneyAmount = 0;
+    // The level flow credited the day's booked money: the piles of the world keep their bundles but owe
+    // nothing, so walking into one afterwards cannot pay the same money twice.
+    public static void SettleAll(GameObject? _world)
+    {
+        if (_world is null)
+        {
+            return;
+        }
+        foreach (MoneyPileScript pile in _world.GetComponentsInChildren<MoneyPileScript>(true))
+        {
+            pile.moneyAmount = 0;
+        }
+    }
 
     internal Vector3 SlotPosition(int _slot)
     {
@@ -115,6 +126,7 @@ public sealed class MoneyPileScript : Component
         GameMaster.pileMoney -= amount;
         GameController._instance?.AddMoney(amount, true);
         moneyAmount = 0;
+        Feedback.Gather(amount);
         GatherMoney();
     }
 

@@ -17,10 +17,4 @@ public static class ProductionReport
     internal static void CountProduct() => productsMade++;
 
     internal static void CountMoney(int _amount) => moneyEarned += _amount;
-
-    internal static void Reset()
-    {
-        productsMade = 0;
-        moneyEarned = 0;
-    }
 }

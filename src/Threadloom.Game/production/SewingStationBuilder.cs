@@ -11,19 +11,35 @@ public static class SewingStationBuilder
     public const string SewingTag = "sewing";
 
     static readonly Vector3 ZoneCentre = new(0f, 1f, -2.1f);
-    static readonly Vector3 ZoneSize = new(3.2f, 2f, 2.6f);
+    static readonly Vector3 ZoneSize = new(2.8f, 2f, 2.6f);
     static readonly Vector3 BodyPlace = new(-0.2f, SewingMachineModel.TableHeight, 0.12f);
     static readonly Vector3 HandlePlace = new(0.65f, SewingMachineModel.TableHeight + 1.0f, 0.12f);
     static readonly Vector3 IntakePlace = new(-0.86f, SewingMachineModel.TableHeight + 0.26f, 0.04f);
 
-    const float RowSpace = 0.56f;
-    const float ColSpace = 0.34f;
+    const float RowSpace = 0.32f;
+    const float ColSpace = 0.54f;
     const float HeightSpace = 0.125f;
 
     static Material? s_neutral;
 
     // Table, details, wheel, dashes and money keep their own vertex colours under this white material.
     static Material Neutral => s_neutral ??= new Material("Production");
+
+    // The machines and piles of a store, one of each kind on the spots the store marks for them.
+    public static void BuildAtSpots(Transform _store, int _kinds)
+    {
+        for (int k = 0; k < _kinds; k++)
+        {
+            Transform? machineSpot = _store.Find(StoreTemplates.MachineSpot(k));
+            Transform? pileSpot = _store.Find(StoreTemplates.PileSpot(k));
+            if (machineSpot is null || pileSpot is null)
+            {
+                Log.Write($"{_store.gameObject.name}: no spot for the sewing machine of kind {k}");
+                continue;
+            }
+            Build(machineSpot, pileSpot, k, ButtonPieces.buttonMaterials[k]);
+        }
+    }
 
     public static SewingMachine Build(Transform _machineAnchor, Transform _pileAnchor, int _kind, Material _kindMaterial)
     {
@@ -91,14 +107,14 @@ public static class SewingStationBuilder
     static MoneyPileScript BuildPile(Transform anchor)
     {
         var pad = new GameObject("MoneyPad", anchor, new Vector3(0f, 0.01f, 0f));
-        Renderer(pad, MoneyPadModel.Mesh(4 * RowSpace + 0.5f, 5 * ColSpace + 0.5f), Neutral);
+        Renderer(pad, MoneyPadModel.Mesh(4 * RowSpace + 0.4f, 5 * ColSpace + 0.4f), Neutral);
         Vector3 gridCentre = new(1.5f * RowSpace, 0f, 2f * ColSpace);
         var pileObject = new GameObject("MoneyPile", anchor, new Vector3(0f, 0.03f, 0f) - gridCentre);
         pileObject.AddComponent<BoxCollider>(c =>
         {
             c.isTrigger = true;
             c.center = gridCentre + new Vector3(0f, 0.75f, 0f);
-            c.size = new Vector3(4 * RowSpace + 0.6f, 1.5f, 5 * ColSpace + 0.6f);
+            c.size = new Vector3(4 * RowSpace + 0.2f, 1.5f, 5 * ColSpace + 0.4f);
         });
         return pileObject.AddComponent<MoneyPileScript>(p =>
         {
