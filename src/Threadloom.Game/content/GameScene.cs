@@ -24,17 +24,23 @@ public static class GameScene
         SpriteRenderer backdrop = endBackground.AddComponent<SpriteRenderer>(s => s.size = new Vector2(300f, 300f));
 
         PlayerScript player = CharacterBuilder.Build();
-        CameraRigBuilder.Build(player.movement);
+        CameraScript rig = CameraRigBuilder.Build(player.movement);
+        HudParts hud = HudBuilder.Build();
+        rig.inGameTop = hud.topBar;
         SceneLookBuilder.Build(Camera.main!);
 
         var managers = new GameObject("Managers");
-        new GameObject("GameController", managers.transform).AddComponent<GameController>(WorldContent.Configure);
+        GameController wallet = new GameObject("GameController", managers.transform).AddComponent<GameController>(WorldContent.Configure);
+        wallet.collPos = hud.collectionPoint;
+        new GameObject("AdvertisementManager", managers.transform).AddComponent<AdvertisementManager>();
         new GameObject("LevelController", managers.transform).AddComponent<LevelController>(l =>
         {
             l.worldHolder = worldHolder;
             l.mapHolder = mapHolder;
             l.currentPlayer = player;
             l.scissors = ScissorsModels.Templates();
+            l.speedBoosterImg = hud.speedBoosterSign;
+            l.capBoosterImg = hud.capBoosterSign;
             WorldContent.Configure(l);
         });
         new GameObject("ThemeManager", managers.transform).AddComponent<ThemeManager>(t =>

@@ -37,18 +37,6 @@ public sealed partial class LevelController : Component
 
     public PlayerScript? currentPlayer;
 
-    // The HUD's gem and gear counters are shown (true) or hidden for the current day.
-    public event Action<bool, bool>? countersShown;
-
-    // A burst of celebratory particles.
-    public event Action? happyMoment;
-
-    // The next-level button is shown (true) or hidden.
-    public event Action<bool>? nextLevelButtonShown;
-
-    // The level-complete panel is due.
-    public event Action? levelCompletePanelDue;
-
     // An analytics event by name, without parameters.
     public event Action<string>? analyticsEvent;
 
@@ -90,7 +78,11 @@ public sealed partial class LevelController : Component
         GameController._instance!.SaveGame();
         CameraScript._Instance?.StartGame();
         currentPlayer?.ResetPlayer();
-        countersShown?.Invoke(GameMaster.level >= FirstDayWithGems, GameMaster.level >= FirstDayWithGears);
+        if (WindowManager._instance is { } windows)
+        {
+            windows.gem?.transform.parent?.gameObject.SetActive(GameMaster.level >= FirstDayWithGems);
+            windows.gear?.transform.parent?.gameObject.SetActive(GameMaster.level >= FirstDayWithGears);
+        }
     }
 
     // The records go back into the list as the new world places their collectibles. Without a world
@@ -157,7 +149,7 @@ public sealed partial class LevelController : Component
         GameMaster.levelGemCount = 0;
         GameMaster.gearCollected = false;
         ResetBoosters();
-        happyMoment?.Invoke();
+        ParticleManager._instance?.PlayHappy();
         GameMaster.startPower = GameMaster.power;
         GameMaster.groundCollectibles.Clear();
         GameMaster.completeButtons.Clear();
@@ -166,22 +158,22 @@ public sealed partial class LevelController : Component
         MoneyPileScript.SettleAll(currentWorld?.gameObject);
         GameMaster.level += 1;
         GameController._instance!.SaveGame();
-        nextLevelButtonShown?.Invoke(true);
+        WindowManager._instance?.nextLevelBtn?.SetActive(true);
         analyticsEvent?.Invoke("Level_Complete_" + (GameMaster.level - 1));
         Log.Write("Complete");
     }
 
     public void ShowLevelComplete()
     {
-        happyMoment?.Invoke();
-        nextLevelButtonShown?.Invoke(false);
+        ParticleManager._instance?.PlayHappy();
+        WindowManager._instance?.nextLevelBtn?.SetActive(false);
         StartCoroutine(ShowLevelPanel());
     }
 
     public IEnumerator ShowLevelPanel()
     {
         yield return Wait.Seconds(LevelPanelDelay);
-        levelCompletePanelDue?.Invoke();
+        WindowManager._instance?.ShowLevelCompletePanel();
     }
 
     public void ShowArrow(Transform _target)

@@ -22,12 +22,6 @@ public sealed class GameController : Component
     // Where collected gems, gears and money texts fly to on the HUD.
     public Transform? collPos;
 
-    // The balances changed: the HUD's labels show them again.
-    public event Action? walletChanged;
-
-    // Money was credited from a pile at a position in the world: a floating "+$" text shows the amount.
-    public event Action<int, Vector3>? moneyTextShown;
-
     protected override void Awake()
     {
         _instance = this;
@@ -36,7 +30,7 @@ public sealed class GameController : Component
 
     protected override void Start()
     {
-        walletChanged?.Invoke();
+        UpdateMoney();
         GameMaster._Instance?.Save();
     }
 
@@ -64,9 +58,9 @@ public sealed class GameController : Component
         SaveGame();
         if (_amount >= 1 && _particle && LevelController._instance?.currentPlayer is { } player)
         {
-            moneyTextShown?.Invoke(_amount, player.transform.position);
+            ParticleManager._instance?.ShowMoneyTextParticle(player.transform.position, _amount);
         }
-        walletChanged?.Invoke();
+        UpdateMoney();
         if (GameMaster.power == 1 && GameMaster.money >= FirstUpgradeMoney)
         {
             PointAt(LevelController._instance?.currentWorld?.store?.upgradeZone);
@@ -79,7 +73,7 @@ public sealed class GameController : Component
     {
         GameMaster.gem += _amount;
         SaveGame();
-        walletChanged?.Invoke();
+        UpdateMoney();
         if (GameMaster.freeBooster)
         {
             PointAt(LevelController._instance?.currentWorld?.booster?.transform);
@@ -92,7 +86,7 @@ public sealed class GameController : Component
     {
         GameMaster.gear += _amount;
         SaveGame();
-        walletChanged?.Invoke();
+        UpdateMoney();
         if (GameMaster.gear == 1)
         {
             PointAt(LevelController._instance?.currentWorld?.store?.upgradeZone);
@@ -114,9 +108,11 @@ public sealed class GameController : Component
         }
         balance -= amount;
         SaveGame();
-        walletChanged?.Invoke();
+        UpdateMoney();
         return true;
     }
+
+    static void UpdateMoney() => WindowManager._instance?.UpdateMoney();
 
     static void PointAt(Transform? target)
     {

@@ -31,14 +31,17 @@ public sealed class PowerUpPanelScript : Component
         }
         int scissorsPrice = level.GetCurrentScissorsPrice();
         powerUpLine?.SetLine(scissorsPrice, GameMaster.money >= scissorsPrice, (GameMaster.power - 1) % PipsPerBlock, GameMaster.power, false);
-        Texture? picture = level.currentScissors?.scissorsImg;
-        if (scissorsImg is not null)
+        // Scissors without a picture of their own leave the panel's picture as it is.
+        if (level.currentScissors?.scissorsImg is { } picture)
         {
-            scissorsImg.sprite = picture;
-        }
-        if (scissorsNewImg is not null)
-        {
-            scissorsNewImg.sprite = picture;
+            if (scissorsImg is not null)
+            {
+                scissorsImg.sprite = picture;
+            }
+            if (scissorsNewImg is not null)
+            {
+                scissorsNewImg.sprite = picture;
+            }
         }
         int backPackPrice = level.GetCurrentBackPackPrice();
         stackLine?.SetLine(backPackPrice, GameMaster.money >= backPackPrice, (GameMaster.backPack - 1) % PipsPerBlock, GameMaster.backPack, false);

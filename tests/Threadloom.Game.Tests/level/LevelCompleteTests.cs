@@ -11,11 +11,11 @@ public sealed class LevelCompleteTests : IDisposable
 
     public LevelCompleteTests()
     {
-        scene.Level.happyMoment += () => happenings.Add("happy");
-        scene.Level.nextLevelButtonShown += shown => happenings.Add(shown ? "button shown" : "button hidden");
         scene.Level.analyticsEvent += name => happenings.Add("event " + name);
-        scene.Level.levelCompletePanelDue += () => happenings.Add("panel");
     }
+
+    ParticleSystem Happy => ParticleManager._instance!.happy!;
+    WindowManager Windows => scene.Hud.windows;
 
     public void Dispose() => scene.Dispose();
 
@@ -48,7 +48,9 @@ public sealed class LevelCompleteTests : IDisposable
         Assert.Equal(7, saved.startPower);
         Assert.Empty(saved.completeButtons!);
         Assert.Empty(saved.groundCollectibles!);
-        Assert.Equal(["happy", "button shown", "event Level_Complete_1"], happenings);
+        Assert.Equal(["event Level_Complete_1"], happenings);
+        Assert.True(Happy.isPlaying);
+        Assert.True(Windows.nextLevelBtn!.activeSelf);
         Assert.Equal("Complete", scene.Files.Lines[^1]);
         Assert.Same(world, scene.Level.currentWorld);
         Assert.False(world.gameObject.isDestroyed);
@@ -77,18 +79,21 @@ public sealed class LevelCompleteTests : IDisposable
     {
         scene.Step();
         scene.Level.LevelComplete();
-        happenings.Clear();
+        Happy.Stop();
+        Happy.Clear();
+        GameObject panel = Windows.lvlCompletePanel!.gameObject;
 
         scene.Level.ShowLevelComplete();
         double tapped = Time.timeAsDouble;
-        Assert.Equal(["happy", "button hidden"], happenings);
+        Assert.True(Happy.isPlaying);
+        Assert.False(Windows.nextLevelBtn!.activeSelf);
 
-        while (!happenings.Contains("panel"))
+        while (!panel.activeSelf)
         {
             Assert.True(Time.timeAsDouble - tapped < 1.0 - 1e-6, "the panel came late");
             scene.Step();
         }
         Assert.InRange(Time.timeAsDouble - tapped, 1.0 - 1e-6, 1.0 + LevelSceneFixture.FrameTime);
-        Assert.Single(happenings, "panel");
+        Assert.False(Windows.ingamePanel!.activeSelf);
     }
 }

@@ -108,12 +108,11 @@ public sealed class LevelControllerTests : IDisposable
     public void TheGemAndGearCountersShowFromTheirDays(int level, bool gem, bool gear)
     {
         GameMaster.level = level;
-        (bool, bool)? shown = null;
-        scene.Level.countersShown += (g, r) => shown = (g, r);
 
         scene.Step();
 
-        Assert.Equal((gem, gear), shown);
+        Assert.Equal(gem, scene.Hud.windows.gem!.transform.parent!.gameObject.activeSelf);
+        Assert.Equal(gear, scene.Hud.windows.gear!.transform.parent!.gameObject.activeSelf);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ internal sealed class LevelSceneFixture : IDisposable
         Runtime.Current.Scenes.Register(1, "Game", () =>
         {
             new GameObject("GameMaster").AddComponent<GameMaster>();
+            Hud = HudBuilder.Build();
             Player = TestCharacter.Build(PlayerStart);
             Camera = CameraRigBuilder.Build(null);
             WorldHolder = new GameObject("WorldHolder");
@@ -37,6 +38,7 @@ internal sealed class LevelSceneFixture : IDisposable
     }
 
     public SaveDirectoryFixture Files { get; }
+    public HudParts Hud { get; private set; } = null!;
     public PlayerScript Player { get; private set; } = null!;
     public CameraScript Camera { get; private set; } = null!;
     public GameObject WorldHolder { get; private set; } = null!;

@@ -6,16 +6,21 @@ namespace Threadloom.Game.Tests;
 // The wallet's add and spend rules, what each change saves and refreshes, and the guide arrow's hints.
 public sealed class GameControllerTests : IDisposable
 {
+    private const string Stale = "stale";
     private readonly LevelSceneFixture scene = new();
-    private int refreshes;
-    private readonly List<(int amount, Vector3 at)> moneyTexts = [];
 
     public GameControllerTests()
     {
         scene.Step();
-        scene.Wallet.walletChanged += () => refreshes++;
-        scene.Wallet.moneyTextShown += (amount, at) => moneyTexts.Add((amount, at));
+        WindowManager windows = scene.Hud.windows;
+        foreach (Text label in new[] { windows.money[0], windows.gem!, windows.gear! })
+        {
+            label.text = Stale;
+        }
     }
+
+    // Every refresh writes all the HUD's currency labels.
+    bool Refreshed => scene.Hud.windows.money[0].text != Stale && scene.Hud.windows.gem!.text != Stale;
 
     public void Dispose() => scene.Dispose();
 
@@ -54,7 +59,7 @@ public sealed class GameControllerTests : IDisposable
 
         Assert.Equal(0, Balance(currency));
         Assert.Equal(0, Saved(scene.MainFile(), currency));
-        Assert.Equal(1, refreshes);
+        Assert.True(Refreshed);
     }
 
     [Theory]
@@ -68,7 +73,7 @@ public sealed class GameControllerTests : IDisposable
 
         Assert.Equal(30, Balance(currency));
         Assert.Equal(before, File.ReadAllBytes(scene.Files.MainPath));
-        Assert.Equal(0, refreshes);
+        Assert.False(Refreshed);
     }
 
     [Fact]
@@ -79,7 +84,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.True(Wallet.SpendGem(0));
 
         Assert.NotEqual(before, File.ReadAllBytes(scene.Files.MainPath));
-        Assert.Equal(1, refreshes);
+        Assert.True(Refreshed);
     }
 
     [Fact]
@@ -91,10 +96,12 @@ public sealed class GameControllerTests : IDisposable
         Wallet.AddMoney(0, true);
         Wallet.AddMoney(40, false);
 
-        Assert.Equal([(25, new Vector3(3f, 0f, 8f))], moneyTexts);
+        TextParticleScript text = ParticleManager._instance!.currentTextParticle!;
+        Assert.Equal("+$25", text.text!.text);
+        Assert.Equal(new Vector3(3f, 0f, 8f), text.transform.position);
         Assert.Equal(65, GameMaster.money);
         Assert.Equal(65, scene.MainFile().money);
-        Assert.Equal(3, refreshes);
+        Assert.Equal("65 $", scene.Hud.windows.money[0].text);
     }
 
     [Fact]
@@ -142,7 +149,7 @@ public sealed class GameControllerTests : IDisposable
 
         Assert.Equal(pointed ? [scene.World.booster!.transform] : [], ArrowTargets);
         Assert.Equal(1, scene.MainFile().gem);
-        Assert.Equal(1, refreshes);
+        Assert.Equal("1", scene.Hud.windows.gem!.text);
     }
 
     // Frame times add up to a hair under 2 seconds after 120 frames, so a period takes 120 or 121 frames.
@@ -184,13 +191,11 @@ public sealed class GameControllerTests : IDisposable
     public void TheFirstFrameRefreshesTheHudAndSaves()
     {
         using LevelSceneFixture fresh = new();
-        int freshRefreshes = 0;
-        fresh.Wallet.walletChanged += () => freshRefreshes++;
         GameMaster.money = 321;
 
         fresh.Step();
 
-        Assert.Equal(1, freshRefreshes);
+        Assert.Equal("321 $", fresh.Hud.windows.money[0].text);
         Assert.Equal(321, fresh.MainFile().money);
     }
 
