@@ -1,0 +1,139 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game.Tests;
+
+// The game's character on a 1080 × 1920 screen with a level controller and a world that only hold state
+// (neither runs its frames), a store with its waypoints, a cart and a seller station, and the real scissors.
+// Frames are 1/64 s, exact in binary, so that a due time never falls on a rounding edge.
+internal sealed class PlayerFixture
+{
+    public const float FrameTime = 1f / 64;
+
+    public PlayerFixture()
+    {
+        Runtime.Reset();
+        GameMaster.ResetState();
+        LevelController._instance = null;
+        WindowManager._instance = null;
+        ParticleManager._instance = null;
+        CameraScript._Instance = null;
+        GameController._instance = null;
+        Runtime.Current.Screen.Resize(1080, 1920);
+
+        Player = CharacterBuilder.Build();
+        var worldObject = new GameObject("World");
+        var store = new GameObject("Store", worldObject.transform).AddComponent<StoreScript>();
+        for (int i = 0; i < 5; i++)
+        {
+            store.sellerPos.Add(new GameObject($"Waypoint{i}", store.transform, new Vector3(10f * i, 0f, 40f)).transform);
+        }
+        var unCut = new GameObject("FarButton", worldObject.transform, new Vector3(500f, 0f, 500f)).AddComponent<ButtonScript>();
+        World = worldObject.AddComponent<WorldController>(w =>
+        {
+            w.enabled = false;
+            w.store = store;
+            w.cartPos = new GameObject("CartStation", worldObject.transform).AddComponent<ShoppingCartPos>();
+            w.sellerPos = new GameObject("SellerStation", worldObject.transform).AddComponent<SellerPosScript>();
+            w.btns.Add(unCut);
+        });
+        Level = new GameObject("LevelController").AddComponent<LevelController>(l =>
+        {
+            l.enabled = false;
+            l.currentPlayer = Player;
+            l.currentWorld = World;
+            l.scissors = ScissorsModels.Templates();
+        });
+        Step();
+        Level.CreateCurrentScissors();
+    }
+
+    public PlayerScript Player { get; }
+    public PlayerTouchMovement Movement => Player.movement!;
+    public WorldController World { get; }
+    public LevelController Level { get; }
+    public ScissorsScript Scissors => Level.currentScissors!;
+    public StoreScript Store => World.store!;
+
+    public static void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Current.Step(FrameTime);
+        }
+    }
+
+    public static void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+
+    // Frames until the condition holds, counting the frame that makes it hold; -1 if it never does.
+    public static int FramesUntil(Func<bool> condition, int limit = 1000)
+    {
+        for (int frame = 1; frame <= limit; frame++)
+        {
+            Step();
+            if (condition())
+            {
+                return frame;
+            }
+        }
+        return -1;
+    }
+
+    // A collectible lying on the ground, pick-up ready, its record saved.
+    public CollectibleClass Collectible(int kind, Vector3 position)
+    {
+        var item = new GameObject($"Collectible{kind}") { tag = "collectible" };
+        item.transform.position = position;
+        var look = new GameObject("Look", item.transform);
+        look.AddComponent<MeshRenderer>();
+        SphereCollider collider = item.AddComponent<SphereCollider>(c => c.radius = 0.3f);
+        CollectibleClass collectible = item.AddComponent<CollectibleClass>(c =>
+        {
+            c.col = collider;
+            c.mainBtn = look;
+            c.obj = new ObjectsClass { num = kind, pos_x = position.X, pos_y = position.Y, pos_z = position.Z };
+        });
+        World.groundCols.Add(collectible);
+        GameMaster.groundCollectibles.Add(collectible.obj);
+        return collectible;
+    }
+
+    // Carried items of these kinds, bottom first, settled in their slots.
+    public List<CollectibleClass> Carry(params int[] kinds)
+    {
+        List<CollectibleClass> items = [.. kinds.Select(kind => Collectible(kind, Player.transform.position + new Vector3(0f, 0f, -2f)))];
+        foreach (CollectibleClass item in items)
+        {
+            Player.AddCollectible(item);
+        }
+        StepSeconds(0.5f);
+        return items;
+    }
+
+    // A machine zone far from the character; it does not sew, it only takes the items.
+    public static SewingMachine Machine(int kind, Vector3 position)
+    {
+        var machine = new GameObject($"Machine{kind}") { tag = "sewing" };
+        machine.transform.position = position;
+        machine.AddComponent<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.size = new Vector3(3f, 2f, 3f);
+        });
+        var intake = new GameObject("Intake", machine.transform);
+        return machine.AddComponent<SewingMachine>(m =>
+        {
+            m.enabled = false;
+            m.btnNumber = kind;
+            m.btnPosition = intake.transform;
+        });
+    }
+
+    // A button collider of the smallest size, so that its distance is the distance of its centre.
+    public static Collider Button(Vector3 position)
+    {
+        var button = new GameObject("Button") { tag = "button" };
+        button.transform.position = position;
+        return button.AddComponent<SphereCollider>(c => c.radius = 0.001f);
+    }
+}
