@@ -23,7 +23,6 @@ public sealed class GemScript : Component
         Tween.Scale(gemScale, Vector3.One, PopTime).SetEase(Ease.OutBack);
         yield return Wait.Seconds(ShowTime);
         Tween.Move(mainGem!, CollectionPoint.Position(mainGem!), FlightTime).SetEase(Ease.InBack);
-        yield return Wait.Seconds(FlightWait);
-        GameObject.Destroy(gameObject);
+        GameObject.Destroy(gameObject, FlightWait);
     }
 }
