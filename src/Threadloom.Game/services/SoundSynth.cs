@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Threadloom.Engine;
 
 namespace Threadloom.Game;
@@ -22,49 +23,62 @@ public sealed class SoundSynth
 
     // A sine from frequency gliding (exponentially) to glideTo over the duration, with a linear attack and an
     // exponential decay of time constant decay (0: none).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundSynth Partial(float at, float duration, float frequency, float amplitude, float attack, float decay, float glideTo = 0f)
     {
         float endFrequency = glideTo > 0f ? glideTo : frequency;
+        double glidePerSample = Math.Pow(endFrequency / frequency, 1.0 / (duration * SampleRate));
+        double step = 2 * Math.PI * frequency / SampleRate;
         double phase = 0;
-        Mix(at, duration, t =>
+        (int first, int count) = Span(at, duration);
+        for (int i = 0; i < count; i++)
         {
-            float f = frequency * MathF.Pow(endFrequency / frequency, t / duration);
-            phase += 2 * Math.PI * f / SampleRate;
-            return amplitude * Envelope(t, duration, attack, decay) * (float)Math.Sin(phase);
-        });
+            phase += step;
+            step *= glidePerSample;
+            float t = (float)i / SampleRate;
+            _mix[first + i] += amplitude * Envelope(t, duration, attack, decay, NoteRelease) * (float)Math.Sin(phase);
+        }
         return this;
     }
 
-    // A tone of count harmonics falling off as 1 / n^rolloff, fading out over release, with a vibrato (rate in Hz, depth as a share of the
-    // frequency) and a chatter: the loudness dipping by chatterDepth rate times a second, as a needle hammering.
+    // A tone of count harmonics falling off as 1 / n^rolloff, fading out over release, with a vibrato (rate in Hz,
+    // depth as a share of the frequency) and a chatter: the loudness dipping by chatterDepth rate times a second,
+    // as a needle hammering.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundSynth Harmonics(float at, float duration, float frequency, float amplitude, int count, float rolloff,
         float attack, float decay, float release, float vibratoRate = 0f, float vibratoDepth = 0f, float chatterRate = 0f,
         float chatterDepth = 0f)
     {
-        var weights = new float[count];
-        float total = 0f;
+        var weights = new double[count];
+        double total = 0;
         for (int n = 1; n <= count; n++)
         {
-            weights[n - 1] = n * frequency < HighestPartial * SampleRate ? 1f / MathF.Pow(n, rolloff) : 0f;
+            weights[n - 1] = n * frequency < HighestPartial * SampleRate ? 1.0 / Math.Pow(n, rolloff) : 0.0;
             total += weights[n - 1];
         }
         double phase = 0;
-        Mix(at, duration, t =>
+        (int first, int samples) = Span(at, duration);
+        for (int i = 0; i < samples; i++)
         {
+            float t = (float)i / SampleRate;
             float f = frequency * (1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoRate * t));
             phase += 2 * Math.PI * f / SampleRate;
-            float sum = 0f;
+            // sin((n + 1)x) = 2 cos x sin(nx) - sin((n - 1)x): one sine and one cosine a sample for all harmonics.
+            double twoCos = 2 * Math.Cos(phase);
+            double previous = 0, current = Math.Sin(phase), sum = 0;
             for (int n = 0; n < count; n++)
             {
-                if (weights[n] > 0f) sum += weights[n] * (float)Math.Sin((n + 1) * phase);
+                sum += weights[n] * current;
+                (previous, current) = (current, twoCos * current - previous);
             }
             float chatter = 1f - chatterDepth * (0.5f + 0.5f * MathF.Cos(2f * MathF.PI * chatterRate * t));
-            return amplitude * Envelope(t, duration, attack, decay, release) * chatter * sum / total;
-        });
+            _mix[first + i] += amplitude * Envelope(t, duration, attack, decay, release) * chatter * (float)(sum / total);
+        }
         return this;
     }
 
     // White noise through a one-pole high-pass and a one-pole low-pass, under the same kind of envelope.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundSynth Noise(float at, float duration, float amplitude, float attack, float decay, float highPassHz, float lowPassHz, uint seed)
     {
         uint state = seed == 0 ? 0x9E3779B9u : seed;
@@ -74,7 +88,8 @@ public sealed class SoundSynth
         float lowRc = 1f / (2f * MathF.PI * lowPassHz);
         float lowA = dt / (lowRc + dt);
         float lastIn = 0f, high = 0f, low = 0f;
-        Mix(at, duration, t =>
+        (int first, int count) = Span(at, duration);
+        for (int i = 0; i < count; i++)
         {
             state ^= state << 13;
             state ^= state >> 17;
@@ -83,8 +98,9 @@ public sealed class SoundSynth
             high = highA * (high + white - lastIn);
             lastIn = white;
             low += lowA * (high - low);
-            return amplitude * Envelope(t, duration, attack, decay) * low;
-        });
+            float t = (float)i / SampleRate;
+            _mix[first + i] += amplitude * Envelope(t, duration, attack, decay, NoteRelease) * low;
+        }
         return this;
     }
 
@@ -106,18 +122,15 @@ public sealed class SoundSynth
         return new AudioClip(name, _mix, SampleRate);
     }
 
-    void Mix(float at, float duration, Func<float, float> sample)
+    // The samples a sound of that start and duration covers, cut at the end of the buffer.
+    (int first, int count) Span(float at, float duration)
     {
         int first = (int)(at * SampleRate);
-        int count = Math.Min((int)(duration * SampleRate), _mix.Length - first);
-        for (int i = 0; i < count; i++)
-        {
-            _mix[first + i] += sample((float)i / SampleRate);
-        }
+        return (first, Math.Clamp((int)(duration * SampleRate), 0, _mix.Length - first));
     }
 
     // Linear rise over the attack, exponential fall after it, and a release into silence at the end.
-    static float Envelope(float t, float duration, float attack, float decay, float release = NoteRelease)
+    static float Envelope(float t, float duration, float attack, float decay, float release)
     {
         float rise = attack > 0f && t < attack ? t / attack : 1f;
         float fall = decay > 0f && t > attack ? MathF.Exp(-(t - attack) / decay) : 1f;
