@@ -150,6 +150,7 @@ public sealed partial class LevelController : Component
         GameMaster.gearCollected = false;
         ResetBoosters();
         ParticleManager._instance?.PlayHappy();
+        Feedback.DayEnd();
         GameMaster.startPower = GameMaster.power;
         GameMaster.groundCollectibles.Clear();
         GameMaster.completeButtons.Clear();
