@@ -2,9 +2,11 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game.Tests;
 
-public sealed class AudioManagerTests
+public sealed class AudioManagerTests : IDisposable
 {
     readonly ServicesFixture services = new();
+
+    public void Dispose() => services.Dispose();
 
     [Theory]
     [InlineData(true, 1f)]

@@ -2,11 +2,13 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game.Tests;
 
-public sealed class AudioObjectTests
+public sealed class AudioObjectTests : IDisposable
 {
     const float CreationVolume = 0.6f;
 
     readonly ServicesFixture services = new();
+
+    public void Dispose() => services.Dispose();
 
     static AudioObject Speaker(params AudioClip[] clips)
     {

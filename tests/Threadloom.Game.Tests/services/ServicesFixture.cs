@@ -3,7 +3,8 @@ using Threadloom.Engine;
 namespace Threadloom.Game.Tests;
 
 // A fresh runtime whose sound goes to a recording device and whose phone layer hands out a recording vibrator.
-internal sealed class ServicesFixture
+// Disposing it forgets the managers, so later tests of other parts run without them.
+internal sealed class ServicesFixture : IDisposable
 {
     public const float FrameTime = 1f / 60;
 
@@ -25,6 +26,15 @@ internal sealed class ServicesFixture
     {
         ServicesBuilder.Build(new GameObject("Managers").transform);
         Step();
+    }
+
+    public void Dispose()
+    {
+        AudioManager._Instance = null;
+        VibrationManager._instance = null;
+        Android_Vibration.vibrator = null;
+        Android_Vibration.vibrationEffectClass = null;
+        DeviceContext.current = new DeviceContext();
     }
 
     public static void Step(int frames = 1)

@@ -25,7 +25,7 @@ public sealed class VibrationTests
     [MemberData(nameof(Kinds))]
     public void From_level_26_each_kind_is_one_effect_with_its_timings_and_amplitudes_played_once(TapticModel kind, long[] timings, int[] amplitudes)
     {
-        ServicesFixture services = Started(26);
+        using ServicesFixture services = Started(26);
 
         VibrationManager._instance!.Vibrate(kind);
 
@@ -41,7 +41,7 @@ public sealed class VibrationTests
     [MemberData(nameof(Kinds))]
     public void Below_level_26_one_shots_are_plain_durations_and_waveforms_pass_their_timings_as_a_pattern(TapticModel kind, long[] timings, int[] _)
     {
-        ServicesFixture services = Started(25);
+        using ServicesFixture services = Started(25);
 
         VibrationManager._instance!.Vibrate(kind);
 
@@ -55,7 +55,7 @@ public sealed class VibrationTests
     [Fact]
     public void A_recorded_waveform_keeps_its_values_when_the_shared_arrays_are_refilled()
     {
-        ServicesFixture services = Started();
+        using ServicesFixture services = Started();
         VibrationManager manager = VibrationManager._instance!;
 
         manager.Vibrate(TapticModel.success);
@@ -69,7 +69,7 @@ public sealed class VibrationTests
     [Fact]
     public void With_vibration_off_nothing_is_requested_and_nothing_logged()
     {
-        ServicesFixture services = Started();
+        using ServicesFixture services = Started();
         GameMaster.vibration = false;
 
         foreach (TapticModel kind in Enum.GetValues<TapticModel>())
@@ -92,7 +92,7 @@ public sealed class VibrationTests
     [Fact]
     public void An_unknown_kind_logs_but_requests_nothing()
     {
-        ServicesFixture services = Started();
+        using ServicesFixture services = Started();
 
         VibrationManager._instance!.Vibrate((TapticModel)6);
 
@@ -103,7 +103,7 @@ public sealed class VibrationTests
     [Fact]
     public void Without_an_active_vibrator_layer_nothing_vibrates()
     {
-        var services = new ServicesFixture();
+        using var services = new ServicesFixture();
         Android_Vibration.vibrator = null;
         new Threadloom.Engine.GameObject("VibrationManager").AddComponent<VibrationManager>();
 
@@ -117,7 +117,7 @@ public sealed class VibrationTests
     [InlineData(25, VibratorCallKind.Duration, new int[0])]
     public void A_one_shot_without_an_amplitude_uses_the_platform_default(int apiLevel, VibratorCallKind expected, int[] amplitudes)
     {
-        ServicesFixture services = Started(apiLevel);
+        using ServicesFixture services = Started(apiLevel);
 
         Android_Vibration.CreateOneShot(30);
 
@@ -132,7 +132,7 @@ public sealed class VibrationTests
     [InlineData(26, false, false)]
     public void Amplitude_control_is_only_reported_from_level_26(int apiLevel, bool vibratorHasIt, bool expected)
     {
-        ServicesFixture services = Started(apiLevel);
+        using ServicesFixture services = Started(apiLevel);
         services.Vibrator.hasAmplitudeControl = vibratorHasIt;
 
         Assert.Equal(expected, Android_Vibration.HasAmplituideControl());
@@ -144,7 +144,7 @@ public sealed class VibrationTests
     [Fact]
     public void An_effect_factory_is_found_by_its_name_and_an_unknown_one_fails()
     {
-        ServicesFixture services = Started();
+        using ServicesFixture services = Started();
 
         Android_Vibration.CreateVibrationEffect("createWaveform", new long[] { 5, 10 }, new[] { 90, 30 }, 0);
         Android_Vibration.Cancel();
@@ -160,7 +160,7 @@ public sealed class VibrationTests
     [Fact]
     public void Cuts_tick_at_most_ten_times_a_second_and_purchases_and_day_ends_always_vibrate()
     {
-        ServicesFixture services = Started();
+        using ServicesFixture services = Started();
 
         for (int frame = 0; frame < 60; frame++)
         {
@@ -184,7 +184,7 @@ public sealed class VibrationTests
     [Fact]
     public void A_full_backpack_warns_once_while_the_player_keeps_touching_collectibles()
     {
-        ServicesFixture services = Started();
+        using ServicesFixture services = Started();
 
         for (int frame = 0; frame < 60; frame++)
         {
