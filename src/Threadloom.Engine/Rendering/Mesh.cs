@@ -40,6 +40,15 @@ public sealed class Mesh
     public int vertexCount => _vertices.Length;
     public int triangleCount => _indices.Length / 3;
 
+    /// <summary>A cheaper stand-in that hosts draw instead when the mesh stands farther than <see cref="lodDistance"/> in front of the camera.</summary>
+    public Mesh? lod { get; set; }
+
+    /// <summary>The depth along the camera's view beyond which <see cref="lod"/> is drawn.</summary>
+    public float lodDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The mesh to draw at a depth in front of the camera: this one, or its stand-in when far enough.</summary>
+    public Mesh ForDepth(float depth) => lod != null && depth > lodDistance ? lod : this;
+
     /// <summary>The axis-aligned box around the vertices, in the mesh's own space.</summary>
     public Bounds bounds { get; private set; }
 

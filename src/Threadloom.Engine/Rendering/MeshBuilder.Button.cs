@@ -6,10 +6,12 @@ public sealed partial class MeshBuilder
 {
     /// <summary>
     /// A sewing button: a round disc of the given thickness, lying flat, with holes right through it set evenly on
-    /// a circle around the middle. The underside is left open unless asked for, as a button on the floor never shows it.
+    /// a circle around the middle. The underside is left open unless asked for, as a button on the floor never shows
+    /// it; the walls inside the holes are left out unless asked for, as at a few pixels across they cannot be seen.
+    /// The defaults keep a four-hole button at 64 triangles, which a software renderer can draw by the thousand.
     /// </summary>
     public MeshBuilder AddButton(float radius, float thickness, int holes = 4, float? holeRadius = null, float? holeSpread = null,
-        int segments = 20, int holeSegments = 6, bool underside = false, Vector4? color = null, Matrix4x4? place = null)
+        int segments = 12, int holeSegments = 5, bool underside = false, bool holeWalls = false, Vector4? color = null, Matrix4x4? place = null)
     {
         float hr = holeRadius ?? radius * 0.14f;
         float spread = holeSpread ?? (holes == 1 ? 0f : radius * 0.36f);
@@ -20,6 +22,7 @@ public sealed partial class MeshBuilder
         ButtonFace(shape, half, Vector3.UnitY);
         if (underside) ButtonFace(shape, -half, -Vector3.UnitY);
         Wall(shape.RimPoint, segments, -half, half, outward: true, Vector2.Zero);
+        if (!holeWalls) return this;
         for (int k = 0; k < holes; k++)
         {
             var center = shape.HoleCenter(k);

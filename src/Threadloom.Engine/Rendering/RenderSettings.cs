@@ -31,7 +31,7 @@ public sealed class RenderSettings
     public RenderList<SpriteRenderer> sprites { get; } = new();
     public RenderList<ParticleSystem> particleSystems { get; } = new();
 
-    /// <summary>How much fog covers a point at this distance from the camera, 0 (clear) to 1 (only fog).</summary>
+    /// <summary>How much fog covers a point at this depth (distance along the camera's view), 0 (clear) to 1 (only fog).</summary>
     public float FogAmount(float distance)
     {
         if (!fog) return 0f;

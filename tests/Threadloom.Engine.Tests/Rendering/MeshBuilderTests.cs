@@ -97,12 +97,12 @@ public class MeshBuilderTests
     }
 
     [Theory]
-    [InlineData(0, 60)]
-    [InlineData(1, 78)]
-    [InlineData(2, 100)]
-    [InlineData(3, 123)]
-    [InlineData(4, 140)]
-    public void A_button_is_a_disc_with_open_holes_under_150_triangles(int holes, int triangles)
+    [InlineData(0, 36)]
+    [InlineData(1, 41)]
+    [InlineData(2, 50)]
+    [InlineData(3, 57)]
+    [InlineData(4, 64)]
+    public void A_button_is_a_disc_with_open_holes_in_a_few_dozen_triangles(int holes, int triangles)
     {
         const float radius = 0.5f;
         var mesh = new MeshBuilder().AddButton(radius, 0.1f, holes).ToMesh("button");
@@ -110,10 +110,10 @@ public class MeshBuilderTests
         AssertFrontsFollowNormals(mesh);
 
         // The top face covers exactly the rim polygon minus the hole polygons: no overlap, no gap, nothing over a hole.
-        int rim = holes >= 2 ? (20 + holes - 1) / holes * holes : 20;
+        int rim = holes >= 2 ? (12 + holes - 1) / holes * holes : 12;
         float rimArea = 0.5f * rim * radius * radius * MathF.Sin(MathF.Tau / rim);
         float holeR = radius * 0.14f, spread = holes == 1 ? 0f : radius * 0.36f;
-        float holeArea = 0.5f * 6 * holeR * holeR * MathF.Sin(MathF.Tau / 6);
+        float holeArea = 0.5f * 5 * holeR * holeR * MathF.Sin(MathF.Tau / 5);
         float topArea = 0f;
         var v = mesh.vertices;
         var idx = mesh.indices;
@@ -132,12 +132,35 @@ public class MeshBuilderTests
         Assert.Equal(rimArea - holes * holeArea, topArea, 4);
     }
 
+    [Theory]
+    [InlineData(2, 16, 6)]
+    [InlineData(4, 20, 8)]
+    public void Finer_buttons_keep_an_exact_face_and_hole_walls_face_into_the_holes(int holes, int segments, int holeSegments)
+    {
+        var mesh = new MeshBuilder().AddButton(0.5f, 0.1f, holes, segments: segments, holeSegments: holeSegments, holeWalls: true).ToMesh();
+        int rimTriangles = 2 * segments, wallTriangles = holes * 2 * holeSegments;
+        Assert.Equal(holes * (1 + segments / holes + 1 + holeSegments) + rimTriangles + wallTriangles, mesh.triangleCount);
+        AssertFrontsFollowNormals(mesh);
+        float spread = 0.5f * 0.36f;
+        int inward = 0;
+        for (int i = 0; i < mesh.vertexCount; i++)
+        {
+            var n = mesh.normals[i];
+            var p = mesh.vertices[i];
+            if (n.Y != 0f || new Vector2(p.X, p.Z).Length() > 0.4f) continue;
+            var toHoleCentre = new Vector3(MathF.Round(p.X / spread) * spread - p.X, 0, MathF.Round(p.Z / spread) * spread - p.Z);
+            Assert.True(Vector3.Dot(n, toHoleCentre) > 0f);
+            inward++;
+        }
+        Assert.Equal(holes * (holeSegments + 1) * 2, inward);
+    }
+
     [Fact]
     public void A_button_with_an_underside_is_closed_below_and_holes_that_do_not_fit_are_refused()
     {
         var open = new MeshBuilder().AddButton(0.5f, 0.1f, 4).ToMesh();
         var closed = new MeshBuilder().AddButton(0.5f, 0.1f, 4, underside: true).ToMesh();
-        Assert.Equal(open.triangleCount + 52, closed.triangleCount);
+        Assert.Equal(open.triangleCount + 40, closed.triangleCount);
         Assert.Contains(-Vector3.UnitY, closed.normals.ToArray());
         Assert.Throws<ArgumentException>(() => new MeshBuilder().AddButton(0.5f, 0.1f, 4, holeRadius: 0.2f));
         Assert.Throws<ArgumentException>(() => new MeshBuilder().AddButton(0.5f, 0.1f, 2, holeSpread: 0.45f));

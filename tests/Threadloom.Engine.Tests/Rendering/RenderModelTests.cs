@@ -71,6 +71,19 @@ public class RenderModelTests
     }
 
     [Fact]
+    public void A_mesh_hands_over_to_its_stand_in_only_beyond_its_distance()
+    {
+        var near = new MeshBuilder().AddButton(0.5f, 0.1f).ToMesh("near");
+        Assert.Same(near, near.ForDepth(1e6f));
+        var far = new MeshBuilder().AddButton(0.5f, 0.1f, segments: 8, holeSegments: 3).ToMesh("far");
+        near.lod = far;
+        near.lodDistance = 60f;
+        Assert.Same(near, near.ForDepth(60f));
+        Assert.Same(far, near.ForDepth(60.5f));
+        Assert.True(far.triangleCount < near.triangleCount);
+    }
+
+    [Fact]
     public void A_shared_material_recolours_all_its_users_and_a_renderers_own_material_only_itself()
     {
         var shared = new Material(new Vector4(1, 1, 1, 1), "buttons");

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Threadloom.Engine;
+
+namespace Threadloom;
+
+/// <summary>
+/// The game in a window: 60 frames per second, resizable, portrait by default. Each frame reads input, steps the
+/// game, draws the 3D scene, the labels in the world and the canvases, and takes any screenshots due.
+/// </summary>
+public static class DesktopHost
+{
+    /// <summary>A longer stall (the window dragged, a slow disk) is stepped as this much, so the game does not leap.</summary>
+    const float MaxFrameTime = 1f / 3f;
+
+    public static int Run(GameSession session)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("Threadloom: no display (DISPLAY is not set). Run under a desktop session, under xvfb-run, or with --headless.");
+            return 2;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(session.Options.Width, session.Options.Height, "Threadloom");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Threadloom: the window could not be opened on this display.");
+            return 2;
+        }
+        Raylib.SetTargetFPS(60);
+        try
+        {
+            return Loop(session);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int Loop(GameSession session)
+    {
+        var runtime = session.Runtime;
+        runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // raylib reports a missing sound device as a warning on standard output, which carries the report; the log says it instead.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var audio = RaylibAudioDevice.TryCreate(runtime.Log);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        runtime.Audio.device = audio;
+        using var fonts = new FontCache(runtime.Log.Line);
+        using var canvas = new CanvasDrawer(fonts);
+        using var scene = new SceneDrawer();
+        var worldTexts = new WorldTextDrawer(fonts);
+        var input = new DesktopInput();
+        var screenshots = new Screenshots(session);
+        var intervals = new TimingHistogram();
+        session.AddReportSection(report => report["frameIntervalMs"] = intervals.ToJson());
+        WorldToScreen project = Project;
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                if (Raylib.IsWindowResized()) runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                input.Poll(runtime.Input);
+                float frameTime = Raylib.GetFrameTime();
+                if (session.FramesRun > 0) intervals.Add(frameTime * 1000.0);
+                bool goOn = session.Frame(MathF.Min(frameTime, MaxFrameTime));
+                long start = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                scene.Draw(runtime.Render);
+                worldTexts.DrawWorldTexts(runtime.Ui, project);
+                canvas.Draw(runtime.Ui);
+                Rlgl.DrawRenderBatchActive();
+                session.RecordDraw(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                screenshots.TakeDue(runtime);
+                Raylib.EndDrawing();
+                if (!goOn) break;
+            }
+        }
+        finally
+        {
+            runtime.Audio.device = new SilentAudioDevice();
+            (audio as IDisposable)?.Dispose();
+        }
+        return screenshots.ExitCode(runtime);
+    }
+
+    /// <summary>Where a world point shows on screen, and how many pixels a world unit spans there; false behind the camera.</summary>
+    static bool Project(Vector3 world, out Vector2 screen, out float pixelsPerUnit)
+    {
+        var camera = Camera.main;
+        screen = default;
+        pixelsPerUnit = 0f;
+        if (camera == null) return false;
+        var p = camera.WorldToScreenPoint(world);
+        if (p.Z <= camera.nearClipPlane) return false;
+        screen = new Vector2(p.X, p.Y);
+        pixelsPerUnit = camera.pixelHeight / (2f * p.Z * MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad));
+        return true;
+    }
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+using Threadloom.Engine;
+using EngineMaterial = Threadloom.Engine.Material;
+using EngineMesh = Threadloom.Engine.Mesh;
+using RayColor = Raylib_cs.Color;
+
+namespace Threadloom;
+
+/// <summary>
+/// Draws the 3D scene from the main camera: what the camera cannot see is skipped on the CPU, static renderers go
+/// in instanced groups, moving ones one by one, then sprites, see-through surfaces far to near, and particles.
+/// </summary>
+sealed class SceneDrawer : IDisposable
+{
+    readonly MeshCache _meshes = new();
+    readonly TextureCache _textures = new();
+    readonly SceneShader _plain = new(ShaderSources.Vertex(false, false), ShaderSources.PlainFragment, instanced: false);
+    readonly SceneShader _textured = new(ShaderSources.Vertex(false, true), ShaderSources.TexturedFragment, instanced: false);
+    readonly SceneShader _instancedPlain = new(ShaderSources.Vertex(true, false), ShaderSources.PlainFragment, instanced: true);
+    readonly SceneShader _instancedTextured = new(ShaderSources.Vertex(true, true), ShaderSources.TexturedFragment, instanced: true);
+    readonly SceneShader _cutout = new(ShaderSources.Vertex(false, true), ShaderSources.CutoutFragment, instanced: false);
+    readonly SceneShader[] _shaders;
+    readonly InstanceBatches _batches = new();
+    readonly ParticleDrawer _particles = new();
+    readonly List<MeshRenderer> _visible = new();
+    readonly List<MeshRenderer> _seeThrough = new();
+    readonly List<SpriteRenderer> _sprites = new();
+    readonly FarthestFirst _farthestFirst = new();
+    readonly EngineMesh _quad = Quad();
+    readonly Texture2D _white;
+
+    public SceneDrawer()
+    {
+        _shaders = [_plain, _textured, _instancedPlain, _instancedTextured, _cutout];
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public void Draw(RenderSettings render)
+    {
+        var camera = Camera.main;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(RayColor.Black);
+            return;
+        }
+        Raylib.ClearBackground(ToRay(camera.backgroundColor));
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Handedness.ProjectionMatrix(camera));
+        Rlgl.SetMatrixModelView(Handedness.ViewMatrix(camera));
+        Rlgl.EnableDepthTest();
+
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+        foreach (var shader in _shaders) shader.SetFrame(render, eye, forward);
+        var frustum = camera.frustum;
+        DrawMeshes(render, frustum, eye, forward);
+        DrawSprites(render, camera, frustum);
+        DrawSeeThrough(eye, forward);
+        _particles.Draw(render, camera, frustum, _textures);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.DisableDepthTest();
+        _meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _particles.Dispose();
+        foreach (var shader in _shaders) shader.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+    }
+
+    void DrawMeshes(RenderSettings render, in Frustum frustum, Vector3 eye, Vector3 forward)
+    {
+        _visible.Clear();
+        _seeThrough.Clear();
+        render.meshRenderers.CollectVisible(frustum, _visible);
+        _batches.Begin();
+        foreach (var renderer in _visible)
+        {
+            var material = renderer.sharedMaterial!;
+            if (material.isTransparent)
+            {
+                _seeThrough.Add(renderer);
+                continue;
+            }
+            var place = renderer.transform.localToWorldMatrix;
+            var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
+            if (renderer.isStatic) _batches.Add(place, mesh, material);
+            else DrawOne(Lit(material), mesh, material.color, material, place);
+        }
+        foreach (var batch in _batches.active) DrawBatch(batch);
+    }
+
+    void DrawBatch(InstanceBatches.Batch batch)
+    {
+        if (!_meshes.TryGet(batch.key.mesh, out var mesh)) return;
+        var material = batch.key.textured;
+        var shader = material == null ? _instancedPlain : _instancedTextured;
+        SetMap(shader, Vector4.One, material?.mainTexture);
+        shader.SetSurface(material?.mainTextureOffset ?? Vector2.Zero, material?.mainTextureScale ?? Vector2.One, batch.key.unlit);
+        Raylib.DrawMeshInstanced(mesh, shader.material, batch.transforms, batch.count);
+    }
+
+    SceneShader Lit(EngineMaterial material) => material.mainTexture == null ? _plain : _textured;
+
+    void DrawSprites(RenderSettings render, Camera camera, in Frustum frustum)
+    {
+        var sprites = render.sprites;
+        if (sprites.Count == 0) return;
+        _sprites.Clear();
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            var scale = s.transform.lossyScale;
+            float reach = 0.5f * new Vector2(s.size.X * scale.X, s.size.Y * scale.Y).Length();
+            if (s.color.W > 0f && frustum.Intersects(s.transform.position, reach)) _sprites.Add(s);
+        }
+        _farthestFirst.eye = camera.transform.position;
+        _sprites.Sort(_farthestFirst);
+        var cameraRotation = camera.transform.rotation;
+        Rlgl.DisableBackfaceCulling();
+        foreach (var s in _sprites)
+        {
+            bool blended = s.color.W < 1f;
+            if (blended) Rlgl.DisableDepthMask();
+            DrawOne(_cutout, _quad, s.color, s.sprite, Vector2.Zero, Vector2.One, s.unlit, s.WorldMatrix(cameraRotation));
+            if (blended) Rlgl.EnableDepthMask();
+        }
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawSeeThrough(Vector3 eye, Vector3 forward)
+    {
+        if (_seeThrough.Count == 0) return;
+        _farthestFirst.eye = eye;
+        _seeThrough.Sort(_farthestFirst);
+        Rlgl.DisableDepthMask();
+        foreach (var renderer in _seeThrough)
+        {
+            var material = renderer.sharedMaterial!;
+            var place = renderer.transform.localToWorldMatrix;
+            var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
+            DrawOne(Lit(material), mesh, material.color, material, place);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawOne(SceneShader shader, EngineMesh mesh, Vector4 color, EngineMaterial material, in Matrix4x4 place) =>
+        DrawOne(shader, mesh, color, material.mainTexture, material.mainTextureOffset, material.mainTextureScale, material.unlit, place);
+
+    void DrawOne(SceneShader shader, EngineMesh mesh, Vector4 color, Engine.Texture? texture, Vector2 offset, Vector2 scale, bool unlit, in Matrix4x4 place)
+    {
+        if (!_meshes.TryGet(mesh, out var uploaded)) return;
+        SetMap(shader, color, texture);
+        shader.SetSurface(offset, scale, unlit);
+        Raylib.DrawMesh(uploaded, shader.material, Handedness.ToRaylib(place));
+    }
+
+    unsafe void SetMap(SceneShader shader, Vector4 color, Engine.Texture? texture)
+    {
+        ref var map = ref shader.material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Color = ToRay(color);
+        map.Texture = texture == null ? _white : _textures.Get(texture);
+    }
+
+    static RayColor ToRay(Vector4 c) => new(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(c.W));
+
+    static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    /// <summary>A unit square in the x-y plane, the shape every sprite is drawn with.</summary>
+    static EngineMesh Quad()
+    {
+        var quad = new EngineMesh("sprite quad");
+        var back = -Vector3.UnitZ;
+        quad.SetData(
+            [new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f)],
+            [back, back, back, back],
+            null,
+            [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)],
+            [0, 2, 1, 0, 3, 2]);
+        return quad;
+    }
+
+    /// <summary>Orders drawables by distance from the eye, farthest first, as blending needs.</summary>
+    sealed class FarthestFirst : IComparer<Component>
+    {
+        public Vector3 eye;
+
+        public int Compare(Component? a, Component? b) =>
+            Vector3.DistanceSquared(eye, b!.transform.position).CompareTo(Vector3.DistanceSquared(eye, a!.transform.position));
+    }
+}
