@@ -141,14 +141,7 @@ public static class CharacterBuilder
             t.bold = true;
             t.color = new Color(1f, 0.32f, 0.3f);
         });
-        full.AddComponent<PopAndGone>(p =>
-        {
-            p.popEase = Ease.OutBack;
-            p.goneEase = Ease.InBack;
-            p.popTime = 0.25f;
-            p.stayTime = 1.2f;
-            p.goneTime = 0.2f;
-        });
+        full.AddComponent<FullIndicator>();
         full.SetActive(false);
         return full;
     }

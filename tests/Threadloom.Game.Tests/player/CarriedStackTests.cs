@@ -38,6 +38,22 @@ public sealed class CarriedStackTests
     }
 
     [Fact]
+    public void TheFullSignPopsUpAndHidesItselfAgain()
+    {
+        GameMaster.backPack = -28;
+        GameObject sign = scene.Player.fullTxt!;
+
+        scene.Player.AddCollectible(scene.Collectible(0, new Vector3(0f, 0f, 3f)));
+        StepSeconds(0.5f);
+
+        Assert.True(sign.activeSelf);
+        Assert.Equal(Vector3.One, sign.transform.localScale);
+        StepSeconds(1.3f);
+        Assert.False(sign.activeSelf);
+        Assert.Equal(0, Runtime.Current.Log.errorCount);
+    }
+
+    [Fact]
     public void APickedUpItemFliesUprightAboveItsSlotAndSettlesFlatInIt()
     {
         scene.Carry(1, 1);

@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Numerics;
+using Threadloom.Engine;
+using Threadloom.Game;
+
+namespace Threadloom.Bench;
+
+// The character cutting its way through the largest world: a 128 x 128 picture (16,384 buttons), walked
+// row band by row band with the joystick held, the widest cutter of a scissors model, and a backpack that
+// fills up and then leaves what it cuts lying. Whole simulation frames are timed, drawing aside.
+public static class CuttingBenchmark
+{
+    private const double BudgetMilliseconds = 1.7;
+    private const float FrameTime = 1f / 60f;
+    private const int Side = 128;
+    private const float Band = 3.5f;
+    private const int WarmUpFrames = 600;
+    private const int MeasuredFrames = 6000;
+
+    public static void Run()
+    {
+        // A short silent pass lets the JIT settle, so that the figures come from optimised code.
+        Measure(WarmUpFrames, report: false);
+        Measure(MeasuredFrames, report: true);
+    }
+
+    private static void Measure(int frames, bool report)
+    {
+        (WorldController world, PlayerScript player) = BuildScene();
+        Bounds grid = GridBounds(world);
+        var walker = new Walker(player.transform, grid);
+        player.transform.position = new Vector3(grid.min.X, 0f, grid.min.Z);
+        InputState input = Runtime.Current.Input;
+        Vector2 centre = new(Runtime.Current.Screen.width / 2f, Runtime.Current.Screen.height / 2f);
+        float radius = player.movement!.JoystickSize.X / 2f;
+        input.QueueFingerDown(1, centre);
+        Runtime.Current.Step(FrameTime);
+
+        var times = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            input.QueueFingerMove(1, centre + walker.Direction() * radius);
+            long start = Stopwatch.GetTimestamp();
+            Runtime.Current.Step(FrameTime);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        if (!report)
+        {
+            return;
+        }
+        int cut = world.completeBtns.Count;
+        if (cut == 0 || Runtime.Current.Log.errorCount > 0)
+        {
+            string first = Runtime.Current.Log.captured?.FirstOrDefault(line => line.StartsWith("Exception")) ?? "";
+            throw new InvalidOperationException($"{cut} buttons cut, {Runtime.Current.Log.errorCount} errors logged; the first: {first}");
+        }
+        double mean = times.Average();
+        Array.Sort(times);
+        double p99 = times[(int)(times.Length * 0.99)];
+        Console.WriteLine($"cutting through {Side}x{Side} ({world.btns.Count} buttons) for {frames} frames: {cut} cut, "
+            + $"{world.groundCols.Count} lying, {player.collectedBtns.Count} carried");
+        Console.WriteLine($"  simulation per frame: mean {mean:0.000} ms, p99 {p99:0.000} ms, worst {times[^1]:0.000} ms");
+        Console.WriteLine($"  mean {mean / BudgetMilliseconds:0.00} and p99 {p99 / BudgetMilliseconds:0.00} of the {BudgetMilliseconds} ms budget"
+            + (p99 <= BudgetMilliseconds ? "" : " (over budget)"));
+    }
+
+    // The game's character and world content; scissors at the last stage of their model, strong enough
+    // for every kind, so that the walk never stalls on a hard button.
+    private static (WorldController, PlayerScript) BuildScene()
+    {
+        Runtime.Reset(1);
+        Runtime.Current.Log.Capture();
+        GameMaster.completeButtons.Clear();
+        GameMaster.groundCollectibles.Clear();
+        GameMaster.power = 18;
+        var holder = new GameObject("WorldHolder");
+        PlayerScript player = CharacterBuilder.Build();
+        LevelController level = new GameObject("LevelController").AddComponent<LevelController>(l =>
+        {
+            l.enabled = false;
+            l.worldHolder = holder;
+            l.currentPlayer = player;
+            l.scissors = ScissorsModels.Templates();
+            WorldContent.Configure(l);
+        });
+        Color[] colours = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f), new(1f, 0.85f, 0.3f)];
+        Template template = WorldTemplates.Build(new WorldDesign("Bench", FullPicture, colours, new Color(0.9f, 0.9f, 1f), new Color(0.5f, 0.7f, 0.6f)));
+        WorldController world = template.Instantiate(holder.transform).GetComponent<WorldController>()!;
+        level.currentWorld = world;
+        world.CreateWorld();
+        level.CreateCurrentScissors();
+        level.CalculateButtonPrices();
+        Runtime.Current.Step(FrameTime);
+        return (world, player);
+    }
+
+    private static Bounds GridBounds(WorldController world)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (ButtonScript button in world.btns)
+        {
+            min = Vector3.Min(min, button.transform.position);
+            max = Vector3.Max(max, button.transform.position);
+        }
+        return new Bounds((min + max) / 2f, max - min);
+    }
+
+    private static Texture FullPicture()
+    {
+        var rgba = new byte[Side * Side * 4];
+        byte[][] kinds = [[0, 0, 255, 255], [0, 255, 0, 255], [255, 0, 0, 255], [255, 255, 255, 255]];
+        for (int i = 0; i < Side * Side; i++)
+        {
+            kinds[(i / 7 + i % Side) % 4].CopyTo(rgba, i * 4);
+        }
+        return new Texture(Side, Side, rgba, "Bench");
+    }
+
+    // Across the grid and back, one band further up each time, as a player mows a floor.
+    private sealed class Walker(Transform character, Bounds grid)
+    {
+        private bool eastward = true;
+        private float bandTop = grid.min.Z + Band;
+
+        public Vector2 Direction()
+        {
+            Vector3 at = character.position;
+            if (at.Z < bandTop - 0.5f && at.Z < grid.max.Z)
+            {
+                return Vector2.UnitY;
+            }
+            if (eastward ? at.X >= grid.max.X : at.X <= grid.min.X)
+            {
+                eastward = !eastward;
+                bandTop = MathF.Min(bandTop + Band, grid.max.Z);
+            }
+            return eastward ? Vector2.UnitX : -Vector2.UnitX;
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The full backpack's sign: each activation pops it up, holds it a moment and shrinks it away, then hides it.
+public sealed class FullIndicator : Component
+{
+    static readonly Vector3 Flat = new(0f, 0f, 1f);
+
+    public float popTime = 0.25f;
+    public float stayTime = 1.2f;
+    public float goneTime = 0.2f;
+
+    protected override void OnEnable()
+    {
+        Tween.Kill(transform);
+        transform.localScale = Flat;
+        Tween.Scale(transform, Vector3.One, popTime).SetEase(Ease.OutBack);
+        Tween.Scale(transform, Flat, goneTime)
+            .SetDelay(popTime + stayTime)
+            .SetEase(Ease.InBack)
+            .OnComplete(() => gameObject.SetActive(false));
+    }
+}
