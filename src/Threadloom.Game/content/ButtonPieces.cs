@@ -13,6 +13,7 @@ public static class ButtonPieces
     static Template? s_button;
     static Template? s_collectible;
     static Template? s_gemMarker;
+    static Template? s_cutEffect;
 
     // One button material and one collectible material per kind; each world recolours them.
     public static readonly List<Material> buttonMaterials = Materials("Button");
@@ -23,6 +24,14 @@ public static class ButtonPieces
     public static Template Collectible => s_collectible ??= new Template("Collectible", BuildCollectible);
 
     public static Template GemMarker => s_gemMarker ??= new Template("GemMarker", BuildGemMarker);
+
+    // A burst of sparks where a button is cut.
+    public static Template CutEffect => s_cutEffect ??= new Template("CutParticle", parent =>
+    {
+        GameObject burst = ModelParts.Empty("CutParticle", parent, new Vector3(0f, 0.3f, 0f));
+        burst.AddComponent<ParticleSystem>(CutBurst);
+        return burst;
+    });
 
     static List<Material> Materials(string name) => [.. Enumerable.Range(0, KindCount).Select(k => new Material($"{name}{k}"))];
 
@@ -37,13 +46,10 @@ public static class ButtonPieces
         });
         GameObject main = ModelParts.Empty("MainBtn", root.transform);
         main.AddComponent<MeshRenderer>(r => r.isStatic = true);
-        GameObject burst = ModelParts.Empty("CutParticle", root.transform, new Vector3(0f, 0.3f, 0f));
-        ParticleSystem particle = burst.AddComponent<ParticleSystem>(CutBurst);
-        burst.SetActive(false);
         root.AddComponent<ButtonScript>(b =>
         {
             b.mainBtn = main;
-            b.cutParticle = particle;
+            b.cutEffect = CutEffect;
             b.gemParticle = GemMarker;
         });
         return root;

@@ -10,7 +10,12 @@ public sealed class ButtonScript : Component
     public bool isCut;
     public ParticleSystem? cutParticle;
     public Template? gemParticle;
+
+    // The cut effect is made only when the button is cut, so that a grid of thousands carries no idle effects.
+    public Template? cutEffect;
     public bool isGem;
+
+    const float CutEffectLife = 1f;
 
     // The place in the world's list, which is the button's identity in the save file.
     internal int index;
@@ -61,14 +66,14 @@ public sealed class ButtonScript : Component
         }
     }
 
-    // The effect waits inactive until its button is cut, so thousands of uncut buttons cost no frame time.
     void PlayCutParticle()
     {
-        if (cutParticle is null)
+        if (cutParticle is null && cutEffect is not null)
         {
-            return;
+            GameObject effect = cutEffect.Instantiate(transform);
+            cutParticle = effect.GetComponent<ParticleSystem>();
+            GameObject.Destroy(effect, CutEffectLife);
         }
-        cutParticle.gameObject.SetActive(true);
-        cutParticle.Play();
+        cutParticle?.Play();
     }
 }

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Threadloom.Engine;
+using Threadloom.Game;
+
+namespace Threadloom.Bench;
+
+// Building the largest world: a 128 x 128 picture of buttons of all four kinds (16,384 buttons) from its
+// template through CreateWorld and the world's first frame, with the game's own world content.
+public static class WorldBuildBenchmark
+{
+    private const double BudgetMilliseconds = 100.0;
+    private const int Side = 128;
+    private const int WarmUpRuns = 3;
+    private const int MeasuredRuns = 15;
+
+    public static void Run()
+    {
+        Texture picture = FullPicture();
+        for (int i = 0; i < WarmUpRuns; i++)
+        {
+            BuildOnce(picture);
+        }
+        var times = new List<double>();
+        int buttons = 0;
+        for (int i = 0; i < MeasuredRuns; i++)
+        {
+            (double ms, int built) = BuildOnce(picture);
+            times.Add(ms);
+            buttons = built;
+        }
+        times.Sort();
+        double median = times[times.Count / 2];
+        Console.WriteLine($"world build {Side}x{Side} ({buttons} buttons): median {median:0.0} ms, best {times[0]:0.0} ms, worst {times[^1]:0.0} ms");
+        Console.WriteLine($"  {median / BudgetMilliseconds:0.00} of the {BudgetMilliseconds:0} ms budget{(median <= BudgetMilliseconds ? "" : " (over budget)")}");
+    }
+
+    private static (double ms, int buttons) BuildOnce(Texture picture)
+    {
+        Runtime.Reset(1);
+        var holder = new GameObject("WorldHolder");
+        LevelController level = new GameObject("LevelController").AddComponent<LevelController>(l =>
+        {
+            l.enabled = false;
+            l.worldHolder = holder;
+            WorldContent.Configure(l);
+        });
+        Color[] colours = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f), new(1f, 0.85f, 0.3f)];
+        Template template = WorldTemplates.Build(new WorldDesign("Bench", () => picture, colours, new Color(0.9f, 0.9f, 1f), new Color(0.5f, 0.7f, 0.6f)));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        long start = Stopwatch.GetTimestamp();
+        GameObject world = template.Instantiate(holder.transform);
+        WorldController controller = world.GetComponent<WorldController>()!;
+        level.currentWorld = controller;
+        controller.CreateWorld();
+        Runtime.Current.Step(1f / 60f);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+        if (controller.btns.Count != Side * Side || controller.notCompleteBtns.Count != Side * Side)
+        {
+            throw new InvalidOperationException($"built {controller.btns.Count} buttons, {controller.notCompleteBtns.Count} to cut");
+        }
+        return (ms, controller.btns.Count);
+    }
+
+    private static Texture FullPicture()
+    {
+        var rgba = new byte[Side * Side * 4];
+        byte[][] kinds = [[0, 0, 255, 255], [0, 255, 0, 255], [255, 0, 0, 255], [255, 255, 255, 255]];
+        for (int i = 0; i < Side * Side; i++)
+        {
+            kinds[(i / 7 + i % Side) % 4].CopyTo(rgba, i * 4);
+        }
+        return new Texture(Side, Side, rgba, "Bench");
+    }
+}

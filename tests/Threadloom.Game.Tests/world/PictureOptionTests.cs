@@ -1,0 +1,104 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game.Tests;
+
+// A player's own picture from the command line: which files are refused and why, and the worlds built
+// from one that is accepted.
+public sealed class PictureOptionTests : IDisposable
+{
+    private readonly PngFiles files = new();
+
+    public void Dispose()
+    {
+        PictureOption.Clear();
+        files.Dispose();
+    }
+
+    static byte[] Blue(int x, int y) => [0, 0, 255, 255];
+
+    [Fact]
+    public void AMissingFileIsNamedWithTheReason()
+    {
+        string path = Path.Combine(files.Directory, "nothing.png");
+
+        Assert.Equal($"picture {path}: no such file", PictureOption.Load(path));
+        Assert.Null(PictureOption.picture);
+    }
+
+    [Theory]
+    [InlineData("GIF89a not a picture at all")]
+    [InlineData("")]
+    public void AFileThatIsNotAPngIsRefused(string content)
+    {
+        string path = files.WriteBytes("picture.png", System.Text.Encoding.ASCII.GetBytes(content));
+
+        Assert.Equal($"picture {path}: not a PNG file", PictureOption.Load(path));
+    }
+
+    [Fact]
+    public void ADamagedPngIsRefused()
+    {
+        byte[] whole = PngFiles.Encode(8, 8, Blue);
+        string path = files.WriteBytes("cut.png", whole[..(whole.Length - 20)]);
+
+        string? problem = PictureOption.Load(path);
+
+        Assert.StartsWith($"picture {path}: a damaged PNG file", problem);
+        Assert.Null(PictureOption.picture);
+    }
+
+    [Theory]
+    [InlineData(257, 10)]
+    [InlineData(10, 300)]
+    public void APictureLargerThan256PixelsEitherWayIsRefused(int width, int height)
+    {
+        string path = files.Write("big.png", width, height, Blue);
+
+        Assert.Equal($"picture {path}: {width}x{height} pixels is larger than 256x256", PictureOption.Load(path));
+    }
+
+    [Fact]
+    public void APictureOf256By256IsAccepted()
+    {
+        string path = files.Write("edge.png", 256, 256, Blue);
+
+        Assert.Null(PictureOption.Load(path));
+        Assert.Equal(256, PictureOption.picture!.width);
+    }
+
+    [Theory]
+    [InlineData("bb", 2)]
+    [InlineData("bg", 2)]
+    [InlineData("r.", 3)]
+    [InlineData("bw", 4)]
+    [InlineData("..", 2)]
+    public void TheKindCountCoversTheHighestKindAndIsAtLeastTwo(string row, int kinds)
+    {
+        Assert.Equal(kinds, PictureOption.KindCountFor(TestPictures.FromRows(row)));
+    }
+
+    [Fact]
+    public void EveryWorldIsBuiltFromTheGivenPictureOnALayoutForItsKinds()
+    {
+        // Top row first in the file: the red pixel is at the top left, so it is grid row 1.
+        string path = files.Write("mine.png", 3, 2, (x, y) => (x, y) switch
+        {
+            (0, 0) => [255, 0, 0, 255],
+            (_, 1) => [0, 0, 255, 255],
+            _ => [0, 0, 0, 0],
+        });
+        Assert.Null(PictureOption.Load(path));
+        using var scene = new WorldSceneFixture();
+        var level = scene.Level;
+        WorldContent.Configure(level);
+        GameMaster.level = 5;
+        scene.Step();
+
+        WorldController world = scene.World;
+        Assert.Equal("Teapot", world.gameObject.name);
+        Assert.Equal(3, world.meshColor.Count);
+        Assert.Equal("Store3", world.store!.gameObject.name);
+        Assert.Equal([0, 0, 0, 2], world.btns.Select(b => b.btnNumber));
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, 1.25f), world.btns[3].transform.localPosition);
+    }
+}
