@@ -4,8 +4,11 @@ using Threadloom.Engine;
 namespace Threadloom.Game;
 
 // Fits the view and the HUD to the screen's proportions: tall phones see the world from further back and
-// get the HUD's top bar below the notch; wide screens lay the HUD out for a landscape reference. Shapes in
-// between keep what the scene set, which is also what a shape change falls back to.
+// get the HUD's top bar below the notch; wide portrait screens such as tablets lay the HUD out for a
+// landscape reference. A landscape window keeps the height the HUD was laid out for and spreads its
+// corners over the extra width: scaled by the width like a phone's, the portrait layout would fill a
+// third of the window and cover the character. Shapes in between keep what the scene set, which is also
+// what a shape change falls back to.
 sealed class ScreenShape
 {
     public const int TallestTall = 530;
@@ -57,7 +60,9 @@ sealed class ScreenShape
         }
         if (scaler is not null)
         {
-            scaler.referenceResolution = wide ? WideReferenceResolution : sceneReferenceResolution;
+            scaler.referenceResolution = !wide ? sceneReferenceResolution
+                : width > height ? new Vector2(sceneReferenceResolution.Y * width / height, sceneReferenceResolution.Y)
+                : WideReferenceResolution;
         }
     }
 }

@@ -10,7 +10,6 @@ public sealed class ScreenShapeTests
     static readonly Vector2 SceneTopBar = new(0f, -12f);
     static readonly Vector3 TallCamera = new(0f, 0f, -10.45f);
     static readonly Vector2 TallTopBar = new(0f, -50f);
-    static readonly Vector2 WideReference = new(1080f, 600f);
 
     CanvasScaler scaler = null!;
     RectTransform topBar = null!;
@@ -31,29 +30,47 @@ public sealed class ScreenShapeTests
         Runtime.Current.Step(1f / 60);
     }
 
-    void AssertShape(bool tall, bool wide)
+    void AssertShape(bool tall, Vector2 reference)
     {
         Assert.Equal(tall ? TallCamera : Vector3.Zero, camera.localPosition);
         Assert.Equal(tall ? TallTopBar : SceneTopBar, topBar.anchoredPosition);
-        Assert.Equal(wide ? WideReference : SceneReference, scaler.referenceResolution);
+        Assert.Equal(reference, scaler.referenceResolution);
     }
 
+    // Landscape windows keep the layout's 1920 units of height, however wide they are.
     [Theory]
-    [InlineData(540, 960, false, false)]
-    [InlineData(720, 1280, false, false)]
-    [InlineData(1080, 1920, false, false)]
-    [InlineData(1024, 768, false, true)]
-    [InlineData(1080, 2340, true, false)]
-    [InlineData(1536, 2048, false, true)]
-    [InlineData(530, 1000, true, false)]
-    [InlineData(531, 1000, false, false)]
-    [InlineData(593, 1000, false, false)]
-    [InlineData(594, 1000, false, true)]
-    public void TheFirstFrameFitsCameraAndHudToTheScreensShape(int width, int height, bool tall, bool wide)
+    [InlineData(540, 960, false, 1080f, 1920f)]
+    [InlineData(720, 1280, false, 1080f, 1920f)]
+    [InlineData(1080, 1920, false, 1080f, 1920f)]
+    [InlineData(1080, 2340, true, 1080f, 1920f)]
+    [InlineData(530, 1000, true, 1080f, 1920f)]
+    [InlineData(531, 1000, false, 1080f, 1920f)]
+    [InlineData(593, 1000, false, 1080f, 1920f)]
+    [InlineData(594, 1000, false, 1080f, 600f)]
+    [InlineData(1536, 2048, false, 1080f, 600f)]
+    [InlineData(1000, 1000, false, 1080f, 600f)]
+    [InlineData(1024, 768, false, 2560f, 1920f)]
+    [InlineData(1920, 1080, false, 3413.3333f, 1920f)]
+    public void TheFirstFrameFitsCameraAndHudToTheScreensShape(int width, int height, bool tall, float referenceWidth, float referenceHeight)
     {
         Build(width, height);
 
-        AssertShape(tall, wide);
+        AssertShape(tall, new Vector2(referenceWidth, referenceHeight));
+    }
+
+    // Scaled by its width, the canvas of a landscape window would be 1080 by 810 units: the top bar alone
+    // would take a third of the window.
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void ALandscapeWindowShowsTheHudAtThePortraitLayoutsHeight(int width, int height)
+    {
+        Build(width, height);
+
+        float scale = scaler.ScaleFactorFor(width, height);
+        Assert.Equal(height / SceneReference.Y, scale, 1e-4f);
+        Assert.True(width / scale >= SceneReference.X, "the layout's full width fits");
     }
 
     [Theory]
@@ -75,15 +92,15 @@ public sealed class ScreenShapeTests
 
         Runtime.Current.Screen.Resize(1080, 2340);
         Runtime.Current.Step(1f / 60);
-        AssertShape(tall: true, wide: false);
+        AssertShape(tall: true, SceneReference);
 
         Runtime.Current.Screen.Resize(540, 960);
         Runtime.Current.Step(1f / 60);
-        AssertShape(tall: false, wide: false);
+        AssertShape(tall: false, SceneReference);
 
-        Runtime.Current.Screen.Resize(1920, 1080);
+        Runtime.Current.Screen.Resize(1536, 2048);
         Runtime.Current.Step(1f / 60);
-        AssertShape(tall: false, wide: true);
+        AssertShape(tall: false, new Vector2(1080f, 600f));
     }
 
     [Fact]
