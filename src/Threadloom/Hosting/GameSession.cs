@@ -13,6 +13,8 @@ public sealed class GameSession
     readonly List<Action<JsonObject>> _reportSections = new();
     readonly int _gcAtStart;
     long _peakWorkingSet;
+    long _firstFrameStart;
+    long _lastFrameEnd;
 
     public GameSession(HostOptions options)
     {
@@ -37,8 +39,10 @@ public sealed class GameSession
     {
         if (IsOver()) return false;
         long start = Stopwatch.GetTimestamp();
+        if (FramesRun == 0) _firstFrameStart = start;
         Runtime.Step(unscaledDeltaTime);
-        _frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        _lastFrameEnd = Stopwatch.GetTimestamp();
+        _frameMs.Add(Stopwatch.GetElapsedTime(start, _lastFrameEnd).TotalMilliseconds);
         FramesRun++;
         if ((FramesRun & 63) == 0) SamplePeakMemory();
         return !IsOver();
@@ -70,7 +74,9 @@ public sealed class GameSession
         if (_drawMs.samples > 0)
         {
             report["drawMs"] = _drawMs.ToJson();
-            report["fps"] = Math.Round(FramesRun / Math.Max(wallSeconds, 1e-9), 2);
+            // Counted over the frame loop only: start-up and the window opening are not frames.
+            double loopSeconds = Stopwatch.GetElapsedTime(_firstFrameStart, _lastFrameEnd).TotalSeconds;
+            report["fps"] = Math.Round(FramesRun / Math.Max(loopSeconds, 1e-9), 2);
         }
         foreach (var section in _reportSections) section(report);
         return report;
