@@ -8,7 +8,7 @@ namespace Threadloom.Game;
 public static class CharacterBuilder
 {
     // One flat item a step: the stack's 0.001 local units are one collectible's thickness in the world.
-    public const float ItemThickness = 0.11f;
+    public const float ItemThickness = ButtonMeshes.Thickness;
     const float StackStepInAnchor = 0.001f;
 
     static readonly Vector3 StackAnchor = new(0f, 0.12f, -0.98f);

@@ -26,7 +26,7 @@ public sealed partial class LevelController
     // kind; a kind the world lacks keeps the price it had.
     public void CalculateButtonPrices()
     {
-        if (currentWorld is not WorldController world)
+        if (currentWorld is not { } world)
         {
             return;
         }

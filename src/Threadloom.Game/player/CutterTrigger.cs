@@ -30,7 +30,7 @@ public sealed class CutterTrigger : Component
         }
         else if (touched.CompareTag(GearTag))
         {
-            (LevelController._instance?.currentWorld as WorldController)?.CollectGear();
+            LevelController._instance?.currentWorld?.CollectGear();
         }
     }
 }

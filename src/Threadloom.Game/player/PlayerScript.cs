@@ -29,7 +29,7 @@ public sealed partial class PlayerScript : Component
     public ParticleSystem? walkParticle;
     public ArrowScript? arrow;
 
-    static WorldController? currentWorld => LevelController._instance?.currentWorld as WorldController;
+    static WorldController? currentWorld => LevelController._instance?.currentWorld;
 
     protected override void Update()
     {
