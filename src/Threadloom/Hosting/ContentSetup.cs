@@ -22,6 +22,7 @@ public static class ContentSetup
         }
         GameContent.Register(scenes);
         session.AddReportSection(GameReport.AddTo);
+        session.AddReportSection(ServicesReport.AddTo);
         scenes.LoadScene(0);
     }
 }
