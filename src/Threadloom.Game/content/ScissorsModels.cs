@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threadloom.Engine;
+using static Threadloom.Game.Shape2D;
 
 namespace Threadloom.Game;
 
@@ -11,6 +12,8 @@ public static class ScissorsModels
     const float RingRadius = 0.12f;
     const float RingOffset = 0.1f;
     const float RingBack = 0.3f;
+    const int IconSize = 128;
+    static readonly Color IconOutline = new(0.2f, 0.2f, 0.28f);
 
     readonly record struct Tier(string name, Vector4 blade, Vector4 edge, Vector4 handle, Vector4 screw);
 
@@ -20,6 +23,8 @@ public static class ScissorsModels
         new("GoldScissors", new(1f, 0.78f, 0.28f, 1f), new(1f, 0.92f, 0.6f, 1f), new(0.58f, 0.36f, 0.9f, 1f), new(0.95f, 0.3f, 0.55f, 1f)),
         new("CrystalScissors", new(0.55f, 0.92f, 1f, 1f), new(0.85f, 1f, 1f, 1f), new(0.2f, 0.74f, 0.62f, 1f), new(1f, 1f, 1f, 1f)),
     ];
+
+    static readonly Dictionary<string, Texture> s_icons = [];
 
     public static List<Template> Templates() => [.. Tiers.Select(tier => new Template(tier.name, parent => Build(tier, parent)))];
 
@@ -41,6 +46,7 @@ public static class ScissorsModels
             s.leftBlade = leftBlade.transform;
             s.rightBlade = rightBlade.transform;
             s.scissorsMat = material;
+            s.scissorsImg = Icon(tier);
         });
         return root;
     }
@@ -76,6 +82,28 @@ public static class ScissorsModels
                 MeshBuilder.Place(new Vector3(side * RingOffset * 0.5f, 0f, -(RingBack - RingRadius) * 0.5f), new Vector3(0f, side * -18f, 0f)))
             .AddTorus(RingRadius, 0.035f, segments: 14, sides: 5, color: tier.handle, place: MeshBuilder.Place(ring))
             .ToMesh(tier.name + "Ring");
+    }
+
+    // The upgrade panel's picture of this model: crossed blades over two rings, in the model's colours.
+    static Texture Icon(Tier tier)
+    {
+        if (s_icons.TryGetValue(tier.name, out Texture? icon))
+        {
+            return icon;
+        }
+        var blades = Union(
+            Polygon(new(0.36f, 0.38f), new(0.44f, 0.34f), new(0.68f, 0.92f), new(0.63f, 0.94f)),
+            Polygon(new(0.56f, 0.34f), new(0.64f, 0.38f), new(0.37f, 0.94f), new(0.32f, 0.92f)));
+        var rings = Union(Ring(new(0.32f, 0.24f), 0.12f, 0.06f), Ring(new(0.68f, 0.24f), 0.12f, 0.06f));
+        icon = new IconCanvas(IconSize)
+            .Fill(Grow(blades, 0.025f), IconOutline)
+            .Fill(blades, tier.blade)
+            .Fill(Grow(rings, 0.02f), IconOutline)
+            .Fill(rings, tier.handle)
+            .Fill(Circle(new(0.5f, 0.58f), 0.04f), tier.screw)
+            .ToTexture(tier.name + "Icon");
+        s_icons[tier.name] = icon;
+        return icon;
     }
 
     static Mesh ScrewMesh(Tier tier) => new MeshBuilder()

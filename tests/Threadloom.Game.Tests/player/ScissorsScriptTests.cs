@@ -9,6 +9,22 @@ public sealed class ScissorsScriptTests
 {
     private readonly PlayerFixture scene = new();
 
+    [Fact]
+    public void EachScissorsModelHasItsOwnBladesMaterialAndPicture()
+    {
+        List<ScissorsScript> models = [.. ScissorsModels.Templates().Select(t => t.Instantiate().GetComponent<ScissorsScript>()!)];
+
+        Assert.True(models.Count >= 2);
+        Assert.All(models, m =>
+        {
+            Assert.NotNull(m.leftBlade!.gameObject.GetComponent<MeshRenderer>()!.mesh);
+            Assert.Same(m.scissorsMat, m.rightHandle!.gameObject.GetComponentInChildren<MeshRenderer>()!.sharedMaterial);
+            Assert.NotNull(m.scissorsImg);
+        });
+        Assert.Equal(models.Count, models.Select(m => m.scissorsImg).Distinct().Count());
+        Assert.Equal(models.Count, models.Select(m => m.scissorsMat).Distinct().Count());
+    }
+
     [Theory]
     [InlineData(0, 1f)]
     [InlineData(4, 11f / 9f)]
