@@ -6,4 +6,14 @@ namespace Threadloom.Game;
 public sealed class CartWindow : Component
 {
     public ShoppingCartPos? currentCart;
+
+    // Grants the cart of the remembered station; after this one, carts cost a rewarded video.
+    public void StartWorking()
+    {
+        GameMaster.freeCap = false;
+        if (currentCart is not null)
+        {
+            LevelController._instance?.currentWorld?.StartCartMoving(currentCart);
+        }
+    }
 }

@@ -5,4 +5,30 @@ namespace Threadloom.Game;
 // The fox's station in a world, which opens the fox panel while the character stands on it.
 public sealed class FoxPosScript : Component
 {
+    public GameObject? shine;
+    public List<MeshRenderer> meshes = [];
+    public Material? colorMaterial;
+    public Material? grayMaterial;
+    public FoxScript? fox;
+
+    public void ChangeMat(Material? _mat)
+    {
+        foreach (MeshRenderer mesh in meshes)
+        {
+            mesh.sharedMaterial = _mat;
+        }
+    }
+
+    public void StartMoving()
+    {
+        shine?.SetActive(false);
+        if (fox is not null)
+        {
+            fox.startMove = true;
+        }
+        WindowManager._instance?.CloseFoxPanel();
+        ChangeMat(colorMaterial);
+        ParticleManager._instance?.PlayPowerUp(transform.position);
+        CameraScript._Instance?.DefaultZoom();
+    }
 }

@@ -6,4 +6,11 @@ namespace Threadloom.Game;
 public sealed class FoxWindow : Component
 {
     public FoxPosScript? currentFox;
+
+    // Grants the fox of the remembered station; after this one, foxes cost a rewarded video.
+    public void StartWorking()
+    {
+        GameMaster.freeFox = false;
+        currentFox?.StartMoving();
+    }
 }

@@ -6,6 +6,11 @@ namespace Threadloom.Game;
 public sealed class SellerPosScript : Component
 {
     public List<Transform> goPosition = [];
+    public MeshRenderer? meshRend;
+    public Material? colorMaterial;
+
+    // The station's worker may start its trips.
+    public bool canWork;
 
     protected override void Start()
     {
@@ -13,5 +18,17 @@ public sealed class SellerPosScript : Component
         {
             goPosition.AddRange(store.sellerPos);
         }
+    }
+
+    public void CanWorking()
+    {
+        canWork = true;
+        WindowManager._instance?.CloseSellerPanel();
+        if (meshRend is not null)
+        {
+            meshRend.sharedMaterial = colorMaterial;
+        }
+        ParticleManager._instance?.PlayPowerUp(transform.position);
+        CameraScript._Instance?.DefaultZoom();
     }
 }

@@ -6,4 +6,11 @@ namespace Threadloom.Game;
 public sealed class SellerWindow : Component
 {
     public SellerPosScript? currentSeller;
+
+    // Grants the worker of the remembered station; after this one, workers cost a rewarded video.
+    public void StartWorking()
+    {
+        GameMaster.freeSeller = false;
+        currentSeller?.CanWorking();
+    }
 }

@@ -2,15 +2,287 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// The bridge to rewarded videos and interstitials. This build has no advertising back-end: no video is ever
-// ready, so a request grants nothing, and says so in the log.
-public sealed class AdvertisementManager : Component
+// The game's one bridge to the advertising back-end: keeps a rewarded video and an interstitial loaded,
+// shows the banner, pauses the game while a full-screen advertisement plays, and pays every reward by its
+// mode. In free mode a reward is paid at once, without a video.
+public sealed class AdvertisementManager : Component, IAdsInitializationListener, IAdsLoadListener, IAdsShowListener
 {
     public static AdvertisementManager? _Instance;
 
-    protected override void Awake() => _Instance = this;
+    const float InterstitialInterval = 45f;
+    const float ButtonsCheckInterval = 3f;
 
-    public void ShowReward(string mod) => Log.Write($"Rewarded video not available: {mod}");
+    public bool hasAd = true;
+    public bool freeAd = true;
+    public List<Button> buttons = [];
+    string modeString = "";
+    float interstitialCheck;
+    float buttonsCheck;
+    public bool isRVReady;
+    public bool isFSReady;
+    public bool startInitializing;
+    public bool initialized;
+    public string android_GameID = "";
+    public string android_RewardedID = "Rewarded_Android";
+    public string android_VideoID = "Interstitial_Android";
+    public string android_BannerID = "Banner_Android";
+    public string iOS_GameID = "";
+    public string iOS_RewardedID = "Rewarded_iOS";
+    public string iOS_VideoID = "Interstitial_iOS";
+    public string iOS_BannerID = "Banner_iOS";
+    string gameId = "";
+    string rewardedId = "";
+    string videoId = "";
+    string bannerId = "";
+    string interstititalName = "";
+    bool showBanner;
 
-    public void ShowInterstitialAd(string interName) => Log.Write($"Interstitial not available: {interName}");
+    readonly Dictionary<string, int> rewardsGranted = [];
+    int interstitialsShown;
+
+    static AdsBackend? Backend => AdsBackend._instance;
+
+    // The mode of the reward a video is pending for; "" when none.
+    public string pendingMode => modeString;
+
+    public string lastInterstitialName => interstititalName;
+
+    public IReadOnlyDictionary<string, int> grantCounts => rewardsGranted;
+
+    public int interstitialCount => interstitialsShown;
+
+    // A copy in a scene loaded later leaves the registered manager and its back-end alone: it would only
+    // start a second initialisation whose answers reach an object that is already gone.
+    protected override void Start()
+    {
+        if (_Instance is { } registered && registered != this && !registered.gameObject.isDestroyed
+            && registered.gameObject.scene == Runtime.Current.Scenes.persistentScene)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        _Instance = this;
+        Runtime.Current.Scenes.DontDestroyOnLoad(gameObject);
+        gameId = android_GameID;
+        rewardedId = android_RewardedID;
+        videoId = android_VideoID;
+        bannerId = android_BannerID;
+        startInitializing = false;
+        initialized = false;
+        if (hasAd)
+        {
+            Initialize();
+        }
+    }
+
+    // Scaled time: both checks stand still while an advertisement has the game paused.
+    protected override void Update()
+    {
+        if (!hasAd)
+        {
+            return;
+        }
+        interstitialCheck += Time.deltaTime;
+        buttonsCheck += Time.deltaTime;
+        if (buttonsCheck >= ButtonsCheckInterval)
+        {
+            buttonsCheck = 0f;
+            foreach (Button button in buttons)
+            {
+                button.interactable = isRVReady;
+            }
+            if (!startInitializing && !initialized)
+            {
+                Initialize();
+            }
+        }
+    }
+
+    public void Initialize()
+    {
+        startInitializing = true;
+        Backend?.Initialize(gameId, false, this);
+    }
+
+    public void OnInitializationComplete()
+    {
+        startInitializing = false;
+        initialized = true;
+        LoadRewardedAd();
+        LoadNonRewardedAd();
+        ToggleBanner();
+    }
+
+    // Retried by the three-second check.
+    public void OnInitializationFailed(AdsError error, string message)
+    {
+        startInitializing = false;
+        initialized = false;
+    }
+
+    public void ToggleBanner()
+    {
+        bool wasShown = showBanner;
+        showBanner = !showBanner;
+        if (wasShown)
+        {
+            Backend?.HideBanner();
+            return;
+        }
+        Backend?.SetBannerPosition(AdsBannerPosition.BottomCenter);
+        Backend?.ShowBanner(bannerId);
+    }
+
+    public void LoadRewardedAd()
+    {
+        isRVReady = false;
+        Backend?.Load(rewardedId, this);
+    }
+
+    public void ShowRewardedAd() => Backend?.Show(rewardedId, this);
+
+    public void LoadNonRewardedAd()
+    {
+        isFSReady = false;
+        Backend?.Load(videoId, this);
+    }
+
+    public void ShowNonRewardedAd() => Backend?.Show(videoId, this);
+
+    public void OnAdLoaded(string placementId)
+    {
+        if (placementId == rewardedId)
+        {
+            isRVReady = true;
+        }
+        else if (placementId == videoId)
+        {
+            isFSReady = true;
+        }
+    }
+
+    // Loaded again at once, without a limit: the back-end's own answer time paces the retries.
+    public void OnAdFailedToLoad(string placementId, AdsError error, string message)
+    {
+        if (placementId == rewardedId)
+        {
+            LoadRewardedAd();
+        }
+        else if (placementId == videoId)
+        {
+            LoadNonRewardedAd();
+        }
+    }
+
+    // Without a video ready and outside free mode nothing happens; the mode waits for the next request.
+    public void ShowReward(string mod)
+    {
+        modeString = mod;
+        if (freeAd)
+        {
+            OnCompleteRewardedShow();
+            return;
+        }
+        if (isRVReady)
+        {
+            interstitialCheck = 0f;
+            ShowRewardedVideo();
+        }
+    }
+
+    void ShowRewardedVideo()
+    {
+        if (!isRVReady)
+        {
+            Log.Write("Rewarded video is not ready at the moment! Please try again later!");
+            return;
+        }
+        Pause();
+        ShowRewardedAd();
+    }
+
+    public void ShowInterstitialAd(string interName)
+    {
+        interstititalName = interName;
+        if (interstitialCheck >= InterstitialInterval && isFSReady)
+        {
+            Pause();
+            interstitialCheck = 0f;
+            ShowNonRewardedAd();
+            return;
+        }
+        OnCompleteInterstitialShow();
+    }
+
+    // Also the end of every interstitial request that showed nothing, so each one loads the unit again.
+    public void OnCompleteInterstitialShow()
+    {
+        Resume();
+        LoadNonRewardedAd();
+    }
+
+    public void OnShowStart(string placementId)
+    {
+        if (placementId == videoId)
+        {
+            interstitialsShown++;
+        }
+    }
+
+    // A skipped video pays too.
+    public void OnShowComplete(string placementId, AdsShowCompletionState state)
+    {
+        if (placementId == rewardedId)
+        {
+            OnCompleteRewardedShow();
+        }
+        else if (placementId == videoId)
+        {
+            OnCompleteInterstitialShow();
+        }
+    }
+
+    // The pending mode stays: no reward was paid.
+    public void OnShowFailure(string placementId, AdsError error, string message)
+    {
+        if (placementId == rewardedId)
+        {
+            Resume();
+            LoadRewardedAd();
+        }
+        else if (placementId == videoId)
+        {
+            Resume();
+            LoadNonRewardedAd();
+        }
+    }
+
+    // A mode outside the table pays nothing but still counts as a reward.
+    void OnCompleteRewardedShow()
+    {
+        Resume();
+        LoadRewardedAd();
+        LogBoth("All_Rewards");
+        string mode = modeString;
+        rewardsGranted[mode] = rewardsGranted.GetValueOrDefault(mode) + 1;
+        if (RewardModes.Find(mode) is { } reward)
+        {
+            reward.grant();
+            LogBoth(reward.eventName);
+        }
+        modeString = "";
+    }
+
+    static void LogBoth(string eventName)
+    {
+        if (AnalyticsManager._Instance is { } analytics)
+        {
+            analytics.Social_Log_Event(eventName);
+            analytics.Stats_Log_Event(eventName);
+        }
+    }
+
+    static void Pause() => Time.timeScale = 0f;
+
+    static void Resume() => Time.timeScale = 1f;
 }

@@ -1,8 +1,40 @@
+using System.Globalization;
 using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// The panel after the level-complete panel, which leads on to the next world.
+// The panel after the level-complete panel: a second sum for a rewarded video, and the way on to the next
+// world with or without it.
 public sealed class LeaveBehindScript : Component
 {
+    public Text? rewardTxt;
+    int amount;
+
+    public int rewardAmount => amount;
+
+    protected override void OnEnable()
+    {
+        int completedDay = GameMaster.level - 1;
+        amount = completedDay * 1000;
+        Log.Write(completedDay.ToString(CultureInfo.InvariantCulture));
+        if (rewardTxt is not null)
+        {
+            rewardTxt.text = AbbrevationUtility.AbbreviateNumber(amount) + " $";
+        }
+    }
+
+    // Paid through GetReward when the video completes, or at once in free mode.
+    public void WatchAd() => AdvertisementManager._Instance?.ShowReward("leaveBehind");
+
+    public void GetReward()
+    {
+        GameController._instance?.AddMoney(amount, false);
+        NextWorld();
+    }
+
+    public void NextWorld()
+    {
+        LevelController._instance?.PrepareNewWorld();
+        WindowManager._instance?.CloseLeaveBehindPanel();
+    }
 }

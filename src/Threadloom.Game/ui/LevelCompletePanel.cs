@@ -1,8 +1,34 @@
+using System.Globalization;
 using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// The panel that pays the day's reward; the window manager shows it when the next-level button's wait is over.
+// The panel that pays the day's reward; the window manager shows it when the next-level button's wait is
+// over. The level has already moved on, so the day just completed is one less.
 public sealed class LevelCompletePanel : Component
 {
+    public Text? rewardTxt;
+    public Text? dayTxt;
+    int amount;
+
+    public int rewardAmount => amount;
+
+    protected override void OnEnable()
+    {
+        if (dayTxt is not null)
+        {
+            dayTxt.text = "Day " + (GameMaster.level - 1).ToString(CultureInfo.InvariantCulture);
+        }
+        amount = 500 * GameMaster.level + 500;
+        if (rewardTxt is not null)
+        {
+            rewardTxt.text = AbbrevationUtility.AbbreviateNumber(amount) + " $";
+        }
+    }
+
+    public void CloseLevelComplete()
+    {
+        GameController._instance?.AddMoney(amount, false);
+        WindowManager._instance?.CloseLevelCompletePanel();
+    }
 }

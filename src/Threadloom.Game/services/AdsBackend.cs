@@ -1,0 +1,210 @@
+using System.Globalization;
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The advertising back-end of this desktop build, in process and offline: it answers initialisation and
+// loads after a short wait, plays a full-screen advertisement as an overlay card with a countdown and a
+// close control, and shows a banner strip. It keeps wall time (unscaled), because the game is paused while
+// an advertisement plays, and it answers its listeners from its own per-frame step, never inside a request.
+public sealed class AdsBackend : Component
+{
+    public static AdsBackend? _instance;
+
+    public float initDelay = 0.8f;
+    public bool initFails;
+    public float loadDelay = 1.2f;
+    public bool loadFails;
+    public float showSeconds = 5f;
+
+    public GameObject? overlay;
+    public Text? placementLabel;
+    public Text? countdownLabel;
+    public RectTransform? banner;
+    public Text? bannerLabel;
+
+    readonly List<(double due, Action answer)> pending = [];
+    readonly HashSet<string> loaded = [];
+    bool initializing;
+    bool initialized;
+    string? showing;
+    IAdsShowListener? showListener;
+    float showLeft;
+
+    public bool isSupported => true;
+
+    public bool isInitialized => initialized;
+
+    public string? showingPlacement => showing;
+
+    public bool isBannerShown => banner is not null && banner.gameObject.activeSelf;
+
+    static double Now => Runtime.Current.Clock.unscaledTimeAsDouble;
+
+    protected override void Awake()
+    {
+        if (_instance is { } registered && registered != this && !registered.gameObject.isDestroyed
+            && registered.gameObject.scene == Runtime.Current.Scenes.persistentScene)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        _instance = this;
+        Runtime.Current.Scenes.DontDestroyOnLoad(gameObject);
+        overlay?.SetActive(false);
+        banner?.gameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (showing is not null)
+        {
+            showLeft -= Time.unscaledDeltaTime;
+            if (showLeft <= 0f)
+            {
+                EndShow(AdsShowCompletionState.Completed);
+            }
+            else
+            {
+                ShowCountdown();
+            }
+        }
+        DeliverDue();
+    }
+
+    public void Initialize(string gameId, bool testMode, IAdsInitializationListener listener)
+    {
+        initializing = true;
+        Answer(initDelay, () =>
+        {
+            initializing = false;
+            if (initFails)
+            {
+                listener.OnInitializationFailed(AdsError.InitializationFailed, $"game {gameId}: initialisation is set to fail");
+                return;
+            }
+            initialized = true;
+            listener.OnInitializationComplete();
+        });
+    }
+
+    public void Load(string placementId, IAdsLoadListener listener) => Answer(loadDelay, () =>
+    {
+        if (!initialized)
+        {
+            listener.OnAdFailedToLoad(placementId, AdsError.NotInitialized, initializing ? "still initialising" : "not initialised");
+        }
+        else if (loadFails)
+        {
+            listener.OnAdFailedToLoad(placementId, AdsError.NoFill, "loads are set to fail");
+        }
+        else
+        {
+            loaded.Add(placementId);
+            listener.OnAdLoaded(placementId);
+        }
+    });
+
+    public void Show(string placementId, IAdsShowListener listener)
+    {
+        AdsError? refusal = !initialized ? AdsError.NotInitialized
+            : showing is not null ? AdsError.AlreadyShowing
+            : !loaded.Contains(placementId) ? AdsError.NotReady
+            : null;
+        if (refusal is { } error)
+        {
+            Answer(0f, () => listener.OnShowFailure(placementId, error, $"{placementId} cannot be shown: {error}"));
+            return;
+        }
+        loaded.Remove(placementId);
+        showing = placementId;
+        showListener = listener;
+        showLeft = showSeconds;
+        if (placementLabel is not null)
+        {
+            placementLabel.text = placementId;
+        }
+        ShowCountdown();
+        overlay?.SetActive(true);
+        Answer(0f, () => listener.OnShowStart(placementId));
+    }
+
+    // The overlay's close control: an advertisement closed before its end counts as skipped.
+    public void Close()
+    {
+        if (showing is not null)
+        {
+            EndShow(showLeft > 0f ? AdsShowCompletionState.Skipped : AdsShowCompletionState.Completed);
+        }
+    }
+
+    public void SetBannerPosition(AdsBannerPosition position)
+    {
+        if (banner is null)
+        {
+            return;
+        }
+        float y = position == AdsBannerPosition.TopCenter ? 1f : 0f;
+        banner.anchorMin = new Vector2(0.5f, y);
+        banner.anchorMax = new Vector2(0.5f, y);
+        banner.pivot = new Vector2(0.5f, y);
+        banner.anchoredPosition = Vector2.Zero;
+    }
+
+    // Banners come only from an initialised back-end; a request before that shows nothing.
+    public void ShowBanner(string placementId)
+    {
+        if (!initialized || banner is null)
+        {
+            return;
+        }
+        if (bannerLabel is not null)
+        {
+            bannerLabel.text = placementId;
+        }
+        banner.gameObject.SetActive(true);
+    }
+
+    public void HideBanner() => banner?.gameObject.SetActive(false);
+
+    void EndShow(AdsShowCompletionState state)
+    {
+        string placementId = showing!;
+        IAdsShowListener listener = showListener!;
+        showing = null;
+        showListener = null;
+        overlay?.SetActive(false);
+        Answer(0f, () => listener.OnShowComplete(placementId, state));
+    }
+
+    void ShowCountdown()
+    {
+        if (countdownLabel is not null)
+        {
+            int seconds = Math.Max(1, (int)MathF.Ceiling(showLeft));
+            countdownLabel.text = seconds.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    void Answer(float delay, Action answer) => pending.Add((Now + delay, answer));
+
+    // Answers given while delivering wait for the next frame, so one frame never chains without end.
+    void DeliverDue()
+    {
+        double now = Now;
+        int count = pending.Count;
+        int index = 0;
+        for (int seen = 0; seen < count; seen++)
+        {
+            (double due, Action answer) = pending[index];
+            if (due > now + 1e-9)
+            {
+                index++;
+                continue;
+            }
+            pending.RemoveAt(index);
+            answer();
+        }
+    }
+}

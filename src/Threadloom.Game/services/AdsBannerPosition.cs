@@ -1,0 +1,8 @@
+namespace Threadloom.Game;
+
+// Where the advertising back-end places its banner strip.
+public enum AdsBannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}

@@ -1,0 +1,11 @@
+namespace Threadloom.Game;
+
+// Why the advertising back-end turned a request down; the manager ignores the reason and retries.
+public enum AdsError
+{
+    InitializationFailed,
+    NotInitialized,
+    NoFill,
+    NotReady,
+    AlreadyShowing,
+}

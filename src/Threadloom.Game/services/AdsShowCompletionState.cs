@@ -1,0 +1,8 @@
+namespace Threadloom.Game;
+
+// How a full-screen advertisement ended: watched to its end, or closed before it.
+public enum AdsShowCompletionState
+{
+    Completed,
+    Skipped,
+}

@@ -1,0 +1,88 @@
+using System.Text.Json;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// settings.json in the data directory, read once per run. A missing file means the defaults; a file that
+// cannot be used as a whole is reported in one line and the defaults are used, never half of it.
+public static class SettingsFile
+{
+    public const string FileName = "settings.json";
+
+    static readonly JsonSerializerOptions options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        RespectNullableAnnotations = true,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+    };
+
+    static Runtime? readFor;
+    static GameSettings current = new();
+
+    // The settings of this run, with the command line's free mode applied.
+    public static GameSettings Current
+    {
+        get
+        {
+            if (readFor != Runtime.Current)
+            {
+                readFor = Runtime.Current;
+                current = Read(Runtime.Current.dataPath);
+                if (AdSettingsOverride.freeAd is { } freeAd)
+                {
+                    current.freeAd = freeAd;
+                }
+            }
+            return current;
+        }
+    }
+
+    public static GameSettings Read(string directory)
+    {
+        if (directory.Length == 0)
+        {
+            return new GameSettings();
+        }
+        string path = Path.Combine(directory, FileName);
+        if (!File.Exists(path))
+        {
+            return new GameSettings();
+        }
+        try
+        {
+            GameSettings settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), options)
+                ?? throw new JsonException("the file holds null instead of an object");
+            string? problem = Problem(settings);
+            if (problem is null)
+            {
+                return settings;
+            }
+            Log.Write($"Settings file {path} not used, defaults instead: {problem}");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Settings file {path} not used, defaults instead: {e.Message}");
+        }
+        return new GameSettings();
+    }
+
+    static string? Problem(GameSettings settings)
+    {
+        AdSettings ads = settings.ads;
+        if (!(ads.initDelay >= 0f && float.IsFinite(ads.initDelay)))
+        {
+            return "ads.initDelay must be a number of seconds from 0";
+        }
+        if (!(ads.loadDelay >= 0f && float.IsFinite(ads.loadDelay)))
+        {
+            return "ads.loadDelay must be a number of seconds from 0";
+        }
+        if (!(ads.showSeconds > 0f && float.IsFinite(ads.showSeconds)))
+        {
+            return "ads.showSeconds must be a number of seconds above 0";
+        }
+        return null;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Threadloom.Game;
+
+// The social network's app-events back-end, in process: it initialises at once and writes the app's
+// activation and every app event it receives to the analytics log.
+public sealed class SocialBackend
+{
+    const string Name = "social";
+
+    static readonly PerRun<SocialBackend> shared = new();
+
+    public static SocialBackend Current => shared.Value;
+
+    public bool IsInitialized { get; private set; }
+
+    public void Init(Action onInitComplete)
+    {
+        IsInitialized = true;
+        onInitComplete();
+    }
+
+    public void ActivateApp() => AnalyticsLog.Write(Name, "activate_app", []);
+
+    public void LogAppEvent(string eventName, IReadOnlyDictionary<string, object?>? parameters = null)
+    {
+        var values = new JsonObject();
+        if (parameters is not null)
+        {
+            foreach ((string key, object? value) in parameters)
+            {
+                values[key] = JsonSerializer.SerializeToNode(value);
+            }
+        }
+        AnalyticsLog.Write(Name, eventName, values);
+    }
+}

@@ -1,0 +1,27 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// Makes its object's button a rewarded-video button: usable only while a video is ready, refreshed by the
+// advertising manager while the button is on screen.
+public sealed class RVButton : Component
+{
+    protected override void OnEnable()
+    {
+        if (AdvertisementManager._Instance is { } ads && GetComponent<Button>() is { } button)
+        {
+            ads.buttons.Add(button);
+            button.interactable = ads.isRVReady;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (AdvertisementManager._Instance is { } ads && GetComponent<Button>() is { } button)
+        {
+            ads.buttons.Remove(button);
+        }
+    }
+
+    public void RVShow(string _mod) => AdvertisementManager._Instance?.ShowReward(_mod);
+}

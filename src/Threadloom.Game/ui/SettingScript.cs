@@ -1,0 +1,61 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The settings panel: sound effects and vibration on or off, each shown by its toggle's colour and saved
+// the moment it changes.
+public sealed class SettingScript : Component
+{
+    const float PunchTime = 1f;
+    static readonly Vector3 PunchScale = new(1.3f, 0.7f, 0f);
+
+    public Image? vib;
+    public Image? sfx;
+    public Color onColor = new(0.33f, 0.76f, 0.45f);
+    public Color offColor = new(0.75f, 0.72f, 0.78f);
+
+    protected override void Awake() => SetAll();
+
+    public void SetAll()
+    {
+        if (vib is not null)
+        {
+            vib.color = GameMaster.vibration ? onColor : offColor;
+        }
+        if (sfx is not null)
+        {
+            sfx.color = GameMaster.sfx ? onColor : offColor;
+        }
+        AudioListener.volume = GameMaster.sfx ? 1f : 0f;
+    }
+
+    public void ToggleSFX()
+    {
+        GameMaster.sfx = !GameMaster.sfx;
+        SetAll();
+        Punch(sfx);
+        GameController._instance?.SaveGame();
+    }
+
+    public void ToggleVib()
+    {
+        GameMaster.vibration = !GameMaster.vibration;
+        SetAll();
+        Punch(vib);
+        GameController._instance?.SaveGame();
+    }
+
+    public void CloseSetting() => WindowManager._instance?.CloseSettingPanel();
+
+    static void Punch(Image? toggle)
+    {
+        if (toggle is null)
+        {
+            return;
+        }
+        Tween.Kill(toggle.transform);
+        toggle.transform.localScale = Vector3.One;
+        Tween.Scale(toggle.transform, PunchScale, PunchTime).SetEase(Ease.Punch);
+    }
+}
