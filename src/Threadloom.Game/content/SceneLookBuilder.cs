@@ -18,7 +18,7 @@ public static class SceneLookBuilder
     public static FogFloor Build(Camera view)
     {
         var render = Runtime.Current.Render;
-        render.ambientLight = new Vector4(0.58f, 0.58f, 0.62f, 1f);
+        render.ambientLight = new Vector4(0.66f, 0.66f, 0.7f, 1f);
         render.fog = true;
         render.fogMode = FogMode.Linear;
         render.fogStartDistance = FogStart;
@@ -29,7 +29,7 @@ public static class SceneLookBuilder
         sun.AddComponent<Light>(l =>
         {
             l.color = new Vector4(1f, 0.97f, 0.9f, 1f);
-            l.intensity = 0.5f;
+            l.intensity = 0.42f;
         });
 
         var floorMaterial = new Material("FogFloor") { unlit = true };
