@@ -6,14 +6,12 @@ namespace Threadloom.Game;
 public sealed class CartWindow : Component
 {
     public ShoppingCartPos? currentCart;
+    public GameObject? adGo;
+    public Text? text;
 
-    // Grants the cart of the remembered station; after this one, carts cost a rewarded video.
-    public void StartWorking()
-    {
-        GameMaster.freeCap = false;
-        if (currentCart is not null)
-        {
-            LevelController._instance?.currentWorld?.StartCartMoving(currentCart);
-        }
-    }
+    public void SetCurrentSeller(ShoppingCartPos _current) => currentCart = _current;
+
+    public void OnWatchAd() { }
+
+    public void StartWorking() { }
 }

@@ -11,24 +11,7 @@ public sealed class FoxPosScript : Component
     public Material? grayMaterial;
     public FoxScript? fox;
 
-    public void ChangeMat(Material? _mat)
-    {
-        foreach (MeshRenderer mesh in meshes)
-        {
-            mesh.sharedMaterial = _mat;
-        }
-    }
+    public void ChangeMat(Material _mat) { }
 
-    public void StartMoving()
-    {
-        shine?.SetActive(false);
-        if (fox is not null)
-        {
-            fox.startMove = true;
-        }
-        WindowManager._instance?.CloseFoxPanel();
-        ChangeMat(colorMaterial);
-        ParticleManager._instance?.PlayPowerUp(transform.position);
-        CameraScript._Instance?.DefaultZoom();
-    }
+    public void StartMoving() { }
 }

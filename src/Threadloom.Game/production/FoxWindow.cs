@@ -6,11 +6,12 @@ namespace Threadloom.Game;
 public sealed class FoxWindow : Component
 {
     public FoxPosScript? currentFox;
+    public GameObject? adGo;
+    public Text? text;
 
-    // Grants the fox of the remembered station; after this one, foxes cost a rewarded video.
-    public void StartWorking()
-    {
-        GameMaster.freeFox = false;
-        currentFox?.StartMoving();
-    }
+    public void SetCurrentFox(FoxPosScript _current) => currentFox = _current;
+
+    public void OnWatchAd() { }
+
+    public void StartWorking() { }
 }

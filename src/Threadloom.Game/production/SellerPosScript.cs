@@ -2,33 +2,32 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// The seller worker's station: its walking path starts at home and continues past the store's machines.
+// The seller worker's station: the character unloads its stack onto the worker here, and the worker walks
+// the path past the store's machines, handing each the items of its kind, then comes home.
 public sealed class SellerPosScript : Component
 {
-    public List<Transform> goPosition = [];
+    public Transform? worker;
+    public Animator? workerAnim;
+    public Transform? stackPosition;
     public MeshRenderer? meshRend;
     public Material? colorMaterial;
-
-    // The station's worker may start its trips.
+    public Material? grayMaterial;
+    public List<CollectibleClass> collectedBtns = [];
+    public bool playerIn;
     public bool canWork;
+    public bool startWork;
+    public bool getBack;
+    public List<Transform> goPosition = [];
 
-    protected override void Start()
-    {
-        if (LevelController._instance?.currentWorld is WorldController { store: { } store })
-        {
-            goPosition.AddRange(store.sellerPos);
-        }
-    }
+    public void CanWorking() { }
 
-    public void CanWorking()
-    {
-        canWork = true;
-        WindowManager._instance?.CloseSellerPanel();
-        if (meshRend is not null)
-        {
-            meshRend.sharedMaterial = colorMaterial;
-        }
-        ParticleManager._instance?.PlayPowerUp(transform.position);
-        CameraScript._Instance?.DefaultZoom();
-    }
+    public void StartWorking() => startWork = true;
+
+    public void GetBack() => getBack = true;
+
+    public void AddCollectible(CollectibleClass _cc) { }
+
+    public CollectibleClass GetCollectible(int _num) => collectedBtns[_num];
+
+    public void ReArragneListAnim() { }
 }

@@ -6,11 +6,12 @@ namespace Threadloom.Game;
 public sealed class SellerWindow : Component
 {
     public SellerPosScript? currentSeller;
+    public GameObject? adGo;
+    public Text? text;
 
-    // Grants the worker of the remembered station; after this one, workers cost a rewarded video.
-    public void StartWorking()
-    {
-        GameMaster.freeSeller = false;
-        currentSeller?.CanWorking();
-    }
+    public void SetCurrentSeller(SellerPosScript _current) => currentSeller = _current;
+
+    public void OnWatchAd() { }
+
+    public void StartWorking() { }
 }
