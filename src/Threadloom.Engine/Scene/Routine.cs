@@ -37,6 +37,8 @@ public sealed class Routine
             var top = _stack.Peek();
             if (!top.MoveNext())
             {
+                // The body may have ended its own routine, e.g. by deactivating its object, which already cleared the stack.
+                if (isDone) return false;
                 _stack.Pop();
                 continue;
             }

@@ -79,6 +79,24 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void A_routine_that_deactivates_its_own_object_on_its_last_step_ends_quietly()
+    {
+        var (probe, _) = Make();
+        var log = Runtime.Current.Log;
+        var routine = probe.StartCoroutine(HideAtEnd(probe.gameObject));
+        for (int i = 0; i < 3; i++) Runtime.Current.Step(Frame);
+        Assert.True(routine.isDone);
+        Assert.False(probe.gameObject.activeSelf);
+        Assert.Equal(0, log.errorCount);
+    }
+
+    static System.Collections.IEnumerator HideAtEnd(GameObject target)
+    {
+        yield return null;
+        target.SetActive(false);
+    }
+
+    [Fact]
     public void Paused_time_freezes_waits()
     {
         var (probe, journal) = Make();
