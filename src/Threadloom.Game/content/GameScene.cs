@@ -26,13 +26,14 @@ public static class GameScene
         PlayerScript player = CharacterBuilder.Build();
         CameraScript rig = CameraRigBuilder.Build(player.movement);
         HudParts hud = HudBuilder.Build();
+        DayEndPanelsBuilder.Build(hud.windows);
         rig.inGameTop = hud.topBar;
         SceneLookBuilder.Build(Camera.main!);
 
         var managers = new GameObject("Managers");
         GameController wallet = new GameObject("GameController", managers.transform).AddComponent<GameController>(WorldContent.Configure);
         wallet.collPos = hud.collectionPoint;
-        new GameObject("AdvertisementManager", managers.transform).AddComponent<AdvertisementManager>();
+        AdsAnalyticsBuilder.Build();
         new GameObject("LevelController", managers.transform).AddComponent<LevelController>(l =>
         {
             l.worldHolder = worldHolder;

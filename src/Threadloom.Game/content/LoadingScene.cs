@@ -18,6 +18,7 @@ public static class LoadingScene
     public static void Build()
     {
         new GameObject("GameMaster").AddComponent<GameMaster>();
+        AdsAnalyticsBuilder.Build();
 
         var canvasObject = new GameObject("LoadingCanvas");
         canvasObject.AddComponent<Canvas>();

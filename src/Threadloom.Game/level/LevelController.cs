@@ -37,9 +37,6 @@ public sealed partial class LevelController : Component
 
     public PlayerScript? currentPlayer;
 
-    // An analytics event by name, without parameters.
-    public event Action<string>? analyticsEvent;
-
     protected override void Awake() => _instance = this;
 
     protected override void Start() => PrepareNewWorld();
@@ -160,7 +157,7 @@ public sealed partial class LevelController : Component
         GameMaster.level += 1;
         GameController._instance!.SaveGame();
         WindowManager._instance?.nextLevelBtn?.SetActive(true);
-        analyticsEvent?.Invoke("Level_Complete_" + (GameMaster.level - 1));
+        AnalyticsManager._Instance?.Log_Event_All("Level_Complete_" + (GameMaster.level - 1));
         Log.Write("Complete");
     }
 

@@ -7,17 +7,20 @@ namespace Threadloom.Game.Tests;
 public sealed class LevelCompleteTests : IDisposable
 {
     private readonly LevelSceneFixture scene = new();
-    private readonly List<string> happenings = [];
 
     public LevelCompleteTests()
     {
-        scene.Level.analyticsEvent += name => happenings.Add("event " + name);
+        new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
     }
 
     ParticleSystem Happy => ParticleManager._instance!.happy!;
     WindowManager Windows => scene.Hud.windows;
 
-    public void Dispose() => scene.Dispose();
+    public void Dispose()
+    {
+        AnalyticsManager._Instance = null;
+        scene.Dispose();
+    }
 
     [Fact]
     public void CompletingDayOneResetsTheWorldStatePaysThePilesAndSaves()
@@ -48,7 +51,7 @@ public sealed class LevelCompleteTests : IDisposable
         Assert.Equal(7, saved.startPower);
         Assert.Empty(saved.completeButtons!);
         Assert.Empty(saved.groundCollectibles!);
-        Assert.Equal(["event Level_Complete_1"], happenings);
+        Assert.Equal(["social Level_Complete_1", "stats Level_Complete_1"], AnalyticsLines.GameEvents(scene.Files.Directory));
         Assert.True(Happy.isPlaying);
         Assert.True(Windows.nextLevelBtn!.activeSelf);
         Assert.Equal("Complete", scene.Files.Lines[^1]);

@@ -1,0 +1,4 @@
+namespace Threadloom.Game;
+
+// What a scene's advertising and analytics objects are, as the builder made them.
+public sealed record AdsServices(AdsBackend backend, AdvertisementManager ads, AnalyticsManager analytics);

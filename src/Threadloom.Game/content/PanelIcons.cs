@@ -1,0 +1,56 @@
+using System.Numerics;
+using Threadloom.Engine;
+using static Threadloom.Game.Shape2D;
+
+namespace Threadloom.Game;
+
+// The white pictures of the settings toggles, the close control and the advertisement card, painted once per run.
+static class PanelIcons
+{
+    const int Size = 128;
+
+    static Texture? close, speaker, vibration, play, star;
+
+    public static Texture Close => close ??= new IconCanvas(Size)
+        .Fill(Union(Box(new(0.5f, 0.5f), new(0.34f, 0.07f), 0.07f, 45f), Box(new(0.5f, 0.5f), new(0.34f, 0.07f), 0.07f, -45f)), Color.white)
+        .ToTexture("CloseIcon");
+
+    public static Texture Speaker => speaker ??= new IconCanvas(Size)
+        .Fill(Box(new(0.24f, 0.5f), new(0.09f, 0.12f), 0.03f), Color.white)
+        .Fill(Polygon(new(0.24f, 0.5f), new(0.5f, 0.8f), new(0.5f, 0.2f)), Color.white)
+        .Fill(Cut(Ring(new(0.5f, 0.5f), 0.17f, 0.06f), Box(new(0.36f, 0.5f), new(0.16f, 0.5f))), Color.white)
+        .Fill(Cut(Ring(new(0.5f, 0.5f), 0.32f, 0.06f), Box(new(0.36f, 0.5f), new(0.16f, 0.5f))), Color.white)
+        .ToTexture("SpeakerIcon");
+
+    public static Texture Vibration => vibration ??= new IconCanvas(Size)
+        .Fill(Cut(Box(new(0.5f, 0.5f), new(0.17f, 0.32f), 0.06f), Box(new(0.5f, 0.52f), new(0.11f, 0.22f), 0.02f)), Color.white)
+        .Fill(Circle(new(0.5f, 0.24f), 0.03f), Color.white)
+        .Fill(Capsule(new(0.2f, 0.38f), new(0.2f, 0.62f), 0.03f), Color.white)
+        .Fill(Capsule(new(0.8f, 0.38f), new(0.8f, 0.62f), 0.03f), Color.white)
+        .Fill(Capsule(new(0.09f, 0.44f), new(0.09f, 0.56f), 0.03f), Color.white)
+        .Fill(Capsule(new(0.91f, 0.44f), new(0.91f, 0.56f), 0.03f), Color.white)
+        .ToTexture("VibrationIcon");
+
+    public static Texture Play => play ??= new IconCanvas(Size)
+        .Fill(Circle(new(0.5f, 0.5f), 0.46f), new Color(1f, 1f, 1f, 0.9f))
+        .Fill(Polygon(new(0.4f, 0.3f), new(0.4f, 0.7f), new(0.72f, 0.5f)), new Color(0.95f, 0.42f, 0.3f))
+        .ToTexture("PlayIcon");
+
+    public static Texture Star => star ??= PaintStar();
+
+    static Texture PaintStar()
+    {
+        var corners = new Vector2[10];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            float radius = i % 2 == 0 ? 0.46f : 0.2f;
+            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
+            corners[i] = new Vector2(0.5f + radius * MathF.Cos(angle), 0.48f + radius * MathF.Sin(angle));
+        }
+        var shape = Polygon(corners);
+        return new IconCanvas(Size)
+            .Fill(Grow(shape, 0.03f), new Color(0.85f, 0.55f, 0.1f))
+            .Fill(shape, new Color(1f, 0.8f, 0.25f))
+            .ToTexture("StarIcon");
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Threadloom.Engine;
+using static Threadloom.Game.UiKit;
+
+namespace Threadloom.Game;
+
+// The settings panel: a card with the sound and vibration toggles, coloured by their state, and a close control.
+static class SettingPanelBuilder
+{
+    static readonly Color CloseRed = new(0.93f, 0.4f, 0.45f);
+    static readonly Color On = new(0.33f, 0.76f, 0.45f);
+    static readonly Color Off = new(0.72f, 0.69f, 0.76f);
+
+    public static SettingScript Build(GameObject panelObject)
+    {
+        RectTransform card = PanelKit.Card(panelObject.transform, new Vector2(800f, 720f));
+        Label(Place("Title", card.transform, TopCentre, new Vector2(0f, -50f), new Vector2(700f, 110f)), "SETTINGS", 76f, Ink);
+        Image sfx = Toggle(card.transform, "SoundToggle", new Vector2(-180f, -20f), PanelIcons.Speaker, "SOUND");
+        Image vib = Toggle(card.transform, "VibrationToggle", new Vector2(180f, -20f), PanelIcons.Vibration, "VIBRATION");
+
+        RectTransform close = Place("CloseButton", card.transform, TopRight, Centre, new Vector2(-30f, -30f), new Vector2(120f, 120f));
+        Round(close, CloseRed);
+        Picture(Place("Icon", close.transform, Centre, Vector2.Zero, new Vector2(80f, 80f)), PanelIcons.Close);
+
+        SettingScript settings = panelObject.AddComponent<SettingScript>(s =>
+        {
+            s.sfx = sfx;
+            s.vib = vib;
+            s.onColor = On;
+            s.offColor = Off;
+        });
+        sfx.gameObject.AddComponent<Button>().onClick.AddListener(settings.ToggleSFX);
+        vib.gameObject.AddComponent<Button>().onClick.AddListener(settings.ToggleVib);
+        close.gameObject.AddComponent<Button>().onClick.AddListener(settings.CloseSetting);
+        return settings;
+    }
+
+    static Image Toggle(Transform card, string name, Vector2 position, Texture icon, string caption)
+    {
+        RectTransform toggle = Place(name, card, Centre, position, new Vector2(250f, 250f));
+        Image face = Round(toggle, On);
+        Picture(Place("Icon", toggle.transform, Centre, Vector2.Zero, new Vector2(160f, 160f)), icon);
+        Label(Place("Caption", toggle.transform, BottomCentre, Centre, new Vector2(0f, -60f), new Vector2(360f, 70f)), caption, 44f, Ink);
+        return face;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Text.Json.Nodes;
+
+namespace Threadloom.Game;
+
+// Rewards paid, by mode, and interstitials shown, for the run report.
+public static class AdsReport
+{
+    public static void AddTo(JsonObject report)
+    {
+        var granted = new JsonObject();
+        if (AdvertisementManager._Instance is { } ads)
+        {
+            foreach ((string mode, int count) in ads.grantCounts.OrderBy(entry => entry.Key, StringComparer.Ordinal))
+            {
+                granted[mode] = count;
+            }
+        }
+        report["rewardsGranted"] = granted;
+        report["interstitialsShown"] = AdvertisementManager._Instance?.interstitialCount ?? 0;
+    }
+}
