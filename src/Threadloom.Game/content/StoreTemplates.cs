@@ -34,7 +34,12 @@ public static class StoreTemplates
 
     public static float Width(int kinds) => 6f + MachineSpacing * kinds;
 
-    public static Vector3 Center(int kinds) => new(WorldLayout.StoreRight - Width(kinds) * 0.5f, 0f, WorldLayout.StoreFront);
+    // Beside the grid of the world being built, which is the level controller's current world.
+    static Vector3 Center(int kinds)
+    {
+        float holderX = LevelController._instance?.currentWorld?.btnHolder?.position.X ?? 0f;
+        return new Vector3(WorldLayout.StoreRightOf(holderX) - Width(kinds) * 0.5f, 0f, WorldLayout.StoreFront);
+    }
 
     public static string MachineSpot(int kind) => $"SewingMachineSpot{kind}";
 

@@ -2,15 +2,15 @@ using System.Numerics;
 
 namespace Threadloom.Game;
 
-// Where a world's parts lie. The character starts at the origin, at the near left corner of the grid,
-// which runs right (+x) and away (+z); the store stands to the left of the grid with its front toward the
-// start, the stations and zones lie on the plaza in front, and the cars' road runs behind the plaza.
-public sealed class WorldLayout(int width, int height)
+// Where a world's parts lie. The character starts at the origin, in the middle of the grid's near edge; the
+// grid runs away from it (+z), centred on it, where the opening shot looks. The store stands just left of the
+// grid with its front toward the start, the stations and zones lie on the plaza in front, and the cars' road
+// runs behind the plaza.
+public sealed class WorldLayout(int width, int height, int kinds)
 {
     public const float Pitch = WorldController.GridPitch;
-    public const float GridLeft = -1f;
     public const float GridNear = 3f;
-    public const float StoreRight = -4f;
+    public const float StoreGap = 3.5f;
     public const float StoreFront = 5f;
     public const float PlazaNear = -9f;
     public const float RoadZ = -14f;
@@ -19,8 +19,10 @@ public sealed class WorldLayout(int width, int height)
 
     public int width { get; } = width;
     public int height { get; } = height;
+    public int kinds { get; } = kinds;
 
-    public float GridRight => GridLeft + width * Pitch;
+    public float GridLeft => -width * Pitch * 0.5f;
+    public float GridRight => width * Pitch * 0.5f;
     public float GridFar => GridNear + height * Pitch;
 
     // The local position of the button holder: button (c, r) sits at (1.25 c, 0, 1.25 r) from it.
@@ -31,15 +33,15 @@ public sealed class WorldLayout(int width, int height)
     public float MatNear => GridNear - MatMargin;
     public float MatFar => GridFar + MatBeyondFar;
 
-    public Vector3 GridCenter => new((GridLeft + GridRight) * 0.5f, 0f, (GridNear + GridFar) * 0.5f);
+    public Vector3 GridCenter => new(0f, 0f, (GridNear + GridFar) * 0.5f);
 
-    // The widest store leaves room on the plaza for every kind count.
-    public static float StoreLeft => StoreRight - StoreTemplates.Width(StoreTemplates.MaxKinds);
+    public float StoreRight => StoreRightOf(Holder.X);
+    public float StoreLeft => StoreRight - StoreTemplates.Width(kinds);
     public float PlazaLeft => StoreLeft - 4f;
     public float PlazaRight => MathF.Max(GridRight, 14f) + 4f;
     public float PlazaFar => StoreFront - 0.2f;
 
-    public Vector3 Gear => new(GridCenter.X, 0.9f, GridFar + 2.4f);
+    public Vector3 Gear => new(0f, 0.9f, GridFar + 2.4f);
     public Vector3 BoosterZone => new(9.5f, 0f, -4.5f);
     public Vector3 FoxStation => new(4f, 0f, -5.5f);
     public Vector3 SellerStation => new(StoreRight - 11f, 0f, -6.5f);
@@ -47,4 +49,7 @@ public sealed class WorldLayout(int width, int height)
 
     public float RoadStart => PlazaLeft - 30f;
     public float RoadEnd => PlazaRight + 30f;
+
+    // The store keeps a small gap to the grid's left edge, whatever the picture's width.
+    public static float StoreRightOf(float holderX) => holderX - Pitch * 0.5f - StoreGap;
 }

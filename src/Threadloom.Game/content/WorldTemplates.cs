@@ -18,7 +18,7 @@ public static class WorldTemplates
 
     public static Template Build(WorldDesign design) => new(design.name, parent =>
     {
-        var layout = new WorldLayout(design.Picture.width, design.Picture.height);
+        var layout = new WorldLayout(design.Picture.width, design.Picture.height, design.kindCount);
         return Build(design, layout, parent);
     });
 
