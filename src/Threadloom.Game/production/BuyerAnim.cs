@@ -1,11 +1,26 @@
+using System.Globalization;
 using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// A buyer in the store, idling in one of its four idle animations, changing every few seconds.
+// A buyer at the store, idling in one of its four idle animations and picking another every few seconds.
 public sealed class BuyerAnim : Component
 {
+    public const string StatePrefix = "Idle_Buyer_";
+    public const int StateCount = 4;
+
+    const float MinWait = 3f;
+    const float MaxWait = 20f;
+
     public Animator? anim;
 
-    public void NewAnim() { }
+    public static string StateName(int _n) => StatePrefix + _n.ToString("00", CultureInfo.InvariantCulture);
+
+    protected override void Start() => NewAnim();
+
+    public void NewAnim()
+    {
+        anim?.Play(StateName(GameRandom.Range(0, StateCount)));
+        Invoke(nameof(NewAnim), GameRandom.Range(MinWait, MaxWait));
+    }
 }

@@ -2,7 +2,8 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// The fox's station in a world, which opens the fox panel while the character stands on it.
+// The fox's station in a world: grey and shining until the fox is granted, and opens the fox panel while
+// the character stands on it.
 public sealed class FoxPosScript : Component
 {
     public GameObject? shine;
@@ -11,7 +12,48 @@ public sealed class FoxPosScript : Component
     public Material? grayMaterial;
     public FoxScript? fox;
 
-    public void ChangeMat(Material _mat) { }
+    protected override void Start() => ChangeMat(grayMaterial);
 
-    public void StartMoving() { }
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player") && fox is { startMove: false })
+        {
+            WindowManager._instance?.ShowFoxPanel(this);
+            CameraScript._Instance?.ZoomOnFeature();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Player"))
+        {
+            WindowManager._instance?.CloseFoxPanel();
+            CameraScript._Instance?.DefaultZoom();
+        }
+    }
+
+    public void ChangeMat(Material? _mat)
+    {
+        if (_mat is null)
+        {
+            return;
+        }
+        foreach (MeshRenderer mesh in meshes)
+        {
+            mesh.sharedMaterial = _mat;
+        }
+    }
+
+    public void StartMoving()
+    {
+        shine?.SetActive(false);
+        if (fox is not null)
+        {
+            fox.startMove = true;
+        }
+        WindowManager._instance?.CloseFoxPanel();
+        ChangeMat(colorMaterial);
+        ParticleManager._instance?.PlayPowerUp(transform.position);
+        CameraScript._Instance?.DefaultZoom();
+    }
 }

@@ -5,13 +5,21 @@ namespace Threadloom.Game;
 // The fox's panel, open while the character stands at the station it remembers.
 public sealed class FoxWindow : Component
 {
+    public const string RewardMode = "fox";
+
     public FoxPosScript? currentFox;
     public GameObject? adGo;
     public Text? text;
 
+    protected override void OnEnable() => AssistantOffer.Show(adGo, text, GameMaster.freeFox);
+
     public void SetCurrentFox(FoxPosScript _current) => currentFox = _current;
 
-    public void OnWatchAd() { }
+    public void OnWatchAd() => AssistantOffer.Take(GameMaster.freeFox, StartWorking, RewardMode);
 
-    public void StartWorking() { }
+    public void StartWorking()
+    {
+        GameMaster.freeFox = false;
+        currentFox?.StartMoving();
+    }
 }

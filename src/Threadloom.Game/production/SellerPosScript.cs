@@ -1,11 +1,35 @@
+using System.Numerics;
 using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
 // The seller worker's station: the character unloads its stack onto the worker here, and the worker walks
-// the path past the store's machines, handing each the items of its kind, then comes home.
+// the path past the store's machines, handing each the items of its kind, then pops back in at home.
 public sealed class SellerPosScript : Component
 {
+    public const string SpeedParameter = "speed";
+    public const int CarryingLayer = 1;
+
+    const float LoadInterval = 0.02f;
+    const float StartDelay = 1f;
+    const float TopSpeed = 8f;
+    const float Acceleration = 10f;
+    const float SpeedToAnimation = 0.1f;
+    const float TurnRate = 5f;
+    const float PoseRate = 3f;
+    const float ArriveDistance = 1f;
+    const float ItemStep = 0.15f;
+    const float LiftOnTheWay = 0.5f;
+    const float FlyInShare = 0.25f;
+    const float FlyInLeg = 0.2f;
+    const float Jitter = 0.1f;
+    const float CompactionDelay = 0.21f;
+    const float CompactionDuration = 0.5f;
+    const float CompactionStagger = 0.01f;
+    const float PopTime = 1f;
+    static readonly Vector3 Squashed = new(1.2f, 0f, 1.2f);
+    static readonly Vector3 LyingFlat = new(-90f, 0f, 0f);
+
     public Transform? worker;
     public Animator? workerAnim;
     public Transform? stackPosition;
@@ -13,21 +37,231 @@ public sealed class SellerPosScript : Component
     public Material? colorMaterial;
     public Material? grayMaterial;
     public List<CollectibleClass> collectedBtns = [];
+    float tmpTimer;
+    float speed;
     public bool playerIn;
     public bool canWork;
     public bool startWork;
     public bool getBack;
     public List<Transform> goPosition = [];
+    int _currentPos;
 
-    public void CanWorking() { }
+    // The anchor's scale with the worker standing at full size: items keep their own size on the stack even
+    // when they arrive while the worker is squashed by its pop.
+    Vector3 anchorRestScale = Vector3.One;
+
+    // Index in the path of the point the worker is walking to.
+    internal int currentPos => _currentPos;
+
+    internal float walkingSpeed => speed;
+
+    static WorldController? currentWorld => LevelController._instance?.currentWorld;
+
+    protected override void Start()
+    {
+        SetLook(grayMaterial);
+        if (stackPosition is not null)
+        {
+            anchorRestScale = stackPosition.lossyScale;
+        }
+        if (currentWorld?.store is { } store)
+        {
+            goPosition.AddRange(store.sellerPos);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player"))
+        {
+            return;
+        }
+        playerIn = true;
+        if (!canWork)
+        {
+            WindowManager._instance?.ShowSellerPanel(this);
+            CameraScript._Instance?.ZoomOnFeature();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Player"))
+        {
+            return;
+        }
+        playerIn = false;
+        WindowManager._instance?.CloseSellerPanel();
+        CameraScript._Instance?.DefaultZoom();
+    }
+
+    public void CanWorking()
+    {
+        canWork = true;
+        WindowManager._instance?.CloseSellerPanel();
+        SetLook(colorMaterial);
+        ParticleManager._instance?.PlayPowerUp(transform.position);
+        CameraScript._Instance?.DefaultZoom();
+    }
 
     public void StartWorking() => startWork = true;
 
     public void GetBack() => getBack = true;
 
-    public void AddCollectible(CollectibleClass _cc) { }
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (playerIn && canWork && !startWork)
+        {
+            Load(dt);
+        }
+        if (canWork)
+        {
+            Pose(dt);
+        }
+        if (canWork && startWork)
+        {
+            Walk(dt);
+        }
+    }
 
-    public CollectibleClass GetCollectible(int _num) => collectedBtns[_num];
+    // The top of the character's stack goes first, whatever its kind; the timer keeps its time when the character leaves.
+    void Load(float dt)
+    {
+        if (LevelController._instance?.currentPlayer is not { collectedBtns.Count: > 0 } player)
+        {
+            return;
+        }
+        tmpTimer += dt;
+        if (tmpTimer >= LoadInterval)
+        {
+            tmpTimer = 0f;
+            AddCollectible(player.GetTopCollectible());
+        }
+    }
 
-    public void ReArragneListAnim() { }
+    void Pose(float dt)
+    {
+        if (workerAnim is null)
+        {
+            return;
+        }
+        float weight = workerAnim.GetLayerWeight(CarryingLayer);
+        float target = collectedBtns.Count > 0 ? 1f : 0f;
+        workerAnim.SetLayerWeight(CarryingLayer, weight + (target - weight) * MathF.Min(1f, PoseRate * dt));
+    }
+
+    void Walk(float dt)
+    {
+        if (worker is null || goPosition.Count == 0)
+        {
+            return;
+        }
+        if (speed < TopSpeed)
+        {
+            speed += Acceleration * dt;
+        }
+        workerAnim?.SetFloat(SpeedParameter, speed * SpeedToAnimation);
+        Transform target = goPosition[_currentPos];
+        Vector3 toTarget = target.position - worker.position;
+        if (toTarget.LengthSquared() > 1e-8f)
+        {
+            Quaternion look = Angles.LookRotation(toTarget, Vector3.UnitY);
+            worker.rotation = Quaternion.Lerp(worker.rotation, look, MathF.Min(1f, TurnRate * dt));
+        }
+        worker.position += worker.forward * (speed * dt);
+        if (Vector3.Distance(worker.position, target.position) > ArriveDistance)
+        {
+            return;
+        }
+        if (!getBack)
+        {
+            speed = 0f;
+            _currentPos++;
+            if (_currentPos >= goPosition.Count)
+            {
+                _currentPos = 1;
+                getBack = true;
+            }
+            return;
+        }
+        _currentPos--;
+        if (_currentPos == 0)
+        {
+            EndTrip();
+        }
+    }
+
+    // Home again with a squash-and-grow pop; whatever it still carries sends it out again at once.
+    void EndTrip()
+    {
+        startWork = false;
+        getBack = false;
+        speed = 0f;
+        workerAnim?.SetFloat(SpeedParameter, 0f);
+        Transform home = goPosition[0];
+        worker!.SetPositionAndRotation(home.position, home.rotation);
+        worker.localScale = Squashed;
+        Tween.Scale(worker, 1f, PopTime).SetEase(Ease.OutElastic);
+        if (collectedBtns.Count > 0)
+        {
+            startWork = true;
+        }
+    }
+
+    public void AddCollectible(CollectibleClass _cc)
+    {
+        CancelInvoke(nameof(StartWorking));
+        _cc.Collected();
+        collectedBtns.Add(_cc);
+        Transform item = _cc.transform;
+        Vector3 worldScale = item.lossyScale;
+        item.SetParent(stackPosition, true);
+        item.localScale = worldScale / anchorRestScale;
+        float r1 = GameRandom.Range(-1f, 1f);
+        float r2 = GameRandom.Range(-1f, 1f);
+        int n = collectedBtns.Count;
+        Vector3 local = item.localPosition;
+        float height = (n - 1) * ItemStep;
+        Tween.Sequence()
+            .Append(Tween.LocalMove(item, new Vector3(local.X * FlyInShare, height + LiftOnTheWay, local.Z * FlyInShare), FlyInLeg).SetEase(Ease.OutSine))
+            .Join(Tween.LocalRotate(item, Vector3.Zero, FlyInLeg).SetEase(Ease.OutSine))
+            .Append(Tween.LocalMove(item, new Vector3(r1 * Jitter, height, r2 * Jitter), FlyInLeg).SetEase(Ease.OutSine))
+            .Join(Tween.LocalRotate(item, LyingFlat, FlyInLeg).SetEase(Ease.OutSine));
+        Invoke(nameof(StartWorking), StartDelay);
+    }
+
+    // The item goes to a machine, so its record leaves the saved list of undelivered collectibles.
+    public CollectibleClass GetCollectible(int _num)
+    {
+        CollectibleClass item = collectedBtns[_num];
+        collectedBtns.RemoveAt(_num);
+        GameMaster.groundCollectibles.Remove(item.obj);
+        currentWorld?.RemoveGroundCol(item);
+        CancelInvoke(nameof(ReArragneListAnim));
+        Invoke(nameof(ReArragneListAnim), CompactionDelay);
+        return item;
+    }
+
+    // Items above a gap drop into it one after another.
+    public void ReArragneListAnim()
+    {
+        for (int i = 0; i < collectedBtns.Count; i++)
+        {
+            Transform item = collectedBtns[i].transform;
+            Vector3 local = item.localPosition;
+            Tween.Kill(item);
+            Tween.LocalMove(item, new Vector3(local.X, i * ItemStep, local.Z), CompactionDuration)
+                .SetDelay(i * CompactionStagger)
+                .SetEase(Ease.OutBounce);
+        }
+    }
+
+    void SetLook(Material? material)
+    {
+        if (meshRend is not null && material is not null)
+        {
+            meshRend.sharedMaterial = material;
+        }
+    }
 }

@@ -5,13 +5,21 @@ namespace Threadloom.Game;
 // The seller worker's panel, open while the character stands at the station it remembers.
 public sealed class SellerWindow : Component
 {
+    public const string RewardMode = "seller";
+
     public SellerPosScript? currentSeller;
     public GameObject? adGo;
     public Text? text;
 
+    protected override void OnEnable() => AssistantOffer.Show(adGo, text, GameMaster.freeSeller);
+
     public void SetCurrentSeller(SellerPosScript _current) => currentSeller = _current;
 
-    public void OnWatchAd() { }
+    public void OnWatchAd() => AssistantOffer.Take(GameMaster.freeSeller, StartWorking, RewardMode);
 
-    public void StartWorking() { }
+    public void StartWorking()
+    {
+        GameMaster.freeSeller = false;
+        currentSeller?.CanWorking();
+    }
 }

@@ -2,7 +2,8 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// A world's cart station with its parked cart.
+// A world's cart station with its parked cart: grey until granted, then the cart follows the character
+// and carries its stack.
 public sealed class ShoppingCartPos : Component
 {
     public ShoppingCart? cart;
@@ -10,26 +11,45 @@ public sealed class ShoppingCartPos : Component
     public Material? colorMaterial;
     public Material? grayMaterial;
 
-    protected override void Start()
+    protected override void Start() => SetLook(grayMaterial);
+
+    protected override void OnTriggerEnter(Collider other)
     {
-        if (meshRend is not null)
+        if (other.CompareTag("Player") && cart is { startMoving: false })
         {
-            meshRend.sharedMaterial = grayMaterial;
+            WindowManager._instance?.ShowCartPanel(this);
+            CameraScript._Instance?.ZoomOnFeature();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Player"))
+        {
+            WindowManager._instance?.CloseCartPanel();
+            CameraScript._Instance?.DefaultZoom();
         }
     }
 
     // The cart captures the anchor on the character's back before the stack moves into the cart.
     public void StartMoving()
     {
-        if (cart is null)
+        if (cart is not null)
         {
-            return;
+            cart.startMoving = true;
+            cart.endPos = LevelController._instance?.currentPlayer?.stackPosition;
         }
-        cart.startMoving = true;
-        cart.endPos = LevelController._instance?.currentPlayer?.stackPosition;
-        if (meshRend is not null)
+        WindowManager._instance?.CloseCartPanel();
+        SetLook(colorMaterial);
+        ParticleManager._instance?.PlayPowerUp(transform.position);
+        CameraScript._Instance?.DefaultZoom();
+    }
+
+    void SetLook(Material? material)
+    {
+        if (meshRend is not null && material is not null)
         {
-            meshRend.sharedMaterial = colorMaterial;
+            meshRend.sharedMaterial = material;
         }
     }
 }

@@ -9,4 +9,18 @@ public sealed class StoreScript : Component
     public List<Transform> sellerPos = [];
     public List<MeshRenderer> rends = [];
     public Transform? upgradeZone;
+
+    // Every buyer gets one of the level's people shapes.
+    protected override void Start()
+    {
+        List<Mesh>? people = LevelController._instance?.peopleMesh;
+        if (people is not { Count: > 0 })
+        {
+            return;
+        }
+        foreach (MeshRenderer rend in rends)
+        {
+            rend.mesh = people[GameRandom.Range(0, people.Count)];
+        }
+    }
 }
