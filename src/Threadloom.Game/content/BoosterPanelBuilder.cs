@@ -20,8 +20,8 @@ static class BoosterPanelBuilder
         Box(card, Card, 44f);
         Label(Place("Title", card.transform, TopLeft, new Vector2(40f, -20f), new Vector2(420f, 70f)), "BOOSTERS", 52f, Ink, TextAlignment.MiddleLeft);
 
-        BoosterLine speed = Line(card.transform, "SpeedLine", 0, "Speed", "Walk faster until the day is done", HudIcons.Lightning);
-        BoosterLine cap = Line(card.transform, "CapLine", 1, "Capacity", "Carry more until the day is done", HudIcons.Backpack);
+        BoosterLine speed = Line(card.transform, "SpeedLine", 0, "Speed", "Walk faster all day", HudIcons.Lightning);
+        BoosterLine cap = Line(card.transform, "CapLine", 1, "Capacity", "Carry more all day", HudIcons.Backpack);
         BoosterPanel panel = root.gameObject.AddComponent<BoosterPanel>(p =>
         {
             p.speedLine = speed;

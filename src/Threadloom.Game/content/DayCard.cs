@@ -7,7 +7,7 @@ namespace Threadloom.Game;
 // The day card: the world's picture, the day and the progress bar that slides out of its mask.
 sealed class DayCard
 {
-    const float BarScale = 1.8f;
+    const float BarScale = 1.6f;
     static readonly Color Track = new(0.27f, 0.18f, 0.33f, 0.14f);
     static readonly Color Green = new(0.33f, 0.76f, 0.45f);
 
@@ -18,22 +18,22 @@ sealed class DayCard
 
     public static DayCard Build(Transform parent)
     {
-        RectTransform card = Place("DayCard", parent, TopCentre, new Vector2(60f, -30f), new Vector2(430f, 150f));
-        Box(card, Chip, 36f);
-        RectTransform frame = Place("PictureFrame", card.transform, MiddleLeft, new Vector2(15f, 0f), new Vector2(120f, 120f));
-        Box(frame, Color.white, 20f, false);
-        Image picture = Picture(Place("LevelPicture", frame.transform, Centre, Vector2.Zero, new Vector2(104f, 104f)), null);
-        Text day = Label(Place("DayLabel", card.transform, TopLeft, new Vector2(150f, -10f), new Vector2(265f, 62f)), "Day 1", 50f, Ink,
+        RectTransform card = Place("DayCard", parent, TopCentre, new Vector2(30f, -30f), new Vector2(375f, 116f));
+        Box(card, Chip, 32f);
+        RectTransform frame = Place("PictureFrame", card.transform, MiddleLeft, new Vector2(12f, 0f), new Vector2(96f, 96f));
+        Box(frame, Color.white, 18f, false);
+        Image picture = Picture(Place("LevelPicture", frame.transform, Centre, Vector2.Zero, new Vector2(84f, 84f)), null);
+        Text day = Label(Place("DayLabel", card.transform, TopLeft, new Vector2(120f, -6f), new Vector2(240f, 52f)), "Day 1", 44f, Ink,
             TextAlignment.MiddleLeft);
-        RectTransform track = Place("BarTrack", card.transform, TopLeft, new Vector2(150f, -84f), new Vector2(142f, 26f));
+        RectTransform track = Place("BarTrack", card.transform, TopLeft, new Vector2(120f, -62f), new Vector2(142f, 26f));
         track.transform.localScale = new Vector3(BarScale, BarScale, 1f);
         Box(track, Track, 13f, false);
         track.gameObject.AddComponent<RectMask>();
         RectTransform fill = Stretch("BarFill", track.transform);
         Box(fill, Green, 13f, false);
         fill.anchoredPosition = new Vector2(-142f, 0f);
-        Text percent = Label(Place("PercentLabel", card.transform, TopLeft, new Vector2(150f, -84f), new Vector2(142f * BarScale, 26f * BarScale)),
-            "0 <size=70%>%", 34f, Ink);
+        Text percent = Label(Place("PercentLabel", card.transform, TopLeft, new Vector2(120f, -62f), new Vector2(142f * BarScale, 26f * BarScale)),
+            "0 <size=70%>%", 30f, Ink);
         return new DayCard { fill = fill, dayLabel = day, percentLabel = percent, picture = picture };
     }
 }

@@ -37,8 +37,8 @@ public static class HudBuilder
             r.sizeDelta = new Vector2(0f, TopBarHeight);
         });
         var money = new List<Text> { MoneyChip(top.transform, new Vector2(30f, -30f)) };
-        Text gem = Counter(top.transform, "GemHolder", new Vector2(30f, -140f), HudIcons.Gem);
-        Text gear = Counter(top.transform, "GearHolder", new Vector2(245f, -140f), HudIcons.Gear);
+        Text gem = Counter(top.transform, "GemHolder", new Vector2(30f, -150f), HudIcons.Gem);
+        Text gear = Counter(top.transform, "GearHolder", new Vector2(265f, -150f), HudIcons.Gear);
         DayCard day = DayCard.Build(top.transform);
         Button settings = SettingsButton(top.transform);
         GameObject speedSign = BoosterSign(top.transform, "SpeedBoosterSign", new Vector2(-30f, -160f), HudIcons.Lightning);
@@ -97,17 +97,17 @@ public static class HudBuilder
         RectTransform chip = Place("MoneyCounter", parent, TopLeft, position, new Vector2(330f, 96f));
         Box(chip, Chip, 48f);
         Picture(Place("CoinIcon", chip.transform, MiddleLeft, new Vector2(10f, 0f), new Vector2(76f, 76f)), HudIcons.Coin);
-        return Label(Place("MoneyLabel", chip.transform, MiddleLeft, new Vector2(96f, 0f), new Vector2(222f, 80f)), "0 $", 54f, Ink,
+        return Label(Place("MoneyLabel", chip.transform, MiddleLeft, new Vector2(96f, 0f), new Vector2(222f, 80f)), "0 $", 50f, Ink,
             TextAlignment.MiddleLeft);
     }
 
     // The holder is what the level flow shows from the counter's first day on.
     static Text Counter(Transform parent, string name, Vector2 position, Texture icon)
     {
-        RectTransform holder = Place(name, parent, TopLeft, position, new Vector2(200f, 80f));
+        RectTransform holder = Place(name, parent, TopLeft, position, new Vector2(220f, 80f));
         Box(holder, Chip, 40f);
         Picture(Place("Icon", holder.transform, MiddleLeft, new Vector2(8f, 0f), new Vector2(64f, 64f)), icon);
-        Text label = Label(Place("Label", holder.transform, MiddleLeft, new Vector2(80f, 0f), new Vector2(112f, 70f)), "0", 46f, Ink,
+        Text label = Label(Place("Label", holder.transform, MiddleLeft, new Vector2(80f, 0f), new Vector2(132f, 70f)), "0", 46f, Ink,
             TextAlignment.MiddleLeft);
         holder.gameObject.SetActive(false);
         return label;
@@ -128,7 +128,7 @@ public static class HudBuilder
         Picture(Place("Icon", sign.transform, Centre, Vector2.Zero, new Vector2(72f, 72f)), icon);
         RectTransform badge = Place("Badge", sign.transform, BottomCentre, new Vector2(0f, -22f), new Vector2(96f, 40f));
         Box(badge, SignBadge, 20f, false);
-        Label(badge, "x1.2", 28f, Color.white);
+        Label(badge, "x1.2", 32f, Color.white);
         sign.gameObject.AddComponent<SineScale>(s =>
         {
             s.size = new Vector3(0.05f, 0.05f, 0f);

@@ -15,9 +15,9 @@ static class HudIcons
     public static Texture Coin => coin ??= new IconCanvas(Size)
         .Fill(Circle(new(0.5f, 0.5f), 0.46f), new Color(0.85f, 0.55f, 0.1f))
         .Fill(Circle(new(0.5f, 0.52f), 0.38f), new Color(1f, 0.8f, 0.25f))
-        .Fill(Box(new(0.5f, 0.52f), new(0.05f, 0.22f), 0.04f), new Color(0.85f, 0.55f, 0.1f))
-        .Fill(Ring(new(0.5f, 0.6f), 0.1f, 0.06f), new Color(0.85f, 0.55f, 0.1f))
-        .Fill(Ring(new(0.5f, 0.43f), 0.1f, 0.06f), new Color(0.85f, 0.55f, 0.1f))
+        .Fill(Box(new(0.5f, 0.51f), new(0.028f, 0.25f), 0.02f), new Color(0.85f, 0.55f, 0.1f))
+        .Fill(Cut(Ring(new(0.5f, 0.6f), 0.1f, 0.06f), Box(new(0.61f, 0.51f), new(0.11f, 0.09f))), new Color(0.85f, 0.55f, 0.1f))
+        .Fill(Cut(Ring(new(0.5f, 0.42f), 0.1f, 0.06f), Box(new(0.39f, 0.51f), new(0.11f, 0.09f))), new Color(0.85f, 0.55f, 0.1f))
         .ToTexture("CoinIcon");
 
     public static Texture Gem => gem ??= new IconCanvas(Size)

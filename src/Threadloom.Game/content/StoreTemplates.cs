@@ -76,6 +76,7 @@ public static class StoreTemplates
         waypoints.Add(ModelParts.Empty($"Waypoint{kinds + 1}", root.transform, new Vector3(-width * 0.5f + 1f, 0f, WaypointZ)).transform);
         SewingStationBuilder.BuildAtSpots(root.transform, kinds);
         GameObject upgrade = ModelParts.Shape("UpgradeZone", root.transform, ZoneMesh, position: new Vector3(-width * 0.5f + 2.5f, 0.02f, -7f));
+        WindowZoneBuilder.Attach(upgrade, WindowModel.powerup, WindowZoneBuilder.UpgradeDay);
         root.AddComponent<StoreScript>(s =>
         {
             s.sellerPos = waypoints;

@@ -7,7 +7,7 @@ namespace Threadloom.Game;
 static class UiKit
 {
     public static readonly Color Ink = new(0.27f, 0.18f, 0.33f);
-    public static readonly Color Card = new(1f, 0.98f, 0.95f, 0.96f);
+    public static readonly Color Card = new(1f, 0.98f, 0.95f);
     public static readonly Color Chip = new(1f, 1f, 1f, 0.88f);
 
     public static readonly Vector2 TopLeft = new(0f, 1f);

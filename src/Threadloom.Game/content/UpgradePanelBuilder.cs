@@ -51,10 +51,10 @@ static class UpgradePanelBuilder
 
     static Text PanelMoney(Transform card)
     {
-        RectTransform chip = Place("MoneyCounter", card, TopLeft, new Vector2(380f, -22f), new Vector2(300f, 66f));
+        RectTransform chip = Place("MoneyCounter", card, TopLeft, new Vector2(380f, -22f), new Vector2(260f, 66f));
         Box(chip, new Color(0.27f, 0.18f, 0.33f, 0.08f), 33f, false);
         Picture(Place("CoinIcon", chip.transform, MiddleLeft, new Vector2(8f, 0f), new Vector2(54f, 54f)), HudIcons.Coin);
-        return Label(Place("MoneyLabel", chip.transform, MiddleLeft, new Vector2(70f, 0f), new Vector2(220f, 60f)), "0 $", 42f, Ink,
+        return Label(Place("MoneyLabel", chip.transform, MiddleLeft, new Vector2(70f, 0f), new Vector2(180f, 60f)), "0 $", 42f, Ink,
             TextAlignment.MiddleLeft);
     }
 
@@ -64,13 +64,13 @@ static class UpgradePanelBuilder
         RectTransform tile = Place("IconTile", line.transform, MiddleLeft, new Vector2(10f, 0f), new Vector2(104f, 104f));
         Box(tile, IconTile, 24f, false);
         iconImage = Picture(Place("Icon", tile.transform, Centre, Vector2.Zero, new Vector2(84f, 84f)), icon ?? HudIcons.Scissors);
-        RectTransform badge = Place("New", tile.transform, TopLeft, new Vector2(-8f, 10f), new Vector2(84f, 38f));
-        Box(badge, Milestone, 19f, false);
-        Label(badge, "NEW", 26f, Color.white);
+        RectTransform badge = Place("New", tile.transform, TopLeft, new Vector2(-10f, 12f), new Vector2(96f, 42f));
+        Box(badge, Milestone, 21f, false);
+        Label(badge, "NEW", 32f, Color.white);
         badge.gameObject.SetActive(false);
 
-        Label(Place("Name", line.transform, TopLeft, new Vector2(132f, -6f), new Vector2(220f, 56f)), title, 42f, Ink, TextAlignment.MiddleLeft);
-        Text level = Label(Place("Level", line.transform, TopLeft, new Vector2(360f, -6f), new Vector2(240f, 56f)), "Lvl 1", 38f,
+        Label(Place("Name", line.transform, TopLeft, new Vector2(132f, -6f), new Vector2(230f, 56f)), title, 42f, Ink, TextAlignment.MiddleLeft);
+        Text level = Label(Place("Level", line.transform, TopLeft, new Vector2(372f, -6f), new Vector2(230f, 56f)), "Lvl 1", 38f,
             Ink with { a = 0.7f }, TextAlignment.MiddleLeft);
         var pips = new List<Image>();
         for (int i = 0; i < Pips; i++)
@@ -107,9 +107,9 @@ static class UpgradePanelBuilder
 
     static GameObject NewScissorsNotice(Transform card, out Image picture)
     {
-        RectTransform notice = Place("NewScissors", card, TopRight, new Vector2(-24f, 70f), new Vector2(300f, 150f));
+        RectTransform notice = Place("NewScissors", card, TopRight, new Vector2(-24f, 70f), new Vector2(340f, 150f));
         Box(notice, Milestone, 30f, false);
-        Label(Place("Caption", notice.transform, TopCentre, new Vector2(0f, -6f), new Vector2(280f, 50f)), "NEW SCISSORS!", 32f, Color.white);
+        Label(Place("Caption", notice.transform, TopCentre, new Vector2(0f, -6f), new Vector2(320f, 50f)), "NEW SCISSORS!", 32f, Color.white);
         RectTransform tile = Place("Tile", notice.transform, BottomCentre, new Vector2(0f, 10f), new Vector2(84f, 84f));
         Box(tile, Color.white, 20f, false);
         picture = Picture(Place("Picture", tile.transform, Centre, Vector2.Zero, new Vector2(72f, 72f)), HudIcons.Scissors);

@@ -31,6 +31,7 @@ public static class WorldTemplates
         GameObject holder = ModelParts.Empty("Buttons", root.transform, layout.Holder);
         GameObject gear = Gear(layout, root.transform);
         GameObject booster = ModelParts.Shape("BoosterZone", root.transform, PropModels.BoosterPad, position: layout.BoosterZone + new Vector3(0f, 0.02f, 0f));
+        WindowZoneBuilder.Attach(booster, WindowModel.booster, WindowZoneBuilder.BoosterDay);
         SellerPosScript seller = SellerStation(layout, root.transform);
         ShoppingCartPos cart = CartStation(layout, root.transform);
         GameObject fox = FoxStation(layout, root.transform);
