@@ -45,6 +45,8 @@ public sealed class WorldController : Component
     public Color fogColor;
     public List<GameObject> cars = [];
 
+    bool restoring;
+
     static LevelController Level => LevelController._instance!;
 
     public void CreateWorld()
@@ -124,9 +126,12 @@ public sealed class WorldController : Component
     }
 
     // Indices saved for another picture than this one (a player's own picture, say) may lie past its buttons.
+    // The restored indices are in the saved list already, and the uncut list is swept once at the end, so that a
+    // restart of a world with thousands of cut buttons takes one pass instead of one pass per button.
     void RestoreCutButtons()
     {
         int[] saved = [.. GameMaster.completeButtons];
+        restoring = true;
         foreach (int i in saved)
         {
             if ((uint)i < (uint)btns.Count)
@@ -134,6 +139,8 @@ public sealed class WorldController : Component
                 btns[i].SetDone();
             }
         }
+        restoring = false;
+        notCompleteBtns.RemoveAll(b => b.isCut);
     }
 
     void PlaceGems()
@@ -216,12 +223,16 @@ public sealed class WorldController : Component
 
     public void AddCompleteButton(ButtonScript _btn)
     {
+        completeBtns.Add(_btn);
+        if (restoring)
+        {
+            return;
+        }
         int i = _btn.index;
         if (!GameMaster.completeButtons.Contains(i))
         {
             GameMaster.completeButtons.Add(i);
         }
-        completeBtns.Add(_btn);
         notCompleteBtns.Remove(_btn);
         CheckComplete();
     }
