@@ -9,7 +9,7 @@ namespace Threadloom.Game;
 static class AdsBackendBuilder
 {
     const int OverlaySortingOrder = 100;
-    static readonly Color Screen = new(0.1f, 0.08f, 0.14f, 0.94f);
+    static readonly Color Screen = new(0.1f, 0.08f, 0.14f, 0.88f);
     static readonly Color Stage = new(0.45f, 0.5f, 0.78f);
     static readonly Color Dark = new(0.2f, 0.17f, 0.26f);
     static readonly Color BannerTag = new(1f, 0.8f, 0.25f);

@@ -16,10 +16,10 @@ static class PanelIcons
         .ToTexture("CloseIcon");
 
     public static Texture Speaker => speaker ??= new IconCanvas(Size)
-        .Fill(Box(new(0.24f, 0.5f), new(0.09f, 0.12f), 0.03f), Color.white)
-        .Fill(Polygon(new(0.24f, 0.5f), new(0.5f, 0.8f), new(0.5f, 0.2f)), Color.white)
-        .Fill(Cut(Ring(new(0.5f, 0.5f), 0.17f, 0.06f), Box(new(0.36f, 0.5f), new(0.16f, 0.5f))), Color.white)
-        .Fill(Cut(Ring(new(0.5f, 0.5f), 0.32f, 0.06f), Box(new(0.36f, 0.5f), new(0.16f, 0.5f))), Color.white)
+        .Fill(Box(new(0.2f, 0.5f), new(0.08f, 0.12f), 0.03f), Color.white)
+        .Fill(Polygon(new(0.2f, 0.5f), new(0.46f, 0.8f), new(0.46f, 0.2f)), Color.white)
+        .Fill(Cut(Ring(new(0.46f, 0.5f), 0.17f, 0.06f), Box(new(0.25f, 0.5f), new(0.28f, 0.5f))), Color.white)
+        .Fill(Cut(Ring(new(0.46f, 0.5f), 0.32f, 0.06f), Box(new(0.25f, 0.5f), new(0.28f, 0.5f))), Color.white)
         .ToTexture("SpeakerIcon");
 
     public static Texture Vibration => vibration ??= new IconCanvas(Size)
