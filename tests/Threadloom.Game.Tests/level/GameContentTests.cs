@@ -25,8 +25,12 @@ public sealed class GameContentTests : IDisposable
         Assert.Equal("Game", Runtime.Current.Scenes.activeScene.name);
         Assert.Same(master, GameMaster._Instance);
         Assert.Same(Runtime.Current.Scenes.persistentScene, master.gameObject.scene);
-        Assert.Single(Runtime.Current.Scenes.persistentScene.roots);
-        Assert.DoesNotContain(Runtime.Current.Scenes.activeScene.roots, r => r.GetComponent<GameMaster>() is not null);
+        Assert.Equal(["GameMaster", "AdsBackend", "AdvertisementManager", "AnalyticsManager"],
+            Runtime.Current.Scenes.persistentScene.roots.Select(r => r.name));
+        Assert.DoesNotContain(Runtime.Current.Scenes.activeScene.roots, r => r.GetComponent<GameMaster>() is not null
+            || r.GetComponent<AdsBackend>() is not null || r.GetComponent<AdvertisementManager>() is not null
+            || r.GetComponent<AnalyticsManager>() is not null);
+        Assert.Same(AdvertisementManager._Instance!.gameObject.scene, Runtime.Current.Scenes.persistentScene);
         Assert.NotNull(GameController._instance);
         Assert.NotNull(LevelController._instance);
         Assert.Equal(0, ThemeManager._instance!.iteration);

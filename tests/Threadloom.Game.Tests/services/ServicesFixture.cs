@@ -12,6 +12,7 @@ internal sealed class ServicesFixture : IDisposable
     {
         Runtime.Reset();
         GameMaster.ResetState();
+        AdsState.Forget();
         Runtime.Current.Log.Capture();
         Runtime.Current.Audio.device = Audio;
         DeviceContext.current = new DeviceContext { apiLevel = apiLevel, vibrator = Vibrator };

@@ -29,6 +29,7 @@ internal sealed class SaveDirectoryFixture : IDisposable
         Runtime.Current.dataPath = Directory;
         Runtime.Current.Log.Capture();
         GameMaster.ResetState();
+        AdsState.Forget();
         GameMaster.localNow = ReadClock;
     }
 
