@@ -2,8 +2,10 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Threadloom.Game;
 
-// Save files on disk. A write goes to a temporary file beside the target, which then replaces the
-// target in one rename: a process killed at any moment leaves the old file or the new one, whole.
+// Save files on disk. A write goes to a spare file beside the target, which then trades places with the target in
+// one atomic swap (or replaces it in one rename where swapping is not offered): a process killed at any moment leaves
+// the old file or the new one, whole. After a swap the spare holds the previous save and is rewritten in place next
+// time, so a save allocates no new file.
 public sealed class SaveFileStore
 {
     private const string TemporarySuffix = ".tmp";
@@ -32,11 +34,16 @@ public sealed class SaveFileStore
         string temporaryPath = TemporaryPathOf(path);
         try
         {
-            using (SafeFileHandle file = File.OpenHandle(temporaryPath, FileMode.Create, FileAccess.Write))
+            using (SafeFileHandle file = File.OpenHandle(temporaryPath, FileMode.OpenOrCreate, FileAccess.Write))
             {
-                writeContent(file, encoder.Encode(data));
+                ReadOnlySpan<byte> content = encoder.Encode(data);
+                writeContent(file, content);
+                RandomAccess.SetLength(file, content.Length);
             }
-            File.Move(temporaryPath, path, overwrite: true);
+            if (!File.Exists(path) || !FileExchange.TrySwap(temporaryPath, path))
+            {
+                File.Move(temporaryPath, path, overwrite: true);
+            }
             error = null;
             return true;
         }

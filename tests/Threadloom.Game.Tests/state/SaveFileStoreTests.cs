@@ -35,9 +35,14 @@ public sealed class SaveFileStoreTests : IDisposable
         SaveFileStore store = new(new PlayerDataEncoder(ReferenceLibrary));
         store.TryWrite(path, Large(), out _);
 
-        Assert.True(store.TryWrite(path, Reference(), out _));
+        // The spare file is rewritten in place from the second save on: a shorter save must not keep a longer one's tail.
+        for (int round = 0; round < 3; round++)
+        {
+            Assert.True(store.TryWrite(path, Large(), out _));
+            Assert.True(store.TryWrite(path, Reference(), out _));
 
-        Assert.Equal(ReferenceStream, File.ReadAllBytes(path));
+            Assert.Equal(ReferenceStream, File.ReadAllBytes(path));
+        }
     }
 
     // A write cut off half-way, as by a full disk or a killed process, never reaches the target.
