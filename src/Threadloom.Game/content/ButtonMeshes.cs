@@ -4,53 +4,43 @@ using Threadloom.Engine;
 namespace Threadloom.Game;
 
 // The pool of button shapes: kind 0 always takes the first, the other kinds any of the rest. Flat in the
-// floor plane, resting on it (y from 0 up), white so that the kind's material gives the colour.
+// floor plane, resting on it (y from 0 up), white so that the kind's material gives the colour. Each has a
+// plainer stand-in for buttons beyond the character's spot in the follow view, where thousands may show.
 public static class ButtonMeshes
 {
     public const float Radius = 0.56f;
     public const float Thickness = 0.2f;
+    const float FarDepth = 62f;
 
-    static readonly Vector3 OnTheFloor = new(0f, Thickness * 0.5f, 0f);
-    static readonly Vector4 Shade = new(0.86f, 0.86f, 0.86f, 1f);
+    static readonly Vector4 Shade = new(0.84f, 0.84f, 0.84f, 1f);
 
     static List<Mesh>? s_pool;
 
     public static List<Mesh> Pool() => s_pool ??=
     [
-        Classic(),
-        Pair(),
-        Square(),
-        Hexagon(),
-        Octagon(),
+        Shape("ButtonClassic", 4, 12, rim: 0.78f),
+        Shape("ButtonPair", 2, 12, holeRadius: 0.15f, holeSpread: 0.3f, thickness: Thickness * 1.3f),
+        Shape("ButtonSquare", 4, 4, holeRadius: 0.13f, radius: Radius * 1.05f),
+        Shape("ButtonHexagon", 3, 6, holeSpread: 0.34f),
+        Shape("ButtonOctagon", 4, 8, rim: 0.62f),
     ];
 
-    // Round with four holes and a raised rim.
-    static Mesh Classic() => new MeshBuilder()
-        .AddButton(Radius, Thickness, holes: 4, place: Place())
-        .AddTorus(Radius * 0.86f, Radius * 0.09f, segments: 16, sides: 4, color: Shade, place: Place(Thickness * 0.5f))
-        .ToMesh("ButtonClassic");
-
-    // Round and thick with two holes close together.
-    static Mesh Pair() => new MeshBuilder()
-        .AddButton(Radius, Thickness * 1.3f, holes: 2, holeRadius: Radius * 0.15f, holeSpread: Radius * 0.3f,
-            place: MeshBuilder.Place(new Vector3(0f, Thickness * 0.65f, 0f)))
-        .ToMesh("ButtonPair");
-
-    // Square with four holes.
-    static Mesh Square() => new MeshBuilder()
-        .AddButton(Radius * 1.05f, Thickness, holes: 4, segments: 4, holeRadius: Radius * 0.13f, place: Place())
-        .ToMesh("ButtonSquare");
-
-    // Six-sided with three holes.
-    static Mesh Hexagon() => new MeshBuilder()
-        .AddButton(Radius, Thickness, holes: 3, segments: 6, holeRadius: Radius * 0.14f, holeSpread: Radius * 0.34f, place: Place())
-        .ToMesh("ButtonHexagon");
-
-    // Eight-sided with four holes and a ring around them.
-    static Mesh Octagon() => new MeshBuilder()
-        .AddButton(Radius, Thickness, holes: 4, segments: 8, place: Place())
-        .AddRing(Radius * 0.6f, Radius * 0.7f, segments: 16, color: Shade, place: Place(Thickness * 0.5f + 0.005f))
-        .ToMesh("ButtonOctagon");
-
-    static Matrix4x4 Place(float lift = 0f) => MeshBuilder.Place(OnTheFloor + new Vector3(0f, lift, 0f));
+    // Sizes are fractions of the radius; a rim is a raised ring at that fraction.
+    static Mesh Shape(string name, int holes, int segments, float holeRadius = 0.14f, float holeSpread = 0.36f,
+        float radius = Radius, float thickness = Thickness, float rim = 0f)
+    {
+        Matrix4x4 onFloor = MeshBuilder.Place(new Vector3(0f, thickness * 0.5f, 0f));
+        var near = new MeshBuilder().AddButton(radius, thickness, holes: holes, holeRadius: radius * holeRadius,
+            holeSpread: radius * holeSpread, segments: segments, place: onFloor);
+        if (rim > 0f)
+        {
+            near.AddRing(radius * rim, radius * (rim + 0.12f), segments: segments, color: Shade,
+                place: MeshBuilder.Place(new Vector3(0f, thickness + 0.004f, 0f)));
+        }
+        Mesh mesh = near.ToMesh(name);
+        mesh.lod = new MeshBuilder().AddButton(radius, thickness, holes: holes, holeRadius: radius * holeRadius,
+            holeSpread: radius * holeSpread, segments: Math.Min(segments, 8), holeSegments: 3, place: onFloor).ToMesh(name + "Far");
+        mesh.lodDistance = FarDepth;
+        return mesh;
+    }
 }
