@@ -7,6 +7,7 @@ var benchmarks = new (string name, Action run)[]
     ("tweens", TweenBenchmark.Run),
     ("physics", PhysicsBenchmark.Run),
     ("cutting", CuttingBenchmark.Run),
+    ("world", WorldBuildBenchmark.Run),
 };
 var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.name)).ToArray();
 if (chosen.Length == 0)
