@@ -12,19 +12,25 @@ internal static class ProductModel
     static readonly Vector4 Seam = new(0.75f, 0.75f, 0.8f, 1f);
     static readonly Vector4 Label = new(1f, 0.9f, 0.45f, 1f);
 
+    // Garments are modelled at their real proportions and shown a size larger, so they read in flight.
+    const float ShowScale = 1.35f;
+
     static readonly Mesh?[] s_meshes = new Mesh?[4];
 
     public static Mesh For(int _kind)
     {
         int index = Math.Clamp(_kind, 0, s_meshes.Length - 1);
-        return s_meshes[index] ??= index switch
+        return s_meshes[index] ??= Enlarged(index switch
         {
             0 => Shirt(),
             1 => Trousers(),
             2 => Hat(),
             _ => Sock(),
-        };
+        });
     }
+
+    static Mesh Enlarged(Mesh garment) =>
+        new MeshBuilder().AddMesh(garment, place: MeshBuilder.Place(Vector3.Zero, default, new Vector3(ShowScale))).ToMesh(garment.name);
 
     static Mesh Shirt()
     {

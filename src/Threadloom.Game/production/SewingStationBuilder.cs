@@ -10,8 +10,8 @@ public static class SewingStationBuilder
 {
     public const string SewingTag = "sewing";
 
-    static readonly Vector3 ZoneCentre = new(0f, 1f, -2.1f);
-    static readonly Vector3 ZoneSize = new(2.8f, 2f, 2.6f);
+    static readonly Vector3 ZoneCentre = new(0f, 1f, -1.7f);
+    static readonly Vector3 ZoneSize = new(2.8f, 2f, 2.2f);
     static readonly Vector3 BodyPlace = new(-0.2f, SewingMachineModel.TableHeight, 0.12f);
     static readonly Vector3 HandlePlace = new(0.65f, SewingMachineModel.TableHeight + 1.0f, 0.12f);
     static readonly Vector3 IntakePlace = new(-0.86f, SewingMachineModel.TableHeight + 0.26f, 0.04f);

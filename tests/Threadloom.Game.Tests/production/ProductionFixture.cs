@@ -9,7 +9,7 @@ internal sealed class ProductionFixture : IDisposable
 {
     public const float FrameTime = 1f / 60;
     public static readonly Vector3 Away = new(-20f, 0f, -20f);
-    public static readonly Vector3 InZone = new(10f, 0f, -2.1f);
+    public static readonly Vector3 InZone = new(10f, 0f, -1.7f);
     public static readonly Vector3 InPile = new(14f, 0f, 0f);
 
     public ProductionFixture(int seed = 7)
