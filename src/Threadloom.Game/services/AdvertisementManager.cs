@@ -242,17 +242,24 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
         }
     }
 
-    // The pending mode stays: no reward was paid.
+    // The pending mode stays: no reward was paid. A request turned down because another advertisement is
+    // on screen leaves the game paused behind that one, which resumes it when it ends.
     public void OnShowFailure(string placementId, AdsError error, string message)
     {
+        if (placementId != rewardedId && placementId != videoId)
+        {
+            return;
+        }
+        if (error != AdsError.AlreadyShowing)
+        {
+            Resume();
+        }
         if (placementId == rewardedId)
         {
-            Resume();
             LoadRewardedAd();
         }
-        else if (placementId == videoId)
+        else
         {
-            Resume();
             LoadNonRewardedAd();
         }
     }

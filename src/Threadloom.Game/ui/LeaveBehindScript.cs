@@ -10,8 +10,6 @@ public sealed class LeaveBehindScript : Component
     public Text? rewardTxt;
     int amount;
 
-    public int rewardAmount => amount;
-
     protected override void OnEnable()
     {
         int completedDay = GameMaster.level - 1;

@@ -11,8 +11,6 @@ public sealed class LevelCompletePanel : Component
     public Text? dayTxt;
     int amount;
 
-    public int rewardAmount => amount;
-
     protected override void OnEnable()
     {
         if (dayTxt is not null)

@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Threadloom.Engine;
+
+namespace Threadloom.Game.Tests;
+
+// Every reward mode pays through the operation it names and is recorded as "All_Rewards" and then its own
+// event, each on the social back-end first; a video pays when it ends, also when it is closed early.
+public sealed class RewardModeTests : IDisposable
+{
+    private AdsSceneFixture ads = null!;
+
+    public void Dispose() => ads.Dispose();
+
+    // The state every grant may change, so that a mode wired to the wrong operation shows up as a wrong change.
+    string Snapshot()
+    {
+        LevelController level = ads.Scene.Level;
+        return string.Join(' ',
+            $"speed={level.speedBooster.ToString(CultureInfo.InvariantCulture)}",
+            $"cap={level.capBooster.ToString(CultureInfo.InvariantCulture)}",
+            $"power={GameMaster.power}", $"backPack={GameMaster.backPack}", $"sewing={GameMaster.sewingPower}",
+            $"freeSeller={GameMaster.freeSeller}", $"freeCap={GameMaster.freeCap}", $"freeFox={GameMaster.freeFox}",
+            $"money={GameMaster.money}");
+    }
+
+    static string Changes(string before, string after) =>
+        string.Join(' ', after.Split(' ').Except(before.Split(' ')));
+
+    void StartDayThree()
+    {
+        GameMaster.level = 3;
+        ads.Step();
+        WindowManager windows = ads.Windows;
+        WorldController world = ads.Scene.World;
+        windows.sellerPanel!.currentSeller = world.GetComponentInChildren<SellerPosScript>();
+        windows.cartPanel!.currentCart = world.GetComponentInChildren<ShoppingCartPos>();
+        windows.foxPanel!.currentFox = world.GetComponentInChildren<FoxPosScript>();
+    }
+
+    [Theory]
+    [InlineData("speed", "speed=1.2", "RV_SpeedBooster")]
+    [InlineData("cap", "cap=1.2", "RV_CapBooster")]
+    [InlineData("powerup", "power=2", "RV_PowerUp")]
+    [InlineData("backpack", "backPack=2", "RV_BackPack")]
+    [InlineData("sewing", "sewing=2", "RV_SewingMachine")]
+    [InlineData("seller", "freeSeller=False", "RV_Seller")]
+    [InlineData("cart", "freeCap=False", "RV_Cart")]
+    [InlineData("fox", "freeFox=False", "RV_Fox")]
+    [InlineData("leaveBehind", "money=2000", "RV_LeaveReward")]
+    [InlineData("Speed", "", null)]
+    [InlineData("", "", null)]
+    public void FreeModePaysEachModeAtOnceThroughItsOwnOperation(string mode, string change, string? eventName)
+    {
+        ads = new AdsSceneFixture(freeAd: true);
+        StartDayThree();
+        if (mode == "leaveBehind")
+        {
+            ads.Windows.ShowLeaveBehindPanel();
+        }
+        ads.StepUntilVideoReady();
+        string before = Snapshot();
+
+        ads.Ads.ShowReward(mode);
+
+        Assert.Equal(change, Changes(before, Snapshot()));
+        string[] expected = eventName is null
+            ? ["social All_Rewards", "stats All_Rewards"]
+            : ["social All_Rewards", "stats All_Rewards", "social " + eventName, "stats " + eventName];
+        Assert.Equal(expected, ads.Events);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(ads.Ads.isRVReady);
+        Assert.Equal("", ads.Ads.pendingMode);
+        Assert.Null(ads.Backend.showingPlacement);
+    }
+
+    [Fact]
+    public void TheLeaveBehindGrantPaysTheOfferAndPreparesTheNextWorld()
+    {
+        ads = new AdsSceneFixture(freeAd: true);
+        StartDayThree();
+        WorldController dayThree = ads.Scene.World;
+        ads.Windows.ShowLeaveBehindPanel();
+
+        ads.Ads.ShowReward("leaveBehind");
+
+        Assert.NotSame(dayThree, ads.Scene.Level.currentWorld);
+        Assert.True(dayThree.gameObject.isDestroyed);
+        Assert.False(ads.Windows.leaveBehindPanel!.gameObject.activeSelf);
+        Assert.True(ads.Windows.ingamePanel!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AVideoPausesTheGameAndPaysWhenItEndsOrIsClosed(bool closedEarly)
+    {
+        ads = new AdsSceneFixture();
+        StartDayThree();
+        ads.StepUntilVideoReady();
+        double gameTime = Time.timeAsDouble;
+
+        ads.Ads.ShowReward("backpack");
+
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal("Rewarded_Android", ads.Backend.showingPlacement);
+        Assert.True(ads.Backend.overlay!.activeSelf);
+        Assert.Equal("Rewarded_Android", ads.Backend.placementLabel!.text);
+        ads.StepSeconds(closedEarly ? 1f : ads.Backend.showSeconds - 0.1f);
+        Assert.Equal(1, GameMaster.backPack);
+        Assert.Equal(gameTime, Time.timeAsDouble);
+        Assert.Equal("backpack", ads.Ads.pendingMode);
+        if (closedEarly)
+        {
+            ads.Backend.Close();
+        }
+
+        ads.StepUntil(() => GameMaster.backPack == 2, 0.2f);
+
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(ads.Backend.overlay.activeSelf);
+        Assert.Equal(["social All_Rewards", "stats All_Rewards", "social RV_BackPack", "stats RV_BackPack"], ads.Events);
+        Assert.False(ads.Ads.isRVReady);
+        ads.StepUntilVideoReady();
+    }
+
+    [Fact]
+    public void TheOverlaysCloseControlTakesARealTap()
+    {
+        ads = new AdsSceneFixture();
+        StartDayThree();
+        ads.StepUntilVideoReady();
+        ads.Ads.ShowReward("powerup");
+        ads.Step();
+        Button close = ads.Backend.overlay!.GetComponentsInChildren<Button>().Single();
+        UiDrawItem item = Runtime.Current.Ui.CollectDrawItems().Last(d => d.graphic.gameObject == close.gameObject);
+
+        Runtime.Current.Input.QueueFingerDown(3, item.rect.center);
+        Runtime.Current.Input.QueueFingerUp(3, item.rect.center);
+        ads.Step(2);
+
+        Assert.Equal(2, GameMaster.power);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void WithoutAReadyVideoARequestDoesNothingAndKeepsItsMode()
+    {
+        ads = new AdsSceneFixture();
+        StartDayThree();
+        Assert.False(ads.Ads.isRVReady);
+
+        ads.Ads.ShowReward("speed");
+        ads.Step(10);
+
+        Assert.Equal("speed", ads.Ads.pendingMode);
+        Assert.Equal(1f, ads.Scene.Level.speedBooster);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Null(ads.Backend.showingPlacement);
+        Assert.Empty(ads.Events);
+    }
+
+    [Fact]
+    public void ASecondRequestDuringAVideoKeepsTheGamePausedAndIsTheOnePaid()
+    {
+        ads = new AdsSceneFixture();
+        StartDayThree();
+        ads.StepUntilVideoReady();
+
+        ads.Ads.ShowReward("speed");
+        ads.Ads.ShowReward("cap");
+        ads.Step(5);
+        Assert.Equal(0f, Time.timeScale);
+        ads.StepUntil(() => Time.timeScale == 1f, ads.Backend.showSeconds + 0.5f);
+
+        Assert.Equal(1f, ads.Scene.Level.speedBooster);
+        Assert.Equal(1.2f, ads.Scene.Level.capBooster);
+    }
+
+    [Fact]
+    public void TheReportCountsRewardsByModeAndInterstitialsShown()
+    {
+        ads = new AdsSceneFixture(freeAd: true);
+        StartDayThree();
+        ads.Ads.ShowReward("speed");
+        ads.Ads.ShowReward("speed");
+        ads.Ads.ShowReward("fox");
+        var report = new JsonObject();
+
+        AdsReport.AddTo(report);
+
+        Assert.Equal("""{"rewardsGranted":{"fox":1,"speed":2},"interstitialsShown":0}""", report.ToJsonString());
+    }
+}

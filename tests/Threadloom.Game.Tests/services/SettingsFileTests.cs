@@ -1,0 +1,103 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game.Tests;
+
+// settings.json sets what it names and leaves the rest at the defaults; a file that cannot be used is
+// reported in one line and the defaults are used; the command line decides free mode for its run.
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly SaveDirectoryFixture files = new();
+
+    public void Dispose()
+    {
+        AdsState.Forget();
+        files.Dispose();
+    }
+
+    void WriteSettings(string json) => File.WriteAllText(Path.Combine(files.Directory, SettingsFile.FileName), json);
+
+    [Fact]
+    public void WithoutAFileEverythingIsAtItsDefault()
+    {
+        GameSettings settings = SettingsFile.Current;
+
+        Assert.True(settings.hasAd);
+        Assert.True(settings.freeAd);
+        Assert.Equal("Rewarded_Android", settings.ads.android_RewardedID);
+        Assert.Equal("Interstitial_Android", settings.ads.android_VideoID);
+        Assert.Equal("Banner_Android", settings.ads.android_BannerID);
+        Assert.Matches("^[0-9]{7}$", settings.ads.android_GameID);
+        Assert.Matches("^[A-Za-z0-9]{22}$", settings.analytics.attributionId);
+        Assert.False(settings.ads.initFails);
+        Assert.Empty(files.Lines);
+    }
+
+    [Fact]
+    public void AFileSetsWhatItNamesAndTheSceneTakesIt()
+    {
+        WriteSettings("""
+            {
+              // a comment is allowed
+              "freeAd": false,
+              "ads": { "android_RewardedID": "Rewarded_Test", "loadFails": true, "showSeconds": 2.5 },
+              "analytics": { "iOSGameID": "id123" },
+            }
+            """);
+
+        AdsServices services = AdsAnalyticsBuilder.Build();
+
+        Assert.False(services.ads.freeAd);
+        Assert.True(services.ads.hasAd);
+        Assert.Equal("Rewarded_Test", services.ads.android_RewardedID);
+        Assert.Equal("Interstitial_Android", services.ads.android_VideoID);
+        Assert.True(services.backend.loadFails);
+        Assert.Equal(2.5f, services.backend.showSeconds);
+        Assert.Equal(0.8f, services.backend.initDelay);
+        Assert.Equal("id123", services.analytics.iOSGameID);
+        Assert.Empty(files.Lines);
+    }
+
+    [Theory]
+    [InlineData("{ \"freeAd\": false, ", "")]
+    [InlineData("{ \"freeAd\": \"no\" }", "")]
+    [InlineData("{ \"freeAds\": false }", "freeAds")]
+    [InlineData("{ \"freeAd\": false, \"ads\": { \"loadDelay\": -1 } }", "ads.loadDelay")]
+    [InlineData("{ \"freeAd\": false, \"ads\": { \"android_GameID\": null } }", "")]
+    [InlineData("null", "")]
+    public void AFileThatCannotBeUsedGivesOneLineAndTheDefaults(string json, string named)
+    {
+        WriteSettings(json);
+
+        GameSettings settings = SettingsFile.Current;
+
+        Assert.True(settings.freeAd);
+        Assert.Equal(0.8f, settings.ads.initDelay);
+        string line = Assert.Single(files.Lines);
+        Assert.StartsWith($"Settings file {Path.Combine(files.Directory, SettingsFile.FileName)} not used, defaults instead: ", line);
+        Assert.Contains(named, line);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCommandLineDecidesFreeModeOverTheFile(bool freeAd)
+    {
+        WriteSettings($$"""{ "freeAd": {{(!freeAd).ToString().ToLowerInvariant()}} }""");
+        AdSettingsOverride.Set(freeAd);
+
+        Assert.Equal(freeAd, SettingsFile.Current.freeAd);
+        Assert.Equal(freeAd, AdsAnalyticsBuilder.Build().ads.freeAd);
+    }
+
+    [Fact]
+    public void TheFileIsReadOncePerRun()
+    {
+        WriteSettings("{ \"hasAd\": false }");
+        Assert.False(SettingsFile.Current.hasAd);
+
+        WriteSettings("{ \"hasAd\": true }");
+        Assert.False(SettingsFile.Current.hasAd);
+        files.Restart();
+        Assert.True(SettingsFile.Current.hasAd);
+    }
+}
