@@ -48,9 +48,9 @@ public static class HudBuilder
 
         PowerUpPanelScript upgrades = UpgradePanelBuilder.Build(canvas, money);
         BoosterPanel boosters = BoosterPanelBuilder.Build(canvas);
-        SellerWindow seller = PanelShells.Zone<SellerWindow>(canvas, "SellerPanel");
-        CartWindow cart = PanelShells.Zone<CartWindow>(canvas, "CartPanel");
-        FoxWindow fox = PanelShells.Zone<FoxWindow>(canvas, "FoxPanel");
+        SellerWindow seller = AssistantPanelBuilder.Seller(canvas);
+        CartWindow cart = AssistantPanelBuilder.Cart(canvas);
+        FoxWindow fox = AssistantPanelBuilder.Fox(canvas);
         LevelCompletePanel levelComplete = PanelShells.Full<LevelCompletePanel>(canvas, "LevelCompletePanel");
         LeaveBehindScript leaveBehind = PanelShells.Full<LeaveBehindScript>(canvas, "LeaveBehindPanel");
         GameObject settingPanel = Stretch("SettingPanel", canvas).gameObject;

@@ -9,13 +9,6 @@ static class PanelShells
 {
     public static readonly Vector2 ZonePanelSize = new(1080f, 540f);
 
-    public static T Zone<T>(Transform canvas, string name) where T : Component, new()
-    {
-        RectTransform rect = UiKit.Place(name, canvas, UiKit.BottomCentre, Vector2.Zero, ZonePanelSize);
-        rect.gameObject.SetActive(false);
-        return rect.gameObject.AddComponent<T>();
-    }
-
     public static T Full<T>(Transform canvas, string name) where T : Component, new()
     {
         RectTransform rect = UiKit.Stretch(name, canvas);

@@ -3,14 +3,12 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// Low-poly models of a world's props: the gear, the station booths, the cart, the fox's kennel, the booster
-// pad, the road and its cars. Each is one vertex-coloured mesh, built once.
+// Low-poly models of a world's props: the gear, the station pad, the fox's kennel, the booster pad, the road
+// and its cars. Each is one vertex-coloured mesh, built once.
 internal static class PropModels
 {
     static Mesh? s_gear;
     static Mesh? s_pad;
-    static Mesh? s_sellerBooth;
-    static Mesh? s_cart;
     static Mesh? s_kennel;
     static Mesh? s_boosterPad;
     static Mesh? s_dash;
@@ -33,28 +31,6 @@ internal static class PropModels
         .AddDisc(1.9f, segments: 24, color: ModelParts.Rgb(0.62f, 0.80f, 0.98f))
         .AddRing(1.9f, 2.2f, segments: 24, color: ModelParts.Rgb(0.35f, 0.56f, 0.86f))
         .ToMesh("StationPad");
-
-    // The seller's little market stall with a striped roof.
-    public static Mesh SellerBooth => s_sellerBooth ??= new MeshBuilder()
-        .AddBox(new Vector3(2.2f, 1f, 0.9f), ModelParts.Rgb(0.80f, 0.60f, 0.42f), MeshBuilder.Place(new Vector3(0f, 0.5f, 0.8f)))
-        .AddBox(new Vector3(0.15f, 2.2f, 0.15f), ModelParts.Rgb(0.55f, 0.42f, 0.36f), MeshBuilder.Place(new Vector3(-1f, 1.1f, 1.15f)))
-        .AddBox(new Vector3(0.15f, 2.2f, 0.15f), ModelParts.Rgb(0.55f, 0.42f, 0.36f), MeshBuilder.Place(new Vector3(1f, 1.1f, 1.15f)))
-        .AddBox(new Vector3(1.2f, 0.12f, 1.4f), ModelParts.Rgb(0.95f, 0.40f, 0.45f), MeshBuilder.Place(new Vector3(-0.6f, 2.25f, 0.9f), new Vector3(-12f, 0f, 0f)))
-        .AddBox(new Vector3(1.2f, 0.12f, 1.4f), ModelParts.Rgb(0.99f, 0.97f, 0.95f), MeshBuilder.Place(new Vector3(0.6f, 2.25f, 0.9f), new Vector3(-12f, 0f, 0f)))
-        .ToMesh("SellerBooth");
-
-    // A shopping cart: wire basket on a frame with four wheels and a handle.
-    public static Mesh Cart => s_cart ??= new MeshBuilder()
-        .AddBox(new Vector3(1.3f, 0.08f, 1.8f), ModelParts.Rgb(0.75f, 0.78f, 0.82f), MeshBuilder.Place(new Vector3(0f, 0.55f, 0f)))
-        .AddBox(new Vector3(0.08f, 0.7f, 1.8f), ModelParts.Rgb(0.30f, 0.62f, 0.86f), MeshBuilder.Place(new Vector3(-0.65f, 0.9f, 0f)))
-        .AddBox(new Vector3(0.08f, 0.7f, 1.8f), ModelParts.Rgb(0.30f, 0.62f, 0.86f), MeshBuilder.Place(new Vector3(0.65f, 0.9f, 0f)))
-        .AddBox(new Vector3(1.3f, 0.7f, 0.08f), ModelParts.Rgb(0.30f, 0.62f, 0.86f), MeshBuilder.Place(new Vector3(0f, 0.9f, 0.9f)))
-        .AddBox(new Vector3(1.3f, 0.7f, 0.08f), ModelParts.Rgb(0.30f, 0.62f, 0.86f), MeshBuilder.Place(new Vector3(0f, 0.9f, -0.9f)))
-        .AddCylinder(0.06f, 1.4f, segments: 6, color: ModelParts.Rgb(0.25f, 0.25f, 0.28f), place: MeshBuilder.Place(new Vector3(0f, 1.45f, -1.15f), new Vector3(0f, 0f, 90f)))
-        .AddCylinder(0.05f, 0.6f, segments: 6, color: ModelParts.Rgb(0.55f, 0.58f, 0.62f), place: MeshBuilder.Place(new Vector3(-0.6f, 1.3f, -1f), new Vector3(-40f, 0f, 0f)))
-        .AddCylinder(0.05f, 0.6f, segments: 6, color: ModelParts.Rgb(0.55f, 0.58f, 0.62f), place: MeshBuilder.Place(new Vector3(0.6f, 1.3f, -1f), new Vector3(-40f, 0f, 0f)))
-        .AddMesh(Wheels(0.55f, 0.75f, 0.18f, ModelParts.Rgb(0.22f, 0.22f, 0.25f)))
-        .ToMesh("Cart");
 
     // The fox's kennel: an orange house with a pointed roof and a round door.
     public static Mesh Kennel => s_kennel ??= new MeshBuilder()

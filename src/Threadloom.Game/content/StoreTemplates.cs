@@ -58,9 +58,10 @@ public static class StoreTemplates
         var root = new GameObject($"Store{kinds}", parent);
         root.transform.localPosition = Center(kinds);
         ModelParts.Shape("Building", root.transform, Building(kinds));
+        // The seller comes in at the left end, passes the machines in kind order and turns at the right end.
         var waypoints = new List<Transform>
         {
-            ModelParts.Empty("Waypoint0", root.transform, new Vector3(width * 0.5f + 1f, 0f, WaypointZ)).transform,
+            ModelParts.Empty("Waypoint0", root.transform, new Vector3(-width * 0.5f - 1f, 0f, WaypointZ)).transform,
         };
         for (int k = kinds - 1; k >= 0; k--)
         {
@@ -73,13 +74,15 @@ public static class StoreTemplates
         {
             waypoints.Add(ModelParts.Empty($"Waypoint{k + 1}", root.transform, new Vector3(MachineX(k, kinds), 0f, WaypointZ)).transform);
         }
-        waypoints.Add(ModelParts.Empty($"Waypoint{kinds + 1}", root.transform, new Vector3(-width * 0.5f + 1f, 0f, WaypointZ)).transform);
+        waypoints.Add(ModelParts.Empty($"Waypoint{kinds + 1}", root.transform, new Vector3(width * 0.5f - 1f, 0f, WaypointZ)).transform);
         SewingStationBuilder.BuildAtSpots(root.transform, kinds);
         GameObject upgrade = ModelParts.Shape("UpgradeZone", root.transform, ZoneMesh, position: new Vector3(-width * 0.5f + 2.5f, 0.02f, -7f));
         WindowZoneBuilder.Attach(upgrade, WindowModel.powerup, WindowZoneBuilder.UpgradeDay);
+        List<MeshRenderer> buyers = StoreFolkBuilder.Build(root.transform, width);
         root.AddComponent<StoreScript>(s =>
         {
             s.sellerPos = waypoints;
+            s.rends = buyers;
             s.upgradeZone = upgrade.transform;
         });
         return root;

@@ -13,6 +13,7 @@ public static class WorldContent
         level.collectibleMats = ButtonPieces.collectibleMaterials;
         level.btnMesh = ButtonMeshes.Pool();
         level.stores = StoreTemplates.All();
+        level.peopleMesh = PeopleModels.All();
         level.worldTutorial = WorldTemplates.Build(Design(WorldDesigns.Tutorial));
         level.worlds = [.. WorldDesigns.Worlds.Select(d => WorldTemplates.Build(Design(d)))];
     }

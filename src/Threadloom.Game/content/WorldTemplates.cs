@@ -32,9 +32,9 @@ public static class WorldTemplates
         GameObject gear = Gear(layout, root.transform);
         GameObject booster = ModelParts.Shape("BoosterZone", root.transform, PropModels.BoosterPad, position: layout.BoosterZone + new Vector3(0f, 0.02f, 0f));
         WindowZoneBuilder.Attach(booster, WindowModel.booster, WindowZoneBuilder.BoosterDay);
-        SellerPosScript seller = SellerStation(layout, root.transform);
-        ShoppingCartPos cart = CartStation(layout, root.transform);
-        GameObject fox = FoxStation(layout, root.transform);
+        SellerPosScript seller = SellerStationBuilder.Build(root.transform, layout.SellerStation);
+        ShoppingCartPos cart = CartStationBuilder.Build(root.transform, layout.CartStation);
+        GameObject fox = FoxStationBuilder.Build(root.transform, layout.FoxStation);
         List<GameObject> cars = Road(layout, root.transform);
         root.AddComponent<WorldController>(w =>
         {
@@ -96,38 +96,6 @@ public static class WorldTemplates
             r.speed = 70f;
         });
         return gear;
-    }
-
-    static SellerPosScript SellerStation(WorldLayout layout, Transform root)
-    {
-        GameObject station = ModelParts.Shape("SellerStation", root, PropModels.Pad, position: layout.SellerStation + new Vector3(0f, 0.02f, 0f));
-        ModelParts.Shape("Booth", station.transform, PropModels.SellerBooth);
-        GameObject home = ModelParts.Empty("Home", station.transform);
-        return station.AddComponent<SellerPosScript>(s => s.goPosition = [home.transform]);
-    }
-
-    static ShoppingCartPos CartStation(WorldLayout layout, Transform root)
-    {
-        GameObject station = ModelParts.Shape("CartStation", root, PropModels.Pad, position: layout.CartStation + new Vector3(0f, 0.02f, 0f));
-        GameObject cartObject = ModelParts.Shape("Cart", station.transform, PropModels.Cart, isStatic: false);
-        GameObject anchor = ModelParts.Empty("StackPos", cartObject.transform, new Vector3(0f, 0.7f, 0f));
-        ShoppingCart cart = cartObject.AddComponent<ShoppingCart>(c => c.stackPos = anchor.transform);
-        return station.AddComponent<ShoppingCartPos>(s =>
-        {
-            s.cart = cart;
-            s.meshRend = cartObject.GetComponent<MeshRenderer>();
-            s.colorMaterial = ModelParts.paint;
-            s.grayMaterial = StationMaterials.locked;
-        });
-    }
-
-    // Waits inactive until the fox's time in the world has come.
-    static GameObject FoxStation(WorldLayout layout, Transform root)
-    {
-        GameObject station = ModelParts.Shape("FoxStation", root, PropModels.Pad, position: layout.FoxStation + new Vector3(0f, 0.02f, 0f));
-        ModelParts.Shape("Kennel", station.transform, PropModels.Kennel);
-        station.SetActive(false);
-        return station;
     }
 
     // The road behind the plaza, outside the walkable floor, with one lane each way.

@@ -12,6 +12,8 @@ public sealed class BuyerAnim : Component
     const float MinWait = 3f;
     const float MaxWait = 20f;
 
+    public static readonly string[] States = [.. Enumerable.Range(0, StateCount).Select(StateName)];
+
     public Animator? anim;
 
     public static string StateName(int _n) => StatePrefix + _n.ToString("00", CultureInfo.InvariantCulture);
@@ -20,7 +22,7 @@ public sealed class BuyerAnim : Component
 
     public void NewAnim()
     {
-        anim?.Play(StateName(GameRandom.Range(0, StateCount)));
+        anim?.Play(States[GameRandom.Range(0, StateCount)]);
         Invoke(nameof(NewAnim), GameRandom.Range(MinWait, MaxWait));
     }
 }
