@@ -8,6 +8,10 @@ namespace Threadloom.Game;
 // advertisement (placement, countdown, close control) and the banner strip at the bottom centre.
 static class AdsBackendBuilder
 {
+    // The strip lies over the bottom of the HUD, as a phone's banner view does; panels that rest on the bottom
+    // edge keep their buttons above it.
+    public const float BannerHeight = 120f;
+
     const int OverlaySortingOrder = 100;
     static readonly Color Screen = new(0.1f, 0.08f, 0.14f, 0.88f);
     static readonly Color Stage = new(0.45f, 0.5f, 0.78f);
@@ -67,7 +71,7 @@ static class AdsBackendBuilder
 
     static RectTransform BuildBanner(Transform canvas, out Text label)
     {
-        RectTransform banner = Place("Banner", canvas, BottomCentre, Vector2.Zero, new Vector2(960f, 120f));
+        RectTransform banner = Place("Banner", canvas, BottomCentre, Vector2.Zero, new Vector2(960f, BannerHeight));
         Box(banner, Dark);
         RectTransform tag = Place("AdTag", banner.transform, MiddleLeft, new Vector2(20f, 0f), new Vector2(90f, 60f));
         Box(tag, BannerTag, 12f, false);

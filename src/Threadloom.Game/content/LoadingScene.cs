@@ -3,8 +3,9 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// Scene 0: the game state holder, which stays for the whole run, and the loading screen: the game's
-// name under a sewing button, and a bar that fills until the game scene is there.
+// Scene 0: the game state holder and the advertising and analytics objects, which stay for the whole run,
+// and the loading screen: the game's name under a sewing button, and a bar that fills until the game scene
+// is there.
 public static class LoadingScene
 {
     static readonly Vector2 ReferenceResolution = new(1080f, 1920f);

@@ -32,8 +32,6 @@ public sealed class AdsBackend : Component
     IAdsShowListener? showListener;
     float showLeft;
 
-    public bool isSupported => true;
-
     public bool isInitialized => initialized;
 
     public string? showingPlacement => showing;
