@@ -54,5 +54,6 @@ public static class GameScene
             t.themes = Themes.All();
         });
         ServicesBuilder.Build(managers.transform);
+        AutoplayBuilder.Build();
     }
 }

@@ -18,6 +18,8 @@ public static class CommandLine
           --at S               ... at game time S (default 0)
           --stress-grid N      show an N x N floor of buttons under a moving camera instead of the game
           --demo motion        show the motion components at work instead of the game
+          --autoplay           a bot plays the game through the joystick and the buttons
+          --days N             stop after N completed days
           --report             print one JSON object of run figures on stdout at exit
           --help               print this text
         """;
@@ -48,6 +50,8 @@ public static class CommandLine
                 case "--at": options.ScreenshotAt = NonNegativeFloat(arg, Value()); break;
                 case "--stress-grid": options.StressGrid = (int)Range(arg, Value(), 1, 256); break;
                 case "--demo": options.Demo = OneOf(arg, Value(), "motion"); break;
+                case "--autoplay": options.Autoplay = true; break;
+                case "--days": options.Days = (int)Range(arg, Value(), 1, 100_000); break;
                 case "--report": options.Report = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 default: throw new UsageException($"unknown option {arg}");

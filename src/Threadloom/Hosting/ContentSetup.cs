@@ -20,9 +20,13 @@ public static class ContentSetup
             scenes.LoadScene(0);
             return;
         }
+        AutoplaySettings.enabled = session.Options.Autoplay;
+        AutoplaySettings.days = session.Options.Days;
+        AutoplaySettings.onDaysPlayed = () => session.QuitRequested = true;
         GameContent.Register(scenes);
         session.AddReportSection(GameReport.AddTo);
         session.AddReportSection(ServicesReport.AddTo);
+        session.AddReportSection(AutoplayReport.AddTo);
         scenes.LoadScene(0);
     }
 }

@@ -1,0 +1,17 @@
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The game scene's day count, and the bot when the command line asks for one.
+public static class AutoplayBuilder
+{
+    public static void Build()
+    {
+        var root = new GameObject("Autoplay");
+        root.AddComponent<DayTally>();
+        if (AutoplaySettings.enabled)
+        {
+            root.AddComponent<AutoplayBot>();
+        }
+    }
+}

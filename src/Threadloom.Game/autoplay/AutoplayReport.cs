@@ -1,0 +1,19 @@
+using System.Text.Json.Nodes;
+
+namespace Threadloom.Game;
+
+// The days of this run for the run report: how many were completed and the game seconds each took.
+public static class AutoplayReport
+{
+    public static void AddTo(JsonObject _report)
+    {
+        List<double> seconds = DayTally._instance?.daySeconds ?? [];
+        _report["daysCompleted"] = seconds.Count;
+        var days = new JsonArray();
+        foreach (double s in seconds)
+        {
+            days.Add(Math.Round(s, 2));
+        }
+        _report["daySeconds"] = days;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Threadloom.Game;
+
+// What the bot is walking for.
+public enum GoalKind
+{
+    Button,
+    Collectible,
+    Gear,
+    Machine,
+    Pile,
+    Upgrade,
+    Booster,
+    Station,
+    StepOut,
+}
