@@ -18,7 +18,12 @@ if (options.Help)
 }
 
 var session = new GameSession(options);
-ContentSetup.Load(session);
+if (ContentSetup.Load(session) is { } problem)
+{
+    Console.Error.WriteLine($"Threadloom: {problem}");
+    session.Runtime.Log.CloseFile();
+    return 2;
+}
 int exitCode = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session);
 if (options.Report && exitCode == 0)
     Console.WriteLine(session.BuildReport().ToJsonString(new JsonSerializerOptions { WriteIndented = false }));

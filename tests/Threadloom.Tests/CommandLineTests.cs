@@ -21,6 +21,9 @@ public class CommandLineTests
         Assert.Equal((720, 1280), (o.Width, o.Height));
         Assert.True(o.Report);
         Assert.Equal(128, o.StressGrid);
+        Assert.Null(o.FreeAds);
+        Assert.Equal(("me.png", true), (Parse("--picture", "me.png", "--free-ads").Picture, Parse("--free-ads").FreeAds));
+        Assert.False(Parse("--ads").FreeAds);
         var shot = Parse("--screenshot", "a.png", "--at", "4");
         Assert.Equal(("a.png", 4f), (shot.ScreenshotPath, shot.ScreenshotAt));
     }

@@ -2,8 +2,8 @@ using System.Text.Json.Nodes;
 
 namespace Threadloom.Game;
 
-// The current world's figures for the run report: buttons per kind, how many are cut, and how many
-// collectibles lie on the ground.
+// The current world's figures for the run report: buttons per kind, how many are cut, how many
+// collectibles lie on the ground and how many the character carries.
 public static class WorldReport
 {
     public static void AddTo(JsonObject report)
@@ -25,5 +25,6 @@ public static class WorldReport
         report["buttons"] = perKind;
         report["buttonsCut"] = world?.completeBtns.Count ?? 0;
         report["collectiblesOnGround"] = world?.groundCols.Count ?? 0;
+        report["carried"] = LevelController._instance?.currentPlayer?.collectedBtns.Count ?? 0;
     }
 }

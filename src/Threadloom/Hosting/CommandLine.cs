@@ -18,6 +18,10 @@ public static class CommandLine
           --at S               ... at game time S (default 0)
           --stress-grid N      show an N x N floor of buttons under a moving camera instead of the game
           --demo motion        show the motion components at work instead of the game
+          --picture FILE       build the worlds from your own PNG (at most 256 x 256; opaque pure blue, green,
+                               red and white pixels become buttons of kinds 0 to 3)
+          --free-ads           rewarded videos pay at once, without an advertisement, for this run
+          --ads                rewarded videos show the advertisement first, for this run
           --autoplay           a bot plays the game through the joystick and the buttons
           --days N             stop after N completed days
           --report             print one JSON object of run figures on stdout at exit
@@ -50,6 +54,9 @@ public static class CommandLine
                 case "--at": options.ScreenshotAt = NonNegativeFloat(arg, Value()); break;
                 case "--stress-grid": options.StressGrid = (int)Range(arg, Value(), 1, 256); break;
                 case "--demo": options.Demo = OneOf(arg, Value(), "motion"); break;
+                case "--picture": options.Picture = NonEmpty(arg, Value()); break;
+                case "--free-ads": options.FreeAds = true; break;
+                case "--ads": options.FreeAds = false; break;
                 case "--autoplay": options.Autoplay = true; break;
                 case "--days": options.Days = (int)Range(arg, Value(), 1, 100_000); break;
                 case "--report": options.Report = true; break;

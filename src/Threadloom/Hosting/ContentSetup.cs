@@ -5,21 +5,24 @@ namespace Threadloom;
 /// <summary>Registers the scenes this run shows and loads the first.</summary>
 public static class ContentSetup
 {
-    public static void Load(GameSession session)
+    /// <summary>Null when the run can start; otherwise the one line that says why not.</summary>
+    public static string? Load(GameSession session)
     {
         var scenes = session.Runtime.Scenes;
         if (session.Options.StressGrid is { } side)
         {
             scenes.Register(0, "StressGrid", () => GridStressScene.Build(side));
             scenes.LoadScene(0);
-            return;
+            return null;
         }
         if (session.Options.Demo == "motion")
         {
             scenes.Register(0, "MotionDemo", MotionDemoScene.Build);
             scenes.LoadScene(0);
-            return;
+            return null;
         }
+        if (session.Options.Picture is { } picture && PictureOption.Load(picture) is { } problem) return problem;
+        AdSettingsOverride.Set(session.Options.FreeAds);
         AutoplaySettings.enabled = session.Options.Autoplay;
         AutoplaySettings.days = session.Options.Days;
         AutoplaySettings.onDaysPlayed = () => session.QuitRequested = true;
@@ -27,6 +30,12 @@ public static class ContentSetup
         session.AddReportSection(GameReport.AddTo);
         session.AddReportSection(ServicesReport.AddTo);
         session.AddReportSection(AutoplayReport.AddTo);
+        session.AddReportSection(WorldReport.AddTo);
+        session.AddReportSection(ProductionReport.AddTo);
+        session.AddReportSection(UpgradeReport.AddTo);
+        session.AddReportSection(AdsReport.AddTo);
+        session.AddReportSection(AssistantsReport.AddTo);
         scenes.LoadScene(0);
+        return null;
     }
 }

@@ -18,4 +18,8 @@ public sealed class HostOptions
     public bool Help { get; set; }
     public int? StressGrid { get; set; }
     public string? Demo { get; set; }
+    public string? Picture { get; set; }
+
+    /// <summary>True for --free-ads, false for --ads, null to keep the settings file's choice.</summary>
+    public bool? FreeAds { get; set; }
 }

@@ -20,5 +20,6 @@ public sealed class WorldReportTests
         Assert.Equal("[3,1,2,1]", report["buttons"]!.ToJsonString());
         Assert.Equal(2, (int)report["buttonsCut"]!);
         Assert.Equal(3, (int)report["collectiblesOnGround"]!);
+        Assert.Equal(0, (int)report["carried"]!);
     }
 }
