@@ -24,6 +24,9 @@ public class CommandLineTests
         Assert.Null(o.FreeAds);
         Assert.Equal(("me.png", true), (Parse("--picture", "me.png", "--free-ads").Picture, Parse("--free-ads").FreeAds));
         Assert.False(Parse("--ads").FreeAds);
+        var autoplay = Parse("--autoplay", "--days", "5");
+        Assert.Equal((true, 5), (autoplay.Autoplay, autoplay.Days));
+        Assert.Equal((false, null), (o.Autoplay, o.Days));
         var shot = Parse("--screenshot", "a.png", "--at", "4");
         Assert.Equal(("a.png", 4f), (shot.ScreenshotPath, shot.ScreenshotAt));
     }
@@ -39,6 +42,11 @@ public class CommandLineTests
     [InlineData("--size: '10x10'", "--size", "10x10")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--demo: 'dance' is not one of motion", "--demo", "dance")]
+    [InlineData("--days: '0'", "--days", "0")]
+    [InlineData("--days: 'five'", "--days", "five")]
+    [InlineData("--days needs a value", "--autoplay", "--days")]
+    [InlineData("--autoplay and --days play the game", "--autoplay", "--stress-grid", "64")]
+    [InlineData("--autoplay and --days play the game", "--days", "2", "--demo", "motion")]
     public void A_bad_option_or_value_is_named(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLine.UsageException>(() => Parse(args));

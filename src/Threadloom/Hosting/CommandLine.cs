@@ -66,6 +66,8 @@ public static class CommandLine
         }
         if (options.Headless && options.ScreenshotPath != null)
             throw new UsageException("--screenshot needs a window: drop --headless");
+        if ((options.Autoplay || options.Days != null) && (options.StressGrid != null || options.Demo != null))
+            throw new UsageException("--autoplay and --days play the game: drop --stress-grid and --demo");
         options.DataDir = dataDir ?? DefaultDataDir(environment);
         return options;
     }
