@@ -8,6 +8,7 @@ var benchmarks = new (string name, Action run)[]
     ("physics", PhysicsBenchmark.Run),
     ("cutting", CuttingBenchmark.Run),
     ("world", WorldBuildBenchmark.Run),
+    ("autoplay", AutoplayBenchmark.Run),
 };
 var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.name)).ToArray();
 if (chosen.Length == 0)
