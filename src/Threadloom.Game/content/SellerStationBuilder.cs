@@ -9,10 +9,10 @@ namespace Threadloom.Game;
 public static class SellerStationBuilder
 {
     const float StackStep = 0.15f;
-    static readonly Vector3 HomePlace = new(0f, -0.02f, 0.4f);
-    static readonly Vector3 GateInside = new(0f, -0.02f, 1.9f);
-    static readonly Vector3 GatePlace = new(0f, 0f, 3f);
-    static readonly Vector3 GateOutside = new(0f, -0.02f, 4.8f);
+    static readonly Vector3 HomePlace = new(0f, -0.02f, 0.8f);
+    static readonly Vector3 GateInside = new(0f, -0.02f, 2.2f);
+    static readonly Vector3 GatePlace = new(0f, 0f, 3.2f);
+    static readonly Vector3 GateOutside = new(0f, -0.02f, 5f);
     static readonly Vector3 TriggerSize = new(3.6f, 2f, 3.6f);
     static readonly Vector3 StackPlace = new(0f, 0.95f, 0.62f);
 

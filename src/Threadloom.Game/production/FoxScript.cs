@@ -31,6 +31,7 @@ public sealed class FoxScript : Component
     public List<CollectibleClass> collect = [];
 
     readonly List<Collider> found = [];
+    CollectibleClass? jumpingTo;
 
     // The run blend fed to the animator, 0 idle to 1 running.
     internal float runBlend => speed;
@@ -115,9 +116,11 @@ public sealed class FoxScript : Component
     }
 
     // The most recently found goes first. One that is gone, or no longer lies loose because the character
-    // or the seller took it meanwhile, is skipped at once, so the next frame fetches again.
+    // took it meanwhile or the fox's own last jump brought it in, is skipped at once, so the next frame
+    // fetches again.
     void FetchLast(PlayerScript owner)
     {
+        Land(owner);
         CollectibleClass item = collect[^1];
         collect.RemoveAt(collect.Count - 1);
         if (!LiesLoose(item))
@@ -127,15 +130,25 @@ public sealed class FoxScript : Component
         }
         Tween.Kill(transform);
         transform.LookAt(item.transform.position);
+        jumpingTo = item;
         Tween.Move(transform, item.transform.position, JumpTime)
             .SetEase(Ease.OutSine)
-            .OnComplete(() =>
+            .OnComplete(() => Land(owner));
+    }
+
+    // A jump cut short by the next fetch still ends with its hand-over: a tween started in a frame's step
+    // first moves in the next frame, so at 60 frames a second the 0.04 s jump would otherwise always be
+    // stopped one frame before it lands.
+    void Land(PlayerScript owner)
+    {
+        if (jumpingTo is { } item)
+        {
+            jumpingTo = null;
+            if (LiesLoose(item))
             {
-                if (LiesLoose(item))
-                {
-                    owner.AddCollectible(item);
-                }
-            });
+                owner.AddCollectible(item);
+            }
+        }
     }
 
     static bool LiesLoose(CollectibleClass item) =>
