@@ -16,7 +16,7 @@ static class BoosterPanelBuilder
     {
         RectTransform root = Place("BoosterPanel", canvas, BottomCentre, Vector2.Zero, PanelShells.ZonePanelSize);
         root.gameObject.SetActive(false);
-        RectTransform card = Place("Card", root.transform, BottomCentre, new Vector2(0f, 24f), new Vector2(CardWidth, CardHeight));
+        RectTransform card = Place("Card", root.transform, BottomCentre, new Vector2(0f, PanelShells.CardLift), new Vector2(CardWidth, CardHeight));
         Box(card, Card, 44f);
         Label(Place("Title", card.transform, TopLeft, new Vector2(40f, -20f), new Vector2(420f, 70f)), "BOOSTERS", 52f, Ink, TextAlignment.MiddleLeft);
 

@@ -9,6 +9,9 @@ static class PanelShells
 {
     public static readonly Vector2 ZonePanelSize = new(1080f, 540f);
 
+    // How high a zone panel's card stands over the bottom edge: clear of the advertising banner.
+    public const float CardLift = AdsBackendBuilder.BannerHeight + 16f;
+
     public static T Full<T>(Transform canvas, string name) where T : Component, new()
     {
         RectTransform rect = UiKit.Stretch(name, canvas);
