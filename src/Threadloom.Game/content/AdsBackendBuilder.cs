@@ -28,6 +28,7 @@ static class AdsBackendBuilder
             s.referenceResolution = HudBuilder.ReferenceResolution;
             s.matchWidthOrHeight = 0f;
         });
+        canvasObject.AddComponent<FollowHudScaler>();
         RectTransform banner = BuildBanner(canvasObject.transform, out Text bannerLabel);
         RectTransform overlay = Stretch("AdOverlay", canvasObject.transform);
         Box(overlay, Screen);
