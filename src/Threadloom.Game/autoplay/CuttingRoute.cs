@@ -13,7 +13,9 @@ public sealed class CuttingRoute
 
     readonly List<ButtonScript> buttons;
     readonly float firstRowZ;
-    int lane = -1;
+    int lane;
+    // A lane has been chosen and is being mown.
+    bool mowing;
     int direction = 1;
 
     public CuttingRoute(List<ButtonScript> _buttons)
@@ -24,12 +26,10 @@ public sealed class CuttingRoute
 
     public float laneZ => LaneCentreZ(lane);
 
-    public bool hasLane => lane >= 0;
-
     // The next button of the lane being mown, turning back for one left behind; null once the lane is done.
     public ButtonScript? NextInLane(Vector3 _walker, Func<ButtonScript, bool> _skip)
     {
-        if (lane < 0)
+        if (!mowing)
         {
             return null;
         }
@@ -49,11 +49,11 @@ public sealed class CuttingRoute
     public Vector3 AimFor(ButtonScript _button)
     {
         Vector3 p = _button.transform.position;
-        float z = lane < 0 ? p.Z : Math.Clamp(p.Z, laneZ - LaneHold, laneZ + LaneHold);
+        float z = !mowing ? p.Z : Math.Clamp(p.Z, laneZ - LaneHold, laneZ + LaneHold);
         return new Vector3(p.X, 0f, z);
     }
 
-    public bool IsInCurrentLane(Vector3 _point) => lane >= 0 && MathF.Abs(_point.Z - laneZ) <= RowsPerLane * WorldController.GridPitch * 0.5f + 1f;
+    public bool IsInCurrentLane(Vector3 _point) => mowing && MathF.Abs(_point.Z - laneZ) <= RowsPerLane * WorldController.GridPitch * 0.5f + 1f;
 
     ButtonScript? Ahead(Vector3 walker, Func<ButtonScript, bool> skip)
     {
@@ -86,7 +86,8 @@ public sealed class CuttingRoute
     // Moves on to the nearest lane with work left, entered from its nearer end; false when no button is left.
     public bool ChooseLane(Vector3 _walker, Func<ButtonScript, bool> _skip)
     {
-        int bestLane = -1;
+        int bestLane = 0;
+        bool found = false;
         float bestDistance = float.MaxValue;
         float minX = 0f, maxX = 0f;
         foreach (ButtonScript button in buttons)
@@ -97,15 +98,16 @@ public sealed class CuttingRoute
             }
             int candidate = LaneOf(button);
             float distance = MathF.Abs(LaneCentreZ(candidate) - _walker.Z);
-            if (distance < bestDistance - 0.01f)
+            if (!found || distance < bestDistance - 0.01f)
             {
                 bestLane = candidate;
                 bestDistance = distance;
+                found = true;
             }
         }
-        if (bestLane < 0)
+        mowing = found;
+        if (!found)
         {
-            lane = -1;
             return false;
         }
         bool first = true;
@@ -138,7 +140,7 @@ public sealed class CuttingRoute
     }
 
     int LaneOf(ButtonScript button) =>
-        (int)MathF.Round((button.transform.position.Z - firstRowZ) / WorldController.GridPitch) / RowsPerLane;
+        (int)MathF.Floor(MathF.Round((button.transform.position.Z - firstRowZ) / WorldController.GridPitch) / RowsPerLane);
 
     float LaneCentreZ(int which) => firstRowZ + (which * RowsPerLane + 1) * WorldController.GridPitch;
 }

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Threadloom.Game.Tests;
+
+// A button the character cannot reach does not stop the bot: it gives that button up, finishes everything
+// else, and comes back for it once it can be reached.
+public sealed class AutoplayGiveUpTests : IDisposable
+{
+    readonly AutoplayGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AnUnreachableButtonIsGivenUpWhileTheRestOfTheDayGoesOnAndTakenOnceReachable()
+    {
+        game.Start();
+        game.StepUntil(() => LevelController._instance?.currentWorld is { btns.Count: > 0 } world
+            && world.completeBtns.Count + world.notCompleteBtns.Count == world.btns.Count, 10f, "the first world");
+        WorldController world = LevelController._instance!.currentWorld!;
+        ButtonScript stray = world.notCompleteBtns[^1];
+        Vector3 home = stray.transform.position;
+        stray.transform.position = new Vector3(home.X, 0f, -60f);
+
+        game.StepUntil(() => world.completeBtns.Count == world.btns.Count - 1 && GameMaster.groundCollectibles.Count == 0, 900f,
+            "every other button cut and delivered");
+        Assert.False(stray.isCut);
+        Assert.False(world.isComplete);
+        Assert.True(AutoplayBot._instance!.goalsGivenUp >= 1);
+
+        stray.transform.position = home;
+        game.PlayDays(1, 900f);
+        Assert.True(stray.isCut);
+        Assert.Equal(2, GameMaster.level);
+        Assert.Equal(0, AutoplayGame.errorCount);
+    }
+}
