@@ -4,8 +4,8 @@ using Threadloom.Engine;
 namespace Threadloom.Game;
 
 // The seller worker's station: a floor pad where the character unloads onto the worker, the worker at its home
-// spot facing the pad, and the gate behind it with two swing doors that the worker walks through on every
-// trip. The path set here runs from home through the gate; the store's waypoints follow when the world starts.
+// spot facing the gate behind it, and the gate with two swing doors that the worker walks through on every trip.
+// The path set here runs from home through the gate; the store's waypoints follow when the world starts.
 public static class SellerStationBuilder
 {
     const float StackStep = 0.15f;
@@ -33,7 +33,7 @@ public static class SellerStationBuilder
             c.size = TriggerSize;
             c.center = new Vector3(0f, TriggerSize.Y * 0.5f, 0f);
         });
-        Transform home = ModelParts.Empty("Home", station.transform, HomePlace, new Vector3(0f, 180f, 0f)).transform;
+        Transform home = ModelParts.Empty("Home", station.transform, HomePlace).transform;
         Transform inside = ModelParts.Empty("GateInside", station.transform, GateInside).transform;
         Transform outside = ModelParts.Empty("GateOutside", station.transform, GateOutside).transform;
         GateBuilder.Build(station.transform, GatePlace, AssistantIcons.Seller, ModelParts.Rgb(0.36f, 0.78f, 0.62f));

@@ -153,37 +153,44 @@ public class SellerStationTests
         Assert.InRange(started - lastLoad, 1f, 1f + AssistantsFixture.FrameTime + 1e-4f);
     }
 
-    // Each machine the worker touches takes every item of its kind in that frame; the worker then walks back
-    // empty-handed and pops in at home.
-    [Fact]
-    public void OnItsTripTheWorkerHandsEachMachineAllItemsOfItsKindAtOnce()
+    // Each machine the worker touches takes every item of its kind in that frame, the machines in kind order
+    // along the store; the worker then walks back empty-handed and pops in at home.
+    [Theory]
+    [InlineData("bg")]
+    [InlineData("bgr")]
+    [InlineData("bgrw")]
+    public void OnItsTripTheWorkerHandsEachMachineAllItemsOfItsKindAtOnce(string row)
     {
-        using var scene = new AssistantsFixture();
+        int kinds = row.Length;
+        using var scene = new AssistantsFixture(TestPictures.FromRows(row), [.. TestWorlds.FourKinds.Take(kinds)]);
         SellerPosScript station = scene.Seller;
         station.CanWorking();
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 6 * kinds; i++)
         {
-            station.AddCollectible(scene.Loose(i % 2, station.transform.position + new Vector3(2f, 0f, 0f)));
+            station.AddCollectible(scene.Loose(i % kinds, station.transform.position + new Vector3(2f, 0f, 0f)));
         }
-        SewingMachine[] machines = [.. scene.World.store!.transform.gameObject.GetComponentsInChildren<SewingMachine>().OrderBy(m => m.btnNumber)];
-        Assert.Equal(2, machines.Length);
-        var handedInOneFrame = new List<int>();
+        SewingMachine[] machines = [.. scene.World.store!.gameObject.GetComponentsInChildren<SewingMachine>().OrderBy(m => m.btnNumber)];
+        Assert.Equal(kinds, machines.Length);
+        var handOvers = new List<(int kind, int count)>();
 
         scene.StepUntil(() => station.startWork, 1.2f);
         while (station.collectedBtns.Count > 0)
         {
-            int before = station.collectedBtns.Count;
+            int[] before = [.. machines.Select(m => m.queued)];
             scene.Step();
-            Assert.True(Time.time < 30f, "the worker never emptied its stack");
-            if (station.collectedBtns.Count < before)
+            Assert.True(Time.time < 40f, "the worker never emptied its stack");
+            for (int k = 0; k < kinds; k++)
             {
-                handedInOneFrame.Add(before - station.collectedBtns.Count);
+                if (machines[k].queued > before[k])
+                {
+                    handOvers.Add((k, machines[k].queued - before[k]));
+                }
             }
         }
 
-        Assert.Equal([15, 15], handedInOneFrame);
+        Assert.Equal(Enumerable.Range(0, kinds).Select(k => (k, 6)), handOvers);
         Assert.Empty(GameMaster.groundCollectibles);
-        scene.StepUntil(() => !station.startWork, 20f);
+        scene.StepUntil(() => !station.startWork, 30f);
         Assert.Equal(station.goPosition[0].position, station.worker!.position);
         Assert.Equal(new Vector3(1.2f, 0f, 1.2f), station.worker.localScale);
         scene.StepSeconds(1.05f);
