@@ -24,6 +24,8 @@ public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
         game.PlayDays(10, 7 * DaySecondsLimit);
         Assert.Equal(0, AutoplayGame.errorCount);
         Assert.Equal(11, GameMaster.level);
+        Assert.Equal(10, DayTally._instance!.daySeconds.Count);
+        Assert.All(DayTally._instance.daySeconds, s => Assert.InRange(s, 1.0, DaySecondsLimit));
         int level = GameMaster.level;
         int money = GameMaster.money;
         int power = GameMaster.power;
