@@ -10,9 +10,6 @@ static class AssistantPanelBuilder
 {
     const float CardWidth = 1020f;
     const float CardHeight = 330f;
-
-    // Clear of the banner along the bottom edge of the screen.
-    const float CardLift = 150f;
     static readonly Color IconTile = new(0.92f, 0.97f, 0.95f);
 
     public static SellerWindow Seller(Transform canvas)
@@ -58,7 +55,7 @@ static class AssistantPanelBuilder
     {
         RectTransform root = Place(name, canvas, BottomCentre, Vector2.Zero, PanelShells.ZonePanelSize);
         root.gameObject.SetActive(false);
-        RectTransform card = Place("Card", root.transform, BottomCentre, new Vector2(0f, CardLift), new Vector2(CardWidth, CardHeight));
+        RectTransform card = Place("Card", root.transform, BottomCentre, new Vector2(0f, PanelShells.CardLift), new Vector2(CardWidth, CardHeight));
         Box(card, Card, 44f);
         RectTransform tile = Place("IconTile", card.transform, MiddleLeft, new Vector2(36f, 0f), new Vector2(230f, 230f));
         Box(tile, IconTile, 40f, false);
