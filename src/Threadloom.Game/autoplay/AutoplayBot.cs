@@ -34,11 +34,7 @@ public sealed class AutoplayBot : Component
     float pause;
     float idleFor;
 
-    public Goal? currentGoal => goal;
-
     public int goalsGivenUp { get; private set; }
-
-    public int tapsMade => tap.taps;
 
     protected override void Awake()
     {
@@ -224,7 +220,8 @@ public sealed class AutoplayBot : Component
         visit = null;
     }
 
-    // Nothing to do for a long while in a day that is not complete means the bot is stuck for good.
+    // A long while with nothing to do in a day that is not complete is worth a line: something keeps the bot
+    // from finishing the day (goals given up come back after a while, so it may still get there).
     void ReportIdle(float dt)
     {
         idleFor += dt;

@@ -12,7 +12,6 @@ public sealed class GoalPlanner
     const int BoosterDay = 3;
     const int FirstDayWithSewing = 4;
     const int LastSewingLevel = 9;
-    const int BoosterGemPrice = 3;
     const float PileReach = 20f;
     const float NearbyPiece = 3f;
     const float BlockSeconds = 20f;
@@ -38,10 +37,6 @@ public sealed class GoalPlanner
         player = _player;
         route = new CuttingRoute(_world.btns);
     }
-
-    public WorldSites worldSites => sites;
-
-    public CuttingRoute cuttingRoute => route;
 
     public Goal? Next(double _now)
     {
@@ -160,7 +155,7 @@ public sealed class GoalPlanner
             return null;
         }
         bool wanted = GameMaster.freeBooster
-            || (GameMaster.gem >= BoosterGemPrice && (level.speedBooster <= 1f || level.capBooster <= 1f));
+            || (GameMaster.gem >= ZoneVisit.BoosterGemPrice && (level.speedBooster <= 1f || level.capBooster <= 1f));
         return wanted ? new Goal(GoalKind.Booster, zone, WorldSites.StandingPoint(zone.transform), 0.6f, () => false) : null;
     }
 

@@ -19,8 +19,6 @@ public sealed class VirtualTap(int _fingerId, Random _random)
 
     public bool isPressing { get; private set; }
 
-    public int taps { get; private set; }
-
     // Whether the button can be tapped now: active, usable, and on top somewhere inside it.
     public static bool CanTap(Button? _button) => _button is { isActiveAndEnabled: true, interactable: true } && FindSpot(_button, out _);
 
@@ -40,7 +38,6 @@ public sealed class VirtualTap(int _fingerId, Random _random)
         Runtime.Current.Input.QueueFingerDown(fingerId, pressedAt);
         holdLeft = HoldMin + (float)_random.NextDouble() * (HoldMax - HoldMin);
         isPressing = true;
-        taps++;
         return true;
     }
 

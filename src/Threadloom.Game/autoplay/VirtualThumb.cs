@@ -12,7 +12,7 @@ public sealed class VirtualThumb(int _fingerId, Random _random)
     const float Overreach = 1.15f;
     static readonly float[] RestHeights = [0.28f, 0.42f, 0.56f, 0.7f];
 
-    Vector2 touchedAt;
+    Vector2 heldAt;
     float heading;
     bool headingKnown;
 
@@ -26,11 +26,12 @@ public sealed class VirtualThumb(int _fingerId, Random _random)
         InputState input = Runtime.Current.Input;
         if (!isDown)
         {
-            if (_movement.movementFinger is not null || !TryRestPoint(out touchedAt))
+            if (_movement.movementFinger is not null || !TryRestPoint(out Vector2 touchedAt))
             {
                 return;
             }
             input.QueueFingerDown(fingerId, touchedAt);
+            heldAt = touchedAt;
             isDown = true;
             headingKnown = false;
             return;
@@ -48,7 +49,8 @@ public sealed class VirtualThumb(int _fingerId, Random _random)
         float reach = Math.Clamp(_deflection, 0f, 1f) * radius * (_deflection >= 1f ? Overreach : 1f);
         float radians = heading * Angles.Deg2Rad;
         Vector2 knob = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * reach;
-        input.QueueFingerMove(fingerId, joystick.basePosition + knob);
+        heldAt = joystick.basePosition + knob;
+        input.QueueFingerMove(fingerId, heldAt);
     }
 
     public void Lift()
@@ -57,7 +59,7 @@ public sealed class VirtualThumb(int _fingerId, Random _random)
         {
             return;
         }
-        Runtime.Current.Input.QueueFingerUp(fingerId, touchedAt);
+        Runtime.Current.Input.QueueFingerUp(fingerId, heldAt);
         isDown = false;
         headingKnown = false;
     }

@@ -4,8 +4,8 @@ using Threadloom.Engine;
 namespace Threadloom.Game;
 
 // The bot's stay at a stop goal, standing still: at a machine until the stack holds nothing of its kind, at a
-// pile until it has paid, in the upgrade zone buying the cheaper affordable upgrade again and again, in the
-// booster zone taking the free (or an affordable) booster, at a station taking its assistant.
+// pile until it has paid, in the upgrade zone buying upgrades while the money and gears last, in the booster
+// zone taking the free (or an affordable) booster, at a station taking its assistant.
 public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
 {
     const float PanelWait = 2.5f;
@@ -15,6 +15,7 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
     const float GrantWait = 2f;
     const int StationTaps = 2;
     const int LastSewingLevel = 9;
+    internal const int BoosterGemPrice = 3;
     const float LongestStay = 20f;
 
     float elapsed;
@@ -170,7 +171,7 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
         {
             return null;
         }
-        int price = GameMaster.freeBooster ? 0 : 3;
+        int price = GameMaster.freeBooster ? 0 : BoosterGemPrice;
         BoosterLine? line = GameMaster.gem < price ? null
             : level.speedBooster <= 1f ? panel.speedLine
             : level.capBooster <= 1f ? panel.capLine
