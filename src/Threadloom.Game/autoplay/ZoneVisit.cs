@@ -22,13 +22,14 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
     float nextTapAt = NextGap(_random);
     float sinceLastTap = float.MaxValue;
     int taps;
+    int? carriedAtStart;
 
     public Goal goal { get; } = _goal;
 
     // The stack still holds the machine's kind, but its delivery pass is over: the zone must be entered again.
     public bool needsReentry { get; private set; }
 
-    // The panel never opened, or the station would not give its assistant.
+    // The panel never opened, the station would not give its assistant, or the machine took nothing.
     public bool failed { get; private set; }
 
     // True when the stay is over.
@@ -60,16 +61,18 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
     bool AtMachine()
     {
         PlayerScript? player = LevelController._instance?.currentPlayer;
-        if (player is null || elapsed < PassWait)
+        if (player is null)
         {
             return false;
         }
-        if (player.tmpMachine != goal.subject || player.isDone)
+        carriedAtStart ??= player.collectedBtns.Count;
+        if (elapsed < PassWait || (player.tmpMachine == goal.subject && !player.isDone))
         {
-            needsReentry = true;
-            return true;
+            return false;
         }
-        return false;
+        // A machine that took nothing in a whole stay will not take more on the next: that one is given up.
+        needsReentry = player.collectedBtns.Count < carriedAtStart;
+        return Fail(!needsReentry);
     }
 
     bool Shop(Component? panel, Func<Button?> choose)
