@@ -36,11 +36,11 @@ public static class Tween
 
     /// <summary>A named float of any object; <paramref name="target"/> is what stopping by target matches.</summary>
     public static Tweener Float(object target, Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        Play(new FloatTweener(target, getter, setter, endValue, duration));
+        Play(new AccessorTweener<float>(target, getter, setter, endValue, duration, static (a, b, f) => a + (b - a) * f));
 
     /// <summary>A colour (r, g, b, a) of any object; <paramref name="target"/> is what stopping by target matches.</summary>
     public static Tweener Color(object target, Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
-        Play(new ColorTweener(target, getter, setter, endValue, duration));
+        Play(new AccessorTweener<Vector4>(target, getter, setter, endValue, duration, static (a, b, f) => a + (b - a) * f));
 
     /// <summary>Local position swings around its start by the offset, dies away and ends on the start.</summary>
     public static Tweener PunchPosition(Transform transform, Vector3 punch, float duration) =>
