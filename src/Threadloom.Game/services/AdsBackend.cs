@@ -42,14 +42,10 @@ public sealed class AdsBackend : Component
 
     protected override void Awake()
     {
-        if (_instance is { } registered && registered != this && !registered.gameObject.isDestroyed
-            && registered.gameObject.scene == Runtime.Current.Scenes.persistentScene)
+        if (!PersistentInstance.Claim(this, ref _instance))
         {
-            Destroy(gameObject);
             return;
         }
-        _instance = this;
-        Runtime.Current.Scenes.DontDestroyOnLoad(gameObject);
         overlay?.SetActive(false);
         banner?.gameObject.SetActive(false);
     }

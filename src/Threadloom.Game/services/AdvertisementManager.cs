@@ -51,18 +51,12 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
 
     public int interstitialCount => interstitialsShown;
 
-    // A copy in a scene loaded later leaves the registered manager and its back-end alone: it would only
-    // start a second initialisation whose answers reach an object that is already gone.
     protected override void Start()
     {
-        if (_Instance is { } registered && registered != this && !registered.gameObject.isDestroyed
-            && registered.gameObject.scene == Runtime.Current.Scenes.persistentScene)
+        if (!PersistentInstance.Claim(this, ref _Instance))
         {
-            Destroy(gameObject);
             return;
         }
-        _Instance = this;
-        Runtime.Current.Scenes.DontDestroyOnLoad(gameObject);
         gameId = android_GameID;
         rewardedId = android_RewardedID;
         videoId = android_VideoID;

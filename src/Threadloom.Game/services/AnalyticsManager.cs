@@ -15,14 +15,10 @@ public sealed class AnalyticsManager : Component
 
     protected override void Start()
     {
-        if (_Instance is { } registered && registered != this && !registered.gameObject.isDestroyed
-            && registered.gameObject.scene == Runtime.Current.Scenes.persistentScene)
+        if (!PersistentInstance.Claim(this, ref _Instance))
         {
-            Destroy(gameObject);
             return;
         }
-        _Instance = this;
-        Runtime.Current.Scenes.DontDestroyOnLoad(gameObject);
         SocialInit();
         AttributionInit();
         StatsInit();
