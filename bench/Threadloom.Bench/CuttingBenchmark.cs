@@ -84,7 +84,7 @@ public static class CuttingBenchmark
             WorldContent.Configure(l);
         });
         Color[] colours = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f), new(1f, 0.85f, 0.3f)];
-        Template template = WorldTemplates.Build(new WorldDesign("Bench", FullPicture, colours, new Color(0.9f, 0.9f, 1f), new Color(0.5f, 0.7f, 0.6f)));
+        Template template = WorldTemplates.Build(new WorldDesign("Bench", () => BenchPicture.Full(Side), colours, new Color(0.9f, 0.9f, 1f), new Color(0.5f, 0.7f, 0.6f)));
         WorldController world = template.Instantiate(holder.transform).GetComponent<WorldController>()!;
         level.currentWorld = world;
         world.CreateWorld();
@@ -103,17 +103,6 @@ public static class CuttingBenchmark
             max = Vector3.Max(max, button.transform.position);
         }
         return new Bounds((min + max) / 2f, max - min);
-    }
-
-    private static Texture FullPicture()
-    {
-        var rgba = new byte[Side * Side * 4];
-        byte[][] kinds = [[0, 0, 255, 255], [0, 255, 0, 255], [255, 0, 0, 255], [255, 255, 255, 255]];
-        for (int i = 0; i < Side * Side; i++)
-        {
-            kinds[(i / 7 + i % Side) % 4].CopyTo(rgba, i * 4);
-        }
-        return new Texture(Side, Side, rgba, "Bench");
     }
 
     // Across the grid and back, one band further up each time, as a player mows a floor.

@@ -16,7 +16,7 @@ public static class WorldBuildBenchmark
 
     public static void Run()
     {
-        Texture picture = FullPicture();
+        Texture picture = BenchPicture.Full(Side);
         for (int i = 0; i < WarmUpRuns; i++)
         {
             BuildOnce(picture, restored: i % 2 == 1);
@@ -72,16 +72,5 @@ public static class WorldBuildBenchmark
             throw new InvalidOperationException($"built {controller.btns.Count} buttons, {controller.notCompleteBtns.Count} to cut");
         }
         return (ms, controller.btns.Count);
-    }
-
-    private static Texture FullPicture()
-    {
-        var rgba = new byte[Side * Side * 4];
-        byte[][] kinds = [[0, 0, 255, 255], [0, 255, 0, 255], [255, 0, 0, 255], [255, 255, 255, 255]];
-        for (int i = 0; i < Side * Side; i++)
-        {
-            kinds[(i / 7 + i % Side) % 4].CopyTo(rgba, i * 4);
-        }
-        return new Texture(Side, Side, rgba, "Bench");
     }
 }
