@@ -1,4 +1,3 @@
-using System.Numerics;
 using Threadloom.Engine;
 
 namespace Threadloom.Game;
@@ -10,11 +9,9 @@ public sealed class CharacterRig : Component
     const float StridesPerSecond = 2.2f;
     const float LegSwing = 38f;
     const float ArmSwing = 30f;
-    const float BodyBob = 0.05f;
     const float RaisedArm = -80f;
     const float SnipSwing = 8f;
     const float SnipRate = 12f;
-    const float IdleBreath = 0.012f;
 
     public Animator? animator;
     public Transform? leftLeg;
@@ -23,8 +20,7 @@ public sealed class CharacterRig : Component
     public Transform? rightArm;
     public Transform? body;
 
-    float stridePhase;
-    float bodyRest = float.NaN;
+    readonly WalkCycle walk = new();
 
     protected override void LateUpdate()
     {
@@ -35,39 +31,13 @@ public sealed class CharacterRig : Component
         float dt = Time.deltaTime;
         float pace = Math.Clamp(animator.GetFloat(PlayerTouchMovement.SpeedParameter), 0f, 1f);
         float cutting = animator.GetLayerWeight(PlayerTouchMovement.CuttingLayer);
-        stridePhase = (stridePhase + dt * StridesPerSecond * MathF.Tau * MathF.Max(pace, 0.35f)) % MathF.Tau;
-        float swing = MathF.Sin(stridePhase) * pace;
-        Turn(leftLeg, swing * LegSwing);
-        Turn(rightLeg, -swing * LegSwing);
-        Turn(leftArm, -swing * ArmSwing);
+        float swing = walk.Stride(dt, StridesPerSecond, pace, 0.35f);
+        WalkCycle.Turn(leftLeg, swing * LegSwing);
+        WalkCycle.Turn(rightLeg, -swing * LegSwing);
+        WalkCycle.Turn(leftArm, -swing * ArmSwing);
         float walkingArm = swing * ArmSwing;
         float snip = MathF.Sin(Time.time * SnipRate) * SnipSwing;
-        Turn(rightArm, walkingArm + (RaisedArm + snip - walkingArm) * cutting);
-        Bob(pace);
-    }
-
-    static void Turn(Transform? limb, float degrees)
-    {
-        if (limb is not null)
-        {
-            limb.localEulerAngles = new Vector3(degrees, 0f, 0f);
-        }
-    }
-
-    // Two bobs per stride while walking, a slow breath while standing.
-    void Bob(float pace)
-    {
-        if (body is null)
-        {
-            return;
-        }
-        if (float.IsNaN(bodyRest))
-        {
-            bodyRest = body.localPosition.Y;
-        }
-        float walking = MathF.Abs(MathF.Sin(stridePhase)) * BodyBob * pace;
-        float breathing = MathF.Sin(Time.time * 2f) * IdleBreath * (1f - pace);
-        Vector3 position = body.localPosition;
-        body.localPosition = position with { Y = bodyRest + walking + breathing };
+        WalkCycle.Turn(rightArm, walkingArm + (RaisedArm + snip - walkingArm) * cutting);
+        walk.Bob(body, pace);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Threadloom.Engine;
 
 namespace Threadloom.Game;
@@ -14,8 +13,6 @@ public sealed class WorkerRig : Component
     const float ArmSwing = 32f;
     const float CarryingArm = -72f;
     const float CarryingSpread = 12f;
-    const float BodyBob = 0.05f;
-    const float IdleBreath = 0.012f;
 
     public Animator? animator;
     public Transform? leftLeg;
@@ -26,8 +23,7 @@ public sealed class WorkerRig : Component
     public MeshRenderer? bodyRenderer;
     public List<MeshRenderer> limbRenderers = [];
 
-    float stridePhase;
-    float bodyRest = float.NaN;
+    readonly WalkCycle walk = new();
 
     protected override void LateUpdate()
     {
@@ -45,37 +41,12 @@ public sealed class WorkerRig : Component
         float dt = Time.deltaTime;
         float pace = Math.Clamp(animator.GetFloat(SellerPosScript.SpeedParameter) / FullSpeed, 0f, 1f);
         float carrying = animator.GetLayerWeight(SellerPosScript.CarryingLayer);
-        stridePhase = (stridePhase + dt * StridesPerSecond * MathF.Tau * MathF.Max(pace, 0.3f)) % MathF.Tau;
-        float swing = MathF.Sin(stridePhase) * pace;
-        Turn(leftLeg, swing * LegSwing, 0f);
-        Turn(rightLeg, -swing * LegSwing, 0f);
+        float swing = walk.Stride(dt, StridesPerSecond, pace, 0.3f);
+        WalkCycle.Turn(leftLeg, swing * LegSwing);
+        WalkCycle.Turn(rightLeg, -swing * LegSwing);
         float freeArm = swing * ArmSwing;
-        Turn(leftArm, -freeArm + (CarryingArm + freeArm) * carrying, CarryingSpread * carrying);
-        Turn(rightArm, freeArm + (CarryingArm - freeArm) * carrying, -CarryingSpread * carrying);
-        Bob(pace);
-    }
-
-    static void Turn(Transform? limb, float pitch, float roll)
-    {
-        if (limb is not null)
-        {
-            limb.localEulerAngles = new Vector3(pitch, 0f, roll);
-        }
-    }
-
-    // Two bobs per stride while walking, a slow breath while standing.
-    void Bob(float pace)
-    {
-        if (body is null)
-        {
-            return;
-        }
-        if (float.IsNaN(bodyRest))
-        {
-            bodyRest = body.localPosition.Y;
-        }
-        float walking = MathF.Abs(MathF.Sin(stridePhase)) * BodyBob * pace;
-        float breathing = MathF.Sin(Time.time * 2f) * IdleBreath * (1f - pace);
-        body.localPosition = body.localPosition with { Y = bodyRest + walking + breathing };
+        WalkCycle.Turn(leftArm, -freeArm + (CarryingArm + freeArm) * carrying, CarryingSpread * carrying);
+        WalkCycle.Turn(rightArm, freeArm + (CarryingArm - freeArm) * carrying, -CarryingSpread * carrying);
+        walk.Bob(body, pace);
     }
 }
