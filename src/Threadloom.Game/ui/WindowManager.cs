@@ -43,11 +43,13 @@ public sealed class WindowManager : Component
     protected override void Update()
     {
         InputState input = Runtime.Current.Input;
-        if (!input.GetMouseButton(0))
+        // Steering keys count as a held finger: a desktop player walking with them needs no hint.
+        bool steeringByKeys = KeyboardStick.Read(input) != Vector2.Zero;
+        if (!input.GetMouseButton(0) && !steeringByKeys)
         {
             handTimer += Time.deltaTime;
         }
-        if (input.GetMouseButtonDown(0))
+        if (input.GetMouseButtonDown(0) || steeringByKeys)
         {
             handTimer = 0f;
             handTutorial?.SetActive(false);

@@ -35,6 +35,16 @@ public sealed class HandHintTests : IDisposable
     }
 
     [Fact]
+    public void WalkingWithTheKeysHidesTheHintAndKeepsItAway()
+    {
+        SecondsUntilShown();
+        Runtime.Current.Input.SetKey(Key.W, true);
+        scene.Step(10 * 60);
+
+        Assert.False(Hint.activeSelf);
+    }
+
+    [Fact]
     public void AnOpenZonePanelHoldsTheHintBackUntilItCloses()
     {
         scene.Step();
