@@ -28,7 +28,7 @@ public sealed class Animator : Component
             _stateStartTimes = new double[layers];
             if (value == null) return;
             foreach (var (parameter, start) in value.floatParameters) _floats[parameter] = start;
-            double now = Runtime.Current.Clock.timeAsDouble;
+            double now = runtime.Clock.timeAsDouble;
             for (int i = 0; i < layers; i++)
             {
                 var layer = value.layers[i];
@@ -79,7 +79,7 @@ public sealed class Animator : Component
         }
         if (_states[layer] == stateName) return;
         _states[layer] = stateName;
-        _stateStartTimes[layer] = Runtime.Current.Clock.timeAsDouble;
+        _stateStartTimes[layer] = runtime.Clock.timeAsDouble;
     }
 
     /// <summary>The state the layer is in; empty when the layer has no states.</summary>
@@ -87,7 +87,7 @@ public sealed class Animator : Component
 
     /// <summary>Game seconds since the layer entered its current state (or since the controller was assigned): the phase a rig poses by.</summary>
     public float GetCurrentStateTime(int layer = 0) =>
-        HasLayer(layer) ? (float)(Runtime.Current.Clock.timeAsDouble - _stateStartTimes[layer]) : 0f;
+        HasLayer(layer) ? (float)(runtime.Clock.timeAsDouble - _stateStartTimes[layer]) : 0f;
 
     int FindLayerOf(string stateName)
     {
@@ -108,6 +108,6 @@ public sealed class Animator : Component
     {
         _reported ??= new HashSet<string>();
         if (!_reported.Add(what)) return;
-        Log.Write(_controller == null ? $"{this}: no controller, so no {what}" : $"{this}: controller {_controller.name} has no {what}");
+        runtime.Log.Line(_controller == null ? $"{this}: no controller, so no {what}" : $"{this}: controller {_controller.name} has no {what}");
     }
 }

@@ -53,7 +53,7 @@ public sealed class AudioSource : Component
         get => _pitch;
         set
         {
-            double now = AudioSystem.now;
+            double now = Audio.now;
             Settle(now);
             if (_state == State.Playing) Reanchor(now, Position(now));
             _pitch = Math.Max(0f, value);
@@ -66,7 +66,7 @@ public sealed class AudioSource : Component
     {
         get
         {
-            Settle(AudioSystem.now);
+            Settle(Audio.now);
             return _state == State.Playing;
         }
     }
@@ -76,7 +76,7 @@ public sealed class AudioSource : Component
     {
         get
         {
-            double now = AudioSystem.now;
+            double now = Audio.now;
             Settle(now);
             return (float)(_state switch
             {
@@ -87,7 +87,7 @@ public sealed class AudioSource : Component
         }
         set
         {
-            double now = AudioSystem.now;
+            double now = Audio.now;
             Settle(now);
             double position = Math.Clamp(value, 0.0, _clip?.lengthAsDouble ?? 0.0);
             if (_state == State.Stopped)
@@ -105,15 +105,15 @@ public sealed class AudioSource : Component
         }
     }
 
-    static AudioSystem Audio => Runtime.Current.Audio;
+    AudioSystem Audio => runtime.Audio;
 
     /// <summary>Plays the clip from the start (or from the position set while stopped), ending what was playing.</summary>
-    public void Play() => StartAt(AudioSystem.now);
+    public void Play() => StartAt(Audio.now);
 
-    public void PlayDelayed(float delay) => StartAt(AudioSystem.now + Math.Max(0f, delay));
+    public void PlayDelayed(float delay) => StartAt(Audio.now + Math.Max(0f, delay));
 
     /// <summary>Plays after a delay counted in samples at the reference rate (44,100 a second), whatever the clip's own rate.</summary>
-    public void Play(ulong delay) => StartAt(AudioSystem.now + (double)delay / AudioSystem.ReferenceSampleRate);
+    public void Play(ulong delay) => StartAt(Audio.now + (double)delay / AudioSystem.ReferenceSampleRate);
 
     public void Stop()
     {
@@ -124,7 +124,7 @@ public sealed class AudioSource : Component
     /// <summary>Holds the sound where it is (a delayed start keeps the rest of its delay) until UnPause.</summary>
     public void Pause()
     {
-        double now = AudioSystem.now;
+        double now = Audio.now;
         Settle(now);
         if (_state != State.Playing) return;
         _pausedDelay = Math.Max(0, _anchorTime - now);
@@ -136,14 +136,14 @@ public sealed class AudioSource : Component
     public void UnPause()
     {
         if (_state != State.Paused) return;
-        double now = AudioSystem.now;
+        double now = Audio.now;
         _state = State.Playing;
         _anchorTime = now + _pausedDelay;
         Audio.Resume(_voice);
         Settle(now);
     }
 
-    protected internal override void LateUpdate() => Settle(AudioSystem.now);
+    protected internal override void LateUpdate() => Settle(Audio.now);
 
     protected internal override void OnDisable() => Stop();
 
@@ -155,7 +155,7 @@ public sealed class AudioSource : Component
         _anchorTime = startTime;
         _anchorPosition = Math.Min(_startPosition, _clip.lengthAsDouble);
         _startPosition = 0;
-        Settle(AudioSystem.now);
+        Settle(Audio.now);
     }
 
     /// <summary>Brings the state up to the clock: starts a delayed voice that is due, ends a clip that has played out, restarts a loop.</summary>

@@ -10,11 +10,12 @@ public sealed class AudioSystem
     public const int ReferenceSampleRate = 44100;
 
     readonly Dictionary<AudioClip, int> _loadedClips = new();
+    readonly GameClock _clock;
     IAudioDevice _device = new SilentAudioDevice();
     int _deviceGeneration = 1;
     float _masterVolume = 1f;
 
-    public AudioSystem() { }
+    internal AudioSystem(GameClock clock) => _clock = clock;
 
     /// <summary>Replacing the device forgets the clips and voices of the old one; the master volume carries over.</summary>
     public IAudioDevice device
@@ -24,6 +25,7 @@ public sealed class AudioSystem
         {
             ArgumentNullException.ThrowIfNull(value);
             _device = value;
+            if (value is RecordingAudioDevice recording) recording.clock = _clock;
             _deviceGeneration++;
             _loadedClips.Clear();
             _device.SetMasterVolume(_masterVolume);
@@ -41,7 +43,7 @@ public sealed class AudioSystem
         }
     }
 
-    internal static double now => Runtime.Current.Clock.unscaledTimeAsDouble;
+    internal double now => _clock.unscaledTimeAsDouble;
 
     internal AudioVoice Play(AudioClip clip, float volume, float pitch, double offsetSeconds)
     {

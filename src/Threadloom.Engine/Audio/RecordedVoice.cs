@@ -17,7 +17,7 @@ public sealed class RecordedVoice
     public AudioClip clip { get; }
     public float offsetSeconds { get; }
 
-    /// <summary>Unscaled engine time when the device was told to start it.</summary>
+    /// <summary>Unscaled time of the device's runtime when the device was told to start it.</summary>
     public float startedAt { get; }
 
     public float volume { get; internal set; }

@@ -13,6 +13,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public float masterVolume { get; private set; } = 1f;
 
+    /// <summary>The clock of the runtime the device was installed in, which stamps each voice's start.</summary>
+    internal GameClock? clock;
+
     public int LoadClip(AudioClip clip)
     {
         _clips.Add(clip);
@@ -22,7 +25,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public int Play(int clip, float volume, float pitch, float offsetSeconds)
     {
         int id = _voices.Count + 1;
-        _voices.Add(new RecordedVoice(id, _clips[clip - 1], volume, pitch, offsetSeconds, Runtime.Current.Clock.unscaledTime));
+        _voices.Add(new RecordedVoice(id, _clips[clip - 1], volume, pitch, offsetSeconds, clock?.unscaledTime ?? 0f));
         return id;
     }
 

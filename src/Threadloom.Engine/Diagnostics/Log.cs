@@ -39,6 +39,10 @@ public sealed class Log
         if (e?.StackTrace != null && _file != null) Line(e.StackTrace);
     }
 
+    /// <summary>An exception thrown by a component's step or callback, named by its object so the frame can go on.</summary>
+    internal void ComponentError(Component c, string what, Exception e) =>
+        Error($"Exception in {c.gameObject.name} ({c.GetType().Name}.{what}): {e.GetType().Name}: {e.Message}", e);
+
     /// <summary>Appends lines to a file; a file that cannot be opened leaves the log in memory only, and says so.</summary>
     public bool OpenFile(string path)
     {

@@ -41,12 +41,11 @@ sealed class CallbackList<T> where T : Delegate
     }
 
     /// <summary>Logs a failed callback the way component steps are logged, so one faulty subscriber does not stop the others.</summary>
-    public static void Report(T callback, Exception e)
+    public static void Report(Log log, T callback, Exception e)
     {
-        var runtime = Runtime.Current;
         if (callback.Target is Component component)
-            runtime.Lifecycle.Report(component, callback.Method.Name, e);
+            log.ComponentError(component, callback.Method.Name, e);
         else
-            runtime.Log.Error($"Exception in {callback.Method.DeclaringType?.Name}.{callback.Method.Name}: {e.GetType().Name}: {e.Message}", e);
+            log.Error($"Exception in {callback.Method.DeclaringType?.Name}.{callback.Method.Name}: {e.GetType().Name}: {e.Message}", e);
     }
 }

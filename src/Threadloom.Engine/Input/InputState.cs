@@ -10,6 +10,7 @@ public sealed class InputState
 {
     public const int PointerButtonCount = 3;
 
+    readonly Log _log;
     readonly List<FingerEvent> _queued = new();
     readonly List<Finger> _fingers = new();
     readonly List<Finger> _activeFingers = new();
@@ -25,7 +26,7 @@ public sealed class InputState
     bool _pointerReported;
     bool _fingerWentDown, _fingerWentUp;
 
-    public InputState() { }
+    internal InputState(Log log) => _log = log;
 
     public event Action<Finger> onFingerDown { add => _down.Add(value); remove => _down.Remove(value); }
     public event Action<Finger> onFingerMove { add => _move.Add(value); remove => _move.Remove(value); }
@@ -76,7 +77,8 @@ public sealed class InputState
         _pointerReported = true;
     }
 
-    internal void Dispatch()
+    /// <summary>The interface sees each finger event before the finger's subscribers do.</summary>
+    internal void Dispatch(UiSystem ui)
     {
         _keysWentDown = _keysReported & ~_keysHeld;
         _keysWentUp = _keysHeld & ~_keysReported;
@@ -87,13 +89,12 @@ public sealed class InputState
             _pointerReported = false;
         }
         _fingerWentDown = _fingerWentUp = false;
-        DeliverFingerEvents();
+        DeliverFingerEvents(ui);
         UpdateButtons();
     }
 
-    void DeliverFingerEvents()
+    void DeliverFingerEvents(UiSystem ui)
     {
-        var ui = Runtime.Current.Ui;
         // Events queued by a handler wait for the next frame, like any other input of the host.
         int count = _queued.Count;
         for (int i = 0; i < count; i++)
@@ -152,7 +153,7 @@ public sealed class InputState
         return finger;
     }
 
-    static void Deliver(CallbackList<Action<Finger>> handlers, Finger finger)
+    void Deliver(CallbackList<Action<Finger>> handlers, Finger finger)
     {
         foreach (var handler in handlers.Snapshot())
         {
@@ -162,7 +163,7 @@ public sealed class InputState
             }
             catch (Exception e)
             {
-                CallbackList<Action<Finger>>.Report(handler, e);
+                CallbackList<Action<Finger>>.Report(_log, handler, e);
             }
         }
     }

@@ -24,19 +24,19 @@ public sealed class NavAgent : Component
         }
     }
 
-    protected internal override void OnEnable() => NavigationWorld.Current.Register(this);
+    protected internal override void OnEnable() => runtime.Navigation.Register(this);
 
-    protected internal override void OnDisable() => NavigationWorld.Current.Unregister(this);
+    protected internal override void OnDisable() => runtime.Navigation.Unregister(this);
 
     internal void KeepOnFloor()
     {
-        var world = NavigationWorld.Current;
+        var world = runtime.Navigation;
         if (transform.changeCount != _checkedChange || world.version != _checkedVersion) Constrain();
     }
 
     void Constrain()
     {
-        var world = NavigationWorld.Current;
+        var world = runtime.Navigation;
         var position = transform.position;
         if (world.TryFindClosestPoint(position, out var closest) && closest != position) transform.position = closest;
         _checkedChange = transform.changeCount;

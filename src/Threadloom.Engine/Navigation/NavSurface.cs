@@ -19,13 +19,13 @@ public sealed class NavSurface : Component
         foreach (var obstacle in gameObject.GetComponentsInChildren<NavObstacle>())
             if (obstacle.enabled) obstacle.AddTo(area);
         _built = true;
-        if (isActiveAndEnabled) NavigationWorld.Current.Add(this);
+        if (isActiveAndEnabled) runtime.Navigation.Add(this);
     }
 
     protected internal override void OnEnable()
     {
-        if (_built) NavigationWorld.Current.Add(this);
+        if (_built) runtime.Navigation.Add(this);
     }
 
-    protected internal override void OnDisable() => NavigationWorld.Current.Remove(this);
+    protected internal override void OnDisable() => runtime.Navigation.Remove(this);
 }

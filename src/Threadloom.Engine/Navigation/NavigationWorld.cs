@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Threadloom.Engine;
 
-/// <summary>The navigation surfaces built in the current runtime; agents walk on all of them together.</summary>
+/// <summary>The navigation surfaces built in a runtime; agents walk on all of them together.</summary>
 public sealed class NavigationWorld
 {
     static int _lastStamp;
@@ -10,8 +10,6 @@ public sealed class NavigationWorld
     readonly List<NavSurface> _surfaces = new();
     readonly List<NavAgent> _agents = new();
     int _membershipStamp;
-
-    internal static NavigationWorld Current => Runtime.Current.Navigation;
 
     /// <summary>After every move of a frame (updates, routines, tweens) and before the late steps that follow objects,
     /// agents are put back on the floor, so a camera never follows a position off it.</summary>

@@ -60,7 +60,7 @@ public abstract class Collider : Component
 
     private protected void ShapeChanged() => world?.ShapeChanged(this);
 
-    protected internal override void OnEnable() => Runtime.Current.Physics.Add(this);
+    protected internal override void OnEnable() => runtime.Physics.Add(this);
 
     protected internal override void OnDisable() => world?.Remove(this);
 }

@@ -24,7 +24,10 @@ public sealed class PhysicsWorld
     readonly List<TriggerContact> _begun = new();
     readonly List<Component> _receivers = new();
     readonly ColliderChains _contacts = new();
+    readonly Log _log;
     int _mark;
+
+    internal PhysicsWorld(Log log) => _log = log;
 
     internal void Add(Collider collider)
     {
@@ -187,7 +190,7 @@ public sealed class PhysicsWorld
             }
             catch (Exception e)
             {
-                Runtime.Current.Lifecycle.Report(receiver, entered ? nameof(Component.OnTriggerEnter) : nameof(Component.OnTriggerExit), e);
+                _log.ComponentError(receiver, entered ? nameof(Component.OnTriggerEnter) : nameof(Component.OnTriggerExit), e);
             }
         }
         _receivers.RemoveRange(start, end - start);

@@ -32,8 +32,8 @@ public sealed class Camera : Component
         }
     }
 
-    public int pixelWidth => Runtime.Current.Screen.width;
-    public int pixelHeight => Runtime.Current.Screen.height;
+    public int pixelWidth => runtime.Screen.width;
+    public int pixelHeight => runtime.Screen.height;
     public float aspect => (float)pixelWidth / pixelHeight;
 
     /// <summary>From world space to the camera's own space (x right, y up, z forward).</summary>
@@ -79,7 +79,7 @@ public sealed class Camera : Component
 
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
-    protected internal override void OnEnable() => Runtime.Current.Render.Add(this);
+    protected internal override void OnEnable() => runtime.Render.Add(this);
 
-    protected internal override void OnDisable() => Runtime.Current.Render.Remove(this);
+    protected internal override void OnDisable() => runtime.Render.Remove(this);
 }

@@ -11,7 +11,7 @@ public sealed class Light : Component
     /// <summary>The way the light travels, in world space.</summary>
     public Vector3 direction => transform.forward;
 
-    protected internal override void OnEnable() => Runtime.Current.Render.Add(this);
+    protected internal override void OnEnable() => runtime.Render.Add(this);
 
-    protected internal override void OnDisable() => Runtime.Current.Render.Remove(this);
+    protected internal override void OnDisable() => runtime.Render.Remove(this);
 }

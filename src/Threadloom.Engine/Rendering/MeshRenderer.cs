@@ -15,7 +15,7 @@ public sealed class MeshRenderer : Component
         {
             if (_mesh == value) return;
             _mesh = value;
-            if (setSlot >= 0) Runtime.Current.Render.meshRenderers.Invalidate(setSlot);
+            if (setSlot >= 0) runtime.Render.meshRenderers.Invalidate(setSlot);
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class MeshRenderer : Component
     /// <summary>The axis-aligned world box around the mesh as placed now.</summary>
     public Bounds bounds => _mesh == null ? new Bounds(transform.position, System.Numerics.Vector3.Zero) : WorldBox.Of(_mesh.bounds, transform.localToWorldMatrix);
 
-    protected internal override void OnEnable() => Runtime.Current.Render.meshRenderers.Add(this);
+    protected internal override void OnEnable() => runtime.Render.meshRenderers.Add(this);
 
-    protected internal override void OnDisable() => Runtime.Current.Render.meshRenderers.Remove(this);
+    protected internal override void OnDisable() => runtime.Render.meshRenderers.Remove(this);
 }

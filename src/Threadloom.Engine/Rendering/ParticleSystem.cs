@@ -136,11 +136,11 @@ public sealed class ParticleSystem : Component, IRenderListed
         if (playOnAwake) Play(false);
     }
 
-    protected internal override void Update() => Simulate(Time.deltaTime);
+    protected internal override void Update() => Simulate(runtime.Clock.deltaTime);
 
-    protected internal override void OnEnable() => Runtime.Current.Render.particleSystems.Add(this);
+    protected internal override void OnEnable() => runtime.Render.particleSystems.Add(this);
 
-    protected internal override void OnDisable() => Runtime.Current.Render.particleSystems.Remove(this);
+    protected internal override void OnDisable() => runtime.Render.particleSystems.Remove(this);
 
     void Age(float dt)
     {

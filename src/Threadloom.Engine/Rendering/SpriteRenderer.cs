@@ -40,7 +40,7 @@ public sealed class SpriteRenderer : Component, IRenderListed
             : Matrix4x4.CreateScale(size.X, size.Y, 1f) * transform.localToWorldMatrix;
     }
 
-    protected internal override void OnEnable() => Runtime.Current.Render.sprites.Add(this);
+    protected internal override void OnEnable() => runtime.Render.sprites.Add(this);
 
-    protected internal override void OnDisable() => Runtime.Current.Render.sprites.Remove(this);
+    protected internal override void OnDisable() => runtime.Render.sprites.Remove(this);
 }

@@ -10,6 +10,7 @@ public abstract class Component
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
     public Transform transform => gameObject.transform;
+    internal Runtime runtime => gameObject.runtime;
 
     public bool enabled
     {
@@ -18,7 +19,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            Runtime.Current.Lifecycle.OnEnabledChanged(this);
+            runtime.Lifecycle.OnEnabledChanged(this);
         }
     }
 
@@ -53,17 +54,14 @@ public abstract class Component
     protected static void Destroy(GameObject? target, float delay = 0f) => GameObject.Destroy(target, delay);
 
     /// <summary>Calls the named parameterless operation of this component after a delay in game seconds.</summary>
-    public void Invoke(string methodName, float delay) => Runtime.Current.Scheduler.Invoke(this, methodName, delay, 0f);
+    public void Invoke(string methodName, float delay) => runtime.Scheduler.Invoke(this, methodName, delay);
 
-    public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
-        Runtime.Current.Scheduler.Invoke(this, methodName, delay, repeatRate);
-
-    public void CancelInvoke(string methodName) => Runtime.Current.Scheduler.Cancel(this, methodName);
-    public void CancelInvoke() => Runtime.Current.Scheduler.Cancel(this, null);
-    public bool IsInvoking(string methodName) => Runtime.Current.Scheduler.IsPending(this, methodName);
+    public void CancelInvoke(string methodName) => runtime.Scheduler.Cancel(this, methodName);
+    public void CancelInvoke() => runtime.Scheduler.Cancel(this, null);
+    public bool IsInvoking(string methodName) => runtime.Scheduler.IsPending(this, methodName);
 
     /// <summary>Starts a routine; its first step runs at once. It ends when the object is deactivated.</summary>
-    public Routine StartCoroutine(IEnumerator routine) => Runtime.Current.Scheduler.Start(this, routine);
+    public Routine StartCoroutine(IEnumerator routine) => runtime.Scheduler.Start(this, routine);
 
     /// <summary>Starts the routine returned by the named operation of this component.</summary>
     public Routine StartCoroutine(string methodName) => StartCoroutine(MethodLookup.Routine(this, methodName));

@@ -9,19 +9,29 @@ public sealed class GameObject
     Scene _scene;
     bool _unlinked;
 
+    /// <summary>A child of the parent, or without one a root of the current runtime's active scene.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
+        : this(name, parent?.gameObject._scene ?? Runtime.Current.Scenes.activeScene, parent)
+    {
+    }
+
+    /// <summary>A root of the given scene, whichever runtime it belongs to.</summary>
+    public GameObject(string name, Scene scene) : this(name, scene, null)
+    {
+    }
+
+    GameObject(string name, Scene scene, Transform? parent)
     {
         this.name = name;
         transform = new Transform(this);
+        _scene = scene;
         if (parent != null)
         {
             transform.AttachAtCreation(parent);
-            _scene = parent.gameObject._scene;
             activeInHierarchy = parent.gameObject.activeInHierarchy;
         }
         else
         {
-            _scene = Runtime.Current.Scenes.activeScene;
             _scene.AddRoot(this);
             activeInHierarchy = true;
         }
@@ -36,6 +46,7 @@ public sealed class GameObject
     public bool activeSelf { get; private set; } = true;
     public bool activeInHierarchy { get; private set; }
     public Scene scene => _scene;
+    internal Runtime runtime => _scene.runtime;
 
     /// <summary>Set from the moment Destroy is asked; the object leaves the scene at the end of the frame.</summary>
     public bool isDestroyed { get; private set; }
@@ -53,7 +64,7 @@ public sealed class GameObject
         component.Attach(this);
         _components.Add(component);
         configure?.Invoke(component);
-        Runtime.Current.Lifecycle.OnComponentAdded(component);
+        runtime.Lifecycle.OnComponentAdded(component);
         return component;
     }
 
@@ -118,7 +129,7 @@ public sealed class GameObject
     public static void Destroy(GameObject? target, float delay = 0f)
     {
         if (target == null || target.isDestroyed) return;
-        if (delay > 0f) Runtime.Current.Scheduler.ScheduleDestroy(target, delay);
+        if (delay > 0f) target.runtime.Scheduler.ScheduleDestroy(target, delay);
         else target.MarkDestroyed();
     }
 
@@ -129,13 +140,14 @@ public sealed class GameObject
     {
         if (isDestroyed) return;
         MarkTree();
-        Runtime.Current.Lifecycle.QueueDestroy(this);
+        runtime.Lifecycle.QueueDestroy(this);
     }
 
     void MarkTree()
     {
         isDestroyed = true;
-        foreach (var c in _components) Runtime.Current.Scheduler.CancelAllOf(c);
+        var scheduler = runtime.Scheduler;
+        foreach (var c in _components) scheduler.CancelAllOf(c);
         foreach (var child in transform.children) child.gameObject.MarkTree();
     }
 
@@ -147,7 +159,8 @@ public sealed class GameObject
         isDestroyed = true;
         if (activeInHierarchy) NotifyActivation(false);
         for (int i = transform.childCount - 1; i >= 0; i--) transform.GetChild(i).gameObject.DestroyNow();
-        foreach (var c in _components) Runtime.Current.Lifecycle.DestroyComponent(c);
+        var lifecycle = runtime.Lifecycle;
+        foreach (var c in _components) lifecycle.DestroyComponent(c);
         if (transform.parent == null) _scene.RemoveRoot(this);
         transform.DetachFromParent();
     }
@@ -188,7 +201,7 @@ public sealed class GameObject
 
     void NotifyActivation(bool active)
     {
-        var lifecycle = Runtime.Current.Lifecycle;
+        var lifecycle = runtime.Lifecycle;
         var list = _components.Count == 1 ? new[] { _components[0] } : _components.ToArray();
         foreach (var c in list)
         {

@@ -12,10 +12,15 @@ public sealed class Lifecycle
     readonly List<Component> _batch = new();
     readonly List<GameObject> _destroyQueue = new();
     readonly Log _log;
+    readonly Scheduler _scheduler;
     int _batchDepth;
     bool _compactNeeded;
 
-    internal Lifecycle(Log log) => _log = log;
+    internal Lifecycle(Log log, Scheduler scheduler)
+    {
+        _log = log;
+        _scheduler = scheduler;
+    }
 
     /// <summary>Creation steps of components added until the matching EndBatch wait for it, so a whole hierarchy is built first.</summary>
     public void BeginBatch() => _batchDepth++;
@@ -51,7 +56,7 @@ public sealed class Lifecycle
     internal void OnBecameInactive(Component c)
     {
         if (c.deferred || c.gone) return;
-        Runtime.Current.Scheduler.StopRoutinesOf(c);
+        _scheduler.StopRoutinesOf(c);
         if (!c.live) return;
         c.live = false;
         Call(c, Step.OnDisable);
@@ -92,7 +97,7 @@ public sealed class Lifecycle
         if (c.gone) return;
         c.gone = true;
         _compactNeeded = true;
-        Runtime.Current.Scheduler.CancelAllOf(c);
+        _scheduler.CancelAllOf(c);
         if (c.live)
         {
             c.live = false;
@@ -163,26 +168,7 @@ public sealed class Lifecycle
         }
         catch (Exception e)
         {
-            Report(c, step.ToString(), e);
+            _log.ComponentError(c, step.ToString(), e);
         }
-    }
-
-    /// <summary>Runs a callback of a component so that its exception is logged and the frame goes on.</summary>
-    public void Guard(Component c, string what, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Report(c, what, e);
-        }
-    }
-
-    internal void Report(Component c, string what, Exception e)
-    {
-        string objectName = c.gameObject.name;
-        _log.Error($"Exception in {objectName} ({c.GetType().Name}.{what}): {e.GetType().Name}: {e.Message}", e);
     }
 }

@@ -1,25 +1,29 @@
 namespace Threadloom.Engine;
 
-/// <summary>The process-wide engine: clock, scenes, components and their systems, stepped one frame at a time by a host.</summary>
+/// <summary>
+/// The engine: clock, scenes, components and their systems, stepped one frame at a time by a host. Each system gets
+/// what it uses from here; only the static facades components call (Time, Tween, Physics and the like) go through Current.
+/// </summary>
 public sealed class Runtime
 {
     static Runtime? _current;
 
-    Runtime(int seed)
+    /// <summary>A runtime of its own, which does not become Current; Reset makes the one the facades use.</summary>
+    public Runtime(int seed = 0)
     {
         Clock = new GameClock();
         Log = new Log();
         Random = new GameRandom(seed);
-        Lifecycle = new Lifecycle(Log);
-        Scheduler = new Scheduler(Clock);
-        Scenes = new SceneManager(Lifecycle);
-        Input = new InputState();
-        Physics = new PhysicsWorld();
-        Tweens = new TweenRunner();
+        Scheduler = new Scheduler(Clock, Log);
+        Lifecycle = new Lifecycle(Log, Scheduler);
+        Scenes = new SceneManager(this, Lifecycle);
+        Input = new InputState(Log);
+        Physics = new PhysicsWorld(Log);
+        Tweens = new TweenRunner(Clock, Log);
         Screen = new ScreenState();
         Render = new RenderSettings();
-        Audio = new AudioSystem();
-        Ui = new UiSystem();
+        Audio = new AudioSystem(Clock);
+        Ui = new UiSystem(Screen, Input);
         Navigation = new NavigationWorld();
     }
 
@@ -55,7 +59,7 @@ public sealed class Runtime
     public void Step(float unscaledDeltaTime)
     {
         Clock.Advance(unscaledDeltaTime);
-        Input.Dispatch();
+        Input.Dispatch(Ui);
         Physics.Step();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();

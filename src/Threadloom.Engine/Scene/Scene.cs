@@ -1,16 +1,19 @@
 namespace Threadloom.Engine;
 
-/// <summary>A loaded scene: the root objects that belong to it.</summary>
+/// <summary>A loaded scene of a runtime: the root objects that belong to it.</summary>
 public sealed class Scene
 {
     readonly List<GameObject> _roots = new();
 
-    internal Scene(int buildIndex, string name)
+    internal Scene(Runtime runtime, int buildIndex, string name)
     {
+        this.runtime = runtime;
         this.buildIndex = buildIndex;
         this.name = name;
     }
 
+    /// <summary>The runtime whose systems run this scene's objects.</summary>
+    public Runtime runtime { get; }
     public int buildIndex { get; }
     public string name { get; }
     public IReadOnlyList<GameObject> roots => _roots;

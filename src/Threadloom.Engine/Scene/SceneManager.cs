@@ -8,13 +8,15 @@ public sealed class SceneManager
 
     readonly Dictionary<int, (string name, Action build)> _builders = new();
     readonly List<SceneLoad> _loads = new();
+    readonly Runtime _runtime;
     readonly Lifecycle _lifecycle;
 
-    internal SceneManager(Lifecycle lifecycle)
+    internal SceneManager(Runtime runtime, Lifecycle lifecycle)
     {
+        _runtime = runtime;
         _lifecycle = lifecycle;
-        activeScene = new Scene(-1, "Untitled");
-        persistentScene = new Scene(-2, "DontDestroyOnLoad");
+        activeScene = new Scene(runtime, -1, "Untitled");
+        persistentScene = new Scene(runtime, -2, "DontDestroyOnLoad");
     }
 
     public Scene activeScene { get; private set; }
@@ -65,7 +67,7 @@ public sealed class SceneManager
             : throw new ArgumentOutOfRangeException(nameof(load), $"no scene {load.buildIndex}");
         foreach (var root in activeScene.roots.ToArray()) GameObject.Destroy(root);
         _lifecycle.CommitDestroys();
-        activeScene = new Scene(load.buildIndex, name);
+        activeScene = new Scene(_runtime, load.buildIndex, name);
         _lifecycle.BeginBatch();
         try
         {

@@ -12,7 +12,6 @@ public sealed class Scheduler
         public Action? action;
         public GameObject? destroyTarget;
         public double due;
-        public float repeat;
         public long order;
         public bool cancelled;
     }
@@ -22,16 +21,21 @@ public sealed class Scheduler
     readonly List<DelayedCall> _dueNow = new();
     readonly List<Routine> _routines = new();
     readonly GameClock _clock;
+    readonly Log _log;
     long _order;
 
-    internal Scheduler(GameClock clock) => _clock = clock;
+    internal Scheduler(GameClock clock, Log log)
+    {
+        _clock = clock;
+        _log = log;
+    }
 
     public int pendingCalls => _calls.Count;
     public int runningRoutines => _routines.Count;
 
-    internal void Invoke(Component owner, string name, float delay, float repeat)
+    internal void Invoke(Component owner, string name, float delay)
     {
-        var call = new DelayedCall { owner = owner, name = name, action = MethodLookup.Action(owner, name), repeat = repeat };
+        var call = new DelayedCall { owner = owner, name = name, action = MethodLookup.Action(owner, name) };
         if (!_callsByOwner.TryGetValue(owner, out var list)) _callsByOwner[owner] = list = new List<DelayedCall>(2);
         list.Add(call);
         Enqueue(call, delay);
@@ -85,7 +89,7 @@ public sealed class Scheduler
         var routine = new Routine(owner, body);
         if (!owner.gameObject.activeInHierarchy || owner.gameObject.isDestroyed)
         {
-            Log.Write($"Routine not started: {owner} is inactive");
+            _log.Line($"Routine not started: {owner} is inactive");
             routine.Stop();
             return routine;
         }
@@ -114,10 +118,15 @@ public sealed class Scheduler
                 GameObject.Destroy(call.destroyTarget);
                 continue;
             }
-            var owner = call.owner!;
-            if (call.repeat > 0f) Enqueue(call, call.repeat);
-            else Forget(call);
-            Runtime.Current.Lifecycle.Guard(owner, call.name!, call.action!);
+            Forget(call);
+            try
+            {
+                call.action!();
+            }
+            catch (Exception e)
+            {
+                _log.ComponentError(call.owner!, call.name!, e);
+            }
         }
 
         int count = _routines.Count;
@@ -146,7 +155,7 @@ public sealed class Scheduler
         catch (Exception e)
         {
             routine.Stop();
-            Runtime.Current.Lifecycle.Report(routine.owner, "routine", e);
+            _log.ComponentError(routine.owner, "routine", e);
         }
     }
 }

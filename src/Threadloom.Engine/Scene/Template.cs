@@ -18,7 +18,7 @@ public sealed class Template
     /// <summary>Builds an instance; its components' creation steps run once the whole hierarchy exists.</summary>
     public GameObject Instantiate(Transform? parent = null)
     {
-        var lifecycle = Runtime.Current.Lifecycle;
+        var lifecycle = LifecycleFor(parent);
         lifecycle.BeginBatch();
         try
         {
@@ -32,7 +32,7 @@ public sealed class Template
 
     public GameObject Instantiate(Vector3 worldPosition, Quaternion worldRotation, Transform? parent = null)
     {
-        var lifecycle = Runtime.Current.Lifecycle;
+        var lifecycle = LifecycleFor(parent);
         lifecycle.BeginBatch();
         try
         {
@@ -45,6 +45,9 @@ public sealed class Template
             lifecycle.EndBatch();
         }
     }
+
+    // Without a parent the copy becomes a root of the current runtime's active scene, as a new object does.
+    static Lifecycle LifecycleFor(Transform? parent) => parent?.gameObject.runtime.Lifecycle ?? Runtime.Current.Lifecycle;
 
     public override string ToString() => name;
 }

@@ -11,16 +11,18 @@ sealed class ShakeTweener : Tweener
     readonly Transform _transform;
     readonly ShakeKind _kind;
     readonly Vector3 _magnitude;
+    readonly GameRandom _random;
     Vector3 _startPosition;
     Vector3 _startScale;
     Quaternion _startRotation;
     Vector3 _startEuler;
 
-    public ShakeTweener(Transform transform, ShakeKind kind, Vector3 magnitude, float duration) : base(transform, duration)
+    public ShakeTweener(Transform transform, ShakeKind kind, Vector3 magnitude, float duration, GameRandom random) : base(transform, duration)
     {
         _transform = transform;
         _kind = kind;
         _magnitude = magnitude;
+        _random = random;
     }
 
     private protected override void Capture()
@@ -45,10 +47,9 @@ sealed class ShakeTweener : Tweener
 
     Vector3 Offset(float strength)
     {
-        var random = Runtime.Current.Random;
-        float x = random.NextFloat(-_magnitude.X, _magnitude.X);
-        float y = random.NextFloat(-_magnitude.Y, _magnitude.Y);
-        float z = random.NextFloat(-_magnitude.Z, _magnitude.Z);
+        float x = _random.NextFloat(-_magnitude.X, _magnitude.X);
+        float y = _random.NextFloat(-_magnitude.Y, _magnitude.Y);
+        float z = _random.NextFloat(-_magnitude.Z, _magnitude.Z);
         return new Vector3(x, y, z) * strength;
     }
 }

@@ -59,7 +59,7 @@ public static class Tween
     /// ±magnitude times (1 − progress); the shake ends exactly on the start values.
     /// </summary>
     public static Tweener Shake(Transform transform, ShakeKind kind, Vector3 magnitude, float duration) =>
-        Play(new ShakeTweener(transform, kind, magnitude, duration));
+        Play(new ShakeTweener(transform, kind, magnitude, duration, Runtime.Current.Random));
 
     public static Sequence Sequence()
     {

@@ -6,6 +6,8 @@ namespace Threadloom.Engine;
 /// </summary>
 public sealed class TweenRunner
 {
+    readonly GameClock _clock;
+    readonly Log _log;
     TweenBase[] _entries = new TweenBase[64];
     int _count;
     bool _stepping;
@@ -13,13 +15,18 @@ public sealed class TweenRunner
     double _callbackLeftover;
     long _passFrame;
 
+    internal TweenRunner(GameClock clock, Log log)
+    {
+        _clock = clock;
+        _log = log;
+    }
+
     internal void Register(TweenBase tween)
     {
         // A tween starts at the moment it is made: now, or, from a completion callback, the moment the
         // finished tween reached its end, so chains of tweens keep their timing.
-        var clock = Runtime.Current.Clock;
         if (_stepping) tween.elapsed = _callbackLeftover - _passDelta;
-        else if (clock.frameCount != _passFrame) tween.elapsed = -clock.deltaTime;
+        else if (_clock.frameCount != _passFrame) tween.elapsed = -_clock.deltaTime;
         else tween.elapsed = 0;
         if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
         _entries[_count++] = tween;
@@ -56,7 +63,7 @@ public sealed class TweenRunner
         finally
         {
             _stepping = false;
-            _passFrame = Runtime.Current.Clock.frameCount;
+            _passFrame = _clock.frameCount;
             RemoveEnded();
         }
     }
@@ -123,6 +130,6 @@ public sealed class TweenRunner
         _count = kept;
     }
 
-    static void Report(TweenBase tween, string what, Exception e) =>
-        Runtime.Current.Log.Error($"Exception in {tween.Describe()} (Tween.{what}): {e.GetType().Name}: {e.Message}", e);
+    void Report(TweenBase tween, string what, Exception e) =>
+        _log.Error($"Exception in {tween.Describe()} (Tween.{what}): {e.GetType().Name}: {e.Message}", e);
 }

@@ -10,11 +10,13 @@ public sealed class Button : Component
     bool _interactable = true;
     bool _pressed;
 
-    public readonly UiEvent onClick = new();
+    public readonly UiEvent onClick;
 
     public Color normalColor = Color.white;
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    public Button() => onClick = new UiEvent(this);
 
     /// <summary>The graphic tinted by the state; the first graphic on the button's own object unless set.</summary>
     public Graphic? targetGraphic
@@ -35,7 +37,7 @@ public sealed class Button : Component
         {
             if (_interactable == value) return;
             _interactable = value;
-            if (!value) Runtime.Current.Ui.CancelPresses(this);
+            if (!value) runtime.Ui.CancelPresses(this);
             RefreshTint();
         }
     }
@@ -54,7 +56,7 @@ public sealed class Button : Component
 
     protected internal override void OnEnable() => RefreshTint();
 
-    protected internal override void OnDisable() => Runtime.Current.Ui.CancelPresses(this);
+    protected internal override void OnDisable() => runtime.Ui.CancelPresses(this);
 
     void RefreshTint()
     {

@@ -16,7 +16,7 @@ public sealed class Canvas : Component
         {
             var scaler = GetComponent<CanvasScaler>();
             if (scaler == null || !scaler.enabled) return 1f;
-            var screen = Runtime.Current.Screen;
+            var screen = runtime.Screen;
             return scaler.ScaleFactorFor(screen.width, screen.height);
         }
     }
@@ -36,12 +36,12 @@ public sealed class Canvas : Component
     {
         get
         {
-            var screen = Runtime.Current.Screen;
+            var screen = runtime.Screen;
             return UiPlacement.Root(screen.width, screen.height, scaleFactor);
         }
     }
 
-    protected internal override void OnEnable() => Runtime.Current.Ui.Register(this);
+    protected internal override void OnEnable() => runtime.Ui.Register(this);
 
-    protected internal override void OnDisable() => Runtime.Current.Ui.Unregister(this);
+    protected internal override void OnDisable() => runtime.Ui.Unregister(this);
 }

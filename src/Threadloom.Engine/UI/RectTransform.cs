@@ -41,13 +41,9 @@ public sealed class RectTransform : Component
     {
         var canvas = t.gameObject.GetComponent<Canvas>();
         if (canvas != null && canvas.isRootCanvas) return canvas.rootPlacement;
-        var parent = t.parent == null ? ScreenPlacement() : PlacementOf(t.parent);
+        var parent = t.parent == null ? ScreenPlacement(t.gameObject.runtime.Screen) : PlacementOf(t.parent);
         return parent.Child(t.gameObject.GetComponent<RectTransform>(), t.localScale);
     }
 
-    static UiPlacement ScreenPlacement()
-    {
-        var screen = Runtime.Current.Screen;
-        return UiPlacement.Root(screen.width, screen.height, 1f);
-    }
+    static UiPlacement ScreenPlacement(ScreenState screen) => UiPlacement.Root(screen.width, screen.height, 1f);
 }

@@ -4,6 +4,9 @@ namespace Threadloom.Engine;
 public sealed class UiEvent
 {
     readonly CallbackList<Action> _listeners = new();
+    readonly Component _owner;
+
+    internal UiEvent(Component owner) => _owner = owner;
 
     public void AddListener(Action listener) => _listeners.Add(listener);
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
@@ -19,7 +22,7 @@ public sealed class UiEvent
             }
             catch (Exception e)
             {
-                CallbackList<Action>.Report(listener, e);
+                CallbackList<Action>.Report(_owner.runtime.Log, listener, e);
             }
         }
     }

@@ -14,9 +14,15 @@ public sealed class UiSystem
     readonly List<WorldText> _worldTexts = new();
     readonly List<UiDrawItem> _drawItems = new();
     readonly List<Press> _presses = new();
+    readonly ScreenState _screen;
+    readonly InputState _input;
     long _activations;
 
-    public UiSystem() { }
+    internal UiSystem(ScreenState screen, InputState input)
+    {
+        _screen = screen;
+        _input = input;
+    }
 
     /// <summary>Active canvases, bottom one first; a canvas inside another is drawn as part of the outer one.</summary>
     public IReadOnlyList<Canvas> canvases
@@ -48,7 +54,7 @@ public sealed class UiSystem
     public bool IsPointerOverUI(Vector2 screenPosition) => Raycast(screenPosition) != null;
 
     /// <summary>Whether the pointer (the mouse, or the finger that moved last) is over an interface element.</summary>
-    public bool IsPointerOverUI() => IsPointerOverUI(Runtime.Current.Input.pointerPosition);
+    public bool IsPointerOverUI() => IsPointerOverUI(_input.pointerPosition);
 
     /// <summary>Every graphic to draw this frame, bottom first; the list is reused by the next call.</summary>
     public IReadOnlyList<UiDrawItem> CollectDrawItems()
@@ -181,11 +187,7 @@ public sealed class UiSystem
 
     static bool Masks(GameObject obj) => obj.GetComponent<RectMask>() is { enabled: true };
 
-    static ScreenRect FullScreen()
-    {
-        var screen = Runtime.Current.Screen;
-        return new ScreenRect(0f, 0f, screen.width, screen.height);
-    }
+    ScreenRect FullScreen() => new(0f, 0f, _screen.width, _screen.height);
 
     /// <summary>Sorts in place by order, then by activation, so equal orders keep a stable stacking.</summary>
     void SortCanvases()

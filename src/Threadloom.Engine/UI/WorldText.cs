@@ -24,7 +24,7 @@ public sealed class WorldText : Component
 
     public IReadOnlyList<TextRun> runs => _runs.Get(_text, fontSize, richText);
 
-    protected internal override void OnEnable() => Runtime.Current.Ui.Register(this);
+    protected internal override void OnEnable() => runtime.Ui.Register(this);
 
-    protected internal override void OnDisable() => Runtime.Current.Ui.Unregister(this);
+    protected internal override void OnDisable() => runtime.Ui.Unregister(this);
 }

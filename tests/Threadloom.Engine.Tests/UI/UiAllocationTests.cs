@@ -20,12 +20,12 @@ public class UiAllocationTests
         int moves = 0;
         input.onFingerMove += _ => moves++;
         input.QueueFingerDown(0, new Vector2(500, 500));
-        input.Dispatch();
+        input.Dispatch(Runtime.Current.Ui);
 
         void Frame(int i)
         {
             input.QueueFingerMove(0, new Vector2(500 + i % 7, 500));
-            input.Dispatch();
+            input.Dispatch(Runtime.Current.Ui);
             Runtime.Current.Ui.CollectDrawItems();
             Runtime.Current.Ui.IsPointerOverUI(new Vector2(10, 10));
             _ = ((Text)Runtime.Current.Ui.CollectDrawItems()[^1].graphic).runs.Count;
