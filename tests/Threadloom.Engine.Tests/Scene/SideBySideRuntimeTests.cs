@@ -65,6 +65,7 @@ public class SideBySideRuntimeTests
         Assert.Equal(0.5f, movedOnB.localPosition.X, 3);
         Assert.True(doomedOnB.isDestroyed);
 
+        Assert.Same(_b, onB.gameObject.scene.runtime);
         Assert.Same(_current, Runtime.Current);
         Assert.Equal(0, _current.Clock.frameCount);
         Assert.Empty(_current.Scenes.activeScene.roots);
