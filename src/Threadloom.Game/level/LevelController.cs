@@ -102,6 +102,7 @@ public sealed partial class LevelController : Component
     {
         if (currentWorld is not null)
         {
+            WorldSettlement.Close(currentWorld.gameObject);
             Destroy(currentWorld.gameObject);
             currentWorld = null;
         }
@@ -153,7 +154,7 @@ public sealed partial class LevelController : Component
         GameMaster.completeButtons.Clear();
         GameMaster.money += GameMaster.pileMoney;
         GameMaster.pileMoney = 0;
-        MoneyPileScript.SettleAll(currentWorld?.gameObject);
+        WorldSettlement.Settle(currentWorld?.gameObject);
         GameMaster.level += 1;
         GameController._instance!.SaveGame();
         WindowManager._instance?.nextLevelBtn?.SetActive(true);

@@ -4,7 +4,8 @@ using Threadloom.Engine;
 namespace Threadloom.Game;
 
 // The money beside a sewing machine: bundles stacked on a slot grid until the character walks in.
-// Its money stays booked in GameMaster.pileMoney until then.
+// Its money stays booked in GameMaster.pileMoney until then, and so does the money its machine owes for
+// pieces handed over whose product has not landed yet: pileMoney is the sum of moneyAmount + owed.
 public sealed class MoneyPileScript : Component
 {
     const float BundleFlight = 0.2f;
@@ -22,9 +23,26 @@ public sealed class MoneyPileScript : Component
     public float colSpace;
     public float heightSpace;
     public bool isPlayerIn;
+    public int owed;
 
     // The character that stands in the pile, or stood in it last.
     Transform? character;
+
+    // A piece reached the machine: its money is booked from now on, so that neither a restart nor the end
+    // of the day can lose it.
+    internal void Owe(int _amount)
+    {
+        owed += _amount;
+        GameMaster.pileMoney += _amount;
+    }
+
+    // The piece's product landed: what was owed for it turns into the money it pays now.
+    internal void Receive(int _amount, int _owed, Vector3 _startPos)
+    {
+        owed -= _owed;
+        GameMaster.pileMoney -= _owed;
+        GetMoney(_amount, _startPos);
+    }
 
     public void GetMoney(int _amount, Vector3 _startPos)
     {
@@ -93,18 +111,18 @@ public sealed class MoneyPileScript : Component
         }
     }
 
-    // The level flow credited the day's booked money: the piles of the world keep their bundles but owe
-    // nothing, so walking into one afterwards cannot pay the same money twice.
-    public static void SettleAll(GameObject? _world)
+    // The level flow credited the booked money: the pile owes nothing and shows no money, so walking into
+    // it afterwards cannot pay the same money twice.
+    internal void Settle()
     {
-        if (_world is null)
+        moneyAmount = 0;
+        owed = 0;
+        foreach (GameObject bundle in money)
         {
-            return;
+            Tween.Kill(bundle.transform);
+            GameObject.Destroy(bundle);
         }
-        foreach (MoneyPileScript pile in _world.GetComponentsInChildren<MoneyPileScript>(true))
-        {
-            pile.moneyAmount = 0;
-        }
+        money.Clear();
     }
 
     internal Vector3 SlotPosition(int _slot)

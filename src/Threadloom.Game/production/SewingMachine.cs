@@ -23,6 +23,9 @@ public sealed class SewingMachine : Component
     public MeshRenderer? railMat;
 
     int count;
+    // The pieces still to be sewn, oldest first, and those whose product is flying.
+    readonly Queue<SewnPiece> waiting = new();
+    readonly List<SewnPiece> inFlight = new();
     float animTime;
     float tmpTime;
     float createTime;
@@ -33,7 +36,8 @@ public sealed class SewingMachine : Component
     // Seconds of one product at the current sewing level.
     internal static float ProductionInterval => GameMaster.sewingPower / -9f * 0.15f + 0.25f;
 
-    // The item is counted whether it is seen flying in or simply vanishes.
+    // The item is counted whether it is seen flying in or simply vanishes. Its money is booked in the pile
+    // before the world checks completion, so that the day's credit already holds it.
     public void GetButton(Transform _btn)
     {
         animTime = WorkingSeconds;
@@ -49,20 +53,29 @@ public sealed class SewingMachine : Component
             Tween.LocalRotate(_btn, new Vector3(-90f, 0f, 0f), IntakeFlight).SetEase(Ease.InSine);
             GameObject.Destroy(_btn.gameObject, IntakeDestroyDelay);
         }
+        SewnPiece piece = new(LevelController._instance?.GetButtonPrice(btnNumber) ?? 0);
+        waiting.Enqueue(piece);
+        moneyPile?.Owe(piece.price);
+        count++;
         if (LevelController._instance?.currentWorld is WorldController world)
         {
             world.CheckComplete();
         }
-        count++;
     }
 
     public void CreateProduct()
     {
         count--;
         ProductionReport.CountProduct();
+        SewnPiece? piece = waiting.Count > 0 ? waiting.Dequeue() : null;
         if (productTemplate is null || sellPosition is null)
         {
+            Land(piece);
             return;
+        }
+        if (piece is not null)
+        {
+            inFlight.Add(piece);
         }
         GameObject product = productTemplate.Instantiate(sellPosition);
         Transform flying = product.transform;
@@ -78,9 +91,61 @@ public sealed class SewingMachine : Component
             .Join(Tween.Scale(flying, 0f, 0.2f).SetEase(Ease.OutSine))
             .OnComplete(() =>
             {
-                GenerateMoney();
+                Land(piece);
                 GameObject.Destroy(product);
             });
+    }
+
+    void Land(SewnPiece? piece)
+    {
+        if (piece is null)
+        {
+            GenerateMoney();
+            return;
+        }
+        inFlight.Remove(piece);
+        if (piece.settled)
+        {
+            return;
+        }
+        int price = LevelController._instance?.GetButtonPrice(btnNumber) ?? 0;
+        ProductionReport.CountMoney(price);
+        moneyPile?.Receive(price, piece.price, sellPosition?.position ?? transform.position);
+    }
+
+    // The day's booked money was credited to the wallet: nothing the machine holds pays again.
+    internal void SettleMoney()
+    {
+        foreach (SewnPiece piece in waiting)
+        {
+            Settle(piece);
+        }
+        foreach (SewnPiece piece in inFlight)
+        {
+            Settle(piece);
+        }
+    }
+
+    // The world is being replaced: what is still to be sewn becomes its products at once.
+    internal void FinishQueue()
+    {
+        SettleMoney();
+        while (count > 0)
+        {
+            count--;
+            ProductionReport.CountProduct();
+        }
+        waiting.Clear();
+        inFlight.Clear();
+    }
+
+    static void Settle(SewnPiece piece)
+    {
+        if (!piece.settled)
+        {
+            piece.settled = true;
+            ProductionReport.CountMoney(piece.price);
+        }
     }
 
     // The price is the one in force when the product lands, not when its item was delivered.
