@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Threadloom;
+using Threadloom.Game;
 
 HostOptions options;
 try
@@ -24,7 +25,12 @@ if (ContentSetup.Load(session) is { } problem)
     session.Runtime.Log.CloseFile();
     return 2;
 }
-int exitCode = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session);
+int exitCode;
+using (ExitSignals.Catch(session))
+{
+    exitCode = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session);
+}
+ExitSave.Run();
 if (options.Report && exitCode == 0)
     Console.WriteLine(session.BuildReport().ToJsonString(new JsonSerializerOptions { WriteIndented = false }));
 session.Runtime.Log.CloseFile();

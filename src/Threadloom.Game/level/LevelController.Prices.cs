@@ -125,9 +125,12 @@ public sealed partial class LevelController
         return true;
     }
 
+    // The payment was saved by the wallet; the new level is saved at once too, so that no way out keeps
+    // the one without the other.
     public void UpgradeScissorsForce()
     {
         GameMaster.power += 1;
+        GameController._instance?.SaveGame();
         CreateCurrentScissors();
         CelebrateUpgrade();
     }
@@ -135,12 +138,14 @@ public sealed partial class LevelController
     public void UpgradeBackpackForce()
     {
         GameMaster.backPack += 1;
+        GameController._instance?.SaveGame();
         CelebrateUpgrade();
     }
 
     public void UpgradeSewingMachineForce()
     {
         GameMaster.sewingPower += 1;
+        GameController._instance?.SaveGame();
         CelebrateUpgrade();
     }
 

@@ -15,6 +15,7 @@ public sealed class GameSession
     long _peakWorkingSet;
     long _firstFrameStart;
     long _lastFrameEnd;
+    bool _quitRequested;
 
     public GameSession(HostOptions options)
     {
@@ -29,7 +30,8 @@ public sealed class GameSession
     public HostOptions Options { get; }
     public Runtime Runtime { get; }
     public long FramesRun { get; private set; }
-    public bool QuitRequested { get; set; }
+    /// <summary>Also set from a signal handler's thread.</summary>
+    public bool QuitRequested { get => Volatile.Read(ref _quitRequested); set => Volatile.Write(ref _quitRequested, value); }
 
     /// <summary>Lets other parts of the program add their own keys to the report.</summary>
     public void AddReportSection(Action<JsonObject> section) => _reportSections.Add(section);

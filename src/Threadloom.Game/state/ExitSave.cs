@@ -1,0 +1,13 @@
+namespace Threadloom.Game;
+
+// The last save of a run, whichever way it ends: the files then hold exactly what the run ended with.
+public static class ExitSave
+{
+    public static void Run()
+    {
+        if (GameMaster._Instance is { gameObject.isDestroyed: false } master)
+        {
+            master.Save();
+        }
+    }
+}
