@@ -40,6 +40,8 @@ public sealed class CameraScript : Component
     public RectTransform? inGameTop;
 
     Routine? opening;
+    // Moves that show an object of the current world; a new world's shot ends them.
+    readonly List<Routine> showings = [];
     ScreenShape? screenShape;
 
     // Read and written on the main camera; the tweens animate it through this property.
@@ -71,6 +73,11 @@ public sealed class CameraScript : Component
     {
         // A new world's shot replaces whatever the rig was still doing for the last one.
         opening?.Stop();
+        foreach (Routine showing in showings)
+        {
+            showing.Stop();
+        }
+        showings.Clear();
         Tween.Kill(this);
         Kill(move);
         Kill(rot);
@@ -140,7 +147,11 @@ public sealed class CameraScript : Component
         }
     }
 
-    public void ShowObject(Transform _target) => StartCoroutine(ShowObj01(_target));
+    public void ShowObject(Transform _target)
+    {
+        showings.RemoveAll(showing => showing.isDone);
+        showings.Add(StartCoroutine(ShowObj01(_target)));
+    }
 
     public IEnumerator ShowObj01(Transform _target)
     {

@@ -43,7 +43,7 @@ public sealed partial class LevelController : Component
 
     protected override void Update()
     {
-        if (Runtime.Current.Input.GetKeyDown(Key.M))
+        if (DebugKeys.enabled && Runtime.Current.Input.GetKeyDown(Key.M))
         {
             LevelComplete();
         }
@@ -103,6 +103,7 @@ public sealed partial class LevelController : Component
         if (currentWorld is not null)
         {
             WorldSettlement.Close(currentWorld.gameObject);
+            WindowManager._instance?.CloseWorldPanels();
             Destroy(currentWorld.gameObject);
             currentWorld = null;
         }

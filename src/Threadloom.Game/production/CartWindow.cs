@@ -17,12 +17,14 @@ public sealed class CartWindow : Component
 
     public void OnWatchAd() => AssistantOffer.Take(GameMaster.freeCap, StartWorking, RewardMode);
 
+    // Only a station of the world on screen can be granted; one that went with its world spends nothing.
     public void StartWorking()
     {
-        GameMaster.freeCap = false;
-        if (currentCart is not null)
+        if (currentCart is not { gameObject.isDestroyed: false } cart || LevelController._instance?.currentWorld is not { } world)
         {
-            LevelController._instance?.currentWorld?.StartCartMoving(currentCart);
+            return;
         }
+        GameMaster.freeCap = false;
+        world.StartCartMoving(cart);
     }
 }

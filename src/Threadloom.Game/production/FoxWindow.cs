@@ -17,9 +17,14 @@ public sealed class FoxWindow : Component
 
     public void OnWatchAd() => AssistantOffer.Take(GameMaster.freeFox, StartWorking, RewardMode);
 
+    // Only a station of the world on screen can be granted; one that went with its world spends nothing.
     public void StartWorking()
     {
+        if (currentFox is not { gameObject.isDestroyed: false } fox)
+        {
+            return;
+        }
         GameMaster.freeFox = false;
-        currentFox?.StartMoving();
+        fox.StartMoving();
     }
 }

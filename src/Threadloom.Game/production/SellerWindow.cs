@@ -17,9 +17,14 @@ public sealed class SellerWindow : Component
 
     public void OnWatchAd() => AssistantOffer.Take(GameMaster.freeSeller, StartWorking, RewardMode);
 
+    // Only a station of the world on screen can be granted; one that went with its world spends nothing.
     public void StartWorking()
     {
+        if (currentSeller is not { gameObject.isDestroyed: false } seller)
+        {
+            return;
+        }
         GameMaster.freeSeller = false;
-        currentSeller?.CanWorking();
+        seller.CanWorking();
     }
 }

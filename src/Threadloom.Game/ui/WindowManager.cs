@@ -191,6 +191,38 @@ public sealed class WindowManager : Component
 
     public void CloseSettingPanel() => settingPanel?.SetActive(false);
 
+    // The world that opened the zone panels is gone, and a destroyed trigger sends no exit: its panels,
+    // their stations and the settings lock end with it, and the next world starts with none open.
+    public void CloseWorldPanels()
+    {
+        foreach (Component? panel in new Component?[] { powerupPanel, boosterPanel, sellerPanel, cartPanel, foxPanel })
+        {
+            if (panel is null)
+            {
+                continue;
+            }
+            Tween.Kill(panel.transform);
+            if (panel.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.anchoredPosition = PanelClosedPosition;
+            }
+            panel.gameObject.SetActive(false);
+        }
+        if (sellerPanel is not null)
+        {
+            sellerPanel.currentSeller = null;
+        }
+        if (cartPanel is not null)
+        {
+            cartPanel.currentCart = null;
+        }
+        if (foxPanel is not null)
+        {
+            foxPanel.currentFox = null;
+        }
+        canOpenSetting = true;
+    }
+
     public bool IsPointerOverUI() => IsPointerOverUIObject();
 
     public bool IsPointerOverUIObject() => Runtime.Current.Ui.IsPointerOverUI();

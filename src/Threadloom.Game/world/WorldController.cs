@@ -258,7 +258,8 @@ public sealed class WorldController : Component
         {
             return 1f;
         }
-        return (float)(completeBtns.Count - groundCols.Count - carried) / btns.Count;
+        // Items carried over from another world (a day ended early) are no part of this one's progress.
+        return Math.Clamp((float)(completeBtns.Count - groundCols.Count - carried) / btns.Count, 0f, 1f);
     }
 
     int CarriedCount() => Level.currentPlayer?.collectedBtns.Count ?? 0;

@@ -25,6 +25,7 @@ public static class CommandLine
           --autoplay           a bot plays the game through the joystick and the buttons
           --days N             stop after N completed days
           --report             print one JSON object of run figures on stdout at exit
+          --debug              testers' keys: M completes the current day
           --help               print this text
         """;
 
@@ -60,6 +61,7 @@ public static class CommandLine
                 case "--autoplay": options.Autoplay = true; break;
                 case "--days": options.Days = (int)Range(arg, Value(), 1, 100_000); break;
                 case "--report": options.Report = true; break;
+                case "--debug": options.Debug = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 default: throw new UsageException($"unknown option {arg}");
             }

@@ -26,6 +26,7 @@ public static class ContentSetup
         AutoplaySettings.enabled = session.Options.Autoplay;
         AutoplaySettings.days = session.Options.Days;
         AutoplaySettings.onDaysPlayed = () => session.QuitRequested = true;
+        DebugKeys.enabled = session.Options.Debug;
         GameContent.Register(scenes);
         session.AddReportSection(GameReport.AddTo);
         session.AddReportSection(ServicesReport.AddTo);

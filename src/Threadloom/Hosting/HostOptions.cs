@@ -15,6 +15,7 @@ public sealed class HostOptions
     public bool Autoplay { get; set; }
     public int? Days { get; set; }
     public bool Report { get; set; }
+    public bool Debug { get; set; }
     public bool Help { get; set; }
     public int? StressGrid { get; set; }
     public string? Demo { get; set; }

@@ -59,22 +59,32 @@ public sealed class LevelCompleteTests : IDisposable
         Assert.False(world.gameObject.isDestroyed);
     }
 
-    [Fact]
-    public void TheDebugKeyMCompletesTheDayWithButtonsLeft()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheDebugKeyMCompletesTheDayWithButtonsLeftOnlyWhenDebugKeysAreOn(bool debug)
     {
-        GameMaster.level = 4;
-        scene.Step();
-        GameMaster.completeButtons.Add(9);
+        DebugKeys.enabled = debug;
+        try
+        {
+            GameMaster.level = 4;
+            scene.Step();
+            GameMaster.completeButtons.Add(9);
 
-        Runtime.Current.Input.SetKey(Key.M, true);
-        scene.Step();
-        Runtime.Current.Input.SetKey(Key.M, true);
-        scene.Step();
+            Runtime.Current.Input.SetKey(Key.M, true);
+            scene.Step();
+            Runtime.Current.Input.SetKey(Key.M, true);
+            scene.Step();
 
-        Assert.Equal(5, GameMaster.level);
-        Assert.Equal(5, scene.MainFile().level);
-        Assert.Empty(scene.MainFile().completeButtons!);
-        Assert.Single(scene.Files.Lines, "Complete");
+            Assert.Equal(debug ? 5 : 4, GameMaster.level);
+            Assert.Equal(debug ? 5 : 4, scene.MainFile().level);
+            Assert.Equal(debug ? 0 : 1, GameMaster.completeButtons.Count);
+            Assert.Equal(debug ? 1 : 0, scene.Files.Lines.Count(line => line == "Complete"));
+        }
+        finally
+        {
+            DebugKeys.enabled = false;
+        }
     }
 
     [Fact]

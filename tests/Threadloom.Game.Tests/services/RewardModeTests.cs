@@ -35,7 +35,7 @@ public sealed class RewardModeTests : IDisposable
         WorldController world = ads.Scene.World;
         windows.sellerPanel!.currentSeller = world.GetComponentInChildren<SellerPosScript>();
         windows.cartPanel!.currentCart = world.GetComponentInChildren<ShoppingCartPos>();
-        windows.foxPanel!.currentFox = world.GetComponentInChildren<FoxPosScript>();
+        windows.foxPanel!.currentFox = world.GetComponentInChildren<FoxPosScript>(true);
     }
 
     [Theory]
