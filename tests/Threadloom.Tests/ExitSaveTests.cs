@@ -29,6 +29,8 @@ public class ExitSaveTests
         }
         finally
         {
+            // The game state lives as long as the process; the next in-process run starts from the defaults again.
+            GameMaster.ResetState();
             AutoplaySettings.Clear();
             Directory.Delete(dir, recursive: true);
         }
