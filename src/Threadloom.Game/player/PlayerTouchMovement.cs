@@ -140,7 +140,8 @@ public sealed class PlayerTouchMovement : Component
         {
             return;
         }
-        Vector2 keys = KeyboardStick.Read(Runtime.Current.Input);
+        // A panel that covers the screen takes the keys as it takes the touches.
+        Vector2 keys = IsScreenCovered() ? Vector2.Zero : KeyboardStick.Read(Runtime.Current.Input);
         if (keys != Vector2.Zero)
         {
             keysSteer = true;
@@ -153,6 +154,8 @@ public sealed class PlayerTouchMovement : Component
             movementAmount = Vector2.Zero;
         }
     }
+
+    static bool IsScreenCovered() => WindowManager._instance is { } windows && windows.IsScreenCovered();
 
     static bool IsPointerOverUI() => WindowManager._instance is { } windows && windows.IsPointerOverUI();
 

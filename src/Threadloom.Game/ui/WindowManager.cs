@@ -223,6 +223,12 @@ public sealed class WindowManager : Component
         canOpenSetting = true;
     }
 
+    // The level-complete, leave-behind and settings panels cover the whole screen.
+    public bool IsScreenCovered() =>
+        lvlCompletePanel is { gameObject.activeInHierarchy: true }
+        || leaveBehindPanel is { gameObject.activeInHierarchy: true }
+        || settingPanel is { activeInHierarchy: true };
+
     public bool IsPointerOverUI() => IsPointerOverUIObject();
 
     public bool IsPointerOverUIObject() => Runtime.Current.Ui.IsPointerOverUI();

@@ -28,7 +28,8 @@ internal sealed class AutoplayGame : IDisposable
     public static int errorCount => Runtime.Current.Log.errorCount;
 
     // A new process over the data directory: a fresh runtime, the game state at its defaults, the game from its loading scene.
-    public void Start(int seed = 0)
+    // Without the bot, the test plays.
+    public void Start(int seed = 0, bool autoplay = true)
     {
         Runtime.Reset(seed);
         Runtime.Current.dataPath = Directory;
@@ -39,7 +40,7 @@ internal sealed class AutoplayGame : IDisposable
         LevelController._instance = null;
         WindowManager._instance = null;
         AutoplaySettings.Clear();
-        AutoplaySettings.enabled = true;
+        AutoplaySettings.enabled = autoplay;
         GameContent.Register(Runtime.Current.Scenes);
         Runtime.Current.Scenes.LoadScene(GameContent.LoadingSceneIndex);
         frames = 0;
