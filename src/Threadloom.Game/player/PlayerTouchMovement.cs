@@ -35,8 +35,7 @@ public sealed class PlayerTouchMovement : Component
     protected override void OnEnable()
     {
         anim?.SetFloat(SpeedParameter, 0f);
-        float side = JoystickShareOfWidth * Runtime.Current.Screen.width;
-        JoystickSize = new Vector2(side, side);
+        FitJoystickToScreen();
         InputState input = Runtime.Current.Input;
         input.onFingerDown += HandleFingerDown;
         input.onFingerMove += HandleFingerMove;
@@ -57,6 +56,8 @@ public sealed class PlayerTouchMovement : Component
         {
             return;
         }
+        // A desktop window can be resized at any time; each new touch takes the joystick size of the screen it lands on.
+        FitJoystickToScreen();
         movementFinger = _finger;
         keysSteer = false;
         movementAmount = Vector2.Zero;
@@ -89,6 +90,12 @@ public sealed class PlayerTouchMovement : Component
         movementFinger = null;
         Joystick?.Hide();
         movementAmount = Vector2.Zero;
+    }
+
+    void FitJoystickToScreen()
+    {
+        float side = JoystickShareOfWidth * Runtime.Current.Screen.width;
+        JoystickSize = new Vector2(side, side);
     }
 
     // The whole base stays on the screen.

@@ -73,7 +73,10 @@ public sealed class WorldChangeTests : IDisposable
                 owed += Level.GetButtonPrice(machine.btnNumber);
             }
         }
-        game.StepFrames(40);
+        game.StepFrames(150);
+        WorldController completed = World;
+        List<MoneyPileScript> piles = [.. completed.gameObject.GetComponentsInChildren<MoneyPileScript>(true)];
+        Assert.Contains(piles, p => p.money.Count > 0);
         Assert.Equal(owed, PileMoneyOf(World));
         Assert.Equal(owed, GameMaster.pileMoney);
         int moneyBefore = GameMaster.money;
@@ -81,6 +84,10 @@ public sealed class WorldChangeTests : IDisposable
         Level.LevelComplete();
         Assert.Equal(moneyBefore + owed, GameMaster.money);
         Assert.Equal(0, GameMaster.pileMoney);
+        // The completed world stays on screen: its piles show no money and its products land for nothing.
+        game.StepFrames(60);
+        Assert.All(piles, p => Assert.Equal((0, 0, 0), (p.money.Count, p.moneyAmount, p.owed)));
+        Assert.Equal(moneyBefore + owed, GameMaster.money);
         Level.PrepareNewWorld();
         Assert.All(machines, m => Assert.Equal(0, m.queued));
         game.StepFrames(5 * 60);

@@ -40,6 +40,22 @@ public sealed class TouchMovementTests
     }
 
     [Fact]
+    public void AfterTheWindowIsResizedTheNextTouchTakesTheJoystickSizeOfTheNewWidth()
+    {
+        Runtime.Current.Screen.Resize(720, 1280);
+
+        Touch(new Vector2(10f, 10f));
+
+        FloatingJoystick joystick = scene.Movement.Joystick!;
+        Assert.Equal(new Vector2(180f, 180f), joystick.baseRect!.sizeDelta);
+        Assert.Equal(new Vector2(60f, 60f), joystick.knob!.sizeDelta);
+        Assert.Equal(new Vector2(90f, 90f), joystick.baseRect.anchoredPosition);
+        Drag(new Vector2(290f, 90f));
+        Assert.Equal(new Vector2(90f, 0f), joystick.knobPosition);
+        Assert.Equal(new Vector2(1f, 0f), scene.Movement.movementAmount);
+    }
+
+    [Fact]
     public void ATouchShowsTheJoystickAndTheKnobDeflectionIsTheMovementAmount()
     {
         FloatingJoystick joystick = scene.Movement.Joystick!;

@@ -64,6 +64,30 @@ public sealed class SewingMachineTests : IDisposable
     }
 
     [Fact]
+    public void EachPieceIsBookedAtItsHandOverAndThePileMoneyIsAlwaysWhatThePileHoldsAndOwes()
+    {
+        int walletBefore = GameMaster.money;
+        for (int i = 0; i < 6; i++)
+        {
+            Machine.GetButton(ProductionFixture.Item());
+        }
+        Assert.Equal((30, 30, 0), (GameMaster.pileMoney, scene.Pile.owed, scene.Pile.moneyAmount));
+
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            if (frame == 150)
+            {
+                scene.Player.transform.position = ProductionFixture.InPile;
+            }
+            scene.Step();
+            Assert.Equal(scene.Pile.moneyAmount + scene.Pile.owed, GameMaster.pileMoney);
+        }
+
+        Assert.Equal((0, 0, 0), (GameMaster.pileMoney, scene.Pile.owed, scene.Pile.moneyAmount));
+        Assert.Equal(walletBefore + 30, GameMaster.money);
+    }
+
+    [Fact]
     public void AFrameLongerThanTheIntervalMakesOnlyOneProduct()
     {
         for (int i = 0; i < 5; i++)
