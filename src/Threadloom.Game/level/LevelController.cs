@@ -75,6 +75,10 @@ public sealed partial class LevelController : Component
         GameController._instance!.SaveGame();
         CameraScript._Instance?.StartGame();
         currentPlayer?.ResetPlayer();
+        if (currentWorld is not null)
+        {
+            TodaysAssistants.Restore(currentWorld);
+        }
         if (WindowManager._instance is { } windows)
         {
             windows.gem?.transform.parent?.gameObject.SetActive(GameMaster.level >= FirstDayWithGems);

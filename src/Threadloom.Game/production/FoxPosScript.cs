@@ -12,7 +12,7 @@ public sealed class FoxPosScript : Component
     public Material? grayMaterial;
     public FoxScript? fox;
 
-    protected override void Start() => ChangeMat(grayMaterial);
+    protected override void Start() => ChangeMat(fox is { startMove: true } ? colorMaterial : grayMaterial);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -55,5 +55,17 @@ public sealed class FoxPosScript : Component
         ChangeMat(colorMaterial);
         ParticleManager._instance?.PlayPowerUp(transform.position);
         CameraScript._Instance?.DefaultZoom();
+        TodaysAssistants.Record();
+    }
+
+    // Bought earlier today, before a restart: fetching again without the grant's show.
+    internal void Restore()
+    {
+        shine?.SetActive(false);
+        if (fox is not null)
+        {
+            fox.startMove = true;
+        }
+        ChangeMat(colorMaterial);
     }
 }

@@ -57,9 +57,10 @@ public sealed class SellerPosScript : Component
 
     static WorldController? currentWorld => LevelController._instance?.currentWorld;
 
+    // A worker brought back after a restart is already at work when its station starts.
     protected override void Start()
     {
-        SetLook(grayMaterial);
+        SetLook(canWork ? colorMaterial : grayMaterial);
         if (stackPosition is not null)
         {
             anchorRestScale = stackPosition.lossyScale;
@@ -102,6 +103,14 @@ public sealed class SellerPosScript : Component
         SetLook(colorMaterial);
         ParticleManager._instance?.PlayPowerUp(transform.position);
         CameraScript._Instance?.DefaultZoom();
+        TodaysAssistants.Record();
+    }
+
+    // Bought earlier today, before a restart: back at work without the grant's show.
+    internal void Restore()
+    {
+        canWork = true;
+        SetLook(colorMaterial);
     }
 
     public void StartWorking() => startWork = true;

@@ -11,7 +11,7 @@ public sealed class ShoppingCartPos : Component
     public Material? colorMaterial;
     public Material? grayMaterial;
 
-    protected override void Start() => SetLook(grayMaterial);
+    protected override void Start() => SetLook(cart is { startMoving: true } ? colorMaterial : grayMaterial);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -43,6 +43,18 @@ public sealed class ShoppingCartPos : Component
         SetLook(colorMaterial);
         ParticleManager._instance?.PlayPowerUp(transform.position);
         CameraScript._Instance?.DefaultZoom();
+        TodaysAssistants.Record();
+    }
+
+    // Bought earlier today, before a restart: following again without the grant's show.
+    internal void Restore()
+    {
+        if (cart is not null)
+        {
+            cart.startMoving = true;
+            cart.endPos = LevelController._instance?.currentPlayer?.stackPosition;
+        }
+        SetLook(colorMaterial);
     }
 
     void SetLook(Material? material)

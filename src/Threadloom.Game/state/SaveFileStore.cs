@@ -31,12 +31,27 @@ public sealed class SaveFileStore
     // On failure the target is untouched and error says why; nothing is thrown.
     public bool TryWrite(string path, PlayerData data, out string? error)
     {
+        ReadOnlySpan<byte> content;
+        try
+        {
+            content = encoder.Encode(data);
+        }
+        catch (Exception exception)
+        {
+            error = $"{exception.GetType().Name}: {exception.Message}";
+            return false;
+        }
+        return TryWrite(path, content, out error);
+    }
+
+    // Any small file of the game's own goes to disk the same way as the saves.
+    public bool TryWrite(string path, ReadOnlySpan<byte> content, out string? error)
+    {
         string temporaryPath = TemporaryPathOf(path);
         try
         {
             using (SafeFileHandle file = File.OpenHandle(temporaryPath, FileMode.OpenOrCreate, FileAccess.Write))
             {
-                ReadOnlySpan<byte> content = encoder.Encode(data);
                 writeContent(file, content);
                 RandomAccess.SetLength(file, content.Length);
             }

@@ -292,6 +292,30 @@ public sealed class WorldController : Component
     public void StartCartMoving(ShoppingCartPos _cart)
     {
         _cart.StartMoving();
+        CarryStackIn(_cart);
+    }
+
+    // The assistants bought for this day before a restart work again from the world's start.
+    internal void RestoreAssistants(bool _seller, bool _cart, bool _fox)
+    {
+        if (_seller)
+        {
+            sellerPos?.Restore();
+        }
+        if (_cart && cartPos is not null)
+        {
+            cartPos.Restore();
+            CarryStackIn(cartPos);
+        }
+        if (_fox && fox is not null)
+        {
+            fox.SetActive(true);
+            fox.GetComponentInChildren<FoxPosScript>(true)?.Restore();
+        }
+    }
+
+    void CarryStackIn(ShoppingCartPos _cart)
+    {
         if (Level.currentPlayer is { } player && _cart.cart?.stackPos is { } anchor)
         {
             player.stackPosition = anchor;
