@@ -53,7 +53,7 @@ public static class DesktopHost
         using var canvas = new CanvasDrawer(fonts);
         using var scene = new SceneDrawer();
         var worldTexts = new WorldTextDrawer(fonts);
-        var input = new DesktopInput();
+        using var input = new DesktopInput();
         var screenshots = new Screenshots(session);
         var intervals = new TimingHistogram();
         session.AddReportSection(report => report["frameIntervalMs"] = intervals.ToJson());

@@ -6,19 +6,23 @@ namespace Threadloom;
 
 /// <summary>
 /// Reads raylib's mouse, touch points and keys once per frame, before the frame is stepped: the left mouse
-/// button drives finger 0, touch points fingers 1 and up, all in pixels from the bottom-left corner.
+/// button drives finger 0, touch points fingers 1 and up, all in pixels from the bottom-left corner. A press
+/// and release that both fall between two frames still reach the game, as a down and an up in one frame
+/// (a click); a key tapped that quickly is held for one frame.
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
-    public const int MouseFinger = 0;
     public const int FirstTouchFinger = 1;
 
     static readonly (KeyboardKey from, Key to)[] KeyMap = BuildKeyMap();
 
     readonly Dictionary<int, Vector2> _touches = new();
     readonly List<int> _lifted = new();
-    bool _mouseHeld;
-    Vector2 _mouseAt;
+    readonly X11ButtonEdges? _buttonEdges = X11ButtonEdges.TryOpen();
+    readonly List<bool> _edges = new();
+    readonly HashSet<KeyboardKey> _keysPressed = new();
+    readonly bool[] _keyReported = new bool[KeyMap.Length];
+    readonly MouseFinger _mouseFinger = new();
 
     public void Poll(InputState input)
     {
@@ -28,17 +32,30 @@ public sealed class DesktopInput
         for (int b = 0; b < InputState.PointerButtonCount; b++) input.SetMouseButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
         PollMouseFinger(input, mouse);
         PollTouches(input, height);
-        foreach (var (from, to) in KeyMap) input.SetKey(to, Raylib.IsKeyDown(from));
+        PollKeys(input);
     }
+
+    public void Dispose() => _buttonEdges?.Dispose();
 
     void PollMouseFinger(InputState input, Vector2 mouse)
     {
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (held && !_mouseHeld) input.QueueFingerDown(MouseFinger, mouse);
-        else if (held && mouse != _mouseAt) input.QueueFingerMove(MouseFinger, mouse);
-        else if (!held && _mouseHeld) input.QueueFingerUp(MouseFinger, mouse);
-        _mouseHeld = held;
-        _mouseAt = mouse;
+        _edges.Clear();
+        _buttonEdges?.Drain(_edges);
+        _mouseFinger.Update(input, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), _buttonEdges == null ? null : _edges, Raylib.IsCursorOnScreen());
+    }
+
+    // raylib queues every key press of the frame, also one released again before the frame was polled.
+    void PollKeys(InputState input)
+    {
+        _keysPressed.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) _keysPressed.Add((KeyboardKey)code);
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            var (from, to) = KeyMap[i];
+            bool held = Raylib.IsKeyDown(from) || (_keysPressed.Contains(from) && !_keyReported[i]);
+            input.SetKey(to, held);
+            _keyReported[i] = held;
+        }
     }
 
     void PollTouches(InputState input, int height)

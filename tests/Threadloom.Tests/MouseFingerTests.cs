@@ -1,0 +1,59 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Tests;
+
+// Finger 0 from the mouse, frame by frame: the X server's button edges against raylib's once-a-frame sample.
+public class MouseFingerTests
+{
+    static readonly Vector2 At = new(100f, 200f);
+
+    // Each frame: the sampled button, the edges seen since the last frame (null: no edge source), whether
+    // the cursor is on the window; the result is what the game saw, frame by frame.
+    static List<string> Run(params (bool sampled, bool[]? edges, bool onWindow)[] frames)
+    {
+        Runtime.Reset(0);
+        var input = Runtime.Current.Input;
+        var seen = new List<string>();
+        input.onFingerDown += _ => seen[^1] += "down ";
+        input.onFingerUp += _ => seen[^1] += "up ";
+        var finger = new MouseFinger();
+        foreach (var (sampled, edges, onWindow) in frames)
+        {
+            seen.Add("");
+            finger.Update(input, At, sampled, edges, onWindow);
+            Runtime.Current.Step(1f / 60f);
+        }
+        return seen.Select(s => s.Trim()).ToList();
+    }
+
+    [Fact]
+    public void A_press_and_release_between_two_frames_is_a_click_in_one_frame()
+    {
+        Assert.Equal(["down up", ""], Run((false, [true, false], true), (false, [], true)));
+    }
+
+    [Fact]
+    public void Without_edges_the_sample_decides()
+    {
+        Assert.Equal(["down", "", "up"], Run((true, null, true), (true, null, true), (false, null, true)));
+    }
+
+    [Fact]
+    public void A_sample_one_frame_behind_the_edges_changes_nothing()
+    {
+        Assert.Equal(["down", "", "up", ""], Run((false, [true], true), (true, [], true), (true, [false], true), (false, [], true)));
+    }
+
+    [Fact]
+    public void A_press_off_the_window_is_not_ours()
+    {
+        Assert.Equal(["", ""], Run((false, [true], false), (false, [false], false)));
+    }
+
+    [Fact]
+    public void An_edge_that_went_missing_is_made_good_by_the_sample_after_two_frames()
+    {
+        Assert.Equal(["", "down", "", "", "up"], Run((true, [], true), (true, [], true), (true, [], true), (false, [], true), (false, [], true)));
+    }
+}
