@@ -99,6 +99,30 @@ public sealed class WorldChangeTests : IDisposable
     }
 
     [Fact]
+    public void PiecesHandedToTheMachinesBeforeARestartArePaidAfterIt()
+    {
+        int owed = 0;
+        foreach (SewingMachine machine in World.gameObject.GetComponentsInChildren<SewingMachine>(true))
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                machine.GetButton(new GameObject("Piece").transform);
+                owed += Level.GetButtonPrice(machine.btnNumber);
+            }
+        }
+        game.StepFrames(30);
+        int money = GameMaster.money;
+        ExitSave.Run();
+
+        game.Start(autoplay: false);
+        game.StepUntil(() => LevelController._instance?.currentWorld is not null, 10f, "the game scene");
+        game.StepFrames(5 * 60);
+
+        Assert.Equal(money + owed, GameMaster.money);
+        Assert.Equal(0, GameMaster.pileMoney);
+    }
+
+    [Fact]
     public void ACameraMoveRunningWhenTheDayEndsLeavesTheNextOpeningShotWhole()
     {
         World.fox!.SetActive(true);
