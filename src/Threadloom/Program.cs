@@ -17,6 +17,11 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine($"Threadloom {AppVersion.Text}");
+    return 0;
+}
 
 var session = new GameSession(options);
 if (ContentSetup.Load(session) is { } problem)

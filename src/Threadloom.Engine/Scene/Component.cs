@@ -1,8 +1,13 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Threadloom.Engine;
 
-/// <summary>A behaviour attached to a scene object; steps are overridden as needed and called by the runtime.</summary>
+/// <summary>
+/// A behaviour attached to a scene object; steps are overridden as needed and called by the runtime. Its methods are
+/// kept in trimmed and ahead-of-time builds: scene content names operations and routines as strings.
+/// </summary>
+[DynamicallyAccessedMembers(MethodLookup.Kept)]
 public abstract class Component
 {
     GameObject? _gameObject;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Threadloom.Engine;
@@ -8,6 +9,7 @@ namespace Threadloom.Engine;
 static class MethodLookup
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    internal const DynamicallyAccessedMemberTypes Kept = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
     static readonly ConcurrentDictionary<(Type, string), MethodInfo> Cache = new();
     static readonly ConcurrentDictionary<(Type, string), bool> Overrides = new();
 
@@ -24,18 +26,24 @@ static class MethodLookup
     }
 
     /// <summary>Whether a component type overrides a step of Component, so that only those get per-frame calls.</summary>
-    public static bool OverridesStep(Type type, string step) =>
-        Overrides.GetOrAdd((type, step), key =>
-            key.Item1.GetMethod(key.Item2, Flags, Type.EmptyTypes)?.DeclaringType != typeof(Component));
+    public static bool OverridesStep([DynamicallyAccessedMembers(Kept)] Type type, string step)
+    {
+        if (Overrides.TryGetValue((type, step), out bool overrides)) return overrides;
+        overrides = type.GetMethod(step, Flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        Overrides[(type, step)] = overrides;
+        return overrides;
+    }
 
-    static MethodInfo Find(Type type, string name, Type returnType) =>
-        Cache.GetOrAdd((type, name), key =>
+    // Component keeps the methods of every class derived from it, so the base classes walked here keep theirs too.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "every base walked is a Component, whose hierarchy keeps its methods")]
+    static MethodInfo Find([DynamicallyAccessedMembers(Kept)] Type type, string name, Type returnType)
+    {
+        if (Cache.TryGetValue((type, name), out var found)) return found;
+        for (var t = type; t != null; t = t.BaseType)
         {
-            for (var t = key.Item1; t != null; t = t.BaseType)
-            {
-                var m = t.GetMethod(key.Item2, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                if (m != null && m.ReturnType == returnType) return m;
-            }
-            throw new MissingMethodException($"{key.Item1.Name} has no operation {key.Item2}() returning {returnType.Name}");
-        });
+            var m = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m != null && m.ReturnType == returnType) return Cache[(type, name)] = m;
+        }
+        throw new MissingMethodException($"{type.Name} has no operation {name}() returning {returnType.Name}");
+    }
 }

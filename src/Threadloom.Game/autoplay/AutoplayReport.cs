@@ -12,7 +12,7 @@ public static class AutoplayReport
         var days = new JsonArray();
         foreach (double s in seconds)
         {
-            days.Add(Math.Round(s, 2));
+            days.Add((JsonNode)JsonValue.Create(Math.Round(s, 2)));
         }
         _report["daySeconds"] = days;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Threadloom.Engine;
 
@@ -12,6 +13,7 @@ public sealed class Android_Vibration : Component
 
     public static DeviceContext? currentActivity;
     public static IVibrator? vibrator;
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
     public static Type? vibrationEffectClass;
     public static int defaultAmplitude;
 

@@ -9,15 +9,6 @@ public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
-    static readonly JsonSerializerOptions options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        RespectNullableAnnotations = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
-
     static Runtime? readFor;
     static GameSettings current = new();
 
@@ -52,7 +43,7 @@ public static class SettingsFile
         }
         try
         {
-            GameSettings settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), options)
+            GameSettings settings = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJsonContext.Default.GameSettings)
                 ?? throw new JsonException("the file holds null instead of an object");
             string? problem = Problem(settings);
             if (problem is null)

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Threadloom.Game;
@@ -30,9 +30,24 @@ public sealed class SocialBackend
         {
             foreach ((string key, object? value) in parameters)
             {
-                values[key] = JsonSerializer.SerializeToNode(value);
+                values[key] = ToJson(value);
             }
         }
         AnalyticsLog.Write(Name, eventName, values);
     }
+
+    // Event values are numbers, flags and words; anything else is written as its invariant text.
+    static JsonNode? ToJson(object? value) => value switch
+    {
+        null => null,
+        string text => JsonValue.Create(text),
+        bool flag => JsonValue.Create(flag),
+        int number => JsonValue.Create(number),
+        long number => JsonValue.Create(number),
+        float number => JsonValue.Create(number),
+        double number => JsonValue.Create(number),
+        decimal number => JsonValue.Create(number),
+        IFormattable formattable => JsonValue.Create(formattable.ToString(null, CultureInfo.InvariantCulture)),
+        _ => JsonValue.Create(value.ToString()),
+    };
 }

@@ -19,7 +19,7 @@ public static class WorldReport
             }
             foreach (int count in counts)
             {
-                perKind.Add(count);
+                perKind.Add((JsonNode)JsonValue.Create(count));
             }
         }
         report["buttons"] = perKind;

@@ -10,8 +10,9 @@ public static class CommandLine
           --headless           run without a window, 1/60 s per frame, as fast as the CPU allows
           --frames N           stop after N frames
           --seconds S          stop after S seconds of game time
-          --data-dir DIR       where saves and the log live (default: THREADLOOM_DATA_DIR,
-                               else $XDG_DATA_HOME/Threadloom or ~/.local/share/Threadloom)
+          --data-dir DIR       where saves and the log live (default: THREADLOOM_DATA_DIR, else on Linux
+                               $XDG_DATA_HOME/Threadloom or ~/.local/share/Threadloom, on Windows
+                               %APPDATA%\Threadloom, on macOS ~/Library/Application Support/Threadloom)
           --seed N             seed of the random source (default 0)
           --size WxH           window size in pixels (default 540x960)
           --screenshot FILE    write a PNG of the window to FILE ...
@@ -26,6 +27,7 @@ public static class CommandLine
           --days N             stop after N completed days
           --report             print one JSON object of run figures on stdout at exit
           --debug              testers' keys: M completes the current day
+          --version            print the version
           --help               print this text
         """;
 
@@ -63,6 +65,7 @@ public static class CommandLine
                 case "--report": options.Report = true; break;
                 case "--debug": options.Debug = true; break;
                 case "--help" or "-h": options.Help = true; break;
+                case "--version": options.Version = true; break;
                 default: throw new UsageException($"unknown option {arg}");
             }
         }
@@ -74,16 +77,7 @@ public static class CommandLine
         return options;
     }
 
-    public static string DefaultDataDir(Func<string, string?> environment)
-    {
-        var explicitDir = environment("THREADLOOM_DATA_DIR");
-        if (!string.IsNullOrEmpty(explicitDir)) return explicitDir;
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "Threadloom");
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "Threadloom");
-    }
+    public static string DefaultDataDir(Func<string, string?> environment) => DataDirectory.Default(environment, DataDirectory.Current);
 
     static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new UsageException($"{option} needs a non-empty value");

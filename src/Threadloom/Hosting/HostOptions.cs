@@ -17,6 +17,7 @@ public sealed class HostOptions
     public bool Report { get; set; }
     public bool Debug { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
     public int? StressGrid { get; set; }
     public string? Demo { get; set; }
     public string? Picture { get; set; }

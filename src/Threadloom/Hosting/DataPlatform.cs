@@ -1,0 +1,9 @@
+namespace Threadloom;
+
+/// <summary>The systems whose rule for a user's application data the program follows.</summary>
+public enum DataPlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+}
