@@ -23,6 +23,7 @@ public sealed class InputState
     readonly bool[] _buttonWentUp = new bool[PointerButtonCount];
     ulong _keysReported, _keysHeld, _keysWentDown, _keysWentUp;
     Vector2 _reportedPointer;
+    Vector2 _reportedStick;
     bool _pointerReported;
     bool _fingerWentDown, _fingerWentUp;
 
@@ -37,6 +38,9 @@ public sealed class InputState
 
     /// <summary>The pointer (mouse, or the finger that moved last) in pixels from the bottom-left corner.</summary>
     public Vector2 pointerPosition { get; private set; }
+
+    /// <summary>A gamepad's left stick, each axis -1..1, up positive; zero without a gamepad.</summary>
+    public Vector2 gamepadStick { get; private set; }
 
     public bool GetKey(Key key) => (_keysHeld & Bit(key)) != 0;
     public bool GetKeyDown(Key key) => (_keysWentDown & Bit(key)) != 0;
@@ -71,6 +75,8 @@ public sealed class InputState
         _buttonReported[button] = held;
     }
 
+    public void SetGamepadStick(Vector2 stick) => _reportedStick = stick;
+
     public void SetPointerPosition(Vector2 position)
     {
         _reportedPointer = position;
@@ -83,6 +89,7 @@ public sealed class InputState
         _keysWentDown = _keysReported & ~_keysHeld;
         _keysWentUp = _keysHeld & ~_keysReported;
         _keysHeld = _keysReported;
+        gamepadStick = _reportedStick;
         if (_pointerReported)
         {
             pointerPosition = _reportedPointer;

@@ -7,4 +7,7 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     UpArrow, DownArrow, LeftArrow, RightArrow,
     Space, Escape, Enter,
+
+    /// <summary>A gamepad's lower face button (A on one layout, cross on another).</summary>
+    JoystickButton0,
 }

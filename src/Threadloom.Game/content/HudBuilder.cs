@@ -77,6 +77,7 @@ public static class HudBuilder
             w.leaveBehindPanel = leaveBehind;
             w.handTutorial = hand;
         });
+        canvasObject.AddComponent<PanelKeys>();
         settings.onClick.AddListener(windows.ShowSettingPanel);
         nextLevel.onClick.AddListener(() => LevelController._instance?.ShowLevelComplete());
 

@@ -148,7 +148,7 @@ public sealed class PlayerTouchMovement : Component
             return;
         }
         // A panel that covers the screen takes the keys as it takes the touches.
-        Vector2 keys = IsScreenCovered() ? Vector2.Zero : KeyboardStick.Read(Runtime.Current.Input);
+        Vector2 keys = IsScreenCovered() ? Vector2.Zero : SteeringStick.Read(Runtime.Current.Input);
         if (keys != Vector2.Zero)
         {
             keysSteer = true;

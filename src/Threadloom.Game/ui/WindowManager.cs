@@ -44,7 +44,7 @@ public sealed class WindowManager : Component
     {
         InputState input = Runtime.Current.Input;
         // Steering keys count as a held finger: a desktop player walking with them needs no hint.
-        bool steeringByKeys = KeyboardStick.Read(input) != Vector2.Zero;
+        bool steeringByKeys = SteeringStick.Read(input) != Vector2.Zero;
         if (!input.GetMouseButton(0) && !steeringByKeys)
         {
             handTimer += Time.deltaTime;
