@@ -20,8 +20,8 @@ public sealed class CanvasDrawer : IDisposable
 
     public void Draw(UiSystem ui)
     {
-        _screenHeight = Raylib.GetScreenHeight();
-        var full = new ScreenRect(0f, 0f, Raylib.GetScreenWidth(), _screenHeight);
+        _screenHeight = Raylib.GetRenderHeight();
+        var full = new ScreenRect(0f, 0f, Raylib.GetRenderWidth(), _screenHeight);
         var items = ui.CollectDrawItems();
         for (int i = 0; i < items.Count; i++)
         {

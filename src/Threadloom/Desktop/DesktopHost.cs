@@ -6,7 +6,7 @@ using Threadloom.Engine;
 namespace Threadloom;
 
 /// <summary>
-/// The game in a window: 60 frames per second, resizable, portrait by default. Each frame reads input, steps the
+/// The game in a window at the game's own frame rate, resizable, portrait by default. Each frame reads input, steps the
 /// game, draws the 3D scene, the labels in the world and the canvases, and takes any screenshots due.
 /// </summary>
 public static class DesktopHost
@@ -22,14 +22,16 @@ public static class DesktopHost
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags);
         Raylib.InitWindow(session.Options.Width, session.Options.Height, "Threadloom");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Threadloom: the window could not be opened on this display.");
             return 2;
         }
-        Raylib.SetTargetFPS(60);
+        // Escape belongs to the game's panels, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set();
         try
         {
             return Loop(session);
@@ -43,7 +45,7 @@ public static class DesktopHost
     static int Loop(GameSession session)
     {
         var runtime = session.Runtime;
-        runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // raylib reports a missing sound device as a warning on standard output, which carries the report; the log says it instead.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var audio = RaylibAudioDevice.TryCreate(runtime.Log);
@@ -56,19 +58,24 @@ public static class DesktopHost
         using var input = new DesktopInput();
         var screenshots = new Screenshots(session);
         var intervals = new TimingHistogram();
+        var habits = new WindowHabits(session, audio);
         session.AddReportSection(report => report["frameIntervalMs"] = intervals.ToJson());
         WorldToScreen project = Project;
         try
         {
             while (!Raylib.WindowShouldClose())
             {
-                if (Raylib.IsWindowResized()) runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                input.Poll(runtime.Input);
-                float frameTime = Raylib.GetFrameTime();
-                if (session.FramesRun > 0) intervals.Add(frameTime * 1000.0);
-                bool goOn = session.Frame(MathF.Min(frameTime, MaxFrameTime));
+                bool goOn = true;
+                if (!habits.BeforeFrame())
+                {
+                    input.Poll(runtime.Input);
+                    float frameTime = Raylib.GetFrameTime();
+                    if (session.FramesRun > 0) intervals.Add(frameTime * 1000.0);
+                    goOn = session.Frame(MathF.Min(frameTime, MaxFrameTime));
+                }
                 long start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
+                WindowHabits.DrawInRenderPixels();
                 scene.Draw(runtime.Render);
                 worldTexts.DrawWorldTexts(runtime.Ui, project);
                 canvas.Draw(runtime.Ui);

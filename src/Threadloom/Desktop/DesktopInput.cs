@@ -26,8 +26,8 @@ public sealed class DesktopInput : IDisposable
 
     public void Poll(InputState input)
     {
-        int height = Raylib.GetScreenHeight();
-        var mouse = FromTopLeft(Raylib.GetMousePosition(), height);
+        int height = Raylib.GetRenderHeight();
+        var mouse = FromTopLeft(WindowHabits.ToRenderPixels(Raylib.GetMousePosition()), height);
         input.SetPointerPosition(mouse);
         for (int b = 0; b < InputState.PointerButtonCount; b++) input.SetMouseButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
         PollMouseFinger(input, mouse);
@@ -66,7 +66,7 @@ public sealed class DesktopInput : IDisposable
         for (int i = 0; i < count; i++)
         {
             int finger = FirstTouchFinger + Raylib.GetTouchPointId(i);
-            var at = FromTopLeft(Raylib.GetTouchPosition(i), height);
+            var at = FromTopLeft(WindowHabits.ToRenderPixels(Raylib.GetTouchPosition(i)), height);
             _lifted.Remove(finger);
             if (!_touches.TryGetValue(finger, out var before)) input.QueueFingerDown(finger, at);
             else if (before != at) input.QueueFingerMove(finger, at);

@@ -16,6 +16,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     readonly List<RaylibClip> _clips = new();
     readonly Dictionary<int, RaylibVoice> _voices = new();
     readonly List<RaylibVoice> _cutVoices = new();
+    readonly List<RaylibVoice> _held = new();
     int _lastVoice;
 
     RaylibAudioDevice() { }
@@ -92,6 +93,24 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
+
+    /// <summary>Pauses every sound that plays, while the game is held; voices the game paused itself stay paused after.</summary>
+    public void HoldAll()
+    {
+        foreach (var v in _voices.Values)
+        {
+            if (v.paused || !Raylib.IsSoundPlaying(v.sound)) continue;
+            Raylib.PauseSound(v.sound);
+            _held.Add(v);
+        }
+    }
+
+    public void ReleaseAll()
+    {
+        foreach (var v in _held)
+            if (v.id != 0 && !v.paused) Raylib.ResumeSound(v.sound);
+        _held.Clear();
+    }
 
     public void Dispose()
     {

@@ -20,7 +20,7 @@ public sealed class WorldTextDrawer
 
     public void DrawWorldTexts(UiSystem ui, WorldToScreen project)
     {
-        int screenHeight = Raylib.GetScreenHeight();
+        int screenHeight = Raylib.GetRenderHeight();
         var labels = ui.worldTexts;
         for (int i = 0; i < labels.Count; i++)
         {

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Raylib_cs;
+using Threadloom.Engine;
+
+namespace Threadloom;
+
+/// <summary>
+/// What a desktop window is expected to do around the game's frames: switch full screen on F11 or Alt+Enter,
+/// hold the game (its time and its sound) while minimised or out of focus, pace frames by the game's frame-rate
+/// and vertical-sync settings, and keep the game's screen at the drawing surface's size in pixels.
+/// </summary>
+public sealed class WindowHabits(GameSession session, IAudioDevice audio)
+{
+    readonly FullScreenKeys _fullScreenKeys = new();
+    readonly WindowFocus _focus = new();
+    (int, bool)? _pacing;
+
+    /// <summary>The configuration flags the window opens with for these habits.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.HighDpiWindow;
+
+    /// <summary>Window coordinates (the mouse, touch points) to the game's pixels.</summary>
+    public static Vector2 ToRenderPixels(Vector2 windowPoint) =>
+        windowPoint * DisplayScale.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Runs before each frame; true while the game is held and its frame is to be skipped.</summary>
+    public bool BeforeFrame()
+    {
+        var runtime = session.Runtime;
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (_fullScreenKeys.Update(Raylib.IsKeyDown(KeyboardKey.F11), Raylib.IsKeyDown(KeyboardKey.Enter), alt))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            runtime.Log.Line(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
+        }
+        if (_focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+        {
+            Hold(_focus.held);
+            runtime.Log.Line(_focus.held ? "Paused: the window is in the background" : "Resumed");
+        }
+        Pace(runtime.Clock);
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (width > 0 && height > 0 && (width != runtime.Screen.width || height != runtime.Screen.height))
+            runtime.Screen.Resize(width, height);
+        if (!_focus.held) GamepadInput.Poll(runtime.Input);
+        return _focus.held;
+    }
+
+    /// <summary>After BeginDrawing: two-dimensional drawing in surface pixels, whatever scale the window applies.</summary>
+    public static void DrawInRenderPixels()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    void Hold(bool held)
+    {
+        if (audio is RaylibAudioDevice device)
+        {
+            if (held) device.HoldAll();
+            else device.ReleaseAll();
+        }
+    }
+
+    void Pace(GameClock clock)
+    {
+        var pacing = FramePacing.Decide(clock.targetFrameRate, clock.vSyncCount, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        if (_pacing == pacing) return;
+        _pacing = pacing;
+        Raylib.SetTargetFPS(pacing.framesPerSecond);
+        if (pacing.verticalSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Threadloom.Tests;
+
+// The window's habits as host state: what each frame's report of the window turns into, without opening one.
+public class WindowStateTests
+{
+    [Theory]
+    [InlineData(60, 0, 144, 60, false)]
+    [InlineData(30, 0, 60, 30, false)]
+    [InlineData(-1, 0, 75, 75, false)]
+    [InlineData(-1, 0, 0, 60, false)]
+    [InlineData(60, 1, 144, 144, true)]
+    [InlineData(60, 2, 120, 60, true)]
+    [InlineData(-1, 1, 0, 60, true)]
+    [InlineData(500, 0, 60, 500, false)]
+    public void FramesArePacedByTheGamesSettings(int target, int vSync, int refresh, int expectedFps, bool expectedVSync)
+    {
+        Assert.Equal((expectedFps, expectedVSync), FramePacing.Decide(target, vSync, refresh));
+    }
+
+    // Each step: focused, minimised; then whether the game is held after it.
+    [Theory]
+    [InlineData("FN FN FN", "---")]
+    [InlineData("YN NN YN", "-H-")]
+    [InlineData("YN YM YN", "-H-")]
+    [InlineData("NN NM NN YN NN", "-H--H")]
+    [InlineData("YN NN NM NN YN", "-HHH-")]
+    public void TheGameIsHeldWhileMinimisedOrAfterLosingTheFocus(string steps, string expected)
+    {
+        var focus = new WindowFocus();
+        var held = "";
+        bool before = false;
+        foreach (var step in steps.Split(' '))
+        {
+            bool changed = focus.Update(step[0] == 'Y', step[1] == 'M');
+            Assert.Equal(focus.held != before, changed);
+            before = focus.held;
+            held += focus.held ? 'H' : '-';
+        }
+        Assert.Equal(expected, held);
+    }
+
+    // Each step: which of F11, Enter and Alt are down; then whether full screen switches on that frame.
+    [Theory]
+    [InlineData("F - F F -", "T-T--")]
+    [InlineData("F F F F", "T---")]
+    [InlineData("A AE AE A", "-T--")]
+    [InlineData("E AE", "--")]
+    [InlineData("E - AE", "--T")]
+    [InlineData("A - E", "---")]
+    public void F11OrAltEnterSwitchOncePerPress(string steps, string expected)
+    {
+        var keys = new FullScreenKeys();
+        var toggles = "";
+        foreach (var step in steps.Split(' '))
+            toggles += keys.Update(step.Contains('F'), step.Contains('E'), step.Contains('A')) ? 'T' : '-';
+        Assert.Equal(expected, toggles);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1080, 1920, 2f, 2f)]
+    [InlineData(540, 960, 540, 960, 1f, 1f)]
+    [InlineData(0, 0, 0, 0, 1f, 1f)]
+    [InlineData(540, 960, 0, 0, 1f, 1f)]
+    [InlineData(800, 600, 1200, 900, 1.5f, 1.5f)]
+    public void TheDisplayScaleIsSurfacePixelsPerWindowUnit(int w, int h, int rw, int rh, float sx, float sy)
+    {
+        Assert.Equal(new Vector2(sx, sy), DisplayScale.Of(w, h, rw, rh));
+    }
+}
