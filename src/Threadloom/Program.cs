@@ -24,6 +24,8 @@ if (options.Version)
 }
 
 var session = new GameSession(options);
+CrashReport.Install(session, args);
+CrashReport.AnnouncePrevious(session.Runtime.Log, options.DataDir);
 if (ContentSetup.Load(session) is { } problem)
 {
     Console.Error.WriteLine($"Threadloom: {problem}");
