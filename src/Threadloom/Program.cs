@@ -22,6 +22,12 @@ if (options.Version)
     Console.WriteLine($"Threadloom {AppVersion.Text}");
     return 0;
 }
+if (options.WriteIcon is { } iconPath)
+{
+    if (WindowIcon.WritePng(iconPath)) return 0;
+    Console.Error.WriteLine($"Threadloom: the icon cannot be written to {iconPath}");
+    return 2;
+}
 
 var session = new GameSession(options);
 CrashReport.Install(session, args);

@@ -3,17 +3,30 @@ using Threadloom.Game;
 
 namespace Threadloom;
 
-/// <summary>Gives the window the game's own icon; the system copies the pixels, so they need not outlive the call.</summary>
+/// <summary>The game's icon as raylib pictures: the window's own, and a PNG for the desktop's menus.</summary>
 public static unsafe class WindowIcon
 {
-    const int Size = 64;
+    const int WindowSize = 64;
+    public const int FileSize = 256;
 
-    public static void Set()
+    /// <summary>The system copies the pixels, so they need not outlive the call.</summary>
+    public static void Set() => WithImage(WindowSize, Raylib.SetWindowIcon);
+
+    /// <summary>Writes the icon as a PNG; false when the file cannot be written.</summary>
+    public static bool WritePng(string path)
     {
-        var icon = AppIcon.Paint(Size);
+        bool written = false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        WithImage(FileSize, image => written = Raylib.ExportImage(image, path));
+        return written;
+    }
+
+    static void WithImage(int size, Action<Image> use)
+    {
+        var icon = AppIcon.Paint(size);
         fixed (byte* pixels = icon.rgba)
         {
-            Raylib.SetWindowIcon(new Image
+            use(new Image
             {
                 Data = pixels,
                 Width = icon.width,

@@ -27,6 +27,7 @@ public static class CommandLine
           --days N             stop after N completed days
           --report             print one JSON object of run figures on stdout at exit
           --debug              testers' keys: M completes the current day
+          --write-icon FILE    write the program's icon, 256 x 256, as a PNG (for packaging) and exit
           --version            print the version
           --help               print this text
         """;
@@ -66,6 +67,7 @@ public static class CommandLine
                 case "--debug": options.Debug = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 case "--version": options.Version = true; break;
+                case "--write-icon": options.WriteIcon = NonEmpty(arg, Value()); break;
                 default: throw new UsageException($"unknown option {arg}");
             }
         }

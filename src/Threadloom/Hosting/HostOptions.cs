@@ -18,6 +18,7 @@ public sealed class HostOptions
     public bool Debug { get; set; }
     public bool Help { get; set; }
     public bool Version { get; set; }
+    public string? WriteIcon { get; set; }
     public int? StressGrid { get; set; }
     public string? Demo { get; set; }
     public string? Picture { get; set; }

@@ -1,0 +1,40 @@
+using StbImageSharp;
+using Threadloom.Game;
+
+namespace Threadloom.Tests;
+
+// What a Linux release carries beside the program: its desktop entry and the icon that entry names.
+public class PackagingTests
+{
+    static string Packaging(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string path = Path.Combine(dir.FullName, "packaging", "linux", name);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException($"packaging/linux/{name} not found above {AppContext.BaseDirectory}");
+    }
+
+    [Fact]
+    public void TheShippedIconIsTheOneTheGamePaints()
+    {
+        var shipped = ImageResult.FromMemory(File.ReadAllBytes(Packaging("threadloom.png")), ColorComponents.RedGreenBlueAlpha);
+        var painted = AppIcon.Paint(WindowIcon.FileSize);
+
+        Assert.Equal((painted.width, painted.height), (shipped.Width, shipped.Height));
+        Assert.True(painted.rgba.SequenceEqual(shipped.Data), "packaging/linux/threadloom.png is stale: write it again with Threadloom --write-icon");
+    }
+
+    [Fact]
+    public void TheDesktopEntryStartsTheProgramWithTheShippedIcon()
+    {
+        var entry = File.ReadAllLines(Packaging("threadloom.desktop"))
+            .Where(l => l.Contains('='))
+            .ToDictionary(l => l[..l.IndexOf('=')], l => l[(l.IndexOf('=') + 1)..]);
+
+        Assert.Equal("Application", entry["Type"]);
+        Assert.Equal("Threadloom", entry["Exec"]);
+        Assert.Equal(Path.GetFileNameWithoutExtension(Packaging("threadloom.png")), entry["Icon"]);
+    }
+}
