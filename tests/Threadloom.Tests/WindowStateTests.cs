@@ -69,3 +69,31 @@ public class WindowStateTests
         Assert.Equal(new Vector2(sx, sy), DisplayScale.Of(w, h, rw, rh));
     }
 }
+
+// The window paces itself by what the real game asks for: the loading scene leaves the platform defaults, the game
+// scene switches vertical sync off and keeps the target at 60.
+public class GamePacingTests
+{
+    [Fact]
+    public void TheWindowFollowsTheGamesFrameRateOnceTheGameSceneRuns()
+    {
+        string dir = Directory.CreateTempSubdirectory("threadloom-host-pacing-").FullName;
+        try
+        {
+            var session = new GameSession(CommandLine.Parse(["--headless", "--data-dir", dir], _ => null));
+            Assert.Null(ContentSetup.Load(session));
+            var clock = session.Runtime.Clock;
+            session.Frame(HeadlessHost.FrameTime);
+            Assert.Equal((144, true), FramePacing.Decide(clock.targetFrameRate, clock.vSyncCount, 144));
+
+            while (clock.timeAsDouble < 4.0) session.Frame(HeadlessHost.FrameTime);
+
+            Assert.Equal((60, false), FramePacing.Decide(clock.targetFrameRate, clock.vSyncCount, 144));
+            session.Runtime.Log.CloseFile();
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
