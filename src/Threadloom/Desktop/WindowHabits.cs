@@ -15,6 +15,8 @@ public sealed class WindowHabits(GameSession session, IAudioDevice audio)
     readonly WindowFocus _focus = new();
     (int, bool)? _pacing;
 
+    const int HeldFramesPerSecond = 10;
+
     /// <summary>The configuration flags the window opens with for these habits.</summary>
     public const ConfigFlags WindowFlags = ConfigFlags.HighDpiWindow;
 
@@ -69,7 +71,10 @@ public sealed class WindowHabits(GameSession session, IAudioDevice audio)
 
     void Pace(GameClock clock)
     {
-        var pacing = FramePacing.Decide(clock.targetFrameRate, clock.vSyncCount, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        // A held game only redraws its still picture, so it need not take a full share of the machine.
+        var pacing = _focus.held
+            ? (framesPerSecond: HeldFramesPerSecond, verticalSync: false)
+            : FramePacing.Decide(clock.targetFrameRate, clock.vSyncCount, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         if (_pacing == pacing) return;
         _pacing = pacing;
         Raylib.SetTargetFPS(pacing.framesPerSecond);
