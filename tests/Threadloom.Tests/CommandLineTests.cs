@@ -47,6 +47,12 @@ public class CommandLineTests
     [InlineData("--days needs a value", "--autoplay", "--days")]
     [InlineData("--autoplay and --days play the game", "--autoplay", "--stress-grid", "64")]
     [InlineData("--autoplay and --days play the game", "--days", "2", "--demo", "motion")]
+    [InlineData("--frames: ' 5'", "--frames", " 5")]
+    [InlineData("--frames: '5 '", "--frames", "5 ")]
+    [InlineData("--seed: ' 1'", "--seed", " 1")]
+    [InlineData("--seconds: ' 2'", "--seconds", " 2")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--report")]
+    [InlineData("--picture needs a value", "--picture", "--headless")]
     public void A_bad_option_or_value_is_named(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLine.UsageException>(() => Parse(args));

@@ -3,8 +3,13 @@ namespace Threadloom.Engine;
 /// <summary>The debug log: plain lines to an optional file, optionally captured for tests.</summary>
 public sealed class Log
 {
-    TextWriter? _file;
+    /// <summary>Past this size the file becomes the old log and a new one starts.</summary>
+    public const long RotateAtBytes = 2 * 1024 * 1024;
+
+    AppendFile? _file;
     string? _filePath;
+    string? _lastFileLine;
+    int _repeats;
 
     public int errorCount { get; private set; }
 
@@ -17,19 +22,30 @@ public sealed class Log
 
     public void Capture() => captured ??= new List<string>();
 
+    /// <summary>
+    /// Every line reaches the listeners; in the file a run of the same line is written once and then counted, so that
+    /// a line said on every cut cannot fill the disk.
+    /// </summary>
     public void Line(string line)
     {
         captured?.Add(line);
         LineWritten?.Invoke(line);
         if (_file == null) return;
-        try
+        if (line == _lastFileLine)
         {
-            _file.WriteLine(line);
+            _repeats++;
+            return;
         }
-        catch (IOException)
-        {
-            CloseFile();
-        }
+        WriteRepeats();
+        _lastFileLine = line;
+        WriteToFile(line);
+    }
+
+    /// <summary>A line the person running the game must see even without the log file: it goes to stderr as well.</summary>
+    public void Notice(string line)
+    {
+        Line(line);
+        TryWriteStandardError(line);
     }
 
     public void Error(string line, Exception? e = null)
@@ -50,7 +66,7 @@ public sealed class Log
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _file = new AppendFile(path, RotateAtBytes);
             _filePath = path;
             return true;
         }
@@ -65,8 +81,55 @@ public sealed class Log
 
     public void CloseFile()
     {
+        WriteRepeats();
         _file?.Dispose();
         _file = null;
         _filePath = null;
+        _lastFileLine = null;
+    }
+
+    void WriteRepeats()
+    {
+        if (_repeats == 0) return;
+        int repeats = _repeats;
+        _repeats = 0;
+        WriteToFile($"(the line above {repeats} more times)");
+    }
+
+    // A full disk or a vanished file ends the file log once, with one notice; the game and the listeners go on.
+    void WriteToFile(string text)
+    {
+        try
+        {
+            _file?.AppendLine(text);
+        }
+        catch (Exception e)
+        {
+            string? path = _filePath;
+            AppendFile? file = _file;
+            _file = null;
+            _filePath = null;
+            _lastFileLine = null;
+            _repeats = 0;
+            try
+            {
+                file?.Dispose();
+            }
+            catch (Exception)
+            {
+            }
+            Notice($"Log file {path} cannot be written ({e.Message}): the log goes on in memory only");
+        }
+    }
+
+    static void TryWriteStandardError(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine("Threadloom: " + line);
+        }
+        catch (IOException)
+        {
+        }
     }
 }

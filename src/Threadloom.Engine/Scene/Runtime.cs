@@ -8,6 +8,8 @@ public sealed class Runtime
 {
     static Runtime? _current;
 
+    readonly List<IDisposable> _ownedUntilReset = new();
+
     /// <summary>A runtime of its own, which does not become Current; Reset makes the one the facades use.</summary>
     public Runtime(int seed = 0)
     {
@@ -33,6 +35,7 @@ public sealed class Runtime
     public static Runtime Reset(int seed = 0)
     {
         _current?.Log.CloseFile();
+        _current?.ReleaseOwned();
         _current = new Runtime(seed);
         return _current;
     }
@@ -54,6 +57,15 @@ public sealed class Runtime
 
     /// <summary>The application's private data directory, where saves live; empty when the host gave none.</summary>
     public string dataPath { get; set; } = "";
+
+    /// <summary>Keeps a resource (a lock, say) for as long as this runtime is the process's, as an app keeps it until it ends.</summary>
+    public void OwnUntilReset(IDisposable resource) => _ownedUntilReset.Add(resource);
+
+    void ReleaseOwned()
+    {
+        foreach (var resource in _ownedUntilReset) resource.Dispose();
+        _ownedUntilReset.Clear();
+    }
 
     /// <summary>One frame, in the engine's fixed order.</summary>
     public void Step(float unscaledDeltaTime)

@@ -64,6 +64,10 @@ public sealed partial class LevelController : Component
             player.transform.localEulerAngles = Vector3.Zero;
         }
         CreateCurrentWorld();
+        if (currentWorld is { } world)
+        {
+            SavedDayRepair.Apply(world);
+        }
         CreateCurrentScissors();
         if (GameMaster.pileMoney >= 1)
         {

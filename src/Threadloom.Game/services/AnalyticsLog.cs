@@ -5,22 +5,29 @@ using Threadloom.Engine;
 namespace Threadloom.Game;
 
 // Where the in-process analytics back-ends put what they receive: one JSON object per line in
-// analytics.jsonl in the data directory, appended, so nothing leaves the machine.
+// analytics.jsonl in the data directory, appended, so nothing leaves the machine. The file is ours alone
+// (never written through a link) and kept to a bounded size, one old file beside it.
 public static class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
+    public const long RotateAtBytes = 4 * 1024 * 1024;
 
     // The wall clock that stamps each line; tests pin it.
     internal static Func<DateTime> utcNow = () => DateTime.UtcNow;
 
-    static readonly PerRun<Reported> reported = new();
+    static readonly PerRun<Journal> journal = new();
 
     public static void Write(string backend, string eventName, JsonObject parameters)
     {
+        Journal current = journal.Value;
+        if (current.failed)
+        {
+            return;
+        }
         string directory = Runtime.Current.dataPath;
         if (directory.Length == 0)
         {
-            ReportOnce("Analytics not written: no data directory");
+            current.Fail("Analytics not written: no data directory");
             return;
         }
         var line = new JsonObject
@@ -33,26 +40,36 @@ public static class AnalyticsLog
         string path = Path.Combine(directory, FileName);
         try
         {
-            File.AppendAllText(path, line.ToJsonString() + "\n");
+            current.FileAt(path).AppendLine(line.ToJsonString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ReportOnce($"Analytics not written to {path}: {e.Message}");
+            current.Fail($"Analytics not written to {path}: {e.Message}");
         }
     }
 
     // A file that cannot be written stays so for the run; one line says it.
-    static void ReportOnce(string line)
+    sealed class Journal
     {
-        if (!reported.Value.done)
+        public bool failed;
+        AppendFile? file;
+
+        public AppendFile FileAt(string path)
         {
-            reported.Value.done = true;
+            if (file is null)
+            {
+                file = new AppendFile(path, RotateAtBytes);
+                Runtime.Current.OwnUntilReset(file);
+            }
+            return file;
+        }
+
+        public void Fail(string line)
+        {
+            failed = true;
+            file?.Dispose();
+            file = null;
             Log.Write(line);
         }
-    }
-
-    sealed class Reported
-    {
-        public bool done;
     }
 }

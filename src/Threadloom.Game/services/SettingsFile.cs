@@ -9,6 +9,13 @@ public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    // Every key with a long id fits in under 2 KB; a larger file is not a settings file.
+    public const long MaxFileBytes = 16 * 1024;
+
+    // Beyond these an advertisement or an answer of the in-process back-end would stall the game for good.
+    const float MaxDelaySeconds = 60f;
+    const float MaxShowSeconds = 120f;
+
     static Runtime? readFor;
     static GameSettings current = new();
 
@@ -37,13 +44,14 @@ public static class SettingsFile
             return new GameSettings();
         }
         string path = Path.Combine(directory, FileName);
-        if (!File.Exists(path))
+        if (OwnedFile.KindOf(path) == FileKind.Missing)
         {
             return new GameSettings();
         }
         try
         {
-            GameSettings settings = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJsonContext.Default.GameSettings)
+            string text = System.Text.Encoding.UTF8.GetString(OwnedFile.ReadAll(path, MaxFileBytes, followLinks: true)).TrimStart('\uFEFF');
+            GameSettings settings = JsonSerializer.Deserialize(text, SettingsJsonContext.Default.GameSettings)
                 ?? throw new JsonException("the file holds null instead of an object");
             string? problem = Problem(settings);
             if (problem is null)
@@ -62,17 +70,17 @@ public static class SettingsFile
     static string? Problem(GameSettings settings)
     {
         AdSettings ads = settings.ads;
-        if (!(ads.initDelay >= 0f && float.IsFinite(ads.initDelay)))
+        if (!(ads.initDelay >= 0f && ads.initDelay <= MaxDelaySeconds))
         {
-            return "ads.initDelay must be a number of seconds from 0";
+            return $"ads.initDelay must be a number of seconds from 0 to {MaxDelaySeconds}";
         }
-        if (!(ads.loadDelay >= 0f && float.IsFinite(ads.loadDelay)))
+        if (!(ads.loadDelay >= 0f && ads.loadDelay <= MaxDelaySeconds))
         {
-            return "ads.loadDelay must be a number of seconds from 0";
+            return $"ads.loadDelay must be a number of seconds from 0 to {MaxDelaySeconds}";
         }
-        if (!(ads.showSeconds > 0f && float.IsFinite(ads.showSeconds)))
+        if (!(ads.showSeconds > 0f && ads.showSeconds <= MaxShowSeconds))
         {
-            return "ads.showSeconds must be a number of seconds above 0";
+            return $"ads.showSeconds must be a number of seconds above 0 and at most {MaxShowSeconds}";
         }
         return null;
     }

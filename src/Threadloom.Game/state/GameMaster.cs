@@ -37,9 +37,15 @@ public sealed class GameMaster : Component
     public string fileName = "/Threadloom.dat";
     public string fileNameBackup = "/ThreadloomBackup.dat";
 
+    // Held while this copy of the game owns the save files of its data directory.
+    const string LockFileName = "/Threadloom.lock";
+
     readonly SaveFileStore store = new();
     readonly SaveWriteLog writeLog = new(Log.Write);
     bool reportedNoDirectory;
+
+    static Runtime? lockTakenFor;
+    static bool ownsDirectory;
 
     static GameMaster() => ResetState();
 
@@ -86,6 +92,7 @@ public sealed class GameMaster : Component
         }
         _Instance = this;
         Runtime.Current.Scenes.DontDestroyOnLoad(gameObject);
+        OwnsDirectory();
         LoadAtStartUp();
     }
 
@@ -112,6 +119,8 @@ public sealed class GameMaster : Component
 
     public void SaveBackUp() => Write(fileNameBackup);
 
+    // The spare file beside the main one holds the save before the last: it stands in first, so that a damaged
+    // main file costs one save, and only then does the ten-day backup rule apply.
     public void Load()
     {
         if (!IsFileExists(fileName))
@@ -125,6 +134,14 @@ public sealed class GameMaster : Component
             return;
         }
         Log.Write("========== Exception is : " + result.Error);
+        string spare = SaveFileStore.SpareOf(PathOf(fileName));
+        if (store.Exists(spare) && store.Read(spare).Data is { } previous)
+        {
+            Log.Write($"Save file {PathOf(fileName)} cannot be read: the save before it is used ({spare})");
+            Load(previous);
+            Save();
+            return;
+        }
         lastSaveDate = localNow().AddDays(-DamagedFileAgeDays);
         LoadBackUp();
     }
@@ -151,8 +168,11 @@ public sealed class GameMaster : Component
     // The state in memory stays as it is.
     public void RemoveFile()
     {
-        Delete(fileName);
-        Delete(fileNameBackup);
+        if (OwnsDirectory())
+        {
+            Delete(fileName);
+            Delete(fileNameBackup);
+        }
         Destroy(gameObject);
     }
 
@@ -182,6 +202,10 @@ public sealed class GameMaster : Component
     // once when writing stops working and once when it works again.
     void Write(string name)
     {
+        if (!OwnsDirectory())
+        {
+            return;
+        }
         if (!HasDirectory)
         {
             if (!reportedNoDirectory)
@@ -201,6 +225,41 @@ public sealed class GameMaster : Component
             written = store.TryWrite(path, data, out error);
         }
         writeLog.Record(directory, written, error);
+    }
+
+    // A second copy of the game on the same directory would overwrite the first one's progress with its own, so only
+    // the copy that holds the lock writes; the system drops the lock when its holder ends, even by a kill. A directory
+    // where no lock file can be made is no sign of another copy: its writes report their own failures.
+    static bool OwnsDirectory()
+    {
+        Runtime runtime = Runtime.Current;
+        if (lockTakenFor == runtime)
+        {
+            return ownsDirectory;
+        }
+        lockTakenFor = runtime;
+        ownsDirectory = true;
+        if (!HasDirectory)
+        {
+            return true;
+        }
+        try
+        {
+            Directory.CreateDirectory(runtime.dataPath);
+            if (DirectoryLock.TryTake(PathOf(LockFileName)) is { } taken)
+            {
+                runtime.OwnUntilReset(taken);
+            }
+            else
+            {
+                ownsDirectory = false;
+                runtime.Log.Notice($"Another copy of the game is using the data directory {runtime.dataPath}: this copy does not save");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+        }
+        return ownsDirectory;
     }
 
     static bool TryCreateDirectory(string directory, ref string? error)

@@ -9,6 +9,10 @@ public static class PlayerDataDecoder
 {
     private const string ListDefinition = "System.Collections.Generic.List`1";
 
+    // No world has more buttons than its largest picture has pixels, and a list grown one entry at a time is never
+    // more than twice as long as it ever was: a longer array is damage, however few bytes its null runs take.
+    public const int MaxListSlots = 2 * WorldPicture.MaxSide * WorldPicture.MaxSide;
+
     // Any damage, whatever the decoder raises for it, comes back as a failure.
     public static SaveReadResult Decode(Stream stream)
     {
@@ -51,8 +55,8 @@ public static class PlayerDataDecoder
         };
     }
 
-    // A missing list reads as an empty one: the game state never holds a null list.
-    // Capacity and modification counter are restored so that saving again gives the same bytes.
+    // A missing list reads as an empty one: the game state never holds a null list. The modification counter is
+    // restored; the capacity is not, so that a file's spare slots cost nothing once read.
     private static List<int> ReadButtons(ClassRecord? list)
     {
         if (list is null)
@@ -64,9 +68,9 @@ public static class PlayerDataDecoder
         {
             throw new SerializationException("completeButtons does not hold an Int32 array.");
         }
+        int size = ReadSize(list, items.Length);
         int[] slots = items.GetArray();
-        int size = ReadSize(list, slots.Length);
-        List<int> buttons = new(slots.Length);
+        List<int> buttons = new(size);
         buttons.AddRange(slots.AsSpan(0, size));
         InternalFields.Version(buttons) = list.GetInt32("_version");
         return buttons;
@@ -84,9 +88,9 @@ public static class PlayerDataDecoder
         {
             throw new SerializationException("groundCollectibles does not hold an array of records.");
         }
+        int size = ReadSize(list, items.Length);
         SerializationRecord?[] slots = items.GetArray(allowNulls: true);
-        int size = ReadSize(list, slots.Length);
-        List<ObjectsClass> collectibles = new(slots.Length);
+        List<ObjectsClass> collectibles = new(size);
         Dictionary<SerializationRecordId, ObjectsClass> byId = [];
         for (int i = 0; i < size; i++)
         {
@@ -119,6 +123,10 @@ public static class PlayerDataDecoder
 
     private static int ReadSize(ClassRecord list, int capacity)
     {
+        if (capacity > MaxListSlots)
+        {
+            throw new SerializationException($"A list array of {capacity} slots is longer than any world's {MaxListSlots}.");
+        }
         int size = list.GetInt32("_size");
         if (size < 0 || size > capacity)
         {

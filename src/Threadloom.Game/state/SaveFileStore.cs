@@ -1,32 +1,40 @@
 using Microsoft.Win32.SafeHandles;
+using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// Save files on disk. A write goes to a spare file beside the target, which then trades places with the target in
-// one atomic swap (or replaces it in one rename where swapping is not offered): a process killed at any moment leaves
-// the old file or the new one, whole. After a swap the spare holds the previous save and is rewritten in place next
-// time, so a save allocates no new file.
+// Save files on disk, written whole through a spare file beside each (see SpareFileWriter): a process killed or a
+// power cut at any moment leaves the old file or the new one, and the spare keeps the save before the last.
+// Reads take only a regular file, never through a link, and no larger than any world's save can be.
 public sealed class SaveFileStore
 {
-    private const string TemporarySuffix = ".tmp";
+    // The largest world (a 256 x 256 picture) with every button cut and every piece on the ground saves in under 3 MB.
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly PlayerDataEncoder encoder;
-    private readonly Action<SafeFileHandle, ReadOnlySpan<byte>> writeContent;
-    private readonly Dictionary<string, string> temporaryPaths = [];
+    private readonly SpareFileWriter writer;
 
     public SaveFileStore() : this(new PlayerDataEncoder())
     {
     }
 
-    public SaveFileStore(PlayerDataEncoder encoder) : this(encoder, WriteWhole)
+    public SaveFileStore(PlayerDataEncoder encoder) : this(encoder, new SpareFileWriter())
     {
     }
 
     internal SaveFileStore(PlayerDataEncoder encoder, Action<SafeFileHandle, ReadOnlySpan<byte>> writeContent)
+        : this(encoder, new SpareFileWriter(writeContent))
+    {
+    }
+
+    private SaveFileStore(PlayerDataEncoder encoder, SpareFileWriter writer)
     {
         this.encoder = encoder;
-        this.writeContent = writeContent;
+        this.writer = writer;
     }
+
+    // The file that holds the save before the last one, once a second save has been made.
+    public static string SpareOf(string path) => SpareFileWriter.SpareOf(path);
 
     // On failure the target is untouched and error says why; nothing is thrown.
     public bool TryWrite(string path, PlayerData data, out string? error)
@@ -45,37 +53,14 @@ public sealed class SaveFileStore
     }
 
     // Any small file of the game's own goes to disk the same way as the saves.
-    public bool TryWrite(string path, ReadOnlySpan<byte> content, out string? error)
-    {
-        string temporaryPath = TemporaryPathOf(path);
-        try
-        {
-            using (SafeFileHandle file = File.OpenHandle(temporaryPath, FileMode.OpenOrCreate, FileAccess.Write))
-            {
-                writeContent(file, content);
-                RandomAccess.SetLength(file, content.Length);
-            }
-            if (!File.Exists(path) || !FileExchange.TrySwap(temporaryPath, path))
-            {
-                File.Move(temporaryPath, path, overwrite: true);
-            }
-            error = null;
-            return true;
-        }
-        catch (Exception exception)
-        {
-            error = $"{exception.GetType().Name}: {exception.Message}";
-            TryDeleteFile(temporaryPath);
-            return false;
-        }
-    }
+    public bool TryWrite(string path, ReadOnlySpan<byte> content, out string? error) => writer.TryWrite(path, content, out error);
 
     public SaveReadResult Read(string path)
     {
         try
         {
-            using FileStream file = File.OpenRead(path);
-            return PlayerDataDecoder.Decode(file);
+            byte[] content = OwnedFile.ReadAll(path, MaxFileBytes, followLinks: false);
+            return PlayerDataDecoder.Decode(new MemoryStream(content, writable: false));
         }
         catch (Exception exception)
         {
@@ -83,15 +68,16 @@ public sealed class SaveFileStore
         }
     }
 
-    public bool Exists(string path) => File.Exists(path);
+    // A link counts: it is replaced, not followed, by the next write.
+    public bool Exists(string path) => OwnedFile.KindOf(path) != FileKind.Missing;
 
-    // Deleting a missing file is no failure; a temporary file left by a killed write goes too.
+    // Deleting a missing file is no failure; the spare goes too.
     public bool TryDelete(string path, out string? error)
     {
         try
         {
             File.Delete(path);
-            File.Delete(TemporaryPathOf(path));
+            File.Delete(SpareOf(path));
             error = null;
             return true;
         }
@@ -99,32 +85,6 @@ public sealed class SaveFileStore
         {
             error = $"{exception.GetType().Name}: {exception.Message}";
             return false;
-        }
-    }
-
-    private string TemporaryPathOf(string path)
-    {
-        if (!temporaryPaths.TryGetValue(path, out string? temporaryPath))
-        {
-            temporaryPath = path + TemporarySuffix;
-            temporaryPaths.Add(path, temporaryPath);
-        }
-        return temporaryPath;
-    }
-
-    private static void WriteWhole(SafeFileHandle file, ReadOnlySpan<byte> content) => RandomAccess.Write(file, content, 0);
-
-    private static void TryDeleteFile(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
         }
     }
 }

@@ -5,6 +5,10 @@ namespace Threadloom.Game;
 // A player's own pixel art as the floor of the world, given on the command line.
 public static class PictureOption
 {
+    // A 256 x 256 picture of 16-bit RGBA stored without compression takes about 513 KB; the rest leaves room for
+    // the extra chunks a painting program adds.
+    public const long MaxFileBytes = 2 * 1024 * 1024;
+
     // The picture every world is built from instead of its own, once loaded.
     public static Texture? picture { get; private set; }
 
@@ -14,11 +18,15 @@ public static class PictureOption
         byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            file = OwnedFile.ReadAll(path, MaxFileBytes, followLinks: true);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return Problem(path, "no such file");
+        }
+        catch (NotARegularFileException)
+        {
+            return Problem(path, "not a regular file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -48,5 +56,23 @@ public static class PictureOption
         return Math.Max(2, highest + 1);
     }
 
-    static string Problem(string path, string reason) => $"picture {path}: {reason}";
+    static string Problem(string path, string reason) => Printable($"picture {path}: {reason}");
+
+    // A decoder's message can quote the file's own bytes; control characters would garble the terminal.
+    static string Printable(string line)
+    {
+        var printable = new System.Text.StringBuilder(line.Length);
+        foreach (char c in line)
+        {
+            if (char.IsControl(c))
+            {
+                printable.Append($"\\x{(int)c:x2}");
+            }
+            else
+            {
+                printable.Append(c);
+            }
+        }
+        return printable.ToString();
+    }
 }

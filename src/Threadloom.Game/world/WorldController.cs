@@ -16,7 +16,7 @@ public sealed class WorldController : Component
     const float CarIntervalMax = 5f;
     const int FirstLevelWithGear = 4;
     const int FirstLevelWithGems = 3;
-    const int GemsPerLevel = 5;
+    internal const int GemsPerLevel = 5;
     const float CollectibleValue = 0.7f;
 
     public List<Color> collectibleMeshColor = [];

@@ -34,6 +34,10 @@ public static class CommandLine
 
     public sealed class UsageException(string message) : Exception(message);
 
+    // Numbers as they are typed, without the spaces the framework's styles would let through.
+    const NumberStyles WholeNumber = NumberStyles.AllowLeadingSign;
+    const NumberStyles Number = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
+
     public static HostOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var options = new HostOptions();
@@ -41,9 +45,11 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            // The next option is never taken for a value: "--data-dir --report" lacks its directory.
             string Value()
             {
-                if (i + 1 >= args.Count) throw new UsageException($"{arg} needs a value");
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{arg} needs a value");
                 return args[++i];
             }
             switch (arg)
@@ -88,14 +94,14 @@ public static class CommandLine
         allowed.Contains(value) ? value : throw new UsageException($"{option}: '{value}' is not one of {string.Join(", ", allowed)}");
 
     static int Int(string option, string value) =>
-        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+        int.TryParse(value, WholeNumber, CultureInfo.InvariantCulture, out var n)
             ? n
             : throw new UsageException($"{option}: '{value}' is not a whole number");
 
     static long PositiveLong(string option, string value) => Range(option, value, 1, long.MaxValue);
 
     static long Range(string option, string value, long min, long max) =>
-        long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
+        long.TryParse(value, WholeNumber, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
             ? n
             : throw new UsageException($"{option}: '{value}' is not a whole number from {min} to {max}");
 
@@ -106,7 +112,7 @@ public static class CommandLine
     }
 
     static float NonNegativeFloat(string option, string value) =>
-        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f >= 0f
+        float.TryParse(value, Number, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f >= 0f
             ? f
             : throw new UsageException($"{option}: '{value}' is not a number of seconds");
 

@@ -12,7 +12,6 @@ public sealed class GameSession
     readonly TimingHistogram _drawMs = new();
     readonly List<Action<JsonObject>> _reportSections = new();
     readonly int _gcAtStart;
-    long _peakWorkingSet;
     long _firstFrameStart;
     long _lastFrameEnd;
     bool _quitRequested;
@@ -46,7 +45,6 @@ public sealed class GameSession
         _lastFrameEnd = Stopwatch.GetTimestamp();
         _frameMs.Add(Stopwatch.GetElapsedTime(start, _lastFrameEnd).TotalMilliseconds);
         FramesRun++;
-        if ((FramesRun & 63) == 0) SamplePeakMemory();
         return !IsOver();
     }
 
@@ -61,7 +59,6 @@ public sealed class GameSession
 
     public JsonObject BuildReport()
     {
-        SamplePeakMemory();
         double wallSeconds = _wall.Elapsed.TotalSeconds;
         var report = new JsonObject
         {
@@ -70,7 +67,7 @@ public sealed class GameSession
             ["wallSeconds"] = Math.Round(wallSeconds, 4),
             ["frameMs"] = _frameMs.ToJson(),
             ["gcCollections"] = TotalCollections() - _gcAtStart,
-            ["peakWorkingSetMb"] = Math.Round(_peakWorkingSet / (1024.0 * 1024.0), 1),
+            ["peakWorkingSetMb"] = Math.Round(PeakWorkingSet() / (1024.0 * 1024.0), 1),
             ["errors"] = Runtime.Log.errorCount,
         };
         if (_drawMs.samples > 0)
@@ -98,10 +95,11 @@ public sealed class GameSession
         Runtime.Log.OpenFile(Path.Combine(Options.DataDir, "threadloom.log"));
     }
 
-    void SamplePeakMemory()
+    // The system's own high-water mark covers start-up and every frame, not just the frames that were sampled.
+    static long PeakWorkingSet()
     {
-        long now = Environment.WorkingSet;
-        if (now > _peakWorkingSet) _peakWorkingSet = now;
+        using var process = Process.GetCurrentProcess();
+        return Math.Max(process.PeakWorkingSet64, Environment.WorkingSet);
     }
 
     static int TotalCollections() => GC.CollectionCount(0);

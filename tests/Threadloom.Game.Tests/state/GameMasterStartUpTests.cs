@@ -180,7 +180,7 @@ public sealed class GameMasterStartUpTests : IDisposable
         master.RemoveFile();
         Runtime.Current.Step(1f / 60);
 
-        Assert.Empty(Directory.GetFiles(files.Directory));
+        Assert.Equal([files.Directory + "/Threadloom.lock"], Directory.GetFiles(files.Directory));
         Assert.True(master.gameObject.isDestroyed);
         Assert.Equal(3, GameMaster.level);
         Assert.DoesNotContain(files.Lines, line => line.Contains("cannot be deleted", StringComparison.Ordinal));
