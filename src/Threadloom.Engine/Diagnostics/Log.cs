@@ -77,6 +77,14 @@ public sealed class Log
         }
     }
 
+    /// <summary>Writes into an already open file; tests hand in one whose writes fail.</summary>
+    internal void UseFile(AppendFile file, string path)
+    {
+        CloseFile();
+        _file = file;
+        _filePath = path;
+    }
+
     public string? filePath => _filePath;
 
     public void CloseFile()

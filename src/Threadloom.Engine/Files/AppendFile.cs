@@ -14,15 +14,22 @@ public sealed class AppendFile : IDisposable
 
     readonly string path;
     readonly long rotateAtBytes;
+    readonly Action<SafeFileHandle, ReadOnlySpan<byte>, long> write;
     byte[] buffer = new byte[256];
     SafeFileHandle handle;
     long length;
 
     /// <summary>Throws IOException (NotARegularFileException for a directory, pipe or device) when it cannot be opened.</summary>
-    public AppendFile(string path, long rotateAtBytes)
+    public AppendFile(string path, long rotateAtBytes) : this(path, rotateAtBytes, RandomAccess.Write)
+    {
+    }
+
+    /// <summary>write puts bytes at an offset of the open file; tests use it to fill the disk.</summary>
+    internal AppendFile(string path, long rotateAtBytes, Action<SafeFileHandle, ReadOnlySpan<byte>, long> write)
     {
         this.path = path;
         this.rotateAtBytes = rotateAtBytes;
+        this.write = write;
         handle = Open();
         if (length >= rotateAtBytes)
         {
@@ -46,7 +53,7 @@ public sealed class AppendFile : IDisposable
         {
             Rotate();
         }
-        RandomAccess.Write(handle, buffer.AsSpan(0, written), length);
+        write(handle, buffer.AsSpan(0, written), length);
         length += written;
     }
 
