@@ -1,0 +1,44 @@
+using static Threadloom.Game.Tests.SaveSamples;
+
+namespace Threadloom.Game.Tests;
+
+// A few bytes can declare a list of any length: the decoder bounds each by what a file and a world can hold, and
+// refuses the rest as damage before it allocates for them.
+public class HostileSaveDecodeTests
+{
+    const long MaxAllocatedBytes = 16 * 1024 * 1024;
+
+    public static TheoryData<string, byte[]> DeclaredTooLong => new()
+    {
+        { "500 million collectible slots in one null run", HostileSaves.CollectibleNullRunOf(500_000_000) },
+        { "100 million collectible slots in one null run", HostileSaves.CollectibleNullRunOf(100_000_000) },
+        { "collectible slots one past any world", HostileSaves.CollectibleNullRunOf(PlayerDataDecoder.MaxListSlots + 1) },
+        { "500 million button slots in a file of four", HostileSaves.ButtonArrayOf(500_000_000) },
+        { "int.MaxValue button slots", HostileSaves.ButtonArrayOf(int.MaxValue) },
+        { "more shared pieces than any world has buttons", Encode(HostileSaves.SharedPieces(PlayerDataDecoder.MaxListSlots + 1, Collectible(0, 1, 0.3f, 1))) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeclaredTooLong))]
+    public void ALengthNoFileOrWorldCanHoldIsRefusedWithoutAllocatingForIt(string name, byte[] stream)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SaveReadResult result = Decode(stream);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(result.Succeeded, name);
+        Assert.False(string.IsNullOrEmpty(result.Error));
+        Assert.True(allocated < MaxAllocatedBytes, $"{name}: {allocated} bytes allocated");
+    }
+
+    [Fact]
+    public void ListsAsLongAsAWorldAllowsReadWithNoCapacityBeyondTheirCount()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PlayerData data = Decode(HostileSaves.CollectibleNullRunOf(PlayerDataDecoder.MaxListSlots)).Data!;
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < MaxAllocatedBytes);
+        Assert.Equal(1, data.groundCollectibles!.Capacity);
+        Assert.Equal(2, data.completeButtons!.Capacity);
+    }
+}
