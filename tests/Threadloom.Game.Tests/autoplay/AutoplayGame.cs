@@ -28,12 +28,16 @@ internal sealed class AutoplayGame : IDisposable
     public static int errorCount => Runtime.Current.Log.errorCount;
 
     // A new process over the data directory: a fresh runtime, the game state at its defaults, the game from its loading scene.
-    // Without the bot, the test plays.
-    public void Start(int seed = 0, bool autoplay = true)
+    // Without the bot, the test plays. listener hears every log line from the first on, the start-up's included.
+    public void Start(int seed = 0, bool autoplay = true, Action<string>? listener = null)
     {
         Runtime.Reset(seed);
         Runtime.Current.dataPath = Directory;
         Runtime.Current.Log.LineWritten += Keep;
+        if (listener is not null)
+        {
+            Runtime.Current.Log.LineWritten += listener;
+        }
         GameMaster.ResetState();
         // The last start's managers are gone with its scene; this start's appear with the game scene.
         DayTally._instance = null;
