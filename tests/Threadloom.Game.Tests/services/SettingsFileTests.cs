@@ -62,6 +62,8 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{ \"freeAd\": \"no\" }", "")]
     [InlineData("{ \"freeAds\": false }", "freeAds")]
     [InlineData("{ \"freeAd\": false, \"ads\": { \"loadDelay\": -1 } }", "ads.loadDelay")]
+    [InlineData("{ \"freeAd\": false, \"ads\": { \"showSeconds\": 1e30 } }", "ads.showSeconds")]
+    [InlineData("{ \"freeAd\": false, \"ads\": { \"initDelay\": 3600 } }", "ads.initDelay")]
     [InlineData("{ \"freeAd\": false, \"ads\": { \"android_GameID\": null } }", "")]
     [InlineData("null", "")]
     public void AFileThatCannotBeUsedGivesOneLineAndTheDefaults(string json, string named)
@@ -75,6 +77,42 @@ public sealed class SettingsFileTests : IDisposable
         string line = Assert.Single(files.Lines);
         Assert.StartsWith($"Settings file {Path.Combine(files.Directory, SettingsFile.FileName)} not used, defaults instead: ", line);
         Assert.Contains(named, line);
+    }
+
+    // A pipe would hang the read for ever and a device would fill the memory: only a small regular file is read.
+    [Theory]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("link to /dev/urandom", "not a regular file")]
+    [InlineData("directory", "not a regular file")]
+    [InlineData("1 GB file", "larger than")]
+    public void ASettingsFileThatIsNoSmallRegularFileGivesOneLineAndTheDefaults(string kind, string reason)
+    {
+        string path = Path.Combine(files.Directory, SettingsFile.FileName);
+        switch (kind)
+        {
+            case "pipe":
+                System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+                break;
+            case "link to /dev/urandom":
+                File.CreateSymbolicLink(path, "/dev/urandom");
+                break;
+            case "directory":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                using (FileStream file = File.Create(path))
+                {
+                    file.SetLength(1L << 30);
+                }
+                break;
+        }
+
+        GameSettings settings = SettingsFile.Current;
+
+        Assert.True(settings.freeAd);
+        string line = Assert.Single(files.Lines);
+        Assert.StartsWith($"Settings file {path} not used, defaults instead: ", line);
+        Assert.Contains(reason, line);
     }
 
     [Theory]

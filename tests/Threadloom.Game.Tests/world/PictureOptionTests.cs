@@ -47,6 +47,53 @@ public sealed class PictureOptionTests : IDisposable
         Assert.Null(PictureOption.picture);
     }
 
+    // A pipe would hang the start for ever and /dev/zero would fill the memory.
+    [Theory]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("/dev/zero", "not a regular file")]
+    [InlineData("link to /dev/zero", "not a regular file")]
+    [InlineData("directory", "not a regular file")]
+    [InlineData("1 GB file", "larger than")]
+    public void APictureThatIsNoRegularFileOfAPicturesSizeIsRefusedAtOnce(string kind, string reason)
+    {
+        string path = kind == "/dev/zero" ? kind : Path.Combine(files.Directory, "picture.png");
+        switch (kind)
+        {
+            case "pipe":
+                System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "directory":
+                Directory.CreateDirectory(path);
+                break;
+            case "1 GB file":
+                using (FileStream file = File.Create(path))
+                {
+                    file.SetLength(1L << 30);
+                }
+                break;
+        }
+
+        string? problem = PictureOption.Load(path);
+
+        Assert.StartsWith($"picture {path}: ", problem);
+        Assert.Contains(reason, problem);
+        Assert.Null(PictureOption.picture);
+    }
+
+    [Fact]
+    public void ARefusalLineHoldsNoControlCharacters()
+    {
+        string path = files.WriteBytes("bell\u0007\u001b.png", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0x0D]);
+
+        string problem = PictureOption.Load(path)!;
+
+        Assert.DoesNotContain(problem, char.IsControl);
+        Assert.Contains("bell\\x07", problem);
+    }
+
     [Theory]
     [InlineData(257, 10)]
     [InlineData(10, 300)]
