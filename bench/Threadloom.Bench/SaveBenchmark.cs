@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using Microsoft.Win32.SafeHandles;
+using Threadloom.Engine;
 using Threadloom.Game;
 
 namespace Threadloom.Bench;
 
-// One save as the wallet does it on every change: encode, write a temporary file, rename it over the
-// target. Measured back to back, and one frame apart, where caches and the disk have gone cold.
+// One save as the wallet does it on every change: encode, write the spare file, flush it to the disk, swap it with
+// the target and flush the directory. Measured back to back, and one frame apart, where caches and the disk have
+// gone cold; then the two flushes alone, which is what durability against a power cut costs.
 public static class SaveBenchmark
 {
     private const double BudgetMilliseconds = 0.5;
@@ -21,6 +24,7 @@ public static class SaveBenchmark
             SaveFileStore store = new();
             Measure("back to back", store, path, state, saves: 5000, gapMilliseconds: 0);
             Measure("one per frame", store, path, state, saves: 300, gapMilliseconds: 16);
+            MeasureFlush(path, flushes: 300, gapMilliseconds: 16);
         }
         finally
         {
@@ -58,6 +62,28 @@ public static class SaveBenchmark
             $"mean {mean:F3} ms = {mean / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
             $"p99 {p99:F3} ms = {p99 / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
             $"{allocated / saves} bytes allocated per save");
+    }
+
+    private static void MeasureFlush(string path, int flushes, int gapMilliseconds)
+    {
+        double[] milliseconds = new double[flushes];
+        using SafeFileHandle file = File.OpenHandle(path, FileMode.Open, FileAccess.Write);
+        byte[] content = File.ReadAllBytes(path);
+        for (int i = 0; i < flushes; i++)
+        {
+            Thread.Sleep(gapMilliseconds);
+            RandomAccess.Write(file, content, 0);
+            long start = Stopwatch.GetTimestamp();
+            OwnedFile.FlushToDisk(file);
+            OwnedFile.FlushDirectory(Path.GetDirectoryName(path)!);
+            milliseconds[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(milliseconds);
+        double mean = milliseconds.Average();
+        double p99 = milliseconds[(int)(flushes * 0.99)];
+        Console.WriteLine(
+            $"save, the flushes alone (file data and directory, one per frame): mean {mean:F3} ms = {mean / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
+            $"p99 {p99:F3} ms = {p99 / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms");
     }
 
     private static void Save(SaveFileStore store, string path, PlayerData state)
