@@ -44,6 +44,29 @@ public sealed class AnalyticsTests : IDisposable
             File.ReadAllLines(Path.Combine(files.Directory, AnalyticsLog.FileName)));
     }
 
+    // The journal is ours: a link planted in its place is replaced, and what it pointed to stays as it was.
+    [Fact]
+    public void ALinkAtTheJournalsNameIsReplacedNotFollowed()
+    {
+        string outside = Directory.CreateTempSubdirectory("threadloom-outside-").FullName;
+        try
+        {
+            string document = Path.Combine(outside, "letter.txt");
+            File.WriteAllText(document, "my letter");
+            File.CreateSymbolicLink(Path.Combine(files.Directory, AnalyticsLog.FileName), document);
+
+            StartManager().Log_Event_All("Level_Complete_4", "day", "4");
+
+            Assert.Equal("my letter", File.ReadAllText(document));
+            Assert.Equal(FileKind.Regular, OwnedFile.KindOf(Path.Combine(files.Directory, AnalyticsLog.FileName)));
+            Assert.Equal(["social Level_Complete_4", "stats Level_Complete_4"], AnalyticsLines.GameEvents(files.Directory));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     [Fact]
     public void AnEventGoesToTheSocialThenTheStatsBackEndWithoutKeyOrValue()
     {
