@@ -23,7 +23,7 @@ public static class TodaysAssistants
     // Written when an assistant starts work, together with the main file that holds the spent flag.
     public static void Record()
     {
-        if (PathOfFile is not { } path || LevelController._instance?.currentWorld is not { } world)
+        if (PathOfFile is not { } path || LevelController._instance?.currentWorld is not { } world || !GameMaster.OwnsDirectory())
         {
             return;
         }

@@ -230,7 +230,7 @@ public sealed class GameMaster : Component
     // A second copy of the game on the same directory would overwrite the first one's progress with its own, so only
     // the copy that holds the lock writes; the system drops the lock when its holder ends, even by a kill. A directory
     // where no lock file can be made is no sign of another copy: its writes report their own failures.
-    static bool OwnsDirectory()
+    internal static bool OwnsDirectory()
     {
         Runtime runtime = Runtime.Current;
         if (lockTakenFor == runtime)
