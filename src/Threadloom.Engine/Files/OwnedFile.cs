@@ -139,13 +139,20 @@ public static class OwnedFile
 
     static (SafeFileHandle file, long size) CheckRegular(SafeFileHandle file, string path)
     {
-        (FileKind kind, long size) = LinuxFiles.Describe(file);
-        if (kind != FileKind.Regular)
+        try
+        {
+            (FileKind kind, long size) = LinuxFiles.Describe(file);
+            if (kind != FileKind.Regular)
+            {
+                throw new NotARegularFileException(path);
+            }
+            return (file, size);
+        }
+        catch
         {
             file.Dispose();
-            throw new NotARegularFileException(path);
+            throw;
         }
-        return (file, size);
     }
 
     static void RemoveLink(string path)

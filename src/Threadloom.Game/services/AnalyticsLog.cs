@@ -42,7 +42,7 @@ public static class AnalyticsLog
         {
             current.FileAt(path).AppendLine(line.ToJsonString());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             current.Fail($"Analytics not written to {path}: {e.Message}");
         }
