@@ -57,6 +57,16 @@ public static class OwnedFile
         return CheckRegular(file, path).file;
     }
 
+    /// <summary>
+    /// Readies a path for a writer that opens it by name (a picture exporter, say): a link there is removed, and
+    /// false means something else than a regular file holds the name.
+    /// </summary>
+    public static bool TryClearForWrite(string path)
+    {
+        RemoveLink(path);
+        return KindOf(path) is FileKind.Missing or FileKind.Regular;
+    }
+
     /// <summary>The whole content of a regular file of at most maxBytes; links are followed only when asked.</summary>
     public static byte[] ReadAll(string path, long maxBytes, bool followLinks)
     {

@@ -131,6 +131,21 @@ public sealed class GameController : Component
             return;
         }
         string name = Time.timeAsDouble.ToString("0.000", CultureInfo.InvariantCulture) + ".png";
-        Runtime.Current.Screen.CaptureScreenshot(Path.Combine(directory, name));
+        string path = Path.Combine(directory, name);
+        // The picture is written by name: a link planted there would lead it out of the data directory.
+        try
+        {
+            if (!OwnedFile.TryClearForWrite(path))
+            {
+                Log.Write($"Screenshot not taken: {path} is not a regular file");
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Screenshot not taken: {path} ({e.Message})");
+            return;
+        }
+        Runtime.Current.Screen.CaptureScreenshot(path);
     }
 }

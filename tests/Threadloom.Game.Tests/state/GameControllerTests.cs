@@ -229,6 +229,31 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
+    public void ALinkPlantedAtTheScreenshotsNameIsRemovedBeforeThePictureIsAskedFor()
+    {
+        scene.Step(29);
+        string next = (Time.timeAsDouble + (double)(1f / 60)).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        string planted = Path.Combine(scene.Files.Directory, next + ".png");
+        string document = Path.Combine(scene.Files.Directory, "..", Path.GetFileName(scene.Files.Directory) + "-letter.txt");
+        File.WriteAllText(document, "my letter");
+        try
+        {
+            File.CreateSymbolicLink(planted, document);
+            Runtime.Current.Input.SetKey(Key.P, true);
+            scene.Step();
+
+            Assert.True(Runtime.Current.Screen.TryTakeCaptureRequest(out string path));
+            Assert.Equal(planted, path);
+            Assert.Equal(FileKind.Missing, OwnedFile.KindOf(planted));
+            Assert.Equal("my letter", File.ReadAllText(document));
+        }
+        finally
+        {
+            File.Delete(document);
+        }
+    }
+
+    [Fact]
     public void AGemEffectIsCreatedWhereTheGemWasCut()
     {
         Wallet.gemTemplate = new Template("Gem", parent => new GameObject("GemEffect", parent));
