@@ -22,6 +22,15 @@ public sealed class WorldText : Component
     public bool richText = true;
     public float lineSpacing = 1f;
 
+    // An outline keeps the label readable on any floor; none while its alpha is 0. Its width is a share of the size.
+    public Color outlineColor = new(0f, 0f, 0f, 0f);
+    public float outlineWidth = 0.08f;
+
+    // A rounded box behind the label with a tail pointing down at its object; none while its alpha is 0.
+    // The padding is a share of the size.
+    public Color bubbleColor = new(0f, 0f, 0f, 0f);
+    public float bubblePadding = 0.35f;
+
     public IReadOnlyList<TextRun> runs => _runs.Get(_text, fontSize, richText);
 
     protected internal override void OnEnable() => runtime.Ui.Register(this);

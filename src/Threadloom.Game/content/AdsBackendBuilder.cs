@@ -5,7 +5,7 @@ using static Threadloom.Game.UiKit;
 namespace Threadloom.Game;
 
 // The advertising back-end with its own canvas above the HUD: the full-screen card that stands for an
-// advertisement (placement, countdown, close control) and the banner strip at the bottom centre.
+// advertisement (its words, countdown, close control) and the banner strip at the bottom centre.
 static class AdsBackendBuilder
 {
     // The strip lies over the bottom of the HUD, as a phone's banner view does; panels that rest on the bottom
@@ -65,6 +65,8 @@ static class AdsBackendBuilder
             b.countdownLabel = seconds;
             b.banner = banner;
             b.bannerLabel = bannerLabel;
+            b.rewardedPlacements = [settings.android_RewardedID, settings.iOS_RewardedID];
+            b.closeControl = close.gameObject;
         });
         closeButton.onClick.AddListener(backend.Close);
         return backend;

@@ -44,7 +44,7 @@ static class BoosterPanelBuilder
 
         RectTransform button = Place("BuyButton", line.transform, MiddleRight, new Vector2(-10f, 0f), new Vector2(300f, 104f));
         Image buttonImage = Box(button, UpgradePanelBuilder.Money, 52f);
-        Picture(Place("Currency", button.transform, MiddleLeft, new Vector2(16f, 0f), new Vector2(60f, 60f)), HudIcons.Gem);
+        Image currency = Picture(Place("Currency", button.transform, MiddleLeft, new Vector2(16f, 0f), new Vector2(60f, 60f)), HudIcons.Gem);
         Text price = Label(Place("Price", button.transform, MiddleLeft, new Vector2(80f, 0f), new Vector2(200f, 80f)), "3", 44f, Color.white);
         RectTransform video = Place("Video", button.transform, MiddleRight, new Vector2(-14f, 0f), new Vector2(58f, 58f));
         Picture(video, HudIcons.Video);
@@ -60,6 +60,7 @@ static class BoosterPanelBuilder
             l.buttonImg = buttonImage;
             l.btnTransform = button.transform;
             l.rvIcon = video.gameObject;
+            l.currencyIcon = currency.gameObject;
         });
     }
 

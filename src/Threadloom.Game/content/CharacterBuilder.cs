@@ -137,9 +137,12 @@ public static class CharacterBuilder
         full.AddComponent<WorldText>(t =>
         {
             t.text = "FULL!";
-            t.fontSize = 0.6f;
+            t.fontSize = 0.9f;
             t.bold = true;
-            t.color = new Color(1f, 0.32f, 0.3f);
+            t.color = new Color(0.9f, 0.16f, 0.2f);
+            t.bubbleColor = Color.white;
+            t.outlineColor = new Color(1f, 0.86f, 0.3f);
+            t.outlineWidth = 0.05f;
         });
         full.AddComponent<FullIndicator>();
         full.SetActive(false);

@@ -98,8 +98,10 @@ public static class HudBuilder
         RectTransform chip = Place("MoneyCounter", parent, TopLeft, position, new Vector2(330f, 96f));
         Box(chip, Chip, 48f);
         Picture(Place("CoinIcon", chip.transform, MiddleLeft, new Vector2(10f, 0f), new Vector2(76f, 76f)), HudIcons.Coin);
-        return Label(Place("MoneyLabel", chip.transform, MiddleLeft, new Vector2(96f, 0f), new Vector2(222f, 80f)), "0 $", 50f, Ink,
+        Text label = Label(Place("MoneyLabel", chip.transform, MiddleLeft, new Vector2(96f, 0f), new Vector2(222f, 80f)), "0 $", 50f, Ink,
             TextAlignment.MiddleLeft);
+        label.gameObject.AddComponent<MoneyCounter>(c => c.label = label);
+        return label;
     }
 
     // The holder is what the level flow shows from the counter's first day on.
@@ -154,10 +156,13 @@ public static class HudBuilder
         return button;
     }
 
-    // Drawn over the play area, so it lets the pointer through to the touch movement.
+    // Drawn over the play area, so it lets the pointer through to the touch movement. It stands clear above the
+    // next-level button, which shows at the same time.
+    const float HandHintBottom = 520f;
+
     static GameObject HandHint(Transform parent)
     {
-        RectTransform hint = Place("HandTutorial", parent, BottomCentre, new Vector2(0f, 330f), new Vector2(640f, 330f));
+        RectTransform hint = Place("HandTutorial", parent, BottomCentre, new Vector2(0f, HandHintBottom), new Vector2(640f, 330f));
         RectTransform hand = Place("Hand", hint.transform, TopCentre, Vector2.Zero, new Vector2(200f, 200f));
         Picture(hand, HudIcons.Hand);
         hand.gameObject.AddComponent<SineScale>(s =>

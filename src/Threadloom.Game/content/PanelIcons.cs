@@ -9,7 +9,7 @@ static class PanelIcons
 {
     const int Size = 128;
 
-    static Texture? close, speaker, vibration, play, star;
+    static Texture? close, speaker, speakerOff, vibration, vibrationOff, play, star;
 
     public static Texture Close => close ??= new IconCanvas(Size)
         .Fill(Union(Box(new(0.5f, 0.5f), new(0.34f, 0.07f), 0.07f, 45f), Box(new(0.5f, 0.5f), new(0.34f, 0.07f), 0.07f, -45f)), Color.white)
@@ -21,6 +21,20 @@ static class PanelIcons
         .Fill(Cut(Ring(new(0.46f, 0.5f), 0.17f, 0.06f), Box(new(0.25f, 0.5f), new(0.28f, 0.5f))), Color.white)
         .Fill(Cut(Ring(new(0.46f, 0.5f), 0.32f, 0.06f), Box(new(0.25f, 0.5f), new(0.28f, 0.5f))), Color.white)
         .ToTexture("SpeakerIcon");
+
+    // Off: the speaker without its waves and a cross where they were.
+    public static Texture SpeakerOff => speakerOff ??= new IconCanvas(Size)
+        .Fill(Box(new(0.2f, 0.5f), new(0.08f, 0.12f), 0.03f), Color.white)
+        .Fill(Polygon(new(0.2f, 0.5f), new(0.46f, 0.8f), new(0.46f, 0.2f)), Color.white)
+        .Fill(Union(Box(new(0.72f, 0.5f), new(0.17f, 0.045f), 0.045f, 45f), Box(new(0.72f, 0.5f), new(0.17f, 0.045f), 0.045f, -45f)), Color.white)
+        .ToTexture("SpeakerOffIcon");
+
+    // Off: the phone at rest, without its buzz lines, struck through.
+    public static Texture VibrationOff => vibrationOff ??= new IconCanvas(Size)
+        .Fill(Cut(Box(new(0.5f, 0.5f), new(0.17f, 0.32f), 0.06f), Box(new(0.5f, 0.52f), new(0.11f, 0.22f), 0.02f)), Color.white)
+        .Fill(Circle(new(0.5f, 0.24f), 0.03f), Color.white)
+        .Fill(Box(new(0.5f, 0.5f), new(0.44f, 0.045f), 0.045f, -45f), Color.white)
+        .ToTexture("VibrationOffIcon");
 
     public static Texture Vibration => vibration ??= new IconCanvas(Size)
         .Fill(Cut(Box(new(0.5f, 0.5f), new(0.17f, 0.32f), 0.06f), Box(new(0.5f, 0.52f), new(0.11f, 0.22f), 0.02f)), Color.white)

@@ -15,6 +15,7 @@ static class ParticleBuilder
     ];
 
     static readonly Color MoneyText = new(1f, 0.86f, 0.15f);
+    static readonly Color MoneyTextOutline = new(0.3f, 0.16f, 0.05f);
 
     public static ParticleManager Build()
     {
@@ -112,9 +113,11 @@ static class ParticleBuilder
         var holder = new GameObject("Holder", root.transform);
         WorldText text = holder.AddComponent<WorldText>(t =>
         {
-            t.fontSize = 1.6f;
+            t.fontSize = 1.8f;
             t.bold = true;
             t.color = MoneyText;
+            t.outlineColor = MoneyTextOutline;
+            t.outlineWidth = 0.09f;
         });
         root.AddComponent<TextParticleScript>(s =>
         {

@@ -15,8 +15,8 @@ static class SettingPanelBuilder
     {
         RectTransform card = PanelKit.Card(panelObject.transform, new Vector2(800f, 720f));
         Label(Place("Title", card.transform, TopCentre, new Vector2(0f, -50f), new Vector2(700f, 110f)), "SETTINGS", 76f, Ink);
-        Image sfx = Toggle(card.transform, "SoundToggle", new Vector2(-180f, -20f), PanelIcons.Speaker, "SOUND");
-        Image vib = Toggle(card.transform, "VibrationToggle", new Vector2(180f, -20f), PanelIcons.Vibration, "VIBRATION");
+        Image sfx = Toggle(card.transform, "SoundToggle", new Vector2(-180f, -20f), PanelIcons.Speaker, "SOUND", out Image sfxIcon);
+        Image vib = Toggle(card.transform, "VibrationToggle", new Vector2(180f, -20f), PanelIcons.Vibration, "VIBRATION", out Image vibIcon);
 
         RectTransform close = Place("CloseButton", card.transform, TopRight, Centre, new Vector2(-30f, -30f), new Vector2(120f, 120f));
         Round(close, CloseRed);
@@ -28,6 +28,12 @@ static class SettingPanelBuilder
             s.vib = vib;
             s.onColor = On;
             s.offColor = Off;
+            s.sfxIcon = sfxIcon;
+            s.vibIcon = vibIcon;
+            s.sfxOnPicture = PanelIcons.Speaker;
+            s.sfxOffPicture = PanelIcons.SpeakerOff;
+            s.vibOnPicture = PanelIcons.Vibration;
+            s.vibOffPicture = PanelIcons.VibrationOff;
         });
         sfx.gameObject.AddComponent<Button>().onClick.AddListener(settings.ToggleSFX);
         vib.gameObject.AddComponent<Button>().onClick.AddListener(settings.ToggleVib);
@@ -35,11 +41,11 @@ static class SettingPanelBuilder
         return settings;
     }
 
-    static Image Toggle(Transform card, string name, Vector2 position, Texture icon, string caption)
+    static Image Toggle(Transform card, string name, Vector2 position, Texture icon, string caption, out Image iconImage)
     {
         RectTransform toggle = Place(name, card, Centre, position, new Vector2(250f, 250f));
         Image face = Round(toggle, On);
-        Picture(Place("Icon", toggle.transform, Centre, Vector2.Zero, new Vector2(160f, 160f)), icon);
+        iconImage = Picture(Place("Icon", toggle.transform, Centre, Vector2.Zero, new Vector2(160f, 160f)), icon);
         Label(Place("Caption", toggle.transform, BottomCentre, Centre, new Vector2(0f, -60f), new Vector2(360f, 70f)), caption, 44f, Ink);
         return face;
     }

@@ -81,7 +81,7 @@ static class UpgradePanelBuilder
 
         RectTransform button = Place("BuyButton", line.transform, MiddleRight, new Vector2(-10f, 0f), new Vector2(300f, 104f));
         Image buttonImage = Box(button, Money, 52f);
-        Picture(Place("Currency", button.transform, MiddleLeft, new Vector2(16f, 0f), new Vector2(64f, 64f)), currency);
+        Image currencyIcon = Picture(Place("Currency", button.transform, MiddleLeft, new Vector2(16f, 0f), new Vector2(64f, 64f)), currency);
         Text price = Label(Place("Price", button.transform, MiddleLeft, new Vector2(86f, 0f), new Vector2(150f, 80f)), "0", 46f, Color.white);
         RectTransform video = Place("Video", button.transform, MiddleRight, new Vector2(-14f, 0f), new Vector2(58f, 58f));
         Picture(video, HudIcons.Video);
@@ -101,6 +101,7 @@ static class UpgradePanelBuilder
             l.btnTransform = button.transform;
             l.newGo = badge.gameObject;
             l.rvGo = video.gameObject;
+            l.currencyGo = currencyIcon.gameObject;
             l.levelsImg = pips;
         });
     }

@@ -6,7 +6,8 @@ namespace Threadloom.Game;
 
 // The advertising back-end of this desktop build, in process and offline: it answers initialisation and
 // loads after a short wait, plays a full-screen advertisement as an overlay card with a countdown and a
-// close control, and shows a banner strip. It keeps wall time (unscaled), because the game is paused while
+// close control, and shows a banner strip. The player reads words, never placement ids: a rewarded video
+// counts down to its reward and cannot be closed before that; an interstitial can be closed at once. It keeps wall time (unscaled), because the game is paused while
 // an advertisement plays, and it answers its listeners from its own per-frame step, never inside a request.
 public sealed class AdsBackend : Component
 {
@@ -17,6 +18,8 @@ public sealed class AdsBackend : Component
     public float loadDelay = 1.2f;
     public bool loadFails;
     public float showSeconds = 5f;
+    public List<string> rewardedPlacements = [];
+    public GameObject? closeControl;
 
     public GameObject? overlay;
     public Text? placementLabel;
@@ -115,19 +118,19 @@ public sealed class AdsBackend : Component
         showing = placementId;
         showListener = listener;
         showLeft = showSeconds;
-        if (placementLabel is not null)
-        {
-            placementLabel.text = placementId;
-        }
+        closeControl?.SetActive(!IsRewarded(placementId));
         ShowCountdown();
         overlay?.SetActive(true);
         Answer(0f, () => listener.OnShowStart(placementId));
     }
 
-    // The overlay's close control: an advertisement closed before its end counts as skipped.
+    public bool IsRewarded(string placementId) => rewardedPlacements.Contains(placementId);
+
+    // The overlay's close control: an interstitial closed before its end counts as skipped; a rewarded video
+    // waits for its countdown.
     public void Close()
     {
-        if (showing is not null)
+        if (showing is not null && (showLeft <= 0f || !IsRewarded(showing)))
         {
             EndShow(showLeft > 0f ? AdsShowCompletionState.Skipped : AdsShowCompletionState.Completed);
         }
@@ -155,7 +158,7 @@ public sealed class AdsBackend : Component
         }
         if (bannerLabel is not null)
         {
-            bannerLabel.text = placementId;
+            bannerLabel.text = BannerWords;
         }
         banner.gameObject.SetActive(true);
     }
@@ -172,12 +175,19 @@ public sealed class AdsBackend : Component
         Answer(0f, () => listener.OnShowComplete(placementId, state));
     }
 
+    public const string BannerWords = "Advertisement";
+
     void ShowCountdown()
     {
+        int seconds = Math.Max(1, (int)MathF.Ceiling(showLeft));
+        string count = seconds.ToString(CultureInfo.InvariantCulture);
         if (countdownLabel is not null)
         {
-            int seconds = Math.Max(1, (int)MathF.Ceiling(showLeft));
-            countdownLabel.text = seconds.ToString(CultureInfo.InvariantCulture);
+            countdownLabel.text = count;
+        }
+        if (placementLabel is not null && showing is not null)
+        {
+            placementLabel.text = IsRewarded(showing) ? $"Your reward in {count} s" : $"The game goes on in {count} s";
         }
     }
 

@@ -3,7 +3,8 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// One line of the booster panel: its gem price, or "TAKE IT" while free, or "-" while the booster runs.
+// One line of the booster panel: its gem price, or "TAKE IT" while free, or "-" while the booster runs. Gems
+// short of the price, the button offers the video instead: "FREE" with the video sign, no gem.
 public sealed class BoosterLine : Component
 {
     public Text? gemTxt;
@@ -13,19 +14,22 @@ public sealed class BoosterLine : Component
     public Image? buttonImg;
     public Transform? btnTransform;
     public GameObject? rvIcon;
+    public GameObject? currencyIcon;
 
     public void SetLine(int _gemAmount, bool _isStart)
     {
         rvIcon?.SetActive(false);
+        currencyIcon?.SetActive(true);
         if (_isStart)
         {
             SetLook("-", grayColor);
             return;
         }
-        string price = _gemAmount == 0 ? "TAKE IT" : _gemAmount.ToString(CultureInfo.InvariantCulture);
         bool gemsShort = GameMaster.gem < _gemAmount;
+        string price = _gemAmount == 0 ? "TAKE IT" : gemsShort ? AssistantOffer.VideoText : _gemAmount.ToString(CultureInfo.InvariantCulture);
         SetLook(price, gemsShort ? rvColor : moneyColor);
         rvIcon?.SetActive(gemsShort);
+        currencyIcon?.SetActive(!gemsShort);
     }
 
     public void TapButton() => ButtonTap.Play(btnTransform);

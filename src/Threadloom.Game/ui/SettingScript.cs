@@ -3,8 +3,8 @@ using Threadloom.Engine;
 
 namespace Threadloom.Game;
 
-// The settings panel: sound effects and vibration on or off, each shown by its toggle's colour and saved
-// the moment it changes.
+// The settings panel: sound effects and vibration on or off, each shown by its toggle's colour and icon and
+// saved the moment it changes.
 public sealed class SettingScript : Component
 {
     const float PunchTime = 1f;
@@ -14,6 +14,12 @@ public sealed class SettingScript : Component
     public Image? sfx;
     public Color onColor = new(0.33f, 0.76f, 0.45f);
     public Color offColor = new(0.75f, 0.72f, 0.78f);
+    public Image? vibIcon;
+    public Image? sfxIcon;
+    public IPicture? vibOnPicture;
+    public IPicture? vibOffPicture;
+    public IPicture? sfxOnPicture;
+    public IPicture? sfxOffPicture;
 
     protected override void Awake() => SetAll();
 
@@ -26,6 +32,14 @@ public sealed class SettingScript : Component
         if (sfx is not null)
         {
             sfx.color = GameMaster.sfx ? onColor : offColor;
+        }
+        if (vibIcon is not null)
+        {
+            vibIcon.sprite = GameMaster.vibration ? vibOnPicture : vibOffPicture;
+        }
+        if (sfxIcon is not null)
+        {
+            sfxIcon.sprite = GameMaster.sfx ? sfxOnPicture : sfxOffPicture;
         }
         AudioListener.volume = GameMaster.sfx ? 1f : 0f;
     }

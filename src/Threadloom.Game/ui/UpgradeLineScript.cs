@@ -4,7 +4,8 @@ using Threadloom.Engine;
 namespace Threadloom.Game;
 
 // One line of the upgrade panel: the level pips, the level and price, and a buy button whose colour
-// tells whether the upgrade is done, affordable, paid by a video, or the last of a block of nine.
+// tells whether the upgrade is done, affordable, paid by a video, or the last of a block of nine. One the player
+// cannot pay offers the video instead of a price: "FREE" with the video sign and no coin.
 public sealed class UpgradeLineScript : Component
 {
     const int LastPip = 8;
@@ -20,6 +21,7 @@ public sealed class UpgradeLineScript : Component
     public Transform? btnTransform;
     public GameObject? newGo;
     public GameObject? rvGo;
+    public GameObject? currencyGo;
     public List<Image> levelsImg = [];
     public bool haveNew = true;
 
@@ -35,9 +37,12 @@ public sealed class UpgradeLineScript : Component
             SetButtonColor(levelGrayColor);
             newGo?.SetActive(false);
             rvGo?.SetActive(false);
+            currencyGo?.SetActive(false);
             return;
         }
-        SetTexts("Lvl " + _level.ToString(CultureInfo.InvariantCulture), AbbrevationUtility.AbbreviateNumber(_moneyAmount));
+        string price = _isEnough ? AbbrevationUtility.AbbreviateNumber(_moneyAmount) : AssistantOffer.VideoText;
+        SetTexts("Lvl " + _level.ToString(CultureInfo.InvariantCulture), price);
+        currencyGo?.SetActive(_isEnough);
         newGo?.SetActive(_levelToShow == LastPip && haveNew);
         SetButtonColor(_isEnough ? moneyColor : rvColor);
         rvGo?.SetActive(!_isEnough);

@@ -33,8 +33,44 @@ public sealed class WorldTextDrawer
             if (scale * label.fontSize < 1f) continue;
             var anchor = new ScreenRect(screen.X, screen.Y, 0f, 0f);
             TextLayout.Arrange(label.runs, anchor, scale, label.alignment, label.lineSpacing, label.bold, _fonts, _placed);
+            float pixelSize = scale * label.fontSize;
+            if (label.bubbleColor.a > 0f) DrawBubble(label, pixelSize, screenHeight);
+            if (label.outlineColor.a > 0f) DrawOutline(label, pixelSize, screenHeight);
             foreach (var run in _placed)
                 _fonts.Draw(run.text, new Vector2(run.x, screenHeight - run.top), run.pixelSize, label.bold, color);
         }
+    }
+
+    static readonly Vector2[] OutlineDirections =
+        [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f)];
+
+    void DrawOutline(WorldText label, float pixelSize, int screenHeight)
+    {
+        var outline = CanvasDrawer.ToRay(label.outlineColor);
+        float width = MathF.Max(1f, pixelSize * label.outlineWidth);
+        foreach (var run in _placed)
+            foreach (var direction in OutlineDirections)
+                _fonts.Draw(run.text, new Vector2(run.x, screenHeight - run.top) + direction * width, run.pixelSize, label.bold, outline);
+    }
+
+    void DrawBubble(WorldText label, float pixelSize, int screenHeight)
+    {
+        if (_placed.Count == 0) return;
+        float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
+        foreach (var run in _placed)
+        {
+            float y = screenHeight - run.top;
+            left = MathF.Min(left, run.x);
+            right = MathF.Max(right, run.x + _fonts.Width(run.text, run.pixelSize, label.bold));
+            top = MathF.Min(top, y);
+            bottom = MathF.Max(bottom, y + run.pixelSize);
+        }
+        float pad = pixelSize * label.bubblePadding;
+        var box = new Rectangle(left - pad * 1.4f, top - pad, right - left + pad * 2.8f, bottom - top + pad * 2f);
+        var fill = CanvasDrawer.ToRay(label.bubbleColor);
+        float tail = pad * 1.3f;
+        float centre = box.X + box.Width / 2f, foot = box.Y + box.Height;
+        Raylib.DrawTriangle(new Vector2(centre - tail, foot - 1f), new Vector2(centre, foot + tail), new Vector2(centre + tail, foot - 1f), fill);
+        Raylib.DrawRectangleRounded(box, 0.6f, 10, fill);
     }
 }

@@ -25,6 +25,8 @@ public static class CommandLine
           --ads                rewarded videos show the advertisement first, for this run
           --autoplay           a bot plays the game through the joystick and the buttons
           --days N             stop after N completed days
+          --look-book DIR      in the window: play the look book's moments, write their screenshots and a
+                               contact sheet into DIR, then stop (tools/look-book.sh runs every set)
           --report             print one JSON object of run figures on stdout at exit
           --debug              testers' keys: M completes the current day
           --write-icon FILE    write the program's icon, 256 x 256, as a PNG (for packaging) and exit
@@ -69,6 +71,7 @@ public static class CommandLine
                 case "--ads": options.FreeAds = false; break;
                 case "--autoplay": options.Autoplay = true; break;
                 case "--days": options.Days = (int)Range(arg, Value(), 1, 100_000); break;
+                case "--look-book": options.LookBook = NonEmpty(arg, Value()); break;
                 case "--report": options.Report = true; break;
                 case "--debug": options.Debug = true; break;
                 case "--help" or "-h": options.Help = true; break;
@@ -79,6 +82,8 @@ public static class CommandLine
         }
         if (options.Headless && options.ScreenshotPath != null)
             throw new UsageException("--screenshot needs a window: drop --headless");
+        if (options.LookBook != null && (options.Headless || options.StressGrid != null || options.Demo != null))
+            throw new UsageException("--look-book plays the game in the window: drop --headless, --stress-grid and --demo");
         if ((options.Autoplay || options.Days != null) && (options.StressGrid != null || options.Demo != null))
             throw new UsageException("--autoplay and --days play the game: drop --stress-grid and --demo");
         options.DataDir = dataDir ?? DefaultDataDir(environment);

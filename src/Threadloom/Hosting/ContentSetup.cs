@@ -23,11 +23,12 @@ public static class ContentSetup
         }
         if (session.Options.Picture is { } picture && PictureOption.Load(picture) is { } problem) return problem;
         AdSettingsOverride.Set(session.Options.FreeAds);
-        AutoplaySettings.enabled = session.Options.Autoplay;
+        AutoplaySettings.enabled = session.Options.Autoplay || session.Options.LookBook != null;
         AutoplaySettings.days = session.Options.Days;
         AutoplaySettings.onDaysPlayed = () => session.QuitRequested = true;
         DebugKeys.enabled = session.Options.Debug;
         GameContent.Register(scenes);
+        if (session.Options.LookBook != null) LookBook.Register(session);
         session.AddReportSection(GameReport.AddTo);
         session.AddReportSection(ServicesReport.AddTo);
         session.AddReportSection(AutoplayReport.AddTo);

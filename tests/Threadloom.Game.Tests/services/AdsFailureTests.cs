@@ -22,7 +22,7 @@ public sealed class AdsFailureTests : IDisposable
 
         Assert.False(ads.Ads.startInitializing);
         Assert.True(ads.Backend.isBannerShown);
-        Assert.Equal("Banner_Android", ads.Backend.bannerLabel!.text);
+        Assert.Equal("Advertisement", ads.Backend.bannerLabel!.text);
         Assert.Equal(new Vector2(0.5f, 0f), ads.Backend.banner!.anchorMin);
         ads.StepUntil(() => ads.Ads.isRVReady && ads.Ads.isFSReady, ads.Backend.loadDelay + 0.1f);
     }
@@ -65,8 +65,7 @@ public sealed class AdsFailureTests : IDisposable
         ads.StepUntilVideoReady();
         // The manager thinks a video is ready that the back-end no longer has.
         ads.Backend.Show("Rewarded_Android", new NoListener());
-        ads.Backend.Close();
-        ads.Step();
+        ads.StepSeconds(ads.Backend.showSeconds + 0.1f);
 
         ads.Ads.ShowReward("cap");
         Assert.Equal(0f, Time.timeScale);
@@ -87,6 +86,6 @@ public sealed class AdsFailureTests : IDisposable
         public void OnShowStart(string placementId) => Assert.Equal("Rewarded_Android", placementId);
 
         public void OnShowComplete(string placementId, AdsShowCompletionState state) =>
-            Assert.Equal(AdsShowCompletionState.Skipped, state);
+            Assert.Equal(AdsShowCompletionState.Completed, state);
     }
 }

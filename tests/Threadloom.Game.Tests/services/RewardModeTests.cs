@@ -90,10 +90,11 @@ public sealed class RewardModeTests : IDisposable
         Assert.True(ads.Windows.ingamePanel!.activeSelf);
     }
 
+    // The card counts down in words and cannot be closed before its end: a reward is never one tap away.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AVideoPausesTheGameAndPaysWhenItEndsOrIsClosed(bool closedEarly)
+    public void AVideoPausesTheGameAndPaysOnlyWhenItsCountdownHasRun(bool triesToClose)
     {
         ads = new AdsSceneFixture();
         StartDayThree();
@@ -105,15 +106,20 @@ public sealed class RewardModeTests : IDisposable
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal("Rewarded_Android", ads.Backend.showingPlacement);
         Assert.True(ads.Backend.overlay!.activeSelf);
-        Assert.Equal("Rewarded_Android", ads.Backend.placementLabel!.text);
-        ads.StepSeconds(closedEarly ? 1f : ads.Backend.showSeconds - 0.1f);
+        Assert.Equal("Your reward in 5 s", ads.Backend.placementLabel!.text);
+        Assert.False(ads.Backend.closeControl!.activeSelf);
+        ads.StepSeconds(1.5f);
+        Assert.Equal("Your reward in 4 s", ads.Backend.placementLabel.text);
+        if (triesToClose)
+        {
+            ads.Backend.Close();
+            ads.Step();
+            Assert.True(ads.Backend.overlay.activeSelf);
+        }
+        ads.StepSeconds(ads.Backend.showSeconds - 1.5f - 0.1f);
         Assert.Equal(1, GameMaster.backPack);
         Assert.Equal(gameTime, Time.timeAsDouble);
         Assert.Equal("backpack", ads.Ads.pendingMode);
-        if (closedEarly)
-        {
-            ads.Backend.Close();
-        }
 
         ads.StepUntil(() => GameMaster.backPack == 2, 0.2f);
 
@@ -125,13 +131,14 @@ public sealed class RewardModeTests : IDisposable
     }
 
     [Fact]
-    public void TheOverlaysCloseControlTakesARealTap()
+    public void AnInterstitialsCloseControlTakesARealTap()
     {
         ads = new AdsSceneFixture();
         StartDayThree();
-        ads.StepUntilVideoReady();
-        ads.Ads.ShowReward("powerup");
+        ads.StepUntil(() => ads.Ads.isFSReady);
+        ads.Backend.Show(ads.Ads.android_VideoID, ads.Ads);
         ads.Step();
+        Assert.StartsWith("The game goes on in ", ads.Backend.placementLabel!.text);
         Button close = ads.Backend.overlay!.GetComponentsInChildren<Button>().Single();
         UiDrawItem item = Runtime.Current.Ui.CollectDrawItems().Last(d => d.graphic.gameObject == close.gameObject);
 
@@ -139,7 +146,7 @@ public sealed class RewardModeTests : IDisposable
         Runtime.Current.Input.QueueFingerUp(3, item.rect.center);
         ads.Step(2);
 
-        Assert.Equal(2, GameMaster.power);
+        Assert.False(ads.Backend.overlay.activeSelf);
         Assert.Equal(1f, Time.timeScale);
     }
 

@@ -22,7 +22,7 @@ public sealed class SettingsFileTests : IDisposable
         GameSettings settings = SettingsFile.Current;
 
         Assert.True(settings.hasAd);
-        Assert.True(settings.freeAd);
+        Assert.False(settings.freeAd);
         Assert.Equal("Rewarded_Android", settings.ads.android_RewardedID);
         Assert.Equal("Interstitial_Android", settings.ads.android_VideoID);
         Assert.Equal("Banner_Android", settings.ads.android_BannerID);
@@ -58,13 +58,13 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"freeAd\": false, ", "")]
-    [InlineData("{ \"freeAd\": \"no\" }", "")]
-    [InlineData("{ \"freeAds\": false }", "freeAds")]
-    [InlineData("{ \"freeAd\": false, \"ads\": { \"loadDelay\": -1 } }", "ads.loadDelay")]
-    [InlineData("{ \"freeAd\": false, \"ads\": { \"showSeconds\": 1e30 } }", "ads.showSeconds")]
-    [InlineData("{ \"freeAd\": false, \"ads\": { \"initDelay\": 3600 } }", "ads.initDelay")]
-    [InlineData("{ \"freeAd\": false, \"ads\": { \"android_GameID\": null } }", "")]
+    [InlineData("{ \"freeAd\": true, ", "")]
+    [InlineData("{ \"freeAd\": \"yes\" }", "")]
+    [InlineData("{ \"freeAds\": true }", "freeAds")]
+    [InlineData("{ \"freeAd\": true, \"ads\": { \"loadDelay\": -1 } }", "ads.loadDelay")]
+    [InlineData("{ \"freeAd\": true, \"ads\": { \"showSeconds\": 1e30 } }", "ads.showSeconds")]
+    [InlineData("{ \"freeAd\": true, \"ads\": { \"initDelay\": 3600 } }", "ads.initDelay")]
+    [InlineData("{ \"freeAd\": true, \"ads\": { \"android_GameID\": null } }", "")]
     [InlineData("null", "")]
     public void AFileThatCannotBeUsedGivesOneLineAndTheDefaults(string json, string named)
     {
@@ -72,7 +72,7 @@ public sealed class SettingsFileTests : IDisposable
 
         GameSettings settings = SettingsFile.Current;
 
-        Assert.True(settings.freeAd);
+        Assert.False(settings.freeAd);
         Assert.Equal(0.8f, settings.ads.initDelay);
         string line = Assert.Single(files.Lines);
         Assert.StartsWith($"Settings file {Path.Combine(files.Directory, SettingsFile.FileName)} not used, defaults instead: ", line);

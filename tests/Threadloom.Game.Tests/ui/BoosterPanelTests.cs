@@ -22,7 +22,7 @@ public sealed class BoosterPanelTests : IDisposable
     [Theory]
     [InlineData(0, 0, false, "TAKE IT", "money", false)]
     [InlineData(3, 3, false, "3", "money", false)]
-    [InlineData(3, 2, false, "3", "video", true)]
+    [InlineData(3, 2, false, "FREE", "video", true)]
     [InlineData(3, 0, true, "-", "gray", false)]
     [InlineData(0, 0, true, "-", "gray", false)]
     public void ALineShowsItsPriceOrThatItRuns(int price, int gems, bool running, string text, string look, bool videoIcon)
@@ -36,6 +36,7 @@ public sealed class BoosterPanelTests : IDisposable
         Color expected = look switch { "money" => Speed.moneyColor, "video" => Speed.rvColor, _ => Speed.grayColor };
         Assert.Equal(expected, Speed.buttonImg!.color);
         Assert.Equal(videoIcon, Speed.rvIcon.activeSelf);
+        Assert.Equal(!videoIcon, Speed.currencyIcon!.activeSelf);
     }
 
     [Fact]
@@ -55,7 +56,7 @@ public sealed class BoosterPanelTests : IDisposable
         Assert.Equal(1.2f, scene.Level.speedBooster);
         Assert.Equal("-", Speed.gemTxt.text);
         Assert.Equal(Speed.grayColor, Speed.buttonImg!.color);
-        Assert.Equal("3", Cap.gemTxt.text);
+        Assert.Equal("FREE", Cap.gemTxt.text);
         Assert.Equal(Cap.rvColor, Cap.buttonImg.color);
         Assert.True(Cap.rvIcon!.activeSelf);
     }

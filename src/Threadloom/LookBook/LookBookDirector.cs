@@ -1,0 +1,194 @@
+using System.Collections;
+using Threadloom.Engine;
+using Threadloom.Game;
+
+namespace Threadloom;
+
+/// <summary>
+/// Plays the look book's moments in the window: the bot plays day 1 and a shot is taken the first time each moment
+/// happens; then the panels, the assistants, the day's end and later days are set up directly. It lives across the
+/// scene load so that the loading screen is in the book too. Once its moments are taken it writes the contact sheet
+/// and ends the run.
+/// </summary>
+sealed class LookBookDirector : Component
+{
+    /// <summary>A moment that has not happened by then is shot anyway, so the book always comes out whole.</summary>
+    const float MomentLimit = 90f;
+    const float Settle = 0.6f;
+
+    public string folder = "";
+    public string prefix = "";
+    public bool fullSet;
+    public Action? onDone;
+    int _shots;
+
+    protected override void Start() => StartCoroutine(Play());
+
+    IEnumerator Play()
+    {
+        if (fullSet)
+        {
+            yield return Wait.Seconds(1.2f);
+            yield return Shot("loading");
+        }
+        yield return Until(() => Level is { currentWorld: not null });
+        yield return Wait.Seconds(Settle);
+        yield return Shot("day1-opening");
+        yield return Wait.Seconds(4.5f);
+        yield return Shot("day1-follow");
+        if (fullSet)
+        {
+            yield return PlayDayOne();
+            yield return ShowPanels();
+            yield return ShowAssistants();
+            yield return ShowDayEnd();
+            yield return ShowOpening(5);
+            yield return ShowOpening(9);
+        }
+        else
+        {
+            Bot(false);
+            yield return ShowPanel(w => w.ShowPowerupPanel(), w => w.ClosePowerupPanel(), "upgrade-panel");
+        }
+        yield return Wait.Seconds(0.1f);
+        ContactSheet.Compose(folder);
+        onDone?.Invoke();
+    }
+
+    IEnumerator PlayDayOne()
+    {
+        yield return Until(() => Player is { startCutting: true });
+        yield return Wait.Seconds(0.4f);
+        yield return Shot("cutting");
+        yield return Until(() => Player?.IsBackpackFull() == true);
+        yield return Wait.Seconds(0.3f);
+        yield return Shot("full-stack");
+        yield return Until(() => Player is { tmpMachine: not null, collectedBtns.Count: > 0 });
+        yield return Wait.Seconds(0.5f);
+        yield return Shot("hand-over");
+        yield return Until(() => Piles().Any(p => p.money.Count >= 6));
+        yield return Shot("money-pile");
+        int before = GameMaster.money;
+        yield return Until(() => GameMaster.money > before);
+        yield return Wait.Seconds(0.25f);
+        yield return Shot("money-collected");
+    }
+
+    IEnumerator ShowPanels()
+    {
+        Bot(false);
+        yield return Wait.Seconds(0.3f);
+        yield return ShowPanel(w => w.ShowPowerupPanel(), w => w.ClosePowerupPanel(), "upgrade-panel");
+        yield return ShowPanel(w => w.ShowBoosterPanel(), w => w.CloseBoosterPanel(), "booster-panel");
+        if (Station<SellerPosScript>() is { } seller)
+            yield return ShowPanel(w => w.ShowSellerPanel(seller), w => w.CloseSellerPanel(), "seller-panel");
+        if (Station<ShoppingCartPos>() is { } cart)
+            yield return ShowPanel(w => w.ShowCartPanel(cart), w => w.CloseCartPanel(), "cart-panel");
+        if (Station<FoxPosScript>() is { } fox)
+            yield return ShowPanel(w => w.ShowFoxPanel(fox), w => w.CloseFoxPanel(), "fox-panel");
+        yield return ShowPanel(w => w.ShowSettingPanel(), w => w.CloseSettingPanel(), "settings-panel");
+        if (AdvertisementManager._Instance is { } ads && !ads.freeAd)
+        {
+            yield return Until(() => ads.isRVReady);
+            ads.ShowReward("speed");
+            yield return Frames(20);
+            yield return Shot("rewarded-card");
+            yield return Until(() => Runtime.Current.Clock.timeScale > 0f);
+            yield return Wait.Seconds(Settle);
+        }
+    }
+
+    IEnumerator ShowAssistants()
+    {
+        if (WindowManager._instance is not { } windows) yield break;
+        if (Station<SellerPosScript>() is { } seller && windows.sellerPanel is { } sellerPanel)
+        {
+            sellerPanel.currentSeller = seller;
+            sellerPanel.StartWorking();
+        }
+        if (Station<ShoppingCartPos>() is { } cart && windows.cartPanel is { } cartPanel)
+        {
+            cartPanel.currentCart = cart;
+            cartPanel.StartWorking();
+        }
+        if (Station<FoxPosScript>() is { } fox && windows.foxPanel is { } foxPanel)
+        {
+            foxPanel.currentFox = fox;
+            foxPanel.StartWorking();
+        }
+        Bot(true);
+        yield return Wait.Seconds(8f);
+        yield return Shot("assistants-at-work");
+        yield return Wait.Seconds(6f);
+        yield return Shot("assistants-later");
+    }
+
+    IEnumerator ShowDayEnd()
+    {
+        Bot(false);
+        Level?.LevelComplete();
+        yield return Wait.Seconds(6f);
+        yield return Shot("next-day-and-hint");
+        Level?.ShowLevelComplete();
+        yield return Wait.Seconds(1f + Settle + 0.4f);
+        yield return Shot("level-complete");
+        WindowManager._instance?.lvlCompletePanel?.CloseLevelComplete();
+        yield return Wait.Seconds(Settle);
+        yield return Shot("leave-behind");
+        WindowManager._instance?.leaveBehindPanel?.NextWorld();
+        yield return Wait.Seconds(Settle);
+        yield return Shot("day2-opening");
+    }
+
+    IEnumerator ShowOpening(int day)
+    {
+        GameMaster.level = day;
+        Level?.PrepareNewWorld();
+        yield return Wait.Seconds(Settle);
+        yield return Shot($"day{day}-opening");
+    }
+
+    IEnumerator ShowPanel(Action<WindowManager> show, Action<WindowManager> close, string name)
+    {
+        if (WindowManager._instance is not { } windows) yield break;
+        show(windows);
+        yield return Wait.Seconds(Settle);
+        yield return Shot(name);
+        close(windows);
+        yield return Wait.Seconds(0.4f);
+    }
+
+    // The picture is taken at the end of the frame, so the next change waits a frame.
+    IEnumerator Shot(string name)
+    {
+        _shots++;
+        Runtime.Current.Screen.CaptureScreenshot(Path.Combine(folder, $"{prefix}{_shots:00}-{name}.png"));
+        yield return null;
+    }
+
+    static WaitUntil Until(Func<bool> moment)
+    {
+        double limit = Runtime.Current.Clock.unscaledTimeAsDouble + MomentLimit;
+        return Wait.Until(() => moment() || Runtime.Current.Clock.unscaledTimeAsDouble > limit);
+    }
+
+    static WaitUntil Frames(int count)
+    {
+        int left = count;
+        return Wait.Until(() => --left <= 0);
+    }
+
+    static LevelController? Level => LevelController._instance;
+    static PlayerScript? Player => Level?.currentPlayer;
+
+    static void Bot(bool on)
+    {
+        if (AutoplayBot._instance is { } bot) bot.enabled = on;
+    }
+
+    static T? Station<T>() where T : class =>
+        Level?.currentWorld?.gameObject.GetComponentsInChildren<T>(true).FirstOrDefault();
+
+    static IEnumerable<MoneyPileScript> Piles() =>
+        Level?.currentWorld?.gameObject.GetComponentsInChildren<MoneyPileScript>() ?? [];
+}
