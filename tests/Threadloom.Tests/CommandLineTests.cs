@@ -29,6 +29,8 @@ public class CommandLineTests
         Assert.Equal((false, null), (o.Autoplay, o.Days));
         var shot = Parse("--screenshot", "a.png", "--at", "4");
         Assert.Equal(("a.png", 4f), (shot.ScreenshotPath, shot.ScreenshotAt));
+        Assert.Equal("book", Parse("--look-book", "book").LookBook);
+        Assert.Null(o.LookBook);
     }
 
     [Theory]
@@ -53,6 +55,8 @@ public class CommandLineTests
     [InlineData("--seconds: ' 2'", "--seconds", " 2")]
     [InlineData("--data-dir needs a value", "--data-dir", "--report")]
     [InlineData("--picture needs a value", "--picture", "--headless")]
+    [InlineData("--look-book plays the game in the window", "--look-book", "book", "--headless")]
+    [InlineData("--look-book needs a value", "--look-book")]
     public void A_bad_option_or_value_is_named(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLine.UsageException>(() => Parse(args));

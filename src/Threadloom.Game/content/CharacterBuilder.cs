@@ -71,6 +71,7 @@ public static class CharacterBuilder
 
         ParticleSystem dust = WalkDust(root.transform);
         GameObject full = FullIndicator(root.transform);
+        GameObject weak = WeakScissorsIndicator(root.transform);
         ArrowScript arrow = GuideArrow(root.transform);
         FloatingJoystick joystick = JoystickBuilder.Build();
 
@@ -86,6 +87,7 @@ public static class CharacterBuilder
             p.stackPosition = stack.transform;
             p.leftPosition = left.transform;
             p.fullTxt = full;
+            p.weakScissorsTxt = weak;
             p.movement = movement;
             p.scissorHolder = holder.transform;
             p.scissorInHand = hand.transform;
@@ -147,6 +149,23 @@ public static class CharacterBuilder
         full.AddComponent<FullIndicator>();
         full.SetActive(false);
         return full;
+    }
+
+    // Told once, when the scissors first stall on a button too hard for them; the guide arrow shows the way.
+    static GameObject WeakScissorsIndicator(Transform parent)
+    {
+        var weak = new GameObject("WeakScissorsText", parent, new Vector3(0f, 2.7f, 0f));
+        weak.AddComponent<WorldText>(t =>
+        {
+            t.text = "SCISSORS TOO WEAK!\nUPGRADE THEM";
+            t.fontSize = 0.55f;
+            t.bold = true;
+            t.color = new Color(0.27f, 0.18f, 0.33f);
+            t.bubbleColor = Color.white;
+        });
+        weak.AddComponent<FullIndicator>(f => f.stayTime = 3.5f);
+        weak.SetActive(false);
+        return weak;
     }
 
     static ArrowScript GuideArrow(Transform parent)

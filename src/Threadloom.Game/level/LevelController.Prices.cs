@@ -82,12 +82,32 @@ public sealed partial class LevelController
                 movement.speedMultiplier = factor;
             }
             currentScissors?.LowPower(factor);
+            FirstWeakScissors();
         }
         else if (movement is not null && movement.speedMultiplier >= FullCutSpeed)
         {
             movement.speedMultiplier = FullCutSpeed;
         }
     }
+
+    // A newcomer is told once why the character stalls, and shown where stronger scissors are sold.
+    void FirstWeakScissors()
+    {
+        if (weakScissorsTold)
+        {
+            return;
+        }
+        weakScissorsTold = true;
+        currentPlayer?.weakScissorsTxt?.SetActive(true);
+        if (UpgradeZone() is { } zone)
+        {
+            ShowArrow(zone);
+        }
+    }
+
+    Transform? UpgradeZone() =>
+        currentWorld?.gameObject.GetComponentsInChildren<WindowOpener>()
+            .FirstOrDefault(o => o.model == WindowModel.powerup && GameMaster.level >= o.levelToOpen)?.transform;
 
     public int GetCurrentScissorsPrice() => ScissorsPriceAt(GameMaster.power);
 

@@ -37,6 +37,9 @@ public sealed partial class LevelController : Component
 
     public PlayerScript? currentPlayer;
 
+    // Once told in a run, the weak-scissors hint is not repeated.
+    public bool weakScissorsTold;
+
     protected override void Awake() => _instance = this;
 
     protected override void Start() => PrepareNewWorld();

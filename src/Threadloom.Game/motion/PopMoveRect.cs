@@ -4,6 +4,7 @@ using Threadloom.Engine;
 namespace Threadloom.Game;
 
 // Each activation: puts its interface rectangle at (x, y) of startPos and slides it to (x, y) of endPos.
+// Without an interface rectangle it does nothing, like the other motion components without their target.
 public sealed class PopMoveRect : Component
 {
     public Vector3 startPos;
@@ -14,8 +15,10 @@ public sealed class PopMoveRect : Component
 
     protected override void OnEnable()
     {
-        var rect = GetComponent<RectTransform>()
-            ?? throw new InvalidOperationException($"{gameObject.name} has no RectTransform to move");
+        if (GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
         Tween.Kill(rect);
         rect.anchoredPosition = new Vector2(startPos.X, startPos.Y);
         Tween.AnchorPos(rect, new Vector2(endPos.X, endPos.Y), time).SetDelay(delay).SetEase(ease);

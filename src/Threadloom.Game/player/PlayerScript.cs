@@ -16,6 +16,7 @@ public sealed partial class PlayerScript : Component
     public float maxTimer = 0.19f;
     public int listCounter;
     public GameObject? fullTxt;
+    public GameObject? weakScissorsTxt;
     public bool rearrange;
     public float rearrangeTimer;
 

@@ -99,6 +99,9 @@ public sealed class GameController : Component
 
     public void SaveGame() => GameMaster._Instance?.Save();
 
+    // Nothing in the game asks the wallet this; it answers as the window manager does.
+    public bool IsPointerOverUIObject() => Runtime.Current.Ui.IsPointerOverUI();
+
     // A balance that is short changes nothing: no save and no HUD refresh.
     bool Spend(ref int balance, int amount)
     {

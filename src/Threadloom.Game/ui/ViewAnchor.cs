@@ -41,10 +41,12 @@ public sealed class ViewAnchor : Component
         {
             depth = MathF.Max(camera.nearClipPlane, Vector3.Dot(player.transform.position - view.position, view.forward));
         }
+        // The ray starts on the near plane, not at the camera, so that much depth is already behind it.
         float along = Vector3.Dot(ray.direction, view.forward);
+        float start = Vector3.Dot(ray.origin - view.position, view.forward);
         if (along > 1e-4f)
         {
-            transform.position = ray.GetPoint(depth / along);
+            transform.position = ray.GetPoint(MathF.Max(0f, depth - start) / along);
         }
     }
 }

@@ -57,11 +57,12 @@ sealed class LookBookDirector : Component
 
     IEnumerator PlayDayOne()
     {
+        StartCoroutine(WhenFirst(() => Player?.weakScissorsTxt is { activeSelf: true }, 0.4f, "weak-scissors"));
         yield return Until(() => Player is { startCutting: true });
         yield return Wait.Seconds(0.4f);
         yield return Shot("cutting");
-        yield return Until(() => Player?.IsBackpackFull() == true);
-        yield return Wait.Seconds(0.3f);
+        yield return Until(() => Player?.fullTxt is { activeSelf: true });
+        yield return Wait.Seconds(0.35f);
         yield return Shot("full-stack");
         yield return Until(() => Player is { tmpMachine: not null, collectedBtns.Count: > 0 });
         yield return Wait.Seconds(0.5f);
@@ -87,6 +88,14 @@ sealed class LookBookDirector : Component
         if (Station<FoxPosScript>() is { } fox)
             yield return ShowPanel(w => w.ShowFoxPanel(fox), w => w.CloseFoxPanel(), "fox-panel");
         yield return ShowPanel(w => w.ShowSettingPanel(), w => w.CloseSettingPanel(), "settings-panel");
+        if (WindowManager._instance?.settingPanel?.GetComponent<SettingScript>() is { } settings)
+        {
+            settings.ToggleSFX();
+            settings.ToggleVib();
+            yield return ShowPanel(w => w.ShowSettingPanel(), w => w.CloseSettingPanel(), "settings-off");
+            settings.ToggleSFX();
+            settings.ToggleVib();
+        }
         if (AdvertisementManager._Instance is { } ads && !ads.freeAd)
         {
             yield return Until(() => ads.isRVReady);
@@ -146,6 +155,13 @@ sealed class LookBookDirector : Component
         Level?.PrepareNewWorld();
         yield return Wait.Seconds(Settle);
         yield return Shot($"day{day}-opening");
+    }
+
+    IEnumerator WhenFirst(Func<bool> moment, float settle, string name)
+    {
+        yield return Wait.Until(moment);
+        yield return Wait.Seconds(settle);
+        yield return Shot(name);
     }
 
     IEnumerator ShowPanel(Action<WindowManager> show, Action<WindowManager> close, string name)

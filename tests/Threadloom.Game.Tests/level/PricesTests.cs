@@ -109,4 +109,42 @@ public sealed class PricesTests
 
         Assert.Equal(0.4f, scene.Movement.speedMultiplier);
     }
+
+    [Fact]
+    public void TheFirstCutTooHardForTheScissorsSaysSoOnceAndPointsAtTheUpgradeZone()
+    {
+        GameMaster.startPower = 1;
+        GameMaster.power = 1;
+        var sign = new GameObject("WeakScissorsText");
+        sign.SetActive(false);
+        scene.Player.weakScissorsTxt = sign;
+        WindowOpener Pad(WindowModel model, Vector3 at)
+        {
+            var pad = new GameObject(model.ToString(), scene.World.transform);
+            pad.transform.position = at;
+            return WindowZoneBuilder.Attach(pad, model, 1);
+        }
+        Pad(WindowModel.booster, new Vector3(-20f, 0f, 0f));
+        WindowOpener upgrades = Pad(WindowModel.powerup, new Vector3(20f, 0f, 0f));
+        ButtonScript Button(int kind) => new GameObject("Button").AddComponent<ButtonScript>(b =>
+        {
+            b.btnNumber = kind;
+            b.isCut = true;
+        });
+        ArrowScript arrow = scene.Player.arrow!;
+
+        scene.Level.CutTheButton(Button(0));
+        Assert.False(sign.activeSelf);
+        Assert.Empty(arrow.endPos);
+
+        scene.Level.CutTheButton(Button(3));
+        Assert.True(sign.activeSelf);
+        Assert.Equal([upgrades.transform], arrow.endPos);
+
+        sign.SetActive(false);
+        arrow.Clear();
+        scene.Level.CutTheButton(Button(3));
+        Assert.False(sign.activeSelf);
+        Assert.Empty(arrow.endPos);
+    }
 }

@@ -72,6 +72,20 @@ public class PopMotionTests
         Assert.Equal(Flat, pop.transform.localScale);
     }
 
+    [Fact]
+    public void PopMoveRect_on_an_object_without_an_interface_rectangle_does_nothing()
+    {
+        var go = new GameObject("NoRect");
+        go.transform.localPosition = new Vector3(1f, 2f, 3f);
+        go.AddComponent<PopMoveRect>(p => (p.startPos, p.endPos, p.time) = (Vector3.Zero, new Vector3(5f, 5f, 0f), 0.5f));
+        Step(40);
+        go.SetActive(false);
+        go.SetActive(true);
+        Step(40);
+        Assert.Equal(new Vector3(1f, 2f, 3f), go.transform.localPosition);
+        Assert.True(go.activeSelf);
+    }
+
     public static TheoryData<string> Pops => new() { "PopMove", "PopMoveRect", "PopObject", "PopRotAndScale" };
 
     // Each pop component on a fresh object, and how far its property is from the start and end values.

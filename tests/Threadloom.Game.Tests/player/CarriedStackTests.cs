@@ -53,6 +53,27 @@ public sealed class CarriedStackTests
         Assert.Equal(0, Runtime.Current.Log.errorCount);
     }
 
+    // However tall the stack has grown, the sign stands over it, so the stack never hides it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    public void TheFullSignStandsOverTheHeadOrOverATallerStack(int carried)
+    {
+        GameMaster.backPack = carried - 28;
+        List<CollectibleClass> items = scene.Carry(Enumerable.Repeat(0, carried).ToArray());
+        StepSeconds(1f);
+        GameObject sign = scene.Player.fullTxt!;
+        FullIndicator indicator = sign.GetComponent<FullIndicator>() ?? sign.AddComponent<FullIndicator>();
+
+        scene.Player.AddCollectible(scene.Collectible(0, new Vector3(0f, 0f, 3f)));
+
+        Assert.True(sign.activeSelf);
+        float top = items[^1].transform.position.Y - scene.Player.transform.position.Y;
+        float expected = MathF.Max(indicator.headHeight, top + indicator.aboveStack);
+        Assert.Equal(expected, sign.transform.localPosition.Y, 1e-3f);
+        Assert.True(sign.transform.position.Y > items.Max(i => i.transform.position.Y));
+    }
+
     [Fact]
     public void APickedUpItemFliesUprightAboveItsSlotAndSettlesFlatInIt()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Threadloom.Engine;
 
 namespace Threadloom.Game.Tests;
@@ -26,6 +27,33 @@ public sealed class InterstitialTests : IDisposable
         Assert.Equal(shown ? 0f : 1f, Time.timeScale);
         Assert.Equal(shown ? "Interstitial_Android" : null, ads.Backend.showingPlacement);
         Assert.Equal(shown, ads.Ads.isFSReady);
+    }
+
+    // The only place that asks for an interstitial: stepping out of an upgrade or booster zone, open or not.
+    [Theory]
+    [InlineData(WindowModel.powerup, 1)]
+    [InlineData(WindowModel.powerup, 99)]
+    [InlineData(WindowModel.booster, 1)]
+    [InlineData(WindowModel.booster, 99)]
+    public void LeavingAnUpgradeOrBoosterZoneShowsTheDueInterstitial(WindowModel model, int levelToOpen)
+    {
+        ads = new AdsSceneFixture();
+        var pad = new GameObject("Pad");
+        Vector3 zoneAt = new(40f, 0f, 40f);
+        pad.transform.position = zoneAt;
+        WindowZoneBuilder.Attach(pad, model, levelToOpen);
+        PlayUntil(50);
+        Assert.True(ads.Ads.isFSReady);
+
+        ads.Scene.Player.transform.position = zoneAt;
+        ads.Step(2);
+        Assert.Null(ads.Backend.showingPlacement);
+        ads.Scene.Player.transform.position = zoneAt + new Vector3(10f, 0f, 0f);
+        ads.Step(2);
+
+        Assert.Equal("Interstitial_Android", ads.Backend.showingPlacement);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(1, ads.Ads.interstitialCount);
     }
 
     [Fact]

@@ -68,6 +68,62 @@ public sealed class HudLayoutTests
         }
     }
 
+    // The idle hint shows while the next-day button waits, so it must stand clear of that button and of every other.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 768)]
+    public void TheHandHintCoversNoButton(int width, int height)
+    {
+        using var scene = new LevelSceneFixture();
+        Runtime.Current.Screen.Resize(width, height);
+        scene.Step();
+        WindowManager windows = scene.Hud.windows;
+        windows.nextLevelBtn!.SetActive(true);
+        windows.handTutorial!.SetActive(true);
+        scene.Step();
+
+        IReadOnlyList<UiDrawItem> items = Runtime.Current.Ui.CollectDrawItems();
+        Transform hint = windows.handTutorial.transform;
+        var hintRects = items.Where(i => i.graphic.transform.IsChildOf(hint)).Select(i => i.rect).ToList();
+        var buttons = items.Where(i => i.graphic.gameObject.GetComponent<Button>() is { isActiveAndEnabled: true }).ToList();
+        Assert.NotEmpty(hintRects);
+        Assert.Contains(buttons, b => b.graphic.gameObject == windows.nextLevelBtn);
+        foreach (UiDrawItem button in buttons)
+        {
+            foreach (ScreenRect rect in hintRects)
+            {
+                Assert.True(rect.Intersect(button.rect).isEmpty, $"the hint at {rect} covers {button.graphic.gameObject.name} at {button.rect}");
+            }
+        }
+    }
+
+    // The advertisement card and banner speak to the player in words, inside their boxes, on every window.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 768)]
+    public void TheAdvertisementsWordsFitTheirBoxesAndNameNoPlacement(int width, int height)
+    {
+        using var ads = new AdsSceneFixture();
+        Runtime.Current.Screen.Resize(width, height);
+        ads.StepUntilVideoReady();
+        ads.Ads.ShowReward("speed");
+        ads.Step();
+
+        Transform backend = ads.Backend.transform;
+        var texts = Runtime.Current.Ui.CollectDrawItems().Where(i => i.graphic is Text && i.graphic.transform.IsChildOf(backend)).ToList();
+        Assert.Contains(texts, i => ((Text)i.graphic).text == "Your reward in 5 s");
+        Assert.Contains(texts, i => ((Text)i.graphic).text == "Advertisement");
+        foreach (UiDrawItem item in texts)
+        {
+            var text = (Text)item.graphic;
+            Assert.DoesNotContain("_Android", text.text);
+            float textWidth = WidestLine(text.runs, MathF.Abs(item.scale.Y));
+            Assert.True(textWidth <= item.rect.width + 0.5f, $"'{text.text}' is {textWidth:0} px wide in a {item.rect.width:0} px box");
+        }
+    }
+
     // The widest text each label can show, and every element switched on.
     static void ShowEverything(HudParts hud)
     {
@@ -100,6 +156,17 @@ public sealed class HudLayoutTests
         Transform? found = parent.Find(name);
         Assert.NotNull(found);
         return found.gameObject.GetComponent<RectTransform>()!.GetScreenRect();
+    }
+
+    static float WidestLine(IReadOnlyList<TextRun> runs, float pixelsPerUnit)
+    {
+        float widest = 0f, line = 0f;
+        foreach (TextRun run in runs)
+        {
+            line = (run.startsLine ? 0f : line) + Width(run.text) * run.size * pixelsPerUnit;
+            widest = MathF.Max(widest, line);
+        }
+        return widest;
     }
 
     static float Width(string text) => text.Sum(c => Advances.GetValueOrDefault(c, 1f));

@@ -27,6 +27,9 @@ public sealed class SettingPanelTests : IDisposable
 
         Assert.Equal(sfx ? Settings.onColor : Settings.offColor, Settings.sfx!.color);
         Assert.Equal(vibration ? Settings.onColor : Settings.offColor, Settings.vib!.color);
+        // The icon tells the state too, not only the colour.
+        Assert.Same(sfx ? PanelIcons.Speaker : PanelIcons.SpeakerOff, Settings.sfxIcon!.sprite);
+        Assert.Same(vibration ? PanelIcons.Vibration : PanelIcons.VibrationOff, Settings.vibIcon!.sprite);
         Assert.Equal(sfx ? 1f : 0f, AudioListener.volume);
     }
 

@@ -198,12 +198,15 @@ public sealed class WindowManagerTests : IDisposable
     public void APointerOnTheHudIsOverTheInterfaceAndOneOnThePlayAreaIsNot()
     {
         ScreenRect money = Windows.money[0].rectTransform!.GetScreenRect();
+        GameController wallet = GameController._instance!;
         Runtime.Current.Input.SetPointerPosition(money.center);
         scene.Step();
         Assert.True(Windows.IsPointerOverUI());
+        Assert.True(wallet.IsPointerOverUIObject());
 
         Runtime.Current.Input.SetPointerPosition(new Vector2(Runtime.Current.Screen.width * 0.5f, Runtime.Current.Screen.height * 0.5f));
         scene.Step();
         Assert.False(Windows.IsPointerOverUI());
+        Assert.False(wallet.IsPointerOverUIObject());
     }
 }
