@@ -49,6 +49,12 @@ sealed class LookBookDirector : Component
         {
             Bot(false);
             yield return ShowPanel(w => w.ShowPowerupPanel(), w => w.ClosePowerupPanel(), "upgrade-panel");
+            yield return ShowSigns();
+            yield return ShowSettings();
+            yield return ShowRewardedCard();
+            Level?.LevelComplete();
+            yield return Wait.Seconds(6f);
+            yield return Shot("next-day-and-hint");
         }
         yield return Wait.Seconds(0.1f);
         ContactSheet.Compose(folder);
@@ -61,7 +67,9 @@ sealed class LookBookDirector : Component
         yield return Until(() => Player is { startCutting: true });
         yield return Wait.Seconds(0.4f);
         yield return Shot("cutting");
-        yield return Until(() => Player?.fullTxt is { activeSelf: true });
+        // The bot turns to the machines once full, so the sign a refused pickup raises is called up here.
+        yield return Until(() => Player?.IsBackpackFull() == true);
+        Player?.fullTxt?.SetActive(true);
         yield return Wait.Seconds(0.35f);
         yield return Shot("full-stack");
         yield return Until(() => Player is { tmpMachine: not null, collectedBtns.Count: > 0 });
@@ -88,23 +96,46 @@ sealed class LookBookDirector : Component
         if (Station<FoxPosScript>() is { } fox)
             yield return ShowPanel(w => w.ShowFoxPanel(fox), w => w.CloseFoxPanel(), "fox-panel");
         yield return ShowPanel(w => w.ShowSettingPanel(), w => w.CloseSettingPanel(), "settings-panel");
-        if (WindowManager._instance?.settingPanel?.GetComponent<SettingScript>() is { } settings)
-        {
-            settings.ToggleSFX();
-            settings.ToggleVib();
-            yield return ShowPanel(w => w.ShowSettingPanel(), w => w.CloseSettingPanel(), "settings-off");
-            settings.ToggleSFX();
-            settings.ToggleVib();
-        }
-        if (AdvertisementManager._Instance is { } ads && !ads.freeAd)
-        {
-            yield return Until(() => ads.isRVReady);
-            ads.ShowReward("speed");
-            yield return Frames(20);
-            yield return Shot("rewarded-card");
-            yield return Until(() => Runtime.Current.Clock.timeScale > 0f);
-            yield return Wait.Seconds(Settle);
-        }
+        yield return ShowSettings();
+        yield return ShowRewardedCard();
+    }
+
+    IEnumerator ShowSettings()
+    {
+        if (WindowManager._instance?.settingPanel?.GetComponent<SettingScript>() is not { } settings) yield break;
+        settings.ToggleSFX();
+        settings.ToggleVib();
+        yield return ShowPanel(w => w.ShowSettingPanel(), w => w.CloseSettingPanel(), "settings-off");
+        settings.ToggleSFX();
+        settings.ToggleVib();
+    }
+
+    IEnumerator ShowRewardedCard()
+    {
+        if (AdvertisementManager._Instance is not { freeAd: false } ads) yield break;
+        yield return Until(() => ads.isRVReady);
+        ads.ShowReward("speed");
+        yield return Frames(20);
+        yield return Shot("rewarded-card");
+        yield return Until(() => Runtime.Current.Clock.timeScale > 0f);
+        yield return Wait.Seconds(Settle);
+    }
+
+    // The signs over the character and a floating payment, called up directly, to see them in this window.
+    IEnumerator ShowSigns()
+    {
+        if (Player is not { } player) yield break;
+        player.fullTxt?.SetActive(true);
+        yield return Wait.Seconds(0.4f);
+        yield return Shot("full-sign");
+        yield return Wait.Seconds(1.2f);
+        player.weakScissorsTxt?.SetActive(true);
+        yield return Wait.Seconds(0.4f);
+        yield return Shot("weak-scissors-sign");
+        ParticleManager._instance?.ShowMoneyTextParticle(player.transform.position, 1288);
+        yield return Wait.Seconds(0.35f);
+        yield return Shot("money-text");
+        yield return Wait.Seconds(3f);
     }
 
     IEnumerator ShowAssistants()
