@@ -22,7 +22,30 @@ sealed class LookBookDirector : Component
     public Action? onDone;
     int _shots;
 
-    protected override void Start() => StartCoroutine(Play());
+    protected override void Start() => StartCoroutine(Flatten(Play()));
+
+    // The engine's routines wait for null or seconds; the book's steps are nested routines, run here in turn.
+    static IEnumerator Flatten(IEnumerator root)
+    {
+        var running = new Stack<IEnumerator>();
+        running.Push(root);
+        while (running.Count > 0)
+        {
+            IEnumerator top = running.Peek();
+            if (!top.MoveNext())
+            {
+                running.Pop();
+            }
+            else if (top.Current is IEnumerator step)
+            {
+                running.Push(step);
+            }
+            else
+            {
+                yield return top.Current;
+            }
+        }
+    }
 
     IEnumerator Play()
     {
@@ -63,7 +86,7 @@ sealed class LookBookDirector : Component
 
     IEnumerator PlayDayOne()
     {
-        StartCoroutine(WhenFirst(() => Player?.weakScissorsTxt is { activeSelf: true }, 0.4f, "weak-scissors"));
+        StartCoroutine(Flatten(WhenFirst(() => Player?.weakScissorsTxt is { activeSelf: true }, 0.4f, "weak-scissors")));
         yield return Until(() => Player is { startCutting: true });
         yield return Wait.Seconds(0.4f);
         yield return Shot("cutting");
@@ -190,7 +213,7 @@ sealed class LookBookDirector : Component
 
     IEnumerator WhenFirst(Func<bool> moment, float settle, string name)
     {
-        yield return Wait.Until(moment);
+        while (!moment()) yield return null;
         yield return Wait.Seconds(settle);
         yield return Shot(name);
     }
@@ -213,16 +236,15 @@ sealed class LookBookDirector : Component
         yield return null;
     }
 
-    static WaitUntil Until(Func<bool> moment)
+    static IEnumerator Until(Func<bool> moment)
     {
         double limit = Runtime.Current.Clock.unscaledTimeAsDouble + MomentLimit;
-        return Wait.Until(() => moment() || Runtime.Current.Clock.unscaledTimeAsDouble > limit);
+        while (!moment() && Runtime.Current.Clock.unscaledTimeAsDouble <= limit) yield return null;
     }
 
-    static WaitUntil Frames(int count)
+    static IEnumerator Frames(int count)
     {
-        int left = count;
-        return Wait.Until(() => --left <= 0);
+        for (int i = 0; i < count; i++) yield return null;
     }
 
     static LevelController? Level => LevelController._instance;
