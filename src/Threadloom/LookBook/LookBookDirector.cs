@@ -142,6 +142,15 @@ sealed class LookBookDirector : Component
         yield return Shot("rewarded-card");
         yield return Until(() => Runtime.Current.Clock.timeScale > 0f);
         yield return Wait.Seconds(Settle);
+        // The interstitial is due only 45 s after the video, so its card is called up on the back-end itself.
+        if (AdsBackend._instance is { } backend && ads.isFSReady)
+        {
+            backend.Show(ads.android_VideoID, ads);
+            yield return Frames(20);
+            yield return Shot("interstitial-card");
+            backend.Close();
+            yield return Wait.Seconds(Settle);
+        }
     }
 
     // The signs over the character and a floating payment, called up directly, to see them in this window.
