@@ -109,7 +109,7 @@ public sealed class SettingsFileTests : IDisposable
 
         GameSettings settings = SettingsFile.Current;
 
-        Assert.True(settings.freeAd);
+        Assert.False(settings.freeAd);
         string line = Assert.Single(files.Lines);
         Assert.StartsWith($"Settings file {path} not used, defaults instead: ", line);
         Assert.Contains(reason, line);
