@@ -19,7 +19,7 @@ public static class GameScene
         mapHolder.SetActive(false);
 
         var endBackground = new GameObject("EndBackground");
-        endBackground.transform.localPosition = new Vector3(0f, -0.02f, 0f);
+        endBackground.transform.localPosition = new Vector3(0f, -0.5f, 0f);
         endBackground.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         SpriteRenderer backdrop = endBackground.AddComponent<SpriteRenderer>(s => s.size = new Vector2(300f, 300f));
 
@@ -52,6 +52,7 @@ public static class GameScene
             t.endFloorMat = ThemeMaterials.endFloor;
             t.endBG = backdrop;
             t.themes = Themes.All();
+            t.bonusTheme = Themes.Bonus();
         });
         ServicesBuilder.Build(managers.transform);
         AutoplayBuilder.Build();

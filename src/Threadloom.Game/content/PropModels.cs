@@ -12,6 +12,7 @@ internal static class PropModels
     static Mesh? s_kennel;
     static Mesh? s_boosterPad;
     static Mesh? s_dash;
+    static Mesh? s_livery;
     static readonly Dictionary<int, Mesh> s_cars = [];
 
     static readonly Vector4[] CarColours =
@@ -53,6 +54,12 @@ internal static class PropModels
 
     // One white dash of the road's middle line.
     public static Mesh Dash => s_dash ??= new MeshBuilder().AddBox(new Vector3(2f, 0.04f, 0.3f), ModelParts.Rgb(0.98f, 0.98f, 0.95f)).ToMesh("RoadDash");
+
+    // The roof box and bonnet stripe of a passing car, white so that the theme's prop colour shows.
+    public static Mesh CarLivery => s_livery ??= new MeshBuilder()
+        .AddBox(new Vector3(1.3f, 0.22f, 1.5f), place: MeshBuilder.Place(new Vector3(0f, 2.03f, -0.2f)))
+        .AddBox(new Vector3(0.5f, 0.04f, 1.1f), place: MeshBuilder.Place(new Vector3(0f, 1.21f, 1.3f)))
+        .ToMesh("CarLivery");
 
     // A small rounded car facing +z: body, cabin with windows, wheels and lights.
     public static Mesh Car(int variant)

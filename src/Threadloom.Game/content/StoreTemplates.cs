@@ -14,7 +14,7 @@ public static class StoreTemplates
     public const float MachineZ = -2.5f;
     public const float PileOffset = 2.2f;
     const float WaypointZ = -5f;
-    const float Depth = 8f;
+    public const float Depth = 8f;
     const float WallHeight = 3.6f;
 
     static readonly Vector4 Wall = ModelParts.Rgb(0.98f, 0.93f, 0.84f);

@@ -13,6 +13,10 @@ public static class Themes
         Make("Lavender", new(0.89f, 0.85f, 0.98f), new(0.97f, 0.95f, 0.99f), new(0.36f, 0.74f, 0.64f), new(0.76f, 0.70f, 0.92f)),
     ];
 
+    // A golden scheme held back for a special occasion.
+    public static Theme Bonus() =>
+        Make("Gold", new(0.99f, 0.93f, 0.70f), new(1f, 0.97f, 0.88f), new(0.86f, 0.36f, 0.52f), new(0.95f, 0.80f, 0.44f));
+
     static Theme Make(string name, Color background, Color scenery, Color props, Color endFloor) => new()
     {
         bgColor = background,

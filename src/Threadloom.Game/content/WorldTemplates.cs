@@ -10,7 +10,7 @@ public static class WorldTemplates
 {
     const float SlabDepth = 0.1f;
     const float PlazaTop = -0.01f;
-    const float RoadWidth = 7f;
+    public const float RoadWidth = 7f;
     const float DashSpacing = 5f;
     const float LaneOffset = 1.6f;
 
@@ -36,6 +36,7 @@ public static class WorldTemplates
         ShoppingCartPos cart = CartStationBuilder.Build(root.transform, layout.CartStation);
         GameObject fox = FoxStationBuilder.Build(root.transform, layout.FoxStation);
         List<GameObject> cars = Road(layout, root.transform);
+        SurroundingsBuilder.Build(layout, root.transform);
         root.AddComponent<WorldController>(w =>
         {
             w.btnHolder = holder.transform;
@@ -118,6 +119,7 @@ public static class WorldTemplates
             var from = new Vector3(eastward ? layout.RoadStart : layout.RoadEnd, PlazaTop, lane);
             var to = new Vector3(eastward ? layout.RoadEnd : layout.RoadStart, PlazaTop, lane);
             GameObject car = ModelParts.Shape($"Car{i}", road.transform, PropModels.Car(i), isStatic: false);
+            ModelParts.Shape("Livery", car.transform, PropModels.CarLivery, ThemeMaterials.props, isStatic: false);
             car.AddComponent<PassingCar>(c =>
             {
                 c.from = from;

@@ -18,6 +18,9 @@ public sealed class ThemeManager : Component
     public SpriteRenderer? endBG;
     public List<Theme> themes = [];
 
+    // Kept for a special occasion; nothing chooses it from the day.
+    public Theme? bonusTheme;
+
     // The theme last chosen from the day.
     public int iteration;
 

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// The land a world stands in: lawn in the theme's background colour, pavements in its end-floor colour on
+// both sides of the road, and trees, lamp posts, benches and parked cars around the play area. All of it is
+// static and outside the walkable floor; shared meshes keep each kind of thing to one instanced draw.
+public static class SurroundingsBuilder
+{
+    const float LawnTop = -0.06f;
+    const float LawnDepth = 0.1f;
+    const float LawnMargin = 60f;
+    const float PavementTop = 0.03f;
+    const float FarPavementWidth = 4f;
+    const float TreeSpacing = 7f;
+    const float LampSpacing = 14f;
+    const float ClearAround = 3f;
+
+    public static void Build(WorldLayout layout, Transform root)
+    {
+        var holder = ModelParts.Empty("Surroundings", root);
+        Transform at = holder.transform;
+        float left = MathF.Min(layout.PlazaLeft, layout.StoreLeft) - ClearAround;
+        float right = MathF.Max(layout.PlazaRight, layout.MatRight) + ClearAround;
+        float back = MathF.Max(layout.MatFar, WorldLayout.StoreFront + StoreTemplates.Depth) + ClearAround;
+        float roadNear = WorldLayout.RoadZ + WorldTemplates.RoadWidth * 0.5f;
+        float roadFar = WorldLayout.RoadZ - WorldTemplates.RoadWidth * 0.5f;
+
+        Slab("Lawn", at, layout.RoadStart - LawnMargin, layout.RoadEnd + LawnMargin, roadFar - LawnMargin, back + LawnMargin, LawnTop, ThemeMaterials.background);
+        Slab("NearPavement", at, layout.RoadStart, layout.RoadEnd, roadNear, WorldLayout.PlazaNear, PavementTop, ThemeMaterials.endFloor);
+        Slab("FarPavement", at, layout.RoadStart, layout.RoadEnd, roadFar - FarPavementWidth, roadFar, PavementTop, ThemeMaterials.endFloor);
+
+        FarSide(layout, at, roadFar);
+        Sides(at, left, right, back);
+        Parking(at, left, right);
+    }
+
+    // Across the road: lamps and benches on the pavement, a row of trees behind it.
+    static void FarSide(WorldLayout layout, Transform at, float roadFar)
+    {
+        float kerb = roadFar - 0.6f;
+        int n = 0;
+        for (float x = layout.RoadStart + LampSpacing * 0.5f; x < layout.RoadEnd; x += LampSpacing, n++)
+        {
+            ModelParts.Shape("Lamp", at, SurroundingModels.Lamp, position: new Vector3(x, PavementTop, kerb));
+            ModelParts.Shape("Bench", at, SurroundingModels.Bench, position: new Vector3(x + LampSpacing * 0.5f, PavementTop, roadFar - 2.6f));
+        }
+        n = 0;
+        for (float x = layout.RoadStart; x < layout.RoadEnd; x += TreeSpacing, n++)
+        {
+            Mesh tree = n % 3 == 1 ? SurroundingModels.Pine : SurroundingModels.Tree;
+            ModelParts.Shape("Tree", at, tree, position: new Vector3(x, LawnTop, roadFar - FarPavementWidth - 2.5f - (n % 2) * 1.5f), euler: new Vector3(0f, n * 47f, 0f));
+        }
+    }
+
+    // Trees along both sides and behind the play area, with a lamp at each near corner of the plaza.
+    static void Sides(Transform at, float left, float right, float back)
+    {
+        int n = 0;
+        for (float z = WorldLayout.PlazaNear + 1f; z < back; z += TreeSpacing, n++)
+        {
+            Tree(at, new Vector3(left - 1.5f - (n % 2) * 2f, LawnTop, z), n);
+            Tree(at, new Vector3(right + 1.5f + ((n + 1) % 2) * 2f, LawnTop, z), n + 1);
+        }
+        n = 0;
+        for (float x = left; x <= right; x += TreeSpacing, n++)
+        {
+            Tree(at, new Vector3(x, LawnTop, back + 1.5f + (n % 2) * 2f), n);
+        }
+        ModelParts.Shape("Lamp", at, SurroundingModels.Lamp, position: new Vector3(left + 1f, LawnTop, WorldLayout.PlazaNear - 0.5f));
+        ModelParts.Shape("Lamp", at, SurroundingModels.Lamp, position: new Vector3(right - 1f, LawnTop, WorldLayout.PlazaNear - 0.5f));
+    }
+
+    static void Tree(Transform at, Vector3 position, int n) =>
+        ModelParts.Shape("Tree", at, n % 3 == 2 ? SurroundingModels.Pine : SurroundingModels.Tree, position: position, euler: new Vector3(0f, n * 53f, 0f));
+
+    // A few cars parked nose-in on the lawn beside the plaza.
+    static void Parking(Transform at, float left, float right)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            float z = WorldLayout.PlazaNear + 3f + i * 3.2f;
+            ModelParts.Shape("ParkedCar", at, PropModels.Car(i + 1), position: new Vector3(right + 7.5f, LawnTop, z), euler: new Vector3(0f, 90f, 0f));
+            ModelParts.Shape("ParkedCar", at, PropModels.Car(i), position: new Vector3(left - 7.5f, LawnTop, z), euler: new Vector3(0f, -90f, 0f));
+        }
+    }
+
+    static void Slab(string name, Transform at, float x0, float x1, float z0, float z1, float top, Material material)
+    {
+        var size = new Vector3(x1 - x0, LawnDepth, z1 - z0);
+        Mesh mesh = new MeshBuilder().AddBox(size).ToMesh(name);
+        ModelParts.Shape(name, at, mesh, material, new Vector3((x0 + x1) * 0.5f, top - LawnDepth * 0.5f, (z0 + z1) * 0.5f));
+    }
+}
