@@ -38,6 +38,8 @@ public sealed class CameraScript : Component
     public Transform? freeTransform;
     public FollowCamera? fc;
     public RectTransform? inGameTop;
+    // Canvas units kept clear at the bottom of the screen for the banner.
+    public float bottomReserve;
 
     Routine? opening;
     // Moves that show an object of the current world; a new world's shot ends them.
@@ -59,15 +61,16 @@ public sealed class CameraScript : Component
 
     protected override void Awake() => _Instance = this;
 
-    protected override void Start()
-    {
-        screenShape = new ScreenShape(Camera.main?.transform, inGameTop, WindowManager._instance?.GetComponent<CanvasScaler>());
-        screenShape.Adapt(Runtime.Current.Screen.width, Runtime.Current.Screen.height);
-    }
+    protected override void Start() => AdaptToScreen();
 
     // A desktop window can change its shape at any time; a phone screen never does, so this adapts once there.
-    protected override void Update() =>
-        screenShape?.Adapt(Runtime.Current.Screen.width, Runtime.Current.Screen.height);
+    protected override void Update() => AdaptToScreen();
+
+    void AdaptToScreen()
+    {
+        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, WindowManager._instance?.GetComponent<CanvasScaler>());
+        screenShape.Adapt(Runtime.Current.Screen.width, Runtime.Current.Screen.height);
+    }
 
     public void StartGame()
     {
@@ -96,7 +99,35 @@ public sealed class CameraScript : Component
         }
         transform.position = OpeningRootPosition;
         FieldOfView = OpeningFieldOfView;
+        FrameOpening();
         opening = StartCoroutine(StartTheGame());
+    }
+
+    // Moves the opening shot so that the whole picture and the store show between the banner and the HUD.
+    void FrameOpening()
+    {
+        if (LevelController._instance?.currentWorld is not { } world || Camera.main is not { } view || move is null)
+        {
+            return;
+        }
+        AdaptToScreen();
+        var (min, max) = world.OpeningBounds();
+        var (root, distance) = OpeningFrame.Fit(min, max, OpeningTilt, OpeningFieldOfView, view.aspect, -view.transform.localPosition.Z,
+            FreeBand(), OpeningDistance);
+        transform.position = root;
+        move.localPosition = new Vector3(0f, 0f, -distance);
+    }
+
+    // The part of the screen that the HUD's top bar and the banner leave free, as fractions, with a small margin.
+    Vector4 FreeBand()
+    {
+        const float Margin = 0.02f;
+        int width = Runtime.Current.Screen.width;
+        int height = Runtime.Current.Screen.height;
+        float top = inGameTop is null ? 1f : inGameTop.GetScreenRect().y / height;
+        float scale = WindowManager._instance?.GetComponent<CanvasScaler>()?.ScaleFactorFor(width, height) ?? 1f;
+        float bottom = bottomReserve * scale / height;
+        return new Vector4(Margin, bottom + Margin, 1f - Margin, MathF.Max(top - Margin, bottom + 2f * Margin));
     }
 
     public IEnumerator StartTheGame()

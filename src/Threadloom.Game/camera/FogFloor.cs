@@ -9,9 +9,21 @@ public sealed class FogFloor : Component
 {
     public Material? floor;
     public Camera? view;
+    // The haze's clear and full depths when the camera looks at the floor from no farther than baseReach;
+    // a camera backed off further, as for a big world's opening shot, pushes the haze back as far.
+    public float clearStart;
+    public float clearEnd;
+    public float baseReach;
 
     protected override void LateUpdate()
     {
+        if (view is not null && clearEnd > clearStart)
+        {
+            var render = Runtime.Current.Render;
+            float extra = MathF.Max(0f, ReachToFloor(view.transform) - baseReach);
+            render.fogStartDistance = clearStart + extra;
+            render.fogEndDistance = clearEnd + extra;
+        }
         var fogColor = Runtime.Current.Render.fogColor;
         if (floor is not null)
         {
@@ -21,5 +33,12 @@ public sealed class FogFloor : Component
         {
             view.backgroundColor = fogColor;
         }
+    }
+
+    // How far ahead of the camera its line of sight meets the floor.
+    static float ReachToFloor(Transform eye)
+    {
+        float down = -eye.forward.Y;
+        return down > 0.05f ? eye.position.Y / down : 0f;
     }
 }

@@ -18,7 +18,7 @@ public static class CameraRigBuilder
             c.fieldOfView = 50f;
             // The subject is 30 to 70 units away; a tight depth range keeps the floor and the world apart.
             c.nearClipPlane = 1f;
-            c.farClipPlane = 600f;
+            c.farClipPlane = 1200f;
         });
         FollowCamera fc = root.AddComponent<FollowCamera>(f => f.objToFollow = follow);
         return root.AddComponent<CameraScript>(c =>
@@ -27,6 +27,7 @@ public static class CameraRigBuilder
             c.move = move.transform;
             c.freeTransform = free.transform;
             c.fc = fc;
+            c.bottomReserve = AdsBackendBuilder.BannerHeight;
         });
     }
 }

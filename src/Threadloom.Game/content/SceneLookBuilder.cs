@@ -14,6 +14,8 @@ public static class SceneLookBuilder
     const float FloorDepth = -1f;
     public const float FogStart = 70f;
     public const float FogEnd = 220f;
+    // How far ahead the camera looks at the floor in the standard opening shot.
+    const float OpeningReach = 85f;
 
     public static FogFloor Build(Camera view)
     {
@@ -44,6 +46,9 @@ public static class SceneLookBuilder
         {
             f.floor = floorMaterial;
             f.view = view;
+            f.clearStart = FogStart;
+            f.clearEnd = FogEnd;
+            f.baseReach = OpeningReach;
         });
     }
 }

@@ -49,6 +49,34 @@ public sealed class WorldController : Component
 
     static LevelController Level => LevelController._instance!;
 
+    // The box the opening shot frames: the picture on the ground and the store with its machines.
+    public (Vector3 min, Vector3 max) OpeningBounds()
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        if (groundPic is not null)
+        {
+            Matrix4x4 place = groundPic.transform.localToWorldMatrix;
+            for (int i = 0; i < 4; i++)
+            {
+                var corner = new Vector3(((i & 1) - 0.5f) * groundPic.size.X, ((i >> 1) - 0.5f) * groundPic.size.Y, 0f);
+                Vector3 p = Vector3.Transform(corner, place);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        if (store is not null)
+        {
+            foreach (MeshRenderer part in store.gameObject.GetComponentsInChildren<MeshRenderer>())
+            {
+                Bounds box = part.bounds;
+                min = Vector3.Min(min, box.min);
+                max = Vector3.Max(max, box.max);
+            }
+        }
+        return min.X <= max.X ? (min, max) : (transform.position, transform.position);
+    }
+
     public void CreateWorld()
     {
         LevelController level = Level;

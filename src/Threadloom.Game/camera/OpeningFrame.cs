@@ -1,0 +1,89 @@
+using System.Numerics;
+using Threadloom.Engine;
+
+namespace Threadloom.Game;
+
+// Where the opening shot stands so that a world's box fits the free band of the screen, between the
+// banner and the HUD: the rig keeps its tilt and field of view and moves its root over the floor and
+// backs its camera off only as far as the box needs.
+public static class OpeningFrame
+{
+    const int CentringSteps = 24;
+    const int DistanceSteps = 30;
+    const float FarthestDistance = 600f;
+
+    // band: the free part of the screen as fractions of its width and height, from the bottom-left corner.
+    // back: how far the camera sits behind the distance pivot. Returns the rig root and the pivot's distance.
+    public static (Vector3 root, float distance) Fit(Vector3 min, Vector3 max, float tilt, float fieldOfView, float aspect,
+        float back, Vector4 band, float nearest)
+    {
+        float low = nearest + back;
+        float high = MathF.Max(FarthestDistance, low);
+        Vector3 root = Centre(min, max, tilt, fieldOfView, aspect, high, band);
+        if (Fits(min, max, tilt, fieldOfView, aspect, root, low, band))
+        {
+            return (Centre(min, max, tilt, fieldOfView, aspect, low, band), nearest);
+        }
+        for (int i = 0; i < DistanceSteps; i++)
+        {
+            float mid = (low + high) * 0.5f;
+            Vector3 at = Centre(min, max, tilt, fieldOfView, aspect, mid, band);
+            if (Fits(min, max, tilt, fieldOfView, aspect, at, mid, band))
+            {
+                high = mid;
+                root = at;
+            }
+            else
+            {
+                low = mid;
+            }
+        }
+        return (root, high - back);
+    }
+
+    // Where the eight corners of the box land on the screen, as fractions, seen from a camera at this total distance.
+    public static (Vector2 low, Vector2 high) Project(Vector3 min, Vector3 max, float tilt, float fieldOfView, float aspect,
+        Vector3 root, float totalDistance)
+    {
+        float t = tilt * MathF.PI / 180f;
+        var forward = new Vector3(0f, -MathF.Sin(t), MathF.Cos(t));
+        var up = new Vector3(0f, MathF.Cos(t), MathF.Sin(t));
+        Vector3 eye = root - forward * totalDistance;
+        float tan = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            Vector3 v = corner - eye;
+            float depth = MathF.Max(Vector3.Dot(v, forward), 1e-3f);
+            var p = new Vector2(0.5f + 0.5f * v.X / (depth * tan * aspect), 0.5f + 0.5f * Vector3.Dot(v, up) / (depth * tan));
+            low = Vector2.Min(low, p);
+            high = Vector2.Max(high, p);
+        }
+        return (low, high);
+    }
+
+    static bool Fits(Vector3 min, Vector3 max, float tilt, float fieldOfView, float aspect, Vector3 root, float totalDistance, Vector4 band)
+    {
+        var (low, high) = Project(min, max, tilt, fieldOfView, aspect, root, totalDistance);
+        return low.X >= band.X && high.X <= band.Z && low.Y >= band.Y && high.Y <= band.W;
+    }
+
+    // Slides the root over the floor until the box's picture sits in the middle of the band.
+    static Vector3 Centre(Vector3 min, Vector3 max, float tilt, float fieldOfView, float aspect, float totalDistance, Vector4 band)
+    {
+        var root = new Vector3((min.X + max.X) * 0.5f, 0f, (min.Z + max.Z) * 0.5f);
+        float tan = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        float sin = MathF.Max(MathF.Sin(tilt * MathF.PI / 180f), 0.05f);
+        var goal = new Vector2((band.X + band.Z) * 0.5f, (band.Y + band.W) * 0.5f);
+        for (int i = 0; i < CentringSteps; i++)
+        {
+            var (low, high) = Project(min, max, tilt, fieldOfView, aspect, root, totalDistance);
+            Vector2 error = (low + high) * 0.5f - goal;
+            root.X += error.X * 2f * totalDistance * tan * aspect;
+            root.Z += error.Y * 2f * totalDistance * tan / sin;
+        }
+        return root;
+    }
+}
