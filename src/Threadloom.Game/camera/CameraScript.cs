@@ -106,12 +106,12 @@ public sealed class CameraScript : Component
     // Moves the opening shot so that the whole picture and the store show between the banner and the HUD.
     void FrameOpening()
     {
-        if (LevelController._instance?.currentWorld is not { } world || Camera.main is not { } view || move is null)
+        if (LevelController._instance?.currentWorld is not { } world || world.gameObject.scene != gameObject.scene
+            || world.OpeningBounds() is not var (min, max) || Camera.main is not { } view || move is null)
         {
             return;
         }
         AdaptToScreen();
-        var (min, max) = world.OpeningBounds();
         var (root, distance) = OpeningFrame.Fit(min, max, OpeningTilt, OpeningFieldOfView, view.aspect, -view.transform.localPosition.Z,
             FreeBand(), OpeningDistance);
         transform.position = root;

@@ -15,31 +15,39 @@ public static class ButtonMeshes
     static readonly Vector4 Shade = new(0.84f, 0.84f, 0.84f, 1f);
 
     static List<Mesh>? s_pool;
+    static List<Mesh>? s_pieces;
 
-    public static List<Mesh> Pool() => s_pool ??=
+    public static List<Mesh> Pool() => s_pool ??= Shapes(solid: false);
+
+    // The same shapes closed underneath and inside their holes, for pieces seen from every side as they
+    // tumble, ride the stack and lie loose. Only a few dozen are out at once, so the extra faces cost little.
+    public static List<Mesh> Pieces() => s_pieces ??= Shapes(solid: true);
+
+    static List<Mesh> Shapes(bool solid) =>
     [
-        Shape("ButtonClassic", 4, 12, rim: 0.78f),
-        Shape("ButtonPair", 2, 12, holeRadius: 0.15f, holeSpread: 0.3f, thickness: Thickness * 1.3f),
-        Shape("ButtonSquare", 4, 4, holeRadius: 0.13f, radius: Radius * 1.05f),
-        Shape("ButtonHexagon", 3, 6, holeSpread: 0.34f),
-        Shape("ButtonOctagon", 4, 8, rim: 0.62f),
+        Shape("ButtonClassic", solid, 4, 12, rim: 0.78f),
+        Shape("ButtonPair", solid, 2, 12, holeRadius: 0.15f, holeSpread: 0.3f, thickness: Thickness * 1.3f),
+        Shape("ButtonSquare", solid, 4, 4, holeRadius: 0.13f, radius: Radius * 1.05f),
+        Shape("ButtonHexagon", solid, 3, 6, holeSpread: 0.34f),
+        Shape("ButtonOctagon", solid, 4, 8, rim: 0.62f),
     ];
 
     // Sizes are fractions of the radius; a rim is a raised ring at that fraction.
-    static Mesh Shape(string name, int holes, int segments, float holeRadius = 0.14f, float holeSpread = 0.36f,
+    static Mesh Shape(string name, bool solid, int holes, int segments, float holeRadius = 0.14f, float holeSpread = 0.36f,
         float radius = Radius, float thickness = Thickness, float rim = 0f)
     {
         Matrix4x4 onFloor = MeshBuilder.Place(new Vector3(0f, thickness * 0.5f, 0f));
         var near = new MeshBuilder().AddButton(radius, thickness, holes: holes, holeRadius: radius * holeRadius,
-            holeSpread: radius * holeSpread, segments: segments, place: onFloor);
+            holeSpread: radius * holeSpread, segments: segments, underside: solid, holeWalls: solid, place: onFloor);
         if (rim > 0f)
         {
             near.AddRing(radius * rim, radius * (rim + 0.12f), segments: segments, color: Shade,
                 place: MeshBuilder.Place(new Vector3(0f, thickness + 0.004f, 0f)));
         }
-        Mesh mesh = near.ToMesh(name);
+        Mesh mesh = near.ToMesh(solid ? name + "Piece" : name);
         mesh.lod = new MeshBuilder().AddButton(radius, thickness, holes: holes, holeRadius: radius * holeRadius,
-            holeSpread: radius * holeSpread, segments: Math.Min(segments, 8), holeSegments: 3, place: onFloor).ToMesh(name + "Far");
+            holeSpread: radius * holeSpread, segments: Math.Min(segments, 8), holeSegments: 3, underside: solid, holeWalls: solid,
+            place: onFloor).ToMesh(name + (solid ? "PieceFar" : "Far"));
         mesh.lodDistance = FarDepth;
         return mesh;
     }

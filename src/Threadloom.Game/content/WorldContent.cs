@@ -12,6 +12,7 @@ public static class WorldContent
         level.mats = ButtonPieces.buttonMaterials;
         level.collectibleMats = ButtonPieces.collectibleMaterials;
         level.btnMesh = ButtonMeshes.Pool();
+        level.pieceMesh = ButtonMeshes.Pieces();
         level.stores = StoreTemplates.All();
         level.peopleMesh = PeopleModels.All();
         level.worldTutorial = WorldTemplates.Build(Design(WorldDesigns.Tutorial));

@@ -22,6 +22,8 @@ public sealed partial class LevelController : Component
     public List<Template> stores = [];
     public List<Mesh> peopleMesh = [];
     public List<Mesh> btnMesh = [];
+    // The solid form of each button mesh, by the same index.
+    public List<Mesh> pieceMesh = [];
 
     public GameObject? worldHolder;
     public GameObject? mapHolder;

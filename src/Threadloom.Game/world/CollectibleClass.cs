@@ -14,6 +14,8 @@ public sealed class CollectibleClass : Component
     const float LandingHeight = 0.3f;
     const float Spin = 360f;
     static readonly Vector3 LyingFlat = new(-90f, 0f, 0f);
+    static readonly Vector3 Upright = new(90f, 0f, 0f);
+    const float LooseTilt = 13f;
 
     public ObjectsClass obj = new();
     public Collider? col;
@@ -88,6 +90,7 @@ public sealed class CollectibleClass : Component
     }
 
     // While it lies still it can be drawn in one batch with the others of its kind; it moves again once carried.
+    // A loose piece lies tipped over, so that it reads at a glance apart from the uncut buttons around it.
     void SetLying(bool lying)
     {
         look ??= mainBtn?.GetComponent<MeshRenderer>();
@@ -95,5 +98,16 @@ public sealed class CollectibleClass : Component
         {
             look.isStatic = lying;
         }
+        if (mainBtn is not null)
+        {
+            mainBtn.transform.localEulerAngles = lying ? Upright + Tilt() : Upright;
+        }
+    }
+
+    // Which way it tips follows from where it lies, so a restored piece lies as it did and no random draw is spent.
+    Vector3 Tilt()
+    {
+        float turn = MathF.Abs(MathF.Sin(obj.pos_x * 12.9898f + obj.pos_z * 78.233f)) * MathF.Tau;
+        return new Vector3(LooseTilt * MathF.Cos(turn), 0f, LooseTilt * MathF.Sin(turn));
     }
 }

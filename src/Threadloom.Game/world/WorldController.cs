@@ -38,6 +38,8 @@ public sealed class WorldController : Component
     public float carSpawn = 5f;
     public StoreScript? store;
     public List<Mesh> meshes = [];
+    // The solid form of each kind's mesh, closed underneath, for pieces that tumble and lie loose.
+    public List<Mesh> pieceMeshes = [];
     public float foxSpawn;
     public Texture? texture;
     public Texture? levelSprite;
@@ -49,8 +51,9 @@ public sealed class WorldController : Component
 
     static LevelController Level => LevelController._instance!;
 
-    // The box the opening shot frames: the picture on the ground and the store with its machines.
-    public (Vector3 min, Vector3 max) OpeningBounds()
+    // The box the opening shot frames: the picture on the ground and the store with its machines; none
+    // for a world that has neither.
+    public (Vector3 min, Vector3 max)? OpeningBounds()
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -74,7 +77,7 @@ public sealed class WorldController : Component
                 max = Vector3.Max(max, box.max);
             }
         }
-        return min.X <= max.X ? (min, max) : (transform.position, transform.position);
+        return min.X <= max.X ? (min, max) : null;
     }
 
     public void CreateWorld()
@@ -85,6 +88,7 @@ public sealed class WorldController : Component
         {
             int index = k == 0 ? 0 : GameRandom.Range(1, level.btnMesh.Count);
             meshes.Add(level.btnMesh[index]);
+            pieceMeshes.Add(index < level.pieceMesh.Count ? level.pieceMesh[index] : level.btnMesh[index]);
         }
         foreach (Color colour in meshColor)
         {
@@ -226,7 +230,7 @@ public sealed class WorldController : Component
         collectible.transform.position = _btn.transform.position;
         collectible.Jump();
         int kind = _btn.btnNumber;
-        collectible.SetButton(kind, Level.collectibleMats[kind], meshes[kind]);
+        collectible.SetButton(kind, Level.collectibleMats[kind], pieceMeshes[kind]);
         groundCols.Add(collectible);
         GameMaster.groundCollectibles.Add(collectible.obj);
     }
@@ -236,7 +240,7 @@ public sealed class WorldController : Component
         CollectibleClass collectible = NewCollectible();
         collectible.StartPos(_record);
         int kind = _record.num;
-        collectible.SetButton(kind, Level.collectibleMats[kind], meshes[kind]);
+        collectible.SetButton(kind, Level.collectibleMats[kind], pieceMeshes[kind]);
         groundCols.Add(collectible);
         GameMaster.groundCollectibles.Add(_record);
     }

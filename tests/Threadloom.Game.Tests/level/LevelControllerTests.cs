@@ -78,7 +78,9 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Equal(2, saved.groundCollectibles!.Count);
         Assert.Equal([3, 4], saved.completeButtons);
         Assert.True(scene.Camera.fc!.stopFollow);
-        Assert.Equal(new Vector3(0f, 0f, 30f), scene.Camera.transform.position);
+        Vector3 store = Engine.Camera.main!.WorldToScreenPoint(scene.World.store!.transform.position);
+        Assert.InRange(store.X, 0f, Runtime.Current.Screen.width);
+        Assert.InRange(store.Y, 0f, Runtime.Current.Screen.height);
         Assert.Equal(Vector3.Zero, scene.Player.transform.position);
         Assert.Equal(Vector3.Zero, scene.Player.transform.localEulerAngles);
         Assert.Same(scene.Player.stackStartPosition, scene.Player.stackPosition);

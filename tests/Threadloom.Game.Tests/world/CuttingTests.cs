@@ -175,7 +175,7 @@ public sealed class CuttingTests : IDisposable
         Assert.Same(record, Assert.Single(GameMaster.groundCollectibles));
         Assert.Equal(new Vector3(2.5f, 0.3f, 4f), collectible.transform.position);
         Assert.True(collectible.GetComponent<Collider>()!.enabled);
-        Assert.Same(World.meshes[1], collectible.mainBtn!.GetComponent<MeshRenderer>()!.mesh);
+        Assert.Same(World.pieceMeshes[1], collectible.mainBtn!.GetComponent<MeshRenderer>()!.mesh);
     }
 
     [Fact]

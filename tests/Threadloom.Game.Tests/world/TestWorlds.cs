@@ -16,6 +16,7 @@ internal static class TestWorlds
         level.mats = [.. Enumerable.Range(0, 4).Select(k => new Material($"Button{k}"))];
         level.collectibleMats = [.. Enumerable.Range(0, 4).Select(k => new Material($"Collectible{k}"))];
         level.btnMesh = ButtonMeshes.Pool();
+        level.pieceMesh = ButtonMeshes.Pieces();
         level.stores = StoreTemplates.All();
     }
 
