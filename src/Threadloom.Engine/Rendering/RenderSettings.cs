@@ -29,6 +29,7 @@ public sealed class RenderSettings
 
     public MeshRendererSet meshRenderers { get; } = new();
     public RenderList<SpriteRenderer> sprites { get; } = new();
+    public RenderList<BlobShadow> blobShadows { get; } = new();
     public RenderList<ParticleSystem> particleSystems { get; } = new();
 
     /// <summary>How much fog covers a point at this depth (distance along the camera's view), 0 (clear) to 1 (only fog).</summary>

@@ -78,6 +78,7 @@ public static class ButtonPieces
         var root = new GameObject("Collectible", parent) { tag = "collectible" };
         root.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         root.AddComponent<BoxCollider>(c => c.size = new Vector3(1.1f, 1.1f, 0.5f));
+        root.AddComponent<BlobShadow>(s => s.radius = 0.6f);
         GameObject main = ModelParts.Empty("MainBtn", root.transform, euler: new Vector3(90f, 0f, 0f));
         main.AddComponent<MeshRenderer>();
         root.AddComponent<CollectibleClass>(c =>

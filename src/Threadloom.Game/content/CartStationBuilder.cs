@@ -29,6 +29,7 @@ public static class CartStationBuilder
         GameObject anchor = ModelParts.Empty("StackPos", cartObject.transform, new Vector3(0f, CartModel.BasketFloor + 0.05f, 0f));
         anchor.transform.localScale = new Vector3(CharacterBuilder.ItemThickness / StackStepInAnchor);
         ShoppingCart cart = cartObject.AddComponent<ShoppingCart>(c => c.stackPos = anchor.transform);
+        cartObject.AddComponent<BlobShadow>(s => s.radius = 1.4f);
         return station.AddComponent<ShoppingCartPos>(s =>
         {
             s.cart = cart;

@@ -27,6 +27,7 @@ public static class CharacterBuilder
         var root = new GameObject("Player") { tag = "Player" };
         root.AddComponent<CharacterVariables>();
         root.AddComponent<NavAgent>();
+        root.AddComponent<BlobShadow>(s => s.radius = 0.95f);
         root.AddComponent<SphereCollider>(c =>
         {
             c.radius = 0.45f;

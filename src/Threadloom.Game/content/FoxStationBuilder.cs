@@ -90,6 +90,7 @@ public static class FoxStationBuilder
     {
         var root = new GameObject("Fox", station, home.localPosition);
         root.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
+        root.AddComponent<BlobShadow>(s => s.radius = 0.9f);
         Animator animator = root.AddComponent<Animator>(a => a.controller = Controller);
         var model = new GameObject("Model", root.transform);
         GameObject body = ModelParts.Shape("Body", model.transform, FoxModel.Body, position: new Vector3(0f, FoxModel.ShoulderHeight, FoxModel.ShoulderZ), isStatic: false);

@@ -61,6 +61,7 @@ public static class SellerStationBuilder
         var root = new GameObject("Worker", station) { tag = DoorScript.SellerTag };
         root.transform.localPosition = home.localPosition;
         root.transform.localRotation = home.localRotation;
+        root.AddComponent<BlobShadow>(s => s.radius = 0.95f);
         root.AddComponent<SphereCollider>(c =>
         {
             c.radius = 0.5f;

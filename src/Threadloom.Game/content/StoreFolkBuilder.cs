@@ -61,6 +61,7 @@ internal static class StoreFolkBuilder
     {
         GameObject buyer = ModelParts.Empty(name, store, place, new Vector3(0f, yaw, 0f));
         GameObject figure = ModelParts.Shape("Figure", buyer.transform, shape, isStatic: false);
+        figure.AddComponent<BlobShadow>(s => s.radius = 0.7f);
         Animator animator = buyer.AddComponent<Animator>(a => a.controller = Controller);
         buyer.AddComponent<BuyerAnim>(b => b.anim = animator);
         buyer.AddComponent<BuyerRig>(r =>

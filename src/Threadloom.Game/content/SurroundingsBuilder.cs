@@ -81,9 +81,19 @@ public static class SurroundingsBuilder
         for (int i = 0; i < 2; i++)
         {
             float z = WorldLayout.PlazaNear + 3f + i * 3.2f;
-            ModelParts.Shape("ParkedCar", at, PropModels.Car(i + 1), position: new Vector3(right + 7.5f, LawnTop, z), euler: new Vector3(0f, 90f, 0f));
-            ModelParts.Shape("ParkedCar", at, PropModels.Car(i), position: new Vector3(left - 7.5f, LawnTop, z), euler: new Vector3(0f, -90f, 0f));
+            Parked(at, PropModels.Car(i + 1), new Vector3(right + 7.5f, LawnTop, z), 90f);
+            Parked(at, PropModels.Car(i), new Vector3(left - 7.5f, LawnTop, z), -90f);
         }
+    }
+
+    static void Parked(Transform at, Mesh car, Vector3 position, float yaw)
+    {
+        GameObject parked = ModelParts.Shape("ParkedCar", at, car, position: position, euler: new Vector3(0f, yaw, 0f));
+        parked.AddComponent<BlobShadow>(s =>
+        {
+            s.radius = 2.4f;
+            s.floorHeight = LawnTop;
+        });
     }
 
     static void Slab(string name, Transform at, float x0, float x1, float z0, float z1, float top, Material material)

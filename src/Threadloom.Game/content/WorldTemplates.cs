@@ -120,6 +120,11 @@ public static class WorldTemplates
             var to = new Vector3(eastward ? layout.RoadEnd : layout.RoadStart, PlazaTop, lane);
             GameObject car = ModelParts.Shape($"Car{i}", road.transform, PropModels.Car(i), isStatic: false);
             ModelParts.Shape("Livery", car.transform, PropModels.CarLivery, ThemeMaterials.props, isStatic: false);
+            car.AddComponent<BlobShadow>(s =>
+            {
+                s.radius = 2.4f;
+                s.floorHeight = PlazaTop;
+            });
             car.AddComponent<PassingCar>(c =>
             {
                 c.from = from;

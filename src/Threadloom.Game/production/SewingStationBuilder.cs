@@ -131,6 +131,11 @@ public static class SewingStationBuilder
     {
         var bundle = new GameObject("Money", parent);
         Renderer(bundle, MoneyBundleModel.Mesh, Neutral);
+        bundle.AddComponent<BlobShadow>(s =>
+        {
+            s.radius = 0.6f;
+            s.strength = 0.12f;
+        });
         return bundle;
     });
 
@@ -138,6 +143,7 @@ public static class SewingStationBuilder
     {
         var product = new GameObject("Product" + kind, parent);
         Renderer(product, ProductModel.For(kind), kindMaterial);
+        product.AddComponent<BlobShadow>(s => s.radius = 0.5f);
         return product;
     });
 

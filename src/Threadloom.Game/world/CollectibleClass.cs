@@ -73,11 +73,16 @@ public sealed class CollectibleClass : Component
         SetCollider(true);
     }
 
+    // A carried piece rides the stack, whose bearer casts the shadow.
     public void Collected()
     {
         StopAllCoroutines();
         SetCollider(false);
         SetLying(false);
+        if (GetComponent<BlobShadow>() is { } shadow)
+        {
+            shadow.enabled = false;
+        }
     }
 
     void SetCollider(bool on)

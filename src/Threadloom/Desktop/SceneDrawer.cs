@@ -23,6 +23,7 @@ sealed class SceneDrawer : IDisposable
     readonly SceneShader[] _shaders;
     readonly InstanceBatches _batches = new();
     readonly ParticleDrawer _particles = new();
+    readonly ShadowDrawer _shadows = new();
     readonly List<MeshRenderer> _visible = new();
     readonly List<MeshRenderer> _seeThrough = new();
     readonly List<SpriteRenderer> _sprites = new();
@@ -58,6 +59,7 @@ sealed class SceneDrawer : IDisposable
         var frustum = camera.frustum;
         DrawMeshes(render, frustum, eye, forward);
         DrawSprites(render, camera, frustum);
+        _shadows.Draw(render, frustum, _meshes, _instancedPlain, _white);
         DrawSeeThrough(eye, forward);
         _particles.Draw(render, camera, frustum, _textures);
 
