@@ -36,6 +36,11 @@ public static class FoxStationBuilder
             c.center = new Vector3(0f, TriggerSize.Y * 0.5f, 0f);
         });
         GameObject kennel = ModelParts.Shape("Kennel", station.transform, look.meshes[1], look.gray, KennelPlace);
+        kennel.AddComponent<NavObstacle>(o =>
+        {
+            o.center = new Vector3(0f, 0f, 0.6f);
+            o.size = new Vector3(2f, 0f, 1.8f);
+        });
         (MeshRenderer post, MeshRenderer board) = SignPost.Build(station.transform, new Vector3(-1.9f, 0f, 1.2f), AssistantIcons.Fox,
             look.meshes[2], look.meshes[3], look.gray);
         GameObject shine = Shine(station.transform);

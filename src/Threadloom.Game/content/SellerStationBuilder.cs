@@ -62,6 +62,11 @@ public static class SellerStationBuilder
         root.transform.localPosition = home.localPosition;
         root.transform.localRotation = home.localRotation;
         root.AddComponent<BlobShadow>(s => s.radius = 0.95f);
+        root.AddComponent<NavObstacle>(o =>
+        {
+            o.shape = NavObstacleShape.Circle;
+            o.radius = 0.7f;
+        });
         root.AddComponent<SphereCollider>(c =>
         {
             c.radius = 0.5f;

@@ -27,6 +27,11 @@ internal static class SignPost
         Material? material = null)
     {
         GameObject postObject = ModelParts.Shape("SignPost", parent, post, material, position);
+        postObject.AddComponent<NavObstacle>(o =>
+        {
+            o.shape = NavObstacleShape.Circle;
+            o.radius = 0.3f;
+        });
         GameObject face = ModelParts.Shape("Board", postObject.transform, board, material, new Vector3(0f, Height + 0.35f, 0f));
         GameObject picture = ModelParts.Empty("Picture", face.transform, new Vector3(0f, 0f, -0.07f));
         picture.AddComponent<SpriteRenderer>(s =>

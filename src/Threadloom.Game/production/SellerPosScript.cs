@@ -99,6 +99,7 @@ public sealed class SellerPosScript : Component
     public void CanWorking()
     {
         canWork = true;
+        FreeSpot(worker?.gameObject);
         WindowManager._instance?.CloseSellerPanel();
         SetLook(colorMaterial);
         ParticleManager._instance?.PlayPowerUp(transform.position);
@@ -114,6 +115,16 @@ public sealed class SellerPosScript : Component
     }
 
     public void StartWorking() => startWork = true;
+
+    // A statue stands in the way; a worker on its rounds leaves its spot walkable.
+    internal static void FreeSpot(GameObject? standing)
+    {
+        if (standing?.GetComponent<NavObstacle>() is { enabled: true } obstacle)
+        {
+            obstacle.enabled = false;
+            currentWorld?.RebuildFloor();
+        }
+    }
 
     public void GetBack() => getBack = true;
 

@@ -37,6 +37,7 @@ public sealed class ShoppingCartPos : Component
         if (cart is not null)
         {
             cart.startMoving = true;
+            SellerPosScript.FreeSpot(cart.gameObject);
             cart.endPos = LevelController._instance?.currentPlayer?.stackPosition;
         }
         WindowManager._instance?.CloseCartPanel();

@@ -51,6 +51,9 @@ public sealed class WorldController : Component
 
     static LevelController Level => LevelController._instance!;
 
+    // Walkable floor read again after a station appeared or a parked assistant left its spot.
+    public void RebuildFloor() => GetComponent<NavSurface>()?.BuildNavMesh();
+
     // The box the opening shot frames: the picture on the ground and the store with its machines; none
     // for a world that has neither.
     public (Vector3 min, Vector3 max)? OpeningBounds()
@@ -217,6 +220,7 @@ public sealed class WorldController : Component
     void ShowFox()
     {
         fox!.SetActive(true);
+        RebuildFloor();
         if (GameMaster.freeFox && fox.activeInHierarchy)
         {
             Level.ShowArrow(fox.transform);
