@@ -30,7 +30,7 @@ public static class CartStationBuilder
         anchor.transform.localScale = new Vector3(CharacterBuilder.ItemThickness / StackStepInAnchor);
         ShoppingCart cart = cartObject.AddComponent<ShoppingCart>(c => c.stackPos = anchor.transform);
         cartObject.AddComponent<BlobShadow>(s => s.radius = 1.4f);
-        cartObject.AddComponent<NavObstacle>(o => o.size = new Vector3(1.6f, 0f, 2.2f));
+        cartObject.AddComponent<NavObstacle>(o => o.size = new Vector3(1.3f, 0f, 1.7f));
         return station.AddComponent<ShoppingCartPos>(s =>
         {
             s.cart = cart;
