@@ -43,6 +43,9 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>When its alpha is above 0, the flat colour hosts show this renderer in where something in front hides it.</summary>
+    public System.Numerics.Vector4 throughColor { get; set; }
+
     /// <summary>A promise that this object never moves, so hosts may draw it together with others of its mesh.</summary>
     public bool isStatic { get; set; }
 

@@ -19,6 +19,9 @@ public sealed class WorldText : Component
     public Color color = Color.white;
     public TextAlignment alignment = TextAlignment.MiddleCenter;
     public bool bold;
+
+    /// <summary>A caption on the floor: hosts draw it under what moves or stands over it, as part of the ground.</summary>
+    public bool onFloor;
     public bool richText = true;
     public float lineSpacing = 1f;
 

@@ -12,6 +12,8 @@ public static class CharacterBuilder
     const float StackStepInAnchor = 0.001f;
 
     static readonly Vector3 StackAnchor = new(0f, 0.12f, -0.98f);
+    // The character's silhouette where its stack, the store or anything else stands in front of it.
+    static readonly Vector4 SeenThrough = new(0.35f, 0.55f, 1f, 0.6f);
     static readonly Vector4 Dust = new(0.95f, 0.9f, 0.8f, 0.85f);
 
     static AnimatorController? s_controller;
@@ -108,6 +110,7 @@ public static class CharacterBuilder
         {
             r.mesh = mesh;
             r.sharedMaterial = material;
+            r.throughColor = SeenThrough;
         });
         return limb.transform;
     }

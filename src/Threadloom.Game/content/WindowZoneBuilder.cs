@@ -40,23 +40,13 @@ public static class WindowZoneBuilder
         });
     }
 
+    // Captions lie printed along the pad's near edge, under whoever stands on the pad.
+    static readonly Vector3 CaptionPlace = new(0f, 0.1f, -1.15f);
+
     static GameObject OpenLook(Transform pad, string caption, Color color)
     {
         var look = new GameObject("Open", pad);
-        var label = new GameObject("Caption", look.transform);
-        label.AddComponent<WorldText>(t =>
-        {
-            t.text = caption;
-            t.fontSize = 0.6f;
-            t.bold = true;
-            t.color = color;
-        });
-        label.AddComponent<SineMovement>(s =>
-        {
-            s.startPos = new Vector3(0f, 2.2f, 0f);
-            s.posAxis = new Vector3(0f, 0.25f, 0f);
-            s.posSpeed = new Vector3(0f, 3f, 0f);
-        });
+        Caption(look.transform, caption, color);
         return look;
     }
 
@@ -64,15 +54,21 @@ public static class WindowZoneBuilder
     {
         var look = new GameObject("Closed", pad);
         ModelParts.Shape("Padlock", look.transform, Padlock, position: new Vector3(0f, 0.1f, 0f), isStatic: false);
-        var label = new GameObject("Caption", look.transform, new Vector3(0f, 2.3f, 0f));
+        Caption(look.transform, "DAY " + levelToOpen.ToString(CultureInfo.InvariantCulture), LockedCaption);
+        return look;
+    }
+
+    static void Caption(Transform look, string caption, Color color)
+    {
+        var label = new GameObject("Caption", look, CaptionPlace);
         label.AddComponent<WorldText>(t =>
         {
-            t.text = "DAY " + levelToOpen.ToString(CultureInfo.InvariantCulture);
+            t.text = caption;
             t.fontSize = 0.6f;
             t.bold = true;
-            t.color = LockedCaption;
+            t.color = color;
+            t.onFloor = true;
         });
-        return look;
     }
 
     // Standing upright and facing the camera, which looks along +z.

@@ -76,7 +76,7 @@ public static class DesktopHost
                 long start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 WindowHabits.DrawInRenderPixels();
-                scene.Draw(runtime.Render);
+                scene.Draw(runtime.Render, () => worldTexts.DrawWorldTexts(runtime.Ui, project, floor: true));
                 worldTexts.DrawWorldTexts(runtime.Ui, project);
                 canvas.Draw(runtime.Ui);
                 Rlgl.DrawRenderBatchActive();

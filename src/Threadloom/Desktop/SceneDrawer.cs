@@ -26,6 +26,8 @@ sealed class SceneDrawer : IDisposable
     readonly ShadowDrawer _shadows = new();
     readonly List<MeshRenderer> _visible = new();
     readonly List<MeshRenderer> _seeThrough = new();
+    readonly List<MeshRenderer> _showThrough = new();
+    readonly List<MeshRenderer> _moving = new();
     readonly List<SpriteRenderer> _sprites = new();
     readonly FarthestFirst _farthestFirst = new();
     readonly EngineMesh _quad = Quad();
@@ -37,7 +39,8 @@ sealed class SceneDrawer : IDisposable
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public void Draw(RenderSettings render)
+    /// <param name="floorPrints">draws flat onto the screen what lies on the ground, after the ground and before what moves over it</param>
+    public void Draw(RenderSettings render, Action? floorPrints = null)
     {
         var camera = Camera.main;
         if (camera == null)
@@ -57,11 +60,12 @@ sealed class SceneDrawer : IDisposable
         var forward = camera.transform.forward;
         foreach (var shader in _shaders) shader.SetFrame(render, eye, forward);
         var frustum = camera.frustum;
-        DrawMeshes(render, frustum, eye, forward);
+        DrawMeshes(render, frustum, eye, forward, floorPrints, savedProjection, savedView, camera);
         DrawSprites(render, camera, frustum);
         _shadows.Draw(render, frustum, _meshes, _instancedPlain, _white);
         DrawSeeThrough(eye, forward);
         _particles.Draw(render, camera, frustum, _textures);
+        DrawShowThrough(eye, forward);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -78,10 +82,13 @@ sealed class SceneDrawer : IDisposable
         _textures.Dispose();
     }
 
-    void DrawMeshes(RenderSettings render, in Frustum frustum, Vector3 eye, Vector3 forward)
+    void DrawMeshes(RenderSettings render, in Frustum frustum, Vector3 eye, Vector3 forward, Action? floorPrints,
+        in Matrix4x4 flatProjection, in Matrix4x4 flatView, Camera camera)
     {
         _visible.Clear();
         _seeThrough.Clear();
+        _showThrough.Clear();
+        _moving.Clear();
         render.meshRenderers.CollectVisible(frustum, _visible);
         _batches.Begin();
         foreach (var renderer in _visible)
@@ -95,9 +102,33 @@ sealed class SceneDrawer : IDisposable
             var place = renderer.transform.localToWorldMatrix;
             var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
             if (renderer.isStatic) _batches.Add(place, mesh, material);
-            else DrawOne(Lit(material), mesh, material.color, material, place);
+            else _moving.Add(renderer);
+            if (renderer.throughColor.W > 0f) _showThrough.Add(renderer);
         }
         foreach (var batch in _batches.active) DrawBatch(batch);
+        if (floorPrints != null) DrawFlat(floorPrints, flatProjection, flatView, camera);
+        foreach (var renderer in _moving)
+        {
+            var material = renderer.sharedMaterial!;
+            var place = renderer.transform.localToWorldMatrix;
+            var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
+            DrawOne(Lit(material), mesh, material.color, material, place);
+        }
+    }
+
+    // Screen-space drawing in the middle of the 3D pass: it leaves the depth buffer alone, so what is drawn
+    // after it still covers it where it stands in front.
+    static void DrawFlat(Action draw, in Matrix4x4 flatProjection, in Matrix4x4 flatView, Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(flatProjection);
+        Rlgl.SetMatrixModelView(flatView);
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Handedness.ProjectionMatrix(camera));
+        Rlgl.SetMatrixModelView(Handedness.ViewMatrix(camera));
+        Rlgl.EnableDepthTest();
     }
 
     void DrawBatch(InstanceBatches.Batch batch)
@@ -152,6 +183,34 @@ sealed class SceneDrawer : IDisposable
             DrawOne(Lit(material), mesh, material.color, material, place);
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Renderers that must stay readable behind what covers them: their flat silhouette over everything, then the
+    /// renderer itself again, which the depth test lets through exactly where it was seen in the first place.
+    /// </summary>
+    void DrawShowThrough(Vector3 eye, Vector3 forward)
+    {
+        if (_showThrough.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        foreach (var renderer in _showThrough)
+        {
+            var place = renderer.transform.localToWorldMatrix;
+            var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
+            DrawOne(Lit(renderer.sharedMaterial!), mesh, renderer.throughColor, null, Vector2.Zero, Vector2.One, true, place);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        foreach (var renderer in _showThrough)
+        {
+            var material = renderer.sharedMaterial!;
+            var place = renderer.transform.localToWorldMatrix;
+            var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
+            DrawOne(Lit(material), mesh, material.color, material, place);
+        }
     }
 
     void DrawOne(SceneShader shader, EngineMesh mesh, Vector4 color, EngineMaterial material, in Matrix4x4 place) =>

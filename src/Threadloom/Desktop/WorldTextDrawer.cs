@@ -18,13 +18,15 @@ public sealed class WorldTextDrawer
 
     public WorldTextDrawer(FontCache fonts) => _fonts = fonts;
 
-    public void DrawWorldTexts(UiSystem ui, WorldToScreen project)
+    /// <summary>Draws the labels that stand in the air, or with <paramref name="floor"/> only the captions on the floor.</summary>
+    public void DrawWorldTexts(UiSystem ui, WorldToScreen project, bool floor = false)
     {
         int screenHeight = Raylib.GetRenderHeight();
         var labels = ui.worldTexts;
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
+            if (label.onFloor != floor) continue;
             var color = CanvasDrawer.ToRay(label.color);
             if (color.A == 0 || label.text.Length == 0) continue;
             var t = label.transform;
