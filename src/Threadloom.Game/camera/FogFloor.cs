@@ -17,10 +17,10 @@ public sealed class FogFloor : Component
 
     protected override void LateUpdate()
     {
-        if (view is not null && clearEnd > clearStart)
+        if ((Camera.main ?? view) is { } eye && clearEnd > clearStart)
         {
             var render = Runtime.Current.Render;
-            float extra = MathF.Max(0f, ReachToFloor(view.transform) - baseReach);
+            float extra = MathF.Max(0f, ReachToFloor(eye.transform) - baseReach);
             render.fogStartDistance = clearStart + extra;
             render.fogEndDistance = clearEnd + extra;
         }

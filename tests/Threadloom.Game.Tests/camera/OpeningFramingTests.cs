@@ -90,10 +90,14 @@ public sealed class OpeningFramingTests : IDisposable
             points.Add(part.bounds.max);
         }
         Assert.Contains(world.store.gameObject.GetComponentsInChildren<SewingMachine>(), m => m.isActiveAndEnabled);
+        Runtime.Current.Step(1f / 60);
+        RenderSettings render = Runtime.Current.Render;
         foreach (Vector3 p in points)
         {
             Vector3 s = view.WorldToScreenPoint(p);
             Assert.True(s.Z > 0f, $"{p} is behind the camera");
+            float depth = Vector3.Dot(p - view.transform.position, view.transform.forward);
+            Assert.True(render.FogAmount(depth) < 0.5f, $"{p} is lost in the haze");
             Assert.InRange(s.X, 0f, width);
             Assert.InRange(s.Y, bannerTop, hudBottom);
         }
