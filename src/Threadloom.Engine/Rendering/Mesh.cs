@@ -46,8 +46,8 @@ public sealed class Mesh
     /// <summary>The depth along the camera's view beyond which <see cref="lod"/> is drawn.</summary>
     public float lodDistance { get; set; } = float.PositiveInfinity;
 
-    /// <summary>The mesh to draw at a depth in front of the camera: this one, or its stand-in when far enough.</summary>
-    public Mesh ForDepth(float depth) => lod != null && depth > lodDistance ? lod : this;
+    /// <summary>The mesh to draw at a depth in front of the camera: this one, or its stand-in (or the stand-in's own) when far enough.</summary>
+    public Mesh ForDepth(float depth) => lod != null && depth > lodDistance ? lod.ForDepth(depth) : this;
 
     /// <summary>The axis-aligned box around the vertices, in the mesh's own space.</summary>
     public Bounds bounds { get; private set; }

@@ -11,6 +11,7 @@ public static class ButtonMeshes
     public const float Radius = 0.56f;
     public const float Thickness = 0.2f;
     const float FarDepth = 62f;
+    const float SpeckDepth = 180f;
 
     static readonly Vector4 Shade = new(0.84f, 0.84f, 0.84f, 1f);
 
@@ -49,6 +50,9 @@ public static class ButtonMeshes
             holeSpread: radius * holeSpread, segments: Math.Min(segments, 8), holeSegments: 3, underside: solid, holeWalls: solid,
             place: onFloor).ToMesh(name + (solid ? "PieceFar" : "Far"));
         mesh.lodDistance = FarDepth;
+        // Seen whole from far back, as in a big world's opening shot, a button is a few pixels: its top will do.
+        mesh.lod.lod = new MeshBuilder().AddDisc(radius, 6, place: MeshBuilder.Place(new Vector3(0f, thickness, 0f))).ToMesh(name + "Speck");
+        mesh.lod.lodDistance = SpeckDepth;
         return mesh;
     }
 }

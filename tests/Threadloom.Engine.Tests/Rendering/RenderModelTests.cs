@@ -81,6 +81,11 @@ public class RenderModelTests
         Assert.Same(near, near.ForDepth(60f));
         Assert.Same(far, near.ForDepth(60.5f));
         Assert.True(far.triangleCount < near.triangleCount);
+        var speck = new MeshBuilder().AddDisc(0.5f, 6).ToMesh("speck");
+        far.lod = speck;
+        far.lodDistance = 180f;
+        Assert.Same(far, near.ForDepth(180f));
+        Assert.Same(speck, near.ForDepth(181f));
     }
 
     [Fact]

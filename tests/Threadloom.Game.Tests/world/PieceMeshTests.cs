@@ -44,7 +44,7 @@ public sealed class PieceMeshTests
         return edges.All(kv => kv.Value == 1 && edges.GetValueOrDefault((kv.Key.Item2, kv.Key.Item1)) == 1);
     }
 
-    static bool HasRing(Mesh mesh) => mesh.lod is not null && (mesh.name.Contains("Classic") || mesh.name.Contains("Octagon"));
+    static bool HasRing(Mesh mesh) => !mesh.name.EndsWith("Far") && (mesh.name.Contains("Classic") || mesh.name.Contains("Octagon"));
 
     static Vector3 Round(Vector3 p) => new(MathF.Round(p.X, 4), MathF.Round(p.Y, 4), MathF.Round(p.Z, 4));
 }
