@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Engine.Tests.TweenFrames;
+using static Threadloom.Testing.Frames;
 
 namespace Threadloom.Engine.Tests;
 
@@ -34,7 +34,7 @@ public class SequenceTests
         Step(30);
         VectorAssert.Near(new Vector3(0f, 1f, 0f), t.localPosition);
         VectorAssert.Near(new Vector3(0.5f), t.localScale);
-        Assert.Equal(6, StepUntil(() => calls.Count == 2));
+        Assert.Equal(6, FramesUntil(() => calls.Count == 2));
         Assert.Equal(new[] { "grown", "done" }, calls);
         Assert.Equal(Vector3.Zero, t.localScale);
     }

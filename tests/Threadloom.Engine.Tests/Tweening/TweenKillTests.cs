@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Engine.Tests.TweenFrames;
+using static Threadloom.Testing.Frames;
 
 namespace Threadloom.Engine.Tests;
 

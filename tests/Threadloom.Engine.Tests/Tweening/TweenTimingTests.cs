@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Engine.Tests.TweenFrames;
+using static Threadloom.Testing.Frames;
 
 namespace Threadloom.Engine.Tests;
 
@@ -18,7 +18,7 @@ public class TweenTimingTests
         var t = new GameObject("a").transform;
         bool done = false;
         Tween.LocalMove(t, new Vector3(3f, 0f, 0f), duration).OnComplete(() => done = true);
-        int completedAt = StepUntil(() => done);
+        int completedAt = FramesUntil(() => done);
         Assert.Equal(frames, completedAt);
         Assert.Equal(new Vector3(3f, 0f, 0f), t.localPosition);
     }
@@ -35,7 +35,7 @@ public class TweenTimingTests
             startedAt = Time.timeAsDouble;
             Tween.Scale(t, 2f, 0.5f).OnComplete(() => doneAt = Time.timeAsDouble);
         };
-        StepUntil(() => doneAt != null);
+        FramesUntil(() => doneAt != null);
         Assert.Equal(0.5, doneAt!.Value - startedAt!.Value, 4);
     }
 
@@ -61,7 +61,7 @@ public class TweenTimingTests
         t.localPosition = new Vector3(6f, 0f, 0f);
         Step(15 + 15);
         Assert.Equal(8f, t.localPosition.X, 3);
-        Assert.Equal(60, 45 + StepUntil(() => done));
+        Assert.Equal(60, 45 + FramesUntil(() => done));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class TweenTimingTests
         Assert.Equal(halfway, t.localPosition);
         Assert.False(done);
         Time.timeScale = 1f;
-        Assert.Equal(30, StepUntil(() => done));
+        Assert.Equal(30, FramesUntil(() => done));
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class TweenTimingTests
         bool done = false;
         Tween.LocalMove(go.transform, new Vector3(1f, 0f, 0f), 0.5f).OnComplete(() => done = true);
         go.SetActive(false);
-        Assert.Equal(30, StepUntil(() => done));
+        Assert.Equal(30, FramesUntil(() => done));
         Assert.Equal(new Vector3(1f, 0f, 0f), go.transform.localPosition);
     }
 }

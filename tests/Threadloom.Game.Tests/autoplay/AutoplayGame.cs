@@ -6,7 +6,7 @@ namespace Threadloom.Game.Tests;
 // per Start over a data directory that outlives it, frames of 1/60 s, and the log's failures kept aside.
 internal sealed class AutoplayGame : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = Frames.Frame;
     const int KeptLines = 200;
 
     readonly List<string> problems = [];
@@ -50,18 +50,12 @@ internal sealed class AutoplayGame : IDisposable
         frames = 0;
     }
 
-    public void Step()
-    {
-        Runtime.Current.Step(FrameTime);
-        frames++;
-    }
+    public void Step() => StepFrames(1);
 
     public void StepFrames(long count)
     {
-        for (long i = 0; i < count; i++)
-        {
-            Step();
-        }
+        Frames.Step(checked((int)count), FrameTime);
+        frames += count;
     }
 
     // Steps until the given number of days of this start are completed and the next day's world is ready.
@@ -71,17 +65,10 @@ internal sealed class AutoplayGame : IDisposable
             $"{days} days");
     }
 
-    public void StepUntil(Func<bool> done, float maxGameSeconds, string what)
-    {
-        double limit = Runtime.Current.Clock.timeAsDouble + maxGameSeconds;
-        while (!done())
-        {
-            Assert.True(Runtime.Current.Clock.timeAsDouble < limit,
-                $"{what} not reached within {maxGameSeconds} s of game time (day {GameMaster.level}, "
-                + $"{DayTally._instance?.daysCompleted} days done); log:\n{string.Join("\n", problems)}");
-            Step();
-        }
-    }
+    public void StepUntil(Func<bool> done, float maxGameSeconds, string what) =>
+        frames += Frames.StepUntil(done, maxGameSeconds, FrameTime,
+            () => $" (day {GameMaster.level}, {DayTally._instance?.daysCompleted} days done); log:\n{string.Join("\n", problems)}",
+            what);
 
     // The day-end panels are behind and the new world stands.
     static bool IsBackInPlay() =>

@@ -7,7 +7,7 @@ namespace Threadloom.Game.Tests;
 // component is switched off, so the tilt it reports is whatever the test sets.
 internal sealed class CameraRigFixture
 {
-    public const float FrameTime = 1f / 60;
+    public const float FrameTime = Frames.Frame;
 
     public CameraRigFixture(int screenWidth = 540, int screenHeight = 960)
     {
@@ -28,15 +28,9 @@ internal sealed class CameraRigFixture
     public float Tilt => Rig.rot!.localEulerAngles.X;
     public float Distance => -Rig.move!.localPosition.Z;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Current.Step(FrameTime);
-        }
-    }
+    public void Step(int frames = 1) => Frames.Step(frames, FrameTime);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
+    public void StepSeconds(float seconds) => Frames.StepSeconds(seconds, FrameTime);
 
     // Lets the rig follow until it has caught up with the character.
     public void Settle()

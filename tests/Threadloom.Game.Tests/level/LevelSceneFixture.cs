@@ -7,7 +7,7 @@ namespace Threadloom.Game.Tests;
 // Built first, so that a test can set the state the first frame starts from, then stepped.
 internal sealed class LevelSceneFixture : IDisposable
 {
-    public const float FrameTime = 1f / 60;
+    public const float FrameTime = Frames.Frame;
     public static readonly Vector3 PlayerStart = new(6f, 0f, -4f);
 
     public LevelSceneFixture(int worldCount = 5, int scissorsCount = 2)
@@ -15,23 +15,19 @@ internal sealed class LevelSceneFixture : IDisposable
         Files = new SaveDirectoryFixture();
         Runtime.Current.Scenes.Register(1, "Game", () =>
         {
-            new GameObject("GameMaster").AddComponent<GameMaster>();
+            GameScene.BuildState();
             Hud = HudBuilder.Build();
             Player = TestCharacter.Build(PlayerStart);
             Camera = CameraRigBuilder.Build(null);
-            WorldHolder = new GameObject("WorldHolder");
-            MapHolder = new GameObject("MapHolder");
-            MapHolder.SetActive(false);
-            Wallet = new GameObject("GameController").AddComponent<GameController>();
-            Level = new GameObject("LevelController").AddComponent<LevelController>(l =>
+            Holders = WorldHoldersBuilder.Build();
+            Transform managers = ManagersBuilder.Root();
+            Wallet = ManagersBuilder.Wallet(managers, Hud);
+            Level = ManagersBuilder.Level(managers, Holders, Player, Hud, l =>
             {
-                l.worldHolder = WorldHolder;
-                l.mapHolder = MapHolder;
                 TestWorlds.Configure(l);
                 l.worldTutorial = TestWorlds.Template("Tutorial");
                 l.worlds = [.. Enumerable.Range(0, worldCount).Select(i => TestWorlds.Template($"World{i}"))];
                 l.scissors = [.. Enumerable.Range(0, scissorsCount).Select(i => TestCharacter.Scissors($"Scissors{i}"))];
-                l.currentPlayer = Player;
             });
         });
         Runtime.Current.Scenes.LoadScene(1);
@@ -41,21 +37,16 @@ internal sealed class LevelSceneFixture : IDisposable
     public HudParts Hud { get; private set; } = null!;
     public PlayerScript Player { get; private set; } = null!;
     public CameraScript Camera { get; private set; } = null!;
-    public GameObject WorldHolder { get; private set; } = null!;
-    public GameObject MapHolder { get; private set; } = null!;
+    public WorldHolders Holders { get; private set; } = null!;
+    public GameObject WorldHolder => Holders.worldHolder;
+    public GameObject MapHolder => Holders.mapHolder;
     public GameController Wallet { get; private set; } = null!;
     public LevelController Level { get; private set; } = null!;
 
     public WorldController World => Level.currentWorld!;
     public ScissorsScript Scissors => Level.currentScissors!;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Current.Step(FrameTime);
-        }
-    }
+    public void Step(int frames = 1) => Frames.Step(frames, FrameTime);
 
     public PlayerData MainFile() => SaveDirectoryFixture.Read(Files.MainPath);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.Tests.MotionFrames;
+using static Threadloom.Testing.Frames;
 
 namespace Threadloom.Game.Tests;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.Tests.MotionFrames;
+using static Threadloom.Testing.Frames;
 
 namespace Threadloom.Game.Tests;
 
@@ -32,7 +32,7 @@ public class PopMotionTests
         Assert.Equal(Flat, pop.transform.localScale);
         Step(15);
         Assert.Equal(Vector3.One, pop.transform.localScale);
-        Assert.Equal(30, StepUntil(() => !go.activeSelf));
+        Assert.Equal(30, FramesUntil(() => !go.activeSelf));
         Assert.Equal(Flat, pop.transform.localScale);
     }
 
@@ -41,13 +41,13 @@ public class PopMotionTests
     {
         var pop = MakePopAndGone();
         var go = pop.gameObject;
-        StepUntil(() => !go.activeSelf);
+        FramesUntil(() => !go.activeSelf);
         Step(5);
         go.SetActive(true);
         Assert.Equal(Flat, pop.transform.localScale);
         Step(30);
         Assert.Equal(Vector3.One, pop.transform.localScale);
-        Assert.Equal(30, StepUntil(() => !go.activeSelf));
+        Assert.Equal(30, FramesUntil(() => !go.activeSelf));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class PopMotionTests
         Step(10);
         go.SetActive(true);
         Assert.Equal(Flat, pop.transform.localScale);
-        Assert.Equal(60, StepUntil(() => !go.activeSelf));
+        Assert.Equal(60, FramesUntil(() => !go.activeSelf));
     }
 
     [Fact]
@@ -165,14 +165,14 @@ public class PopMotionTests
         var go = pop.gameObject;
         Assert.Equal(1f, pop.time);
         Assert.Equal(start, go.transform.localPosition);
-        Assert.Equal(60, StepUntil(() => !go.activeSelf));
+        Assert.Equal(60, FramesUntil(() => !go.activeSelf));
         Assert.Equal(end, go.transform.localPosition);
 
         go.SetActive(true);
         Assert.Equal(start, go.transform.localPosition);
         Step(30);
         Assert.True(go.activeSelf);
-        Assert.Equal(30, StepUntil(() => !go.activeSelf));
+        Assert.Equal(30, FramesUntil(() => !go.activeSelf));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Threadloom.Engine;
 
 namespace Threadloom.Game.Tests;
@@ -37,10 +38,9 @@ internal sealed class PlayerFixture
             w.sellerPos = new GameObject("SellerStation", worldObject.transform).AddComponent<SellerPosScript>();
             w.btns.Add(unCut);
         });
-        Level = new GameObject("LevelController").AddComponent<LevelController>(l =>
+        Level = ManagersBuilder.Level(null, null, Player, null, l =>
         {
             l.enabled = false;
-            l.currentPlayer = Player;
             l.currentWorld = World;
             l.scissors = ScissorsModels.Templates();
         });
@@ -55,29 +55,14 @@ internal sealed class PlayerFixture
     public ScissorsScript Scissors => Level.currentScissors!;
     public StoreScript Store => World.store!;
 
-    public static void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Current.Step(FrameTime);
-        }
-    }
+    public static void Step(int frames = 1) => Frames.Step(frames, FrameTime);
 
-    public static void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+    public static void StepSeconds(float seconds) => Frames.StepSeconds(seconds, FrameTime);
 
-    // Frames until the condition holds, counting the frame that makes it hold; -1 if it never does.
-    public static int FramesUntil(Func<bool> condition, int limit = 1000)
-    {
-        for (int frame = 1; frame <= limit; frame++)
-        {
-            Step();
-            if (condition())
-            {
-                return frame;
-            }
-        }
-        return -1;
-    }
+    // Frames until the condition holds, counting the frame that makes it hold.
+    public static int FramesUntil(Func<bool> condition, int limit = 1000,
+        [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Frames.FramesUntil(condition, limit, FrameTime, what);
 
     // A collectible lying on the ground, pick-up ready, its record saved.
     public CollectibleClass Collectible(int kind, Vector3 position)

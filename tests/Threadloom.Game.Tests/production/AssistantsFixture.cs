@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Threadloom.Engine;
 
 namespace Threadloom.Game.Tests;
@@ -8,34 +9,33 @@ namespace Threadloom.Game.Tests;
 // an advertising manager without a back-end, over real worlds built from a test picture.
 internal sealed class AssistantsFixture : IDisposable
 {
-    public const float FrameTime = 1f / 60;
+    public const float FrameTime = Frames.Frame;
 
     public AssistantsFixture(Texture? picture = null, Color[]? colours = null, bool freeVideos = true, int level = 1)
     {
         Files = new SaveDirectoryFixture();
         Runtime.Current.Scenes.Register(1, "Game", () =>
         {
-            new GameObject("GameMaster").AddComponent<GameMaster>();
+            GameScene.BuildState();
             GameMaster.level = level;
             Player = CharacterBuilder.Build();
             Camera = CameraRigBuilder.Build(null);
             Hud = HudBuilder.Build();
-            WorldHolder = new GameObject("WorldHolder");
+            Holders = WorldHoldersBuilder.Build();
             Ads = new GameObject("AdvertisementManager").AddComponent<AdvertisementManager>(a =>
             {
                 a.hasAd = false;
                 a.freeAd = freeVideos;
             });
-            new GameObject("GameController").AddComponent<GameController>(WorldContent.Configure);
-            Level = new GameObject("LevelController").AddComponent<LevelController>(l =>
+            Transform managers = ManagersBuilder.Root();
+            ManagersBuilder.Wallet(managers, Hud, WorldContent.Configure);
+            Level = ManagersBuilder.Level(managers, Holders, Player, Hud, l =>
             {
-                l.worldHolder = WorldHolder;
                 TestWorlds.Configure(l);
                 l.peopleMesh = PeopleModels.All();
                 l.worldTutorial = TestWorlds.Template("Tutorial", picture, colours);
                 l.worlds = [TestWorlds.Template("World", picture, colours), TestWorlds.Template("World2", picture, colours)];
                 l.scissors = ScissorsModels.Templates();
-                l.currentPlayer = Player;
             });
         });
         Runtime.Current.Scenes.LoadScene(1);
@@ -46,7 +46,8 @@ internal sealed class AssistantsFixture : IDisposable
     public PlayerScript Player { get; private set; } = null!;
     public CameraScript Camera { get; private set; } = null!;
     public HudParts Hud { get; private set; } = null!;
-    public GameObject WorldHolder { get; private set; } = null!;
+    public WorldHolders Holders { get; private set; } = null!;
+    public GameObject WorldHolder => Holders.worldHolder;
     public AdvertisementManager Ads { get; private set; } = null!;
     public LevelController Level { get; private set; } = null!;
 
@@ -56,25 +57,15 @@ internal sealed class AssistantsFixture : IDisposable
     public ShoppingCartPos Cart => World.cartPos!;
     public FoxPosScript Fox => World.fox!.GetComponent<FoxPosScript>()!;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Current.Step(FrameTime);
-        }
-    }
+    public void Step(int frames = 1) => Frames.Step(frames, FrameTime);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+    public void StepSeconds(float seconds) => Frames.StepSeconds(seconds, FrameTime);
 
     // Steps until the condition holds and answers the game time then; fails after the given seconds.
-    public float StepUntil(Func<bool> condition, float seconds = 10f)
+    public float StepUntil(Func<bool> condition, float seconds = 10f,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        float end = Time.time + seconds;
-        while (!condition())
-        {
-            Assert.True(Time.time < end, "condition not met in time");
-            Step();
-        }
+        Frames.StepUntil(condition, seconds, FrameTime, what: what);
         return Time.time;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Threadloom.Engine;
 
 namespace Threadloom.Game.Tests;
@@ -7,7 +8,7 @@ namespace Threadloom.Game.Tests;
 // as the stores build them: the machine at (10, 0, 0) facing -z, its pile centred at (14, 0, 0).
 internal sealed class ProductionFixture : IDisposable
 {
-    public const float FrameTime = 1f / 60;
+    public const float FrameTime = Frames.Frame;
     public static readonly Vector3 Away = new(-20f, 0f, -20f);
     public static readonly Vector3 InZone = new(10f, 0f, -1.7f);
     public static readonly Vector3 InPile = new(14f, 0f, 0f);
@@ -16,11 +17,11 @@ internal sealed class ProductionFixture : IDisposable
     {
         Files = new SaveDirectoryFixture();
         Runtime.Current.Random.Reseed(seed);
-        new GameObject("GameMaster").AddComponent<GameMaster>();
+        GameScene.BuildState();
         Player = TestCharacter.Build(Away);
-        Wallet = new GameObject("GameController").AddComponent<GameController>();
+        Wallet = ManagersBuilder.Wallet(null, null);
         Particles = new GameObject("ParticleManager").AddComponent<ParticleManager>(p => p.txtParticle = MoneyText);
-        Level = new GameObject("LevelController").AddComponent<LevelController>(l => l.currentPlayer = Player);
+        Level = ManagersBuilder.Level(null, null, Player, null, _ => { });
         Store = new GameObject("Store");
         var machineAnchor = new GameObject("MachineAnchor0", Store.transform, new Vector3(10f, 0f, 0f));
         var pileAnchor = new GameObject("PileAnchor0", Store.transform, InPile);
@@ -60,23 +61,13 @@ internal sealed class ProductionFixture : IDisposable
 
     public IReadOnlyList<string> Lines => Files.Lines;
 
-    public void Step(int frames = 1, float frameTime = FrameTime)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Current.Step(frameTime);
-        }
-    }
+    public void Step(int frames = 1, float frameTime = FrameTime) => Frames.Step(frames, frameTime);
 
     // Steps until the condition holds and answers the game time then; fails after the given seconds.
-    public float StepUntil(Func<bool> condition, float seconds = 10f, float frameTime = FrameTime)
+    public float StepUntil(Func<bool> condition, float seconds = 10f, float frameTime = FrameTime,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        float end = Time.time + seconds;
-        while (!condition())
-        {
-            Assert.True(Time.time < end, "condition not met in time");
-            Runtime.Current.Step(frameTime);
-        }
+        Frames.StepUntil(condition, seconds, frameTime, what: what);
         return Time.time;
     }
 

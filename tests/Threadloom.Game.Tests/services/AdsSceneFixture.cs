@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Threadloom.Engine;
 
 namespace Threadloom.Game.Tests;
@@ -34,18 +35,11 @@ internal sealed class AdsSceneFixture : IDisposable
 
     public void Step(int frames = 1) => Scene.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
+    public void StepSeconds(float seconds) => Frames.StepSeconds(seconds, FrameTime);
 
-    // Frames until the condition holds; fails past the limit, so a test never waits without end.
-    public void StepUntil(Func<bool> condition, float limitSeconds = 10f)
-    {
-        int frames = 0;
-        while (!condition())
-        {
-            Assert.True(frames++ < limitSeconds / FrameTime, $"not reached within {limitSeconds} s");
-            Step();
-        }
-    }
+    public void StepUntil(Func<bool> condition, float limitSeconds = 10f,
+        [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Frames.StepUntil(condition, limitSeconds, FrameTime, what: what);
 
     public void StepUntilVideoReady() => StepUntil(() => Ads.isRVReady);
 

@@ -6,7 +6,7 @@ namespace Threadloom.Game.Tests;
 // Disposing it forgets the managers, so later tests of other parts run without them.
 internal sealed class ServicesFixture : IDisposable
 {
-    public const float FrameTime = 1f / 60;
+    public const float FrameTime = Frames.Frame;
 
     public ServicesFixture(int apiLevel = DeviceContext.DefaultApiLevel)
     {
@@ -38,10 +38,7 @@ internal sealed class ServicesFixture : IDisposable
         DeviceContext.current = new DeviceContext();
     }
 
-    public static void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Current.Step(FrameTime);
-    }
+    public static void Step(int frames = 1) => Frames.Step(frames, FrameTime);
 
     public static AudioClip Clip(string name, float seconds = 0.5f, int frequency = 1000) =>
         new(name, new float[(int)(seconds * frequency)], frequency);

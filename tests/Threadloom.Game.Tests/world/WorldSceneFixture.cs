@@ -6,7 +6,7 @@ namespace Threadloom.Game.Tests;
 // from one test picture, in a data directory that survives a restart of the game.
 internal sealed class WorldSceneFixture : IDisposable
 {
-    public const float FrameTime = 1f / 60;
+    public const float FrameTime = Frames.Frame;
 
     readonly Func<Template> template;
 
@@ -25,22 +25,17 @@ internal sealed class WorldSceneFixture : IDisposable
     public GameController Wallet { get; private set; } = null!;
     public LevelController Level { get; private set; } = null!;
     public RectTransform LevelBar { get; private set; } = null!;
-    public GameObject WorldHolder { get; private set; } = null!;
+    public WorldHolders Holders { get; private set; } = null!;
+    public GameObject WorldHolder => Holders.worldHolder;
 
     public WorldController World => Level.currentWorld!;
 
     public IEnumerable<CollectibleClass> Collectibles =>
         WorldHolder.GetComponentsInChildren<CollectibleClass>().Concat(Player.collectedBtns).Distinct();
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Current.Step(FrameTime);
-        }
-    }
+    public void Step(int frames = 1) => Frames.Step(frames, FrameTime);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+    public void StepSeconds(float seconds) => Frames.StepSeconds(seconds, FrameTime);
 
     // The game closes and starts again over the same save files.
     public void Restart()
@@ -65,23 +60,22 @@ internal sealed class WorldSceneFixture : IDisposable
     {
         Runtime.Current.Scenes.Register(1, "Game", () =>
         {
-            new GameObject("GameMaster").AddComponent<GameMaster>();
+            GameScene.BuildState();
             Player = CharacterBuilder.Build();
             Camera = CameraRigBuilder.Build(null);
-            WorldHolder = new GameObject("WorldHolder");
+            Holders = WorldHoldersBuilder.Build();
             var hud = new GameObject("Hud");
             var bar = new GameObject("LevelBar", hud.transform);
             LevelBar = bar.AddComponent<RectTransform>();
             hud.AddComponent<WindowManager>(w => w.levelBar = LevelBar);
-            Wallet = new GameObject("GameController").AddComponent<GameController>(WorldContent.Configure);
-            Level = new GameObject("LevelController").AddComponent<LevelController>(l =>
+            Transform managers = ManagersBuilder.Root();
+            Wallet = ManagersBuilder.Wallet(managers, null, WorldContent.Configure);
+            Level = ManagersBuilder.Level(managers, Holders, Player, null, l =>
             {
-                l.worldHolder = WorldHolder;
                 TestWorlds.Configure(l);
                 l.worldTutorial = Template();
                 l.worlds = [Template(), Template()];
                 l.scissors = ScissorsModels.Templates();
-                l.currentPlayer = Player;
             });
         });
         Runtime.Current.Scenes.LoadScene(1);

@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Reflection;
+using Threadloom.Engine;
+
+namespace Threadloom.Game.Tests;
+
+// The real game scene, past its first frame, walked for links left unset. Components reach each other
+// through `?.`, so a link the scene forgot would only show as a feature that silently does nothing.
+public sealed class GameSceneWiringTests : IDisposable
+{
+    // References that are empty in a scene that has just started, each for its own reason.
+    static readonly HashSet<string> UnsetAtStart =
+    [
+        // Made only when the command line asks for the bot.
+        "AutoplayBot._instance",
+        // Made from the button's cut effect at its first cut.
+        "ButtonScript.cutParticle",
+        // What the character, a cart or a panel is dealing with at the moment: nothing yet.
+        "PlayerScript.tmpMachine",
+        "PlayerTouchMovement.movementFinger",
+        "ShoppingCart.endPos",
+        "ParticleManager.currentTextParticle",
+        "SellerWindow.currentSeller",
+        "FoxWindow.currentFox",
+        "CartWindow.currentCart",
+        // The map screen has no behaviour of its own.
+        "MapScript.anim",
+        "MapScript.character",
+        // Placed by its point on the screen rather than by a HUD element.
+        "ViewAnchor.target",
+    ];
+
+    static readonly Assembly Game = typeof(GameScene).Assembly;
+    static readonly Assembly Engine = typeof(Component).Assembly;
+
+    private readonly SaveDirectoryFixture files = new();
+
+    public void Dispose() => files.Dispose();
+
+    [Fact]
+    public void EveryManagerAndEveryLinkOfTheGameSceneIsSet()
+    {
+        GameContent.Register(Runtime.Current.Scenes);
+        Runtime.Current.Scenes.LoadScene(GameContent.GameSceneIndex);
+        Frames.Step();
+
+        List<string> missing = [.. UnsetManagers(), .. UnsetLinks()];
+
+        Assert.True(missing.Count == 0, "unset: " + string.Join(", ", missing));
+        Assert.Equal(0, Runtime.Current.Log.errorCount);
+    }
+
+    static IEnumerable<string> UnsetManagers() =>
+        Game.GetTypes()
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
+            .Where(f => f.Name is "_instance" or "_Instance")
+            .Select(f => $"{f.DeclaringType!.Name}.{f.Name}")
+            .Where(name => !UnsetAtStart.Contains(name))
+            .Where(name => Game.GetTypes().Single(t => t.Name == name[..name.IndexOf('.')])
+                .GetField(name[(name.IndexOf('.') + 1)..])!.GetValue(null) is null);
+
+    static IEnumerable<string> UnsetLinks()
+    {
+        IEnumerable<Component> components = Runtime.Current.Scenes.activeScene.roots
+            .SelectMany(r => r.GetComponentsInChildren<Component>(includeInactive: true))
+            .Where(c => c.GetType().Assembly == Game);
+        foreach (Component component in components)
+        {
+            Type type = component.GetType();
+            foreach (FieldInfo field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                string name = $"{type.Name}.{field.Name}";
+                if (UnsetAtStart.Contains(name) || !IsSceneObject(field.FieldType) && !IsListOfSceneObjects(field.FieldType))
+                {
+                    continue;
+                }
+                object? value = field.GetValue(component);
+                if (value is null || value is IList list && list.Cast<object?>().Any(item => item is null))
+                {
+                    yield return $"{component.gameObject.name}/{name}";
+                }
+            }
+        }
+    }
+
+    static bool IsSceneObject(Type type) =>
+        type.IsClass && !typeof(Delegate).IsAssignableFrom(type) && (type.Assembly == Engine || type.Assembly == Game);
+
+    static bool IsListOfSceneObjects(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && IsSceneObject(type.GetGenericArguments()[0]);
+}
