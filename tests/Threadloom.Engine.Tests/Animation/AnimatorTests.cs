@@ -87,15 +87,15 @@ public class AnimatorTests
     public void Playing_a_state_switches_its_layer_and_restarts_the_state_time_in_game_time()
     {
         var anim = Make();
-        for (int i = 0; i < 30; i++) Runtime.Current.Step(Frame);
+        Frames.Step(30, Frame);
         Assert.Equal(0.5f, anim.GetCurrentStateTime(), 3);
         anim.Play("Walk");
         Assert.Equal("Walk", anim.GetCurrentStateName(0));
         Assert.Equal("Cut", anim.GetCurrentStateName(1));
         Assert.Equal(0f, anim.GetCurrentStateTime());
-        for (int i = 0; i < 15; i++) Runtime.Current.Step(Frame);
+        Frames.Step(15, Frame);
         Time.timeScale = 0f;
-        for (int i = 0; i < 15; i++) Runtime.Current.Step(Frame);
+        Frames.Step(15, Frame);
         Assert.Equal(0.25f, anim.GetCurrentStateTime(), 3);
         Assert.Equal(0.75f, anim.GetCurrentStateTime(1), 3);
     }
@@ -105,7 +105,7 @@ public class AnimatorTests
     {
         var anim = Make();
         anim.Play("Walk");
-        for (int i = 0; i < 30; i++) Runtime.Current.Step(Frame);
+        Frames.Step(30, Frame);
         anim.Play("Walk", 0);
         Assert.Equal(0.5f, anim.GetCurrentStateTime(), 3);
     }

@@ -21,7 +21,7 @@ public class AudioSourceTests
 
     static void Run(int frames)
     {
-        for (int i = 0; i < frames; i++) Runtime.Current.Step(Frame);
+        Frames.Step(frames, Frame);
     }
 
     static float SecondsUntil(Func<bool> condition)

@@ -31,7 +31,7 @@ public class NavAgentTests
 
     static void Run(int frames)
     {
-        for (int i = 0; i < frames; i++) Runtime.Current.Step(Frame);
+        Frames.Step(frames, Frame);
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual)

@@ -28,7 +28,7 @@ sealed class PhysicsScene
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Runtime.Current.Step(Frame);
+        Frames.Step(frames, Frame);
     }
 
     GameObject Make(string name, Vector3 position, Transform? parent)

@@ -20,28 +20,25 @@ public class ParticleSystemTests
         });
     }
 
-    static void Frames(int count)
-    {
-        for (int i = 0; i < count; i++) Runtime.Current.Step(Frame);
-    }
+    static void Step(int count) => Frames.Step(count, Frame);
 
     [Fact]
     public void A_burst_comes_out_at_once_where_the_system_stands_dies_after_its_lifetime_and_stops_with_its_cycle()
     {
         var fx = MakeSystem(p => p.startSpeedMin = p.startSpeedMax = 0f);
         fx.transform.position = new Vector3(4, 1, -2);
-        Frames(1);
+        Step(1);
         Assert.False(fx.isPlaying);
         fx.Play();
         Assert.True(fx.isPlaying);
         Assert.Equal(20, fx.particleCount);
         foreach (var p in fx.particles) Assert.Equal(new Vector3(4, 1, -2), p.position);
-        Frames(29);
+        Step(29);
         Assert.Equal(20, fx.particleCount);
-        Frames(2);
+        Step(2);
         Assert.Equal(0, fx.particleCount);
         Assert.True(fx.isPlaying);
-        Frames(30);
+        Step(30);
         Assert.False(fx.isPlaying);
     }
 
@@ -64,7 +61,7 @@ public class ParticleSystemTests
             Assert.InRange(p.velocity.Y, 2f, 3f);
             Assert.True(MathF.Abs(p.velocity.X) < 1e-4f && MathF.Abs(p.velocity.Z) < 1e-4f);
         }
-        Frames(30);
+        Step(30);
         Assert.Equal(20, fx.particleCount);
         foreach (var p in fx.particles)
         {
@@ -87,13 +84,13 @@ public class ParticleSystemTests
         });
         fx.Play();
         Assert.Equal(5, fx.particleCount);
-        Frames(15);
+        Step(15);
         Assert.Equal(10, fx.particleCount);
-        Frames(15);
+        Step(15);
         Assert.Equal(15, fx.particleCount);
         fx.Stop();
         Assert.False(fx.isPlaying);
-        Frames(30);
+        Step(30);
         Assert.Equal(15, fx.particleCount);
         fx.Clear();
         Assert.Equal(0, fx.particleCount);
@@ -104,7 +101,7 @@ public class ParticleSystemTests
     {
         var fx = MakeSystem(p => p.startSpeedMin = p.startSpeedMax = 0f);
         fx.Play();
-        Frames(5);
+        Step(5);
         fx.Play();
         Assert.Equal(20, fx.particleCount);
         fx.transform.position = new Vector3(10, 0, 0);
@@ -158,7 +155,7 @@ public class ParticleSystemTests
         fx.Play();
         fx.gameObject.SetActive(false);
         Assert.Equal(0, list.Count);
-        Frames(60);
+        Step(60);
         Assert.Equal(20, fx.particleCount);
         fx.gameObject.SetActive(true);
         Assert.Same(fx, list[0]);

@@ -99,8 +99,7 @@ public class LifecycleTests
         var journal = new List<string>();
         var p = Make(journal, "p");
         GameObject.Destroy(p.gameObject, 1f);
-        int frames = 0;
-        while (!p.gameObject.isDestroyed) { Runtime.Current.Step(Frame); frames++; }
+        int frames = Frames.StepUntil(() => p.gameObject.isDestroyed, frameTime: Frame);
         Assert.InRange(frames, 59, 61);
     }
 

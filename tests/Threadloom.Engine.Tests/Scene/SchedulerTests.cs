@@ -1,4 +1,5 @@
 using Threadloom.Engine;
+using static Threadloom.Testing.Frames;
 
 namespace Threadloom.Engine.Tests;
 
@@ -15,16 +16,6 @@ public class SchedulerTests
         return (probe, journal);
     }
 
-    static int FramesUntil(Func<bool> condition, int limit = 1000)
-    {
-        for (int frames = 1; frames <= limit; frames++)
-        {
-            Runtime.Current.Step(Frame);
-            if (condition()) return frames;
-        }
-        throw new TimeoutException();
-    }
-
     [Fact]
     public void A_delayed_call_runs_once_within_one_frame_of_its_time_and_can_be_queried_and_cancelled()
     {
@@ -35,7 +26,7 @@ public class SchedulerTests
         Assert.False(probe.IsInvoking(nameof(Probe.Ping)));
         probe.Invoke(nameof(Probe.Ping), 0.5f);
         probe.CancelInvoke(nameof(Probe.Ping));
-        for (int i = 0; i < 60; i++) Runtime.Current.Step(Frame);
+        Frames.Step(60, Frame);
         Assert.Single(journal, j => j == "p.Ping");
     }
 
@@ -48,7 +39,7 @@ public class SchedulerTests
         var second = new GameObject("q").AddComponent<Probe>(p => { p.journal = journal; p.label = "q"; });
         second.Invoke(nameof(Probe.Ping), 0.1f);
         GameObject.Destroy(second.gameObject);
-        for (int i = 0; i < 20; i++) Runtime.Current.Step(Frame);
+        Frames.Step(20, Frame);
         Assert.Contains("p.Ping", journal);
         Assert.DoesNotContain("q.Ping", journal);
     }
@@ -73,7 +64,7 @@ public class SchedulerTests
         var routine = probe.StartCoroutine(probe.Ticker());
         probe.gameObject.SetActive(false);
         probe.gameObject.SetActive(true);
-        for (int i = 0; i < 60; i++) Runtime.Current.Step(Frame);
+        Frames.Step(60, Frame);
         Assert.True(routine.isDone);
         Assert.DoesNotContain("p.Tick1", journal);
     }
@@ -84,7 +75,7 @@ public class SchedulerTests
         var (probe, _) = Make();
         var log = Runtime.Current.Log;
         var routine = probe.StartCoroutine(HideAtEnd(probe.gameObject));
-        for (int i = 0; i < 3; i++) Runtime.Current.Step(Frame);
+        Frames.Step(3, Frame);
         Assert.True(routine.isDone);
         Assert.False(probe.gameObject.activeSelf);
         Assert.Equal(0, log.errorCount);
@@ -102,7 +93,7 @@ public class SchedulerTests
         var (probe, journal) = Make();
         probe.StartCoroutine(probe.Ticker());
         Time.timeScale = 0f;
-        for (int i = 0; i < 120; i++) Runtime.Current.Step(Frame);
+        Frames.Step(120, Frame);
         Assert.DoesNotContain("p.Tick1", journal);
         Time.timeScale = 1f;
         Assert.InRange(FramesUntil(() => journal.Contains("p.Tick1")), 29, 31);

@@ -17,10 +17,7 @@ public sealed class GameContentTests : IDisposable
         GameMaster master = GameMaster._Instance!;
         Assert.Equal("Loading", Runtime.Current.Scenes.activeScene.name);
 
-        for (int frame = 0; frame < 4 * 60; frame++)
-        {
-            Runtime.Current.Step(1f / 60);
-        }
+        Frames.Step(4 * 60, 1f / 60);
 
         Assert.Equal("Game", Runtime.Current.Scenes.activeScene.name);
         Assert.Same(master, GameMaster._Instance);

@@ -21,19 +21,12 @@ public sealed class LoadingTests : IDisposable
 
         Runtime.Current.Step(FrameTime);
         double firstFrame = Time.timeAsDouble;
-        while (loading.load is null)
-        {
-            Assert.True(Time.timeAsDouble - firstFrame < 3.0 + FrameTime, "the load did not begin");
-            Runtime.Current.Step(FrameTime);
-        }
+        Frames.StepUntil(() => loading.load is not null, 3f + FrameTime, FrameTime);
         double began = Time.timeAsDouble;
-        while (gameSceneBuiltAt is null)
-        {
-            Runtime.Current.Step(FrameTime);
-        }
+        Frames.StepUntil(() => gameSceneBuiltAt is not null, frameTime: FrameTime);
 
         Assert.InRange(began - firstFrame, 3.0 - 1e-6, 3.0 + FrameTime + 1e-6);
-        Assert.True(loading.load.isDone);
+        Assert.True(loading.load!.isDone);
         Assert.Equal(1, Runtime.Current.Scenes.activeScene.buildIndex);
         Assert.True(loading.gameObject.isDestroyed);
     }
@@ -86,12 +79,9 @@ public sealed class LoadingTests : IDisposable
         });
 
         Runtime.Current.Scenes.LoadScene(throughLoadingScene ? 0 : 1);
-        while (probe?.levelAtStart is null)
-        {
-            Runtime.Current.Step(FrameTime);
-        }
+        Frames.StepUntil(() => probe?.levelAtStart is not null, frameTime: FrameTime);
 
-        Assert.Equal(7, probe.levelAtStart);
+        Assert.Equal(7, probe!.levelAtStart);
         Assert.Equal(saved.backPack, probe.backPackAtStart);
     }
 }

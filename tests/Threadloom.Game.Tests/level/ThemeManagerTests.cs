@@ -80,10 +80,7 @@ public sealed class ThemeManagerTests
         ThemeManager manager = Start(3);
 
         GameMaster.level = 5;
-        for (int i = 0; i < 120; i++)
-        {
-            Runtime.Current.Step(1f / 60);
-        }
+        Frames.Step(120, 1f / 60);
 
         Assert.Equal(0, manager.iteration);
         AssertShows(manager.themes[0]);

@@ -179,10 +179,7 @@ public sealed class WorldChangeTests : IDisposable
             _ => (ShowFox(), Windows.foxPanel!),
         };
         Player.movement!.transform.position = at.position;
-        for (int i = 0; i < 10 && !panel.gameObject.activeSelf; i++)
-        {
-            Runtime.Current.Step(AutoplayGame.FrameTime);
-        }
+        Frames.StepUntil(() => panel.gameObject.activeSelf, 10 * AutoplayGame.FrameTime, AutoplayGame.FrameTime);
         return panel;
     }
 

@@ -55,10 +55,7 @@ public sealed class AssistantsRestartTests : IDisposable
             _ => World.fox!.GetComponentInChildren<FoxPosScript>()!.transform,
         };
         Player.movement!.transform.position = station.position;
-        for (int i = 0; i < 10 && !panel.gameObject.activeSelf; i++)
-        {
-            Runtime.Current.Step(AutoplayGame.FrameTime);
-        }
+        Frames.StepUntil(() => panel.gameObject.activeSelf, 10 * AutoplayGame.FrameTime, AutoplayGame.FrameTime);
         Assert.True(panel.gameObject.activeSelf);
         switch (panel)
         {

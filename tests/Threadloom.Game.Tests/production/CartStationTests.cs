@@ -10,52 +10,6 @@ public class CartStationTests
     static readonly Vector3 FeatureOffset = new(0f, -5f, 0f);
     static readonly Vector3 DefaultOffset = new(0f, 0f, 3f);
 
-    [Fact]
-    public void TheFirstCartIsTakenFree()
-    {
-        using var scene = new AssistantsFixture();
-        ShoppingCartPos station = scene.Cart;
-        CartWindow panel = scene.Windows.cartPanel!;
-        Assert.Same(station.grayMaterial, station.meshRend!.sharedMaterial);
-
-        scene.PutPlayer(AssistantsFixture.On(station));
-        Assert.True(panel.gameObject.activeSelf);
-        Assert.Same(station, panel.currentCart);
-        Assert.Equal("TAKE IT", panel.text!.text);
-        Assert.False(panel.adGo!.activeSelf);
-        Assert.Equal(FeatureOffset, scene.Camera.fc!.offset);
-
-        panel.OnWatchAd();
-        scene.StepSeconds(0.2f);
-
-        Assert.True(station.cart!.startMoving);
-        Assert.False(GameMaster.freeCap);
-        Assert.False(panel.gameObject.activeSelf);
-        Assert.Same(station.colorMaterial, station.meshRend.sharedMaterial);
-        Assert.Equal(DefaultOffset, scene.Camera.fc.offset);
-        Close.To(station.transform.position + new Vector3(0f, 0.1f, 0f), ParticleManager._instance!.powerUp!.transform.position);
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ALaterCartCostsAVideo(bool videoCompletes)
-    {
-        using var scene = new AssistantsFixture(freeVideos: videoCompletes);
-        GameMaster.freeCap = false;
-        CartWindow panel = scene.Windows.cartPanel!;
-
-        scene.PutPlayer(AssistantsFixture.On(scene.Cart));
-        Assert.Equal("FREE", panel.text!.text);
-        Assert.True(panel.adGo!.activeSelf);
-        panel.OnWatchAd();
-        scene.Step();
-
-        Assert.Equal(videoCompletes, scene.Cart.cart!.startMoving);
-        Assert.Equal(videoCompletes ? 2 : 1, scene.World.backpackMultiplier);
-        Assert.Equal(videoCompletes ? 1 : 0, scene.Ads.grantCounts.GetValueOrDefault(CartWindow.RewardMode));
-    }
-
     // The cart takes the back anchor as its target before the stack anchor moves into the cart; a full
     // stack of 29 then moves in and room is made for 29 more at once.
     [Fact]

@@ -7,10 +7,10 @@ namespace Threadloom.Game.Tests;
 // fox at the character's left side, scanning around the character and fetching what lies there.
 public class FoxTests
 {
-    static readonly Vector3 Spot = new(1f, 0f, -2f);
+    internal static readonly Vector3 Spot = new(1f, 0f, -2f);
 
     // The station as the world's timer shows it on day 2.
-    static AssistantsFixture ShownStation(bool freeVideos = true)
+    internal static AssistantsFixture ShownStation(bool freeVideos = true)
     {
         var scene = new AssistantsFixture(freeVideos: freeVideos, level: 2);
         scene.World.foxSpawn = 20f;
@@ -56,51 +56,6 @@ public class FoxTests
         Assert.Equal(fox.startPos.position, fox.transform.position);
         Assert.Equal(0f, Angles.DeltaAngle(-165f, fox.transform.eulerAngles.Y), 2);
         Assert.InRange(fox.runBlend, 0f, 0.01f);
-    }
-
-    [Fact]
-    public void TheFirstFoxIsTakenFreeAndLeavesHome()
-    {
-        using AssistantsFixture scene = ShownStation();
-        FoxPosScript station = scene.Fox;
-        FoxWindow panel = scene.Windows.foxPanel!;
-
-        scene.PutPlayer(AssistantsFixture.On(station));
-        Assert.True(panel.gameObject.activeSelf);
-        Assert.Same(station, panel.currentFox);
-        Assert.Equal("TAKE IT", panel.text!.text);
-        Assert.False(panel.adGo!.activeSelf);
-
-        panel.OnWatchAd();
-        scene.StepSeconds(0.2f);
-
-        Assert.True(station.fox!.startMove);
-        Assert.False(GameMaster.freeFox);
-        Assert.False(station.shine!.activeSelf);
-        Assert.False(panel.gameObject.activeSelf);
-        Assert.All(station.meshes, m => Assert.Same(station.colorMaterial, m.sharedMaterial));
-        scene.PutPlayer(Spot);
-        scene.StepSeconds(0.2f);
-        Assert.False(panel.gameObject.activeSelf);
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ALaterFoxCostsAVideo(bool videoCompletes)
-    {
-        using AssistantsFixture scene = ShownStation(videoCompletes);
-        GameMaster.freeFox = false;
-        FoxWindow panel = scene.Windows.foxPanel!;
-
-        scene.PutPlayer(AssistantsFixture.On(scene.Fox));
-        Assert.Equal("FREE", panel.text!.text);
-        Assert.True(panel.adGo!.activeSelf);
-        panel.OnWatchAd();
-        scene.Step();
-
-        Assert.Equal(videoCompletes, scene.Fox.fox!.startMove);
-        Assert.Equal(!videoCompletes, scene.Fox.shine!.activeSelf);
     }
 
     [Fact]

@@ -106,10 +106,7 @@ public class SellerPathTests
         using var scene = new PathScene();
         SellerPosScript s = scene.Station;
         s.StartWorking();
-        for (int i = 0; i < 40; i++)
-        {
-            Runtime.Current.Step(Frame);
-        }
+        Frames.Step(40, Frame);
         Assert.Equal(1, s.currentPos);
 
         s.GetBack();

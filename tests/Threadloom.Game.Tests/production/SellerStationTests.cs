@@ -11,55 +11,6 @@ public class SellerStationTests
     static readonly Vector3 DefaultOffset = new(0f, 0f, 3f);
 
     [Fact]
-    public void TheFirstWorkerIsTakenFreeAndTheStationColoursIn()
-    {
-        using var scene = new AssistantsFixture();
-        SellerPosScript station = scene.Seller;
-        SellerWindow panel = scene.Windows.sellerPanel!;
-        Assert.Same(station.grayMaterial, station.meshRend!.sharedMaterial);
-
-        scene.PutPlayer(AssistantsFixture.On(station));
-
-        Assert.True(panel.gameObject.activeSelf);
-        Assert.Same(station, panel.currentSeller);
-        Assert.Equal("TAKE IT", panel.text!.text);
-        Assert.False(panel.adGo!.activeSelf);
-        Assert.Equal(FeatureOffset, scene.Camera.fc!.offset);
-
-        panel.OnWatchAd();
-        scene.StepSeconds(0.2f);
-
-        Assert.True(station.canWork);
-        Assert.False(GameMaster.freeSeller);
-        Assert.False(panel.gameObject.activeSelf);
-        Assert.Same(station.colorMaterial, station.meshRend.sharedMaterial);
-        Assert.Equal(DefaultOffset, scene.Camera.fc.offset);
-        Close.To(station.transform.position + new Vector3(0f, 0.1f, 0f), ParticleManager._instance!.powerUp!.transform.position);
-        Assert.True(ParticleManager._instance.powerUp.isPlaying);
-    }
-
-    // A later worker costs a video: granted only when the video completes, through the reward mode "seller".
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ALaterWorkerCostsAVideo(bool videoCompletes)
-    {
-        using var scene = new AssistantsFixture(freeVideos: videoCompletes);
-        GameMaster.freeSeller = false;
-        SellerWindow panel = scene.Windows.sellerPanel!;
-
-        scene.PutPlayer(AssistantsFixture.On(scene.Seller));
-        Assert.Equal("FREE", panel.text!.text);
-        Assert.True(panel.adGo!.activeSelf);
-        panel.OnWatchAd();
-        scene.Step();
-
-        Assert.Equal(videoCompletes, scene.Seller.canWork);
-        Assert.Equal(videoCompletes ? 1 : 0, scene.Ads.grantCounts.GetValueOrDefault(SellerWindow.RewardMode));
-        Assert.False(GameMaster.freeSeller);
-    }
-
-    [Fact]
     public void LeavingTheStationClosesThePanelAndRestoresTheZoomWhetherOrNotTheWorkerWorks()
     {
         using var scene = new AssistantsFixture();

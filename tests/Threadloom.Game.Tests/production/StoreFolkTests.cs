@@ -11,10 +11,7 @@ public class StoreFolkTests
 
     static void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Current.Step(Frame);
-        }
+        Frames.Step(frames, Frame);
     }
 
     static GameObject Visitor(string tag, Vector3 position)

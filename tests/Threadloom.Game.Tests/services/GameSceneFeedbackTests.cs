@@ -29,7 +29,7 @@ public sealed class GameSceneFeedbackTests : IDisposable
 
     static void Step(int frames)
     {
-        for (int i = 0; i < frames; i++) Runtime.Current.Step(1f / 60);
+        Frames.Step(frames, 1f / 60);
     }
 
     List<string> HeardSince(int voice) => [.. audio.voices.Skip(voice).Select(v => v.clip.name.TrimEnd('1', '2', '3'))];
