@@ -6,7 +6,7 @@ namespace Threadloom.Tests;
 public class AutoplayRunTests
 {
     [Fact]
-    public void A_headless_autoplay_run_stops_once_its_days_are_played_and_reports_them()
+    public void AHeadlessAutoplayRunStopsOnceItsDaysArePlayedAndReportsThem()
     {
         string dir = Directory.CreateTempSubdirectory("threadloom-host-autoplay-").FullName;
         try

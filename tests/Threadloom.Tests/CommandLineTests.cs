@@ -9,7 +9,7 @@ public class CommandLineTests
     static HostOptions Parse(params string[] args) => CommandLine.Parse(args, name => NoEnvironment.GetValueOrDefault(name));
 
     [Fact]
-    public void Every_option_lands_in_its_field()
+    public void EveryOptionLandsInItsField()
     {
         var o = Parse("--headless", "--frames", "120", "--seconds", "2.5", "--data-dir", "/tmp/x", "--seed", "-7",
             "--size", "720x1280", "--report", "--stress-grid", "128");
@@ -57,7 +57,7 @@ public class CommandLineTests
     [InlineData("--picture needs a value", "--picture", "--headless")]
     [InlineData("--look-book plays the game in the window", "--look-book", "book", "--headless")]
     [InlineData("--look-book needs a value", "--look-book")]
-    public void A_bad_option_or_value_is_named(string expected, params string[] args)
+    public void ABadOptionOrValueIsNamed(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLine.UsageException>(() => Parse(args));
         Assert.Contains(expected, e.Message);
@@ -68,7 +68,7 @@ public class CommandLineTests
     [InlineData(null, "/xdg", "/home/u", "/xdg/Threadloom")]
     [InlineData(null, null, "/home/u", "/home/u/.local/share/Threadloom")]
     [InlineData("", "", "/home/u", "/home/u/.local/share/Threadloom")]
-    public void The_data_directory_defaults_follow_the_environment(string? explicitDir, string? xdg, string home, string expected)
+    public void TheDataDirectoryDefaultsFollowTheEnvironment(string? explicitDir, string? xdg, string home, string expected)
     {
         var env = new Dictionary<string, string?> { ["THREADLOOM_DATA_DIR"] = explicitDir, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, CommandLine.Parse(Array.Empty<string>(), n => env.GetValueOrDefault(n)).DataDir);

@@ -26,7 +26,7 @@ public sealed class DataDirectoryLockTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_says_so_in_one_line_and_writes_no_save()
+    public void ASecondCopySaysSoInOneLineAndWritesNoSave()
     {
         using (DirectoryLock first = DirectoryLock.TryTake(LockPath)!)
         {
@@ -47,7 +47,7 @@ public sealed class DataDirectoryLockTests : IDisposable
     }
 
     [Fact]
-    public void A_copy_killed_with_minus_nine_leaves_no_lock_behind()
+    public void ACopyKilledWithMinusNineLeavesNoLockBehind()
     {
         var start = new ProcessStartInfo("flock") { UseShellExecute = false };
         foreach (string arg in new[] { LockPath, "sleep", "60" })

@@ -13,7 +13,7 @@ public class DataDirectoryTests
     [InlineData(DataPlatform.Windows, @"THREADLOOM_DATA_DIR=D:\saves;APPDATA=C:\x", @"D:\saves")]
     [InlineData(DataPlatform.MacOS, "HOME=/Users/u;XDG_DATA_HOME=/xdg", "/Users/u/Library/Application Support/Threadloom")]
     [InlineData(DataPlatform.MacOS, "THREADLOOM_DATA_DIR=;HOME=/Users/u", "/Users/u/Library/Application Support/Threadloom")]
-    public void Each_system_keeps_the_data_where_its_own_rule_says(DataPlatform platform, string variables, string expected)
+    public void EachSystemKeepsTheDataWhereItsOwnRuleSays(DataPlatform platform, string variables, string expected)
     {
         var env = variables.Split(';').Select(v => v.Split('=', 2)).ToDictionary(kv => kv[0], kv => (string?)kv[1]);
         Assert.Equal(expected, DataDirectory.Default(n => env.GetValueOrDefault(n), platform));

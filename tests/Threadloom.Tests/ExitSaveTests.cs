@@ -12,7 +12,7 @@ public class ExitSaveTests
     [InlineData("--frames", "2537")]
     [InlineData("--seconds", "75.3")]
     [InlineData("--days", "1")]
-    public void A_run_that_reaches_its_limit_leaves_the_state_it_reports_in_the_main_file(string limit, string value)
+    public void ARunThatReachesItsLimitLeavesTheStateItReportsInTheMainFile(string limit, string value)
     {
         string dir = Directory.CreateTempSubdirectory("threadloom-exit-save-").FullName;
         try
@@ -39,7 +39,7 @@ public class ExitSaveTests
     [Theory]
     [InlineData(15)]
     [InlineData(2)]
-    public void A_signal_ends_the_run_with_its_report_and_its_state_saved(int signal)
+    public void ASignalEndsTheRunWithItsReportAndItsStateSaved(int signal)
     {
         string dir = Directory.CreateTempSubdirectory("threadloom-exit-signal-").FullName;
         try

@@ -28,31 +28,31 @@ public class MouseFingerTests
     }
 
     [Fact]
-    public void A_press_and_release_between_two_frames_is_a_click_in_one_frame()
+    public void APressAndReleaseBetweenTwoFramesIsAClickInOneFrame()
     {
         Assert.Equal(["down up", ""], Run((false, [true, false], true), (false, [], true)));
     }
 
     [Fact]
-    public void Without_edges_the_sample_decides()
+    public void WithoutEdgesTheSampleDecides()
     {
         Assert.Equal(["down", "", "up"], Run((true, null, true), (true, null, true), (false, null, true)));
     }
 
     [Fact]
-    public void A_sample_one_frame_behind_the_edges_changes_nothing()
+    public void ASampleOneFrameBehindTheEdgesChangesNothing()
     {
         Assert.Equal(["down", "", "up", ""], Run((false, [true], true), (true, [], true), (true, [false], true), (false, [], true)));
     }
 
     [Fact]
-    public void A_press_off_the_window_is_not_ours()
+    public void APressOffTheWindowIsNotOurs()
     {
         Assert.Equal(["", ""], Run((false, [true], false), (false, [false], false)));
     }
 
     [Fact]
-    public void An_edge_that_went_missing_is_made_good_by_the_sample_after_two_frames()
+    public void AnEdgeThatWentMissingIsMadeGoodByTheSampleAfterTwoFrames()
     {
         Assert.Equal(["", "down", "", "", "up"], Run((true, [], true), (true, [], true), (true, [], true), (false, [], true), (false, [], true)));
     }

@@ -5,7 +5,7 @@ namespace Threadloom.Tests;
 public class TimingHistogramTests
 {
     [Fact]
-    public void Percentiles_mean_and_max_follow_the_samples()
+    public void PercentilesMeanAndMaxFollowTheSamples()
     {
         var h = new TimingHistogram();
         for (int i = 1; i <= 100; i++) h.Add(i * 0.1);

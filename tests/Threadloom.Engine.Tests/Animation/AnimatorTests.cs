@@ -26,7 +26,7 @@ public class AnimatorTests
     static List<string> LogLines => Runtime.Current.Log.captured!;
 
     [Fact]
-    public void A_new_animator_starts_from_the_controllers_values()
+    public void ANewAnimatorStartsFromTheControllersValues()
     {
         var anim = Make();
         Assert.Equal(0f, anim.GetFloat("speed"));
@@ -38,7 +38,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Float_parameters_keep_what_was_set_per_animator()
+    public void FloatParametersKeepWhatWasSetPerAnimator()
     {
         var controller = Character();
         var first = Make(controller);
@@ -50,7 +50,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_parameter_the_controller_lacks_is_reported_once_and_not_created()
+    public void AParameterTheControllerLacksIsReportedOnceAndNotCreated()
     {
         var anim = Make();
         anim.SetFloat("Speed", 1f);
@@ -65,7 +65,7 @@ public class AnimatorTests
     [InlineData(1, 1.5f, 1f)]
     [InlineData(2, -0.2f, 0f)]
     [InlineData(0, 0f, 1f)]
-    public void Layer_weights_stay_in_range_and_the_base_layer_counts_fully(int layer, float set, float expected)
+    public void LayerWeightsStayInRangeAndTheBaseLayerCountsFully(int layer, float set, float expected)
     {
         var anim = Make();
         anim.SetLayerWeight(layer, set);
@@ -73,7 +73,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_layer_out_of_range_weighs_nothing_and_is_reported()
+    public void ALayerOutOfRangeWeighsNothingAndIsReported()
     {
         var anim = Make();
         anim.SetLayerWeight(3, 1f);
@@ -84,7 +84,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Playing_a_state_switches_its_layer_and_restarts_the_state_time_in_game_time()
+    public void PlayingAStateSwitchesItsLayerAndRestartsTheStateTimeInGameTime()
     {
         var anim = Make();
         Frames.Step(30, Frame);
@@ -101,7 +101,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Playing_the_current_state_lets_it_run_on()
+    public void PlayingTheCurrentStateLetsItRunOn()
     {
         var anim = Make();
         anim.Play("Walk");
@@ -114,7 +114,7 @@ public class AnimatorTests
     [InlineData("Run", -1)]
     [InlineData("Cut", 0)]
     [InlineData("Walk", 5)]
-    public void A_state_not_in_the_layer_leaves_every_layer_as_it_was(string state, int layer)
+    public void AStateNotInTheLayerLeavesEveryLayerAsItWas(string state, int layer)
     {
         var anim = Make();
         anim.Play(state, layer);
@@ -124,7 +124,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_new_controller_starts_the_animator_afresh_and_without_one_nothing_is_found()
+    public void ANewControllerStartsTheAnimatorAfreshAndWithoutOneNothingIsFound()
     {
         var anim = Make();
         anim.SetFloat("speed", 1f);
@@ -140,7 +140,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_controller_refuses_duplicate_names_and_states_on_missing_layers()
+    public void AControllerRefusesDuplicateNamesAndStatesOnMissingLayers()
     {
         var controller = Character();
         Assert.Throws<ArgumentException>(() => controller.AddFloat("speed"));

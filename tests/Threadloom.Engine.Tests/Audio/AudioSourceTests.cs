@@ -39,7 +39,7 @@ public class AudioSourceTests
     [InlineData(1f, 0.5f)]
     [InlineData(2f, 0.25f)]
     [InlineData(0.5f, 1f)]
-    public void A_clip_plays_for_its_length_over_the_pitch(float pitch, float expectedSeconds)
+    public void AClipPlaysForItsLengthOverThePitch(float pitch, float expectedSeconds)
     {
         var source = Source();
         source.pitch = pitch;
@@ -54,7 +54,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Sound_runs_on_the_unscaled_clock_so_a_time_scale_of_0_does_not_hold_it()
+    public void SoundRunsOnTheUnscaledClockSoATimeScaleOf0DoesNotHoldIt()
     {
         var source = Source();
         Time.timeScale = 0f;
@@ -63,7 +63,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_clip_is_loaded_once_per_device_and_again_on_a_new_device()
+    public void AClipIsLoadedOncePerDeviceAndAgainOnANewDevice()
     {
         var clip = Clip(0.1f);
         Source(clip).Play();
@@ -84,7 +84,7 @@ public class AudioSourceTests
 
     [Theory]
     [MemberData(nameof(DelayedPlays))]
-    public void A_delayed_play_counts_as_playing_at_once_and_sounds_within_a_frame_of_its_time(string form, Action<AudioSource> play)
+    public void ADelayedPlayCountsAsPlayingAtOnceAndSoundsWithinAFrameOfItsTime(string form, Action<AudioSource> play)
     {
         var source = Source(Clip(1f));
         play(source);
@@ -98,7 +98,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_delay_that_falls_between_frames_starts_in_the_first_frame_after_it()
+    public void ADelayThatFallsBetweenFramesStartsInTheFirstFrameAfterIt()
     {
         var source = Source();
         Run(1);
@@ -110,7 +110,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Pause_freezes_the_position_and_unpause_goes_on_from_it()
+    public void PauseFreezesThePositionAndUnpauseGoesOnFromIt()
     {
         var source = Source();
         source.Play();
@@ -130,7 +130,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Pause_during_a_delay_keeps_the_rest_of_the_delay()
+    public void PauseDuringADelayKeepsTheRestOfTheDelay()
     {
         var source = Source();
         source.PlayDelayed(0.5f);
@@ -143,7 +143,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Stop_ends_the_voice_and_play_while_playing_starts_over()
+    public void StopEndsTheVoiceAndPlayWhilePlayingStartsOver()
     {
         var source = Source();
         source.Play();
@@ -160,7 +160,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Volume_and_pitch_reach_a_playing_voice_and_a_new_pitch_retimes_the_end()
+    public void VolumeAndPitchReachAPlayingVoiceAndANewPitchRetimesTheEnd()
     {
         var source = Source(Clip(1f));
         source.Play();
@@ -175,7 +175,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_position_set_while_stopped_is_where_the_next_play_starts_even_across_a_clip_change()
+    public void APositionSetWhileStoppedIsWhereTheNextPlayStartsEvenAcrossAClipChange()
     {
         var source = Source();
         source.time = 0.3f;
@@ -189,7 +189,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_position_set_while_playing_jumps_there()
+    public void APositionSetWhilePlayingJumpsThere()
     {
         var source = Source(Clip(1f));
         source.Play();
@@ -201,7 +201,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Changing_the_clip_ends_the_sound()
+    public void ChangingTheClipEndsTheSound()
     {
         var source = Source();
         source.Play();
@@ -211,7 +211,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_looping_source_plays_on_and_starts_its_voice_again_at_each_end()
+    public void ALoopingSourcePlaysOnAndStartsItsVoiceAgainAtEachEnd()
     {
         var source = Source();
         source.loop = true;
@@ -226,7 +226,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_disabled_or_inactive_source_stops_and_refuses_to_play()
+    public void ADisabledOrInactiveSourceStopsAndRefusesToPlay()
     {
         var source = Source();
         source.Play();
@@ -242,7 +242,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_source_without_a_clip_plays_nothing()
+    public void ASourceWithoutAClipPlaysNothing()
     {
         var source = new GameObject("mute").AddComponent<AudioSource>();
         source.Play();
@@ -251,7 +251,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Without_a_device_installed_sources_keep_the_same_time_silently()
+    public void WithoutADeviceInstalledSourcesKeepTheSameTimeSilently()
     {
         Runtime.Reset();
         Assert.IsType<SilentAudioDevice>(Runtime.Current.Audio.device);

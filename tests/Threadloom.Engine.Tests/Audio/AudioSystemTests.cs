@@ -11,7 +11,7 @@ public class AudioSystemTests
     [InlineData(0.4f, 0.4f)]
     [InlineData(3f, 1f)]
     [InlineData(-1f, 0f)]
-    public void The_listener_volume_is_the_devices_master_volume_within_0_to_1(float set, float expected)
+    public void TheListenerVolumeIsTheDevicesMasterVolumeWithin0To1(float set, float expected)
     {
         var device = new RecordingAudioDevice();
         Runtime.Current.Audio.device = device;
@@ -21,7 +21,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void A_device_installed_later_gets_the_master_volume_set_before()
+    public void ADeviceInstalledLaterGetsTheMasterVolumeSetBefore()
     {
         AudioListener.volume = 0f;
         var device = new RecordingAudioDevice();
@@ -30,7 +30,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void A_voice_of_a_replaced_device_is_never_addressed_on_the_new_one()
+    public void AVoiceOfAReplacedDeviceIsNeverAddressedOnTheNewOne()
     {
         var first = new RecordingAudioDevice();
         Runtime.Current.Audio.device = first;
@@ -45,7 +45,7 @@ public class AudioSystemTests
     }
 
     [Fact]
-    public void Clips_are_mono_samples_at_their_own_rate()
+    public void ClipsAreMonoSamplesAtTheirOwnRate()
     {
         var clip = AudioClip.FromPcm16("beep", [short.MinValue, 0, 16384, short.MaxValue], 8000);
         Assert.Equal((4, 8000, 0.0005f), (clip.samples, clip.frequency, clip.length));

@@ -20,7 +20,7 @@ public class FingerEventTests
     }
 
     [Fact]
-    public void Events_arrive_in_the_order_queued_each_with_its_own_position_and_only_in_the_next_frame()
+    public void EventsArriveInTheOrderQueuedEachWithItsOwnPositionAndOnlyInTheNextFrame()
     {
         _input.QueueFingerDown(0, new Vector2(10, 20));
         _input.QueueFingerMove(0, new Vector2(15, 25));
@@ -41,7 +41,7 @@ public class FingerEventTests
     }
 
     [Fact]
-    public void Moves_and_ups_of_a_finger_that_is_not_down_are_dropped_and_a_second_down_is_a_move()
+    public void MovesAndUpsOfAFingerThatIsNotDownAreDroppedAndASecondDownIsAMove()
     {
         _input.QueueFingerMove(5, new Vector2(1, 1));
         _input.QueueFingerUp(5, new Vector2(1, 1));
@@ -53,7 +53,7 @@ public class FingerEventTests
     }
 
     [Fact]
-    public void Fingers_queued_by_a_handler_wait_for_the_next_frame()
+    public void FingersQueuedByAHandlerWaitForTheNextFrame()
     {
         _input.onFingerDown += f => { if (f.id == 0) _input.QueueFingerUp(0, f.screenPosition); };
         _input.QueueFingerDown(0, new Vector2(4, 4));
@@ -64,7 +64,7 @@ public class FingerEventTests
     }
 
     [Fact]
-    public void A_failing_handler_is_logged_and_the_others_still_hear_the_event()
+    public void AFailingHandlerIsLoggedAndTheOthersStillHearTheEvent()
     {
         var log = Runtime.Current.Log;
         log.Capture();
@@ -79,7 +79,7 @@ public class FingerEventTests
     }
 
     [Fact]
-    public void A_handler_that_unsubscribes_itself_during_delivery_stops_hearing_and_the_rest_still_hear()
+    public void AHandlerThatUnsubscribesItselfDuringDeliveryStopsHearingAndTheRestStillHear()
     {
         var heard = new List<int>();
         Action<Finger>? once = null;
@@ -93,7 +93,7 @@ public class FingerEventTests
     }
 
     [Fact]
-    public void A_component_handler_hears_fingers_while_it_is_enabled()
+    public void AComponentHandlerHearsFingersWhileItIsEnabled()
     {
         var listener = new GameObject("stick").AddComponent<FingerListener>();
         _input.QueueFingerDown(0, new Vector2(5, 5));

@@ -19,7 +19,7 @@ public class KeyAndButtonTests
     (bool held, bool down, bool up) Primary() => (_input.GetMouseButton(0), _input.GetMouseButtonDown(0), _input.GetMouseButtonUp(0));
 
     [Fact]
-    public void A_key_goes_down_for_one_frame_stays_held_and_goes_up_for_one_frame_and_keys_are_independent()
+    public void AKeyGoesDownForOneFrameStaysHeldAndGoesUpForOneFrameAndKeysAreIndependent()
     {
         _input.SetKey(Key.P, true);
         Assert.Equal((false, false, false), KeyState(Key.P));
@@ -38,7 +38,7 @@ public class KeyAndButtonTests
     }
 
     [Fact]
-    public void A_finger_on_the_screen_holds_the_primary_button_even_when_it_lifts_within_the_frame()
+    public void AFingerOnTheScreenHoldsThePrimaryButtonEvenWhenItLiftsWithinTheFrame()
     {
         _input.QueueFingerDown(1, Vector2.One);
         Runtime.Current.Step(Frame);
@@ -56,7 +56,7 @@ public class KeyAndButtonTests
     }
 
     [Fact]
-    public void Mouse_buttons_follow_the_host_and_the_primary_one_stays_held_while_any_finger_is_down()
+    public void MouseButtonsFollowTheHostAndThePrimaryOneStaysHeldWhileAnyFingerIsDown()
     {
         _input.SetMouseButton(1, true);
         _input.QueueFingerDown(0, Vector2.One);

@@ -40,7 +40,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void Walking_into_a_wall_at_a_slant_slides_along_it()
+    public void WalkingIntoAWallAtASlantSlidesAlongIt()
     {
         World(Vector3.Zero);
         var agent = Walker(new Vector3(1, 0, 3), new Vector3(0.05f, 0, 0.05f));
@@ -49,7 +49,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void Walking_into_an_obstacle_slides_round_its_corner()
+    public void WalkingIntoAnObstacleSlidesRoundItsCorner()
     {
         World(Vector3.Zero);
         var agent = Walker(new Vector3(3, 0, 2), new Vector3(0.1f, 0, 0.05f));
@@ -61,7 +61,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void An_agent_on_the_floor_is_left_untouched()
+    public void AnAgentOnTheFloorIsLeftUntouched()
     {
         World(Vector3.Zero);
         var agent = Walker(new Vector3(1.234f, 0.5f, 2.345f), Vector3.Zero);
@@ -73,7 +73,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void Setting_the_next_position_puts_the_agent_at_the_nearest_walkable_point_at_once()
+    public void SettingTheNextPositionPutsTheAgentAtTheNearestWalkablePointAtOnce()
     {
         World(new Vector3(100, 0, 0));
         var agent = Walker(new Vector3(101, 0, 1), Vector3.Zero);
@@ -84,7 +84,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void A_world_that_goes_frees_the_agent_and_a_newly_built_one_takes_it_in_without_a_move()
+    public void AWorldThatGoesFreesTheAgentAndANewlyBuiltOneTakesItInWithoutAMove()
     {
         var first = World(Vector3.Zero);
         var agent = Walker(new Vector3(1, 0, 1), Vector3.Zero);
@@ -99,7 +99,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void A_deactivated_surface_stops_counting_and_comes_back_when_active()
+    public void ADeactivatedSurfaceStopsCountingAndComesBackWhenActive()
     {
         var surface = World(Vector3.Zero);
         var agent = Walker(new Vector3(1, 0, 1), Vector3.Zero);
@@ -111,7 +111,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void The_bake_reads_enabled_markers_on_active_objects_placed_by_their_transforms()
+    public void TheBakeReadsEnabledMarkersOnActiveObjectsPlacedByTheirTransforms()
     {
         var root = new GameObject("world");
         var surface = root.AddComponent<NavSurface>();

@@ -30,7 +30,7 @@ public class WalkableAreaTests
     [InlineData("where a box cuts the edge", 4.6f, -0.5f, 5, 0)]
     [InlineData("where a circle cuts the edge", 10.5f, 8.2f, 10, 9)]
     [InlineData("far away", 20, 20, 10, 10)]
-    public void The_closest_walkable_point(string where, float x, float z, float expectedX, float expectedZ)
+    public void TheClosestWalkablePoint(string where, float x, float z, float expectedX, float expectedZ)
     {
         var area = Fixture();
         Assert.True(area.TryFindClosestPoint(new Vector3(x, 0.5f, z), out var closest), where);
@@ -41,14 +41,14 @@ public class WalkableAreaTests
     }
 
     [Fact]
-    public void From_the_centre_of_a_circle_the_answer_is_on_its_outline()
+    public void FromTheCentreOfACircleTheAnswerIsOnItsOutline()
     {
         Assert.True(Fixture().TryFindClosestPoint(new Vector3(8, 0, 7), out var closest));
         Assert.Equal(1f, Vector2.Distance(new Vector2(closest.X, closest.Z), new Vector2(8, 7)), 4);
     }
 
     [Fact]
-    public void Two_circles_leave_walkable_only_the_points_where_their_outlines_cross()
+    public void TwoCirclesLeaveWalkableOnlyThePointsWhereTheirOutlinesCross()
     {
         var area = new WalkableArea();
         area.AddFloor(new FloorRect(-5, -5, 5, 5));
@@ -60,7 +60,7 @@ public class WalkableAreaTests
     }
 
     [Fact]
-    public void With_nothing_walkable_there_is_no_closest_point()
+    public void WithNothingWalkableThereIsNoClosestPoint()
     {
         var area = new WalkableArea();
         Assert.False(area.TryFindClosestPoint(Vector3.One, out _));
@@ -72,7 +72,7 @@ public class WalkableAreaTests
     }
 
     [Fact]
-    public void Every_change_gives_a_new_version_and_bad_shapes_are_refused()
+    public void EveryChangeGivesANewVersionAndBadShapesAreRefused()
     {
         var area = new WalkableArea();
         var other = new WalkableArea();

@@ -21,7 +21,7 @@ public class ColliderShapeTests
     }
 
     [Fact]
-    public void Two_turned_boxes_whose_bounds_overlap_but_whose_volumes_do_not_stay_apart()
+    public void TwoTurnedBoxesWhoseBoundsOverlapButWhoseVolumesDoNotStayApart()
     {
         var zone = _scene.Box("zone", Vector3.Zero, trigger: true);
         zone.transform.eulerAngles = new Vector3(0, 45, 0);
@@ -37,7 +37,7 @@ public class ColliderShapeTests
     }
 
     [Fact]
-    public void Bounds_follow_position_rotation_scale_and_centre()
+    public void BoundsFollowPositionRotationScaleAndCentre()
     {
         var parent = new GameObject("parent");
         parent.transform.localScale = new Vector3(2, 1, 1);
@@ -55,7 +55,7 @@ public class ColliderShapeTests
     [InlineData(1f, 1f, 1f, 0.7f, false)]
     [InlineData(1f, 3f, 1f, 1.45f, true)]
     [InlineData(-2f, 1f, 1f, 0.95f, true)]
-    public void A_sphere_grows_with_the_largest_axis_of_its_scale(float sx, float sy, float sz, float distance, bool inside)
+    public void ASphereGrowsWithTheLargestAxisOfItsScale(float sx, float sy, float sz, float distance, bool inside)
     {
         var sphere = _scene.Sphere("ball", Vector3.Zero, 0.5f);
         sphere.transform.localScale = new Vector3(sx, sy, sz);

@@ -42,7 +42,7 @@ public class ContactGridTests
     }
 
     [Fact]
-    public void A_trigger_moving_through_a_field_of_resting_colliders_is_inside_exactly_those_it_reaches()
+    public void ATriggerMovingThroughAFieldOfRestingCollidersIsInsideExactlyThoseItReaches()
     {
         var field = Field(24);
         var trigger = _scene.Sphere("cutter", new Vector3(-3, 0, -3), TriggerRadius, trigger: true);
@@ -66,7 +66,7 @@ public class ContactGridTests
     }
 
     [Fact]
-    public void A_trigger_too_big_for_the_cells_still_meets_everything_under_it()
+    public void ATriggerTooBigForTheCellsStillMeetsEverythingUnderIt()
     {
         var field = Field(10);
         var zone = _scene.Box("zone", new Vector3(5, 0, 5), trigger: true, new Vector3(300, 2, 300));
@@ -79,7 +79,7 @@ public class ContactGridTests
     }
 
     [Fact]
-    public void A_collider_sent_to_a_point_that_is_not_finite_leaves_its_contacts_and_comes_back()
+    public void AColliderSentToAPointThatIsNotFiniteLeavesItsContactsAndComesBack()
     {
         _scene.Box("zone", Vector3.Zero, trigger: true);
         var mover = _scene.Box("mover", Vector3.Zero);
@@ -92,7 +92,7 @@ public class ContactGridTests
     }
 
     [Fact]
-    public void Stepping_with_a_trigger_moving_through_resting_colliders_allocates_nothing()
+    public void SteppingWithATriggerMovingThroughRestingCollidersAllocatesNothing()
     {
         _scene.logging = false;
         Field(20);

@@ -10,7 +10,7 @@ public class OverlapSphereTests
     static string[] Names(IEnumerable<Collider> found) => found.Select(c => c.gameObject.name).Order().ToArray();
 
     [Fact]
-    public void Finds_the_enabled_colliders_touching_the_sphere_triggers_included()
+    public void FindsTheEnabledCollidersTouchingTheSphereTriggersIncluded()
     {
         _scene.Box("box", new Vector3(3.4f, 0, 0));
         _scene.Sphere("trigger", new Vector3(0, 0, -3.2f), 0.5f, trigger: true);
@@ -22,7 +22,7 @@ public class OverlapSphereTests
     }
 
     [Fact]
-    public void Sees_colliders_where_they_are_now_not_where_the_last_step_left_them()
+    public void SeesCollidersWhereTheyAreNowNotWhereTheLastStepLeftThem()
     {
         var box = _scene.Box("box", new Vector3(10, 0, 0));
         _scene.Step();
@@ -35,7 +35,7 @@ public class OverlapSphereTests
     }
 
     [Fact]
-    public void The_list_form_replaces_the_list_contents_and_returns_the_count()
+    public void TheListFormReplacesTheListContentsAndReturnsTheCount()
     {
         _scene.Box("a", Vector3.Zero);
         _scene.Box("b", new Vector3(0, 0, 1));

@@ -13,7 +13,7 @@ public class TriggerContactTests
     [InlineData(false, true, true)]
     [InlineData(true, true, true)]
     [InlineData(false, false, false)]
-    public void A_contact_with_a_trigger_enters_once_and_exits_once_on_both_objects(bool zoneIsTrigger, bool moverIsTrigger, bool reported)
+    public void AContactWithATriggerEntersOnceAndExitsOnceOnBothObjects(bool zoneIsTrigger, bool moverIsTrigger, bool reported)
     {
         _scene.Box("zone", Vector3.Zero, zoneIsTrigger, new Vector3(2, 2, 2));
         var mover = _scene.Sphere("mover", Far, 0.5f, moverIsTrigger);
@@ -30,7 +30,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Every_component_of_both_objects_hears_even_a_disabled_one()
+    public void EveryComponentOfBothObjectsHearsEvenADisabledOne()
     {
         var zone = _scene.Box("zone", Vector3.Zero, trigger: true);
         zone.gameObject.AddComponent<ContactLog>(l => { l.journal = _scene.journal; l.enabled = false; });
@@ -40,7 +40,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Colliders_placed_inside_each_other_enter_at_the_next_step_once_per_pair_and_colliders_of_one_object_ignore_each_other()
+    public void CollidersPlacedInsideEachOtherEnterAtTheNextStepOncePerPairAndCollidersOfOneObjectIgnoreEachOther()
     {
         var zone = _scene.Box("zone", Vector3.Zero, trigger: true);
         zone.gameObject.AddComponent<SphereCollider>(s => s.isTrigger = true);
@@ -54,7 +54,7 @@ public class TriggerContactTests
 
     [Theory]
     [MemberData(nameof(WaysToLeave))]
-    public void A_collider_that_goes_away_leaves_without_an_exit_and_enters_again_when_it_comes_back_inside(string way)
+    public void AColliderThatGoesAwayLeavesWithoutAnExitAndEntersAgainWhenItComesBackInside(string way)
     {
         var holder = new GameObject("holder");
         _scene.Box("zone", Vector3.Zero, trigger: true, new Vector3(4, 4, 4));
@@ -92,7 +92,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void An_object_destroyed_between_frames_takes_part_in_no_more_notices()
+    public void AnObjectDestroyedBetweenFramesTakesPartInNoMoreNotices()
     {
         var zone = _scene.Box("zone", Vector3.Zero, trigger: true, new Vector3(4, 4, 4));
         var leaving = _scene.Box("leaving", Vector3.Zero);
@@ -106,7 +106,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void A_collider_switched_off_and_on_between_frames_while_inside_enters_again()
+    public void AColliderSwitchedOffAndOnBetweenFramesWhileInsideEntersAgain()
     {
         _scene.Box("zone", Vector3.Zero, trigger: true);
         var mover = _scene.Box("mover", Vector3.Zero);
@@ -118,7 +118,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Changes_made_inside_callbacks_leave_the_other_notices_of_the_frame_intact()
+    public void ChangesMadeInsideCallbacksLeaveTheOtherNoticesOfTheFrameIntact()
     {
         var zone = _scene.Box("zone", Vector3.Zero, trigger: true, new Vector3(6, 2, 2));
         var a = _scene.Box("a", new Vector3(-2, 0, 0));
@@ -147,7 +147,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void An_object_switched_off_by_an_earlier_callback_hears_nothing_more()
+    public void AnObjectSwitchedOffByAnEarlierCallbackHearsNothingMore()
     {
         var zone = _scene.Box("zone", Vector3.Zero, trigger: true);
         zone.gameObject.AddComponent<ContactLog>(l => l.journal = _scene.journal);
@@ -158,7 +158,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Crossing_from_one_volume_into_the_next_in_one_frame_exits_the_first_before_entering_the_second()
+    public void CrossingFromOneVolumeIntoTheNextInOneFrameExitsTheFirstBeforeEnteringTheSecond()
     {
         _scene.Box("left", new Vector3(-1, 0, 0), trigger: true);
         _scene.Box("right", new Vector3(1, 0, 0), trigger: true);
@@ -171,7 +171,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void Editing_a_resting_collider_re_tests_its_contacts()
+    public void EditingARestingColliderReTestsItsContacts()
     {
         var zone = _scene.Box("zone", Vector3.Zero, trigger: true);
         var other = _scene.Sphere("other", new Vector3(2, 0, 0), 0.5f);
@@ -192,7 +192,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void An_exception_in_a_callback_is_logged_and_the_other_side_still_hears()
+    public void AnExceptionInACallbackIsLoggedAndTheOtherSideStillHears()
     {
         var log = Runtime.Current.Log;
         log.Capture();

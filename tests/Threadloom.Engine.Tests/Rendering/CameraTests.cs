@@ -23,7 +23,7 @@ public class CameraTests
         Assert.True(MathF.Abs(expected - actual) < tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void A_point_straight_ahead_lands_at_the_screen_centre_at_its_distance()
+    public void APointStraightAheadLandsAtTheScreenCentreAtItsDistance()
     {
         var cam = MakeCamera(new Vector3(3, 4, 5), new Vector3(30, 70, 0));
         var ahead = cam.transform.position + cam.transform.forward * 12f;
@@ -34,7 +34,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Looking_along_plus_z_plus_x_is_right_and_plus_y_is_up_on_the_screen()
+    public void LookingAlongPlusZPlusXIsRightAndPlusYIsUpOnTheScreen()
     {
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
         var right = cam.WorldToScreenPoint(new Vector3(1, 0, 10));
@@ -47,7 +47,7 @@ public class CameraTests
     [Theory]
     [InlineData(60f)]
     [InlineData(30f)]
-    public void The_field_of_view_is_vertical_and_the_screen_aspect_narrows_the_width(float fov)
+    public void TheFieldOfViewIsVerticalAndTheScreenAspectNarrowsTheWidth(float fov)
     {
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero, fov);
         float halfHeight = 10f * MathF.Tan(fov * 0.5f * Angles.Deg2Rad);
@@ -60,7 +60,7 @@ public class CameraTests
     [InlineData(0f, 0f)]
     [InlineData(540f, 960f)]
     [InlineData(100f, 800f)]
-    public void A_screen_ray_passes_through_the_points_that_project_onto_its_pixel(float x, float y)
+    public void AScreenRayPassesThroughThePointsThatProjectOntoItsPixel(float x, float y)
     {
         var cam = MakeCamera(new Vector3(0, 20, -15), new Vector3(40, 15, 0), 30f);
         var ray = cam.ScreenPointToRay(new Vector2(x, y));
@@ -74,7 +74,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_projection_maps_the_near_and_far_planes_to_clip_depth_minus_one_and_one()
+    public void TheProjectionMapsTheNearAndFarPlanesToClipDepthMinusOneAndOne()
     {
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
         cam.nearClipPlane = 0.5f;
@@ -87,7 +87,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Main_is_the_enabled_camera_tagged_main_and_follows_enabling()
+    public void MainIsTheEnabledCameraTaggedMainAndFollowsEnabling()
     {
         var other = new GameObject("other").AddComponent<Camera>();
         Assert.Same(other, Camera.main);
@@ -100,7 +100,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void The_frustum_keeps_boxes_in_view_and_drops_those_behind_beside_or_past_the_far_plane()
+    public void TheFrustumKeepsBoxesInViewAndDropsThoseBehindBesideOrPastTheFarPlane()
     {
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero, 30f);
         cam.farClipPlane = 100f;

@@ -40,7 +40,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(ConvexShapes))]
-    public void Convex_shapes_have_their_triangle_count_outward_normals_and_fronts_outside(string shape, int triangles)
+    public void ConvexShapesHaveTheirTriangleCountOutwardNormalsAndFrontsOutside(string shape, int triangles)
     {
         var mesh = Build(shape);
         Assert.Equal(triangles, mesh.triangleCount);
@@ -54,7 +54,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Flat_shapes_and_the_torus_face_the_right_way()
+    public void FlatShapesAndTheTorusFaceTheRightWay()
     {
         var disc = new MeshBuilder().AddDisc(1f, 16).ToMesh();
         var ring = new MeshBuilder().AddRing(0.5f, 1f, 16).ToMesh();
@@ -74,7 +74,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Parts_merge_with_their_own_colours_and_placements_and_a_mirroring_placement_keeps_fronts_outside()
+    public void PartsMergeWithTheirOwnColoursAndPlacementsAndAMirroringPlacementKeepsFrontsOutside()
     {
         var red = new Vector4(1, 0, 0, 1);
         var mesh = new MeshBuilder()
@@ -102,7 +102,7 @@ public class MeshBuilderTests
     [InlineData(2, 50)]
     [InlineData(3, 57)]
     [InlineData(4, 64)]
-    public void A_button_is_a_disc_with_open_holes_in_a_few_dozen_triangles(int holes, int triangles)
+    public void AButtonIsADiscWithOpenHolesInAFewDozenTriangles(int holes, int triangles)
     {
         const float radius = 0.5f;
         var mesh = new MeshBuilder().AddButton(radius, 0.1f, holes).ToMesh("button");
@@ -135,7 +135,7 @@ public class MeshBuilderTests
     [Theory]
     [InlineData(2, 16, 6)]
     [InlineData(4, 20, 8)]
-    public void Finer_buttons_keep_an_exact_face_and_hole_walls_face_into_the_holes(int holes, int segments, int holeSegments)
+    public void FinerButtonsKeepAnExactFaceAndHoleWallsFaceIntoTheHoles(int holes, int segments, int holeSegments)
     {
         var mesh = new MeshBuilder().AddButton(0.5f, 0.1f, holes, segments: segments, holeSegments: holeSegments, holeWalls: true).ToMesh();
         int rimTriangles = 2 * segments, wallTriangles = holes * 2 * holeSegments;
@@ -156,7 +156,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void A_button_with_an_underside_is_closed_below_and_holes_that_do_not_fit_are_refused()
+    public void AButtonWithAnUndersideIsClosedBelowAndHolesThatDoNotFitAreRefused()
     {
         var open = new MeshBuilder().AddButton(0.5f, 0.1f, 4).ToMesh();
         var closed = new MeshBuilder().AddButton(0.5f, 0.1f, 4, underside: true).ToMesh();
@@ -167,7 +167,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void A_mesh_holds_only_what_16_bit_indices_reach_and_consistent_arrays()
+    public void AMeshHoldsOnlyWhat16BitIndicesReachAndConsistentArrays()
     {
         var big = new MeshBuilder();
         for (int i = 0; i < 2731; i++) big.AddBox(Vector3.One);

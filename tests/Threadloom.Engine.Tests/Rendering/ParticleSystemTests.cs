@@ -23,7 +23,7 @@ public class ParticleSystemTests
     static void Step(int count) => Frames.Step(count, Frame);
 
     [Fact]
-    public void A_burst_comes_out_at_once_where_the_system_stands_dies_after_its_lifetime_and_stops_with_its_cycle()
+    public void ABurstComesOutAtOnceWhereTheSystemStandsDiesAfterItsLifetimeAndStopsWithItsCycle()
     {
         var fx = MakeSystem(p => p.startSpeedMin = p.startSpeedMax = 0f);
         fx.transform.position = new Vector3(4, 1, -2);
@@ -43,7 +43,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Particles_fly_within_their_speed_range_fall_with_gravity_fade_and_grow()
+    public void ParticlesFlyWithinTheirSpeedRangeFallWithGravityFadeAndGrow()
     {
         var fx = MakeSystem(p =>
         {
@@ -73,7 +73,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_looping_system_bursts_every_cycle_until_stopped_and_stopped_particles_live_out_their_time()
+    public void ALoopingSystemBurstsEveryCycleUntilStoppedAndStoppedParticlesLiveOutTheirTime()
     {
         var fx = MakeSystem(p =>
         {
@@ -97,7 +97,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Play_keeps_a_running_burst_and_Restart_starts_it_again_at_the_new_place()
+    public void PlayKeepsARunningBurstAndRestartStartsItAgainAtTheNewPlace()
     {
         var fx = MakeSystem(p => p.startSpeedMin = p.startSpeedMax = 0f);
         fx.Play();
@@ -111,7 +111,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Play_with_children_plays_every_system_below_and_without_them_only_itself()
+    public void PlayWithChildrenPlaysEverySystemBelowAndWithoutThemOnlyItself()
     {
         var root = MakeSystem();
         var child = MakeSystem(null, root.transform);
@@ -125,7 +125,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void The_array_caps_the_count_and_playing_allocates_nothing_per_frame()
+    public void TheArrayCapsTheCountAndPlayingAllocatesNothingPerFrame()
     {
         var fx = MakeSystem(p =>
         {
@@ -147,7 +147,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Only_systems_of_active_objects_are_listed_for_drawing_and_they_freeze_while_inactive()
+    public void OnlySystemsOfActiveObjectsAreListedForDrawingAndTheyFreezeWhileInactive()
     {
         var fx = MakeSystem();
         var list = Runtime.Current.Render.particleSystems;

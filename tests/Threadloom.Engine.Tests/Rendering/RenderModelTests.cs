@@ -28,7 +28,7 @@ public class RenderModelTests
     }
 
     [Fact]
-    public void Disabled_renderers_and_inactive_or_destroyed_objects_leave_the_drawing_list()
+    public void DisabledRenderersAndInactiveOrDestroyedObjectsLeaveTheDrawingList()
     {
         var set = Runtime.Current.Render.meshRenderers;
         var a = MakeRenderer(Vector3.Zero);
@@ -48,7 +48,7 @@ public class RenderModelTests
     }
 
     [Fact]
-    public void Culling_keeps_what_the_camera_sees_and_follows_moves_and_mesh_edits()
+    public void CullingKeepsWhatTheCameraSeesAndFollowsMovesAndMeshEdits()
     {
         var camera = new GameObject("cam").AddComponent<Camera>();
         var ahead = MakeRenderer(new Vector3(0, 0, 10));
@@ -71,7 +71,7 @@ public class RenderModelTests
     }
 
     [Fact]
-    public void A_mesh_hands_over_to_its_stand_in_only_beyond_its_distance()
+    public void AMeshHandsOverToItsStandInOnlyBeyondItsDistance()
     {
         var near = new MeshBuilder().AddButton(0.5f, 0.1f).ToMesh("near");
         Assert.Same(near, near.ForDepth(1e6f));
@@ -89,7 +89,7 @@ public class RenderModelTests
     }
 
     [Fact]
-    public void A_shared_material_recolours_all_its_users_and_a_renderers_own_material_only_itself()
+    public void ASharedMaterialRecoloursAllItsUsersAndARenderersOwnMaterialOnlyItself()
     {
         var shared = new Material(new Vector4(1, 1, 1, 1), "buttons");
         var a = MakeRenderer(Vector3.Zero, shared);
@@ -111,7 +111,7 @@ public class RenderModelTests
     }
 
     [Fact]
-    public void Texture_rows_are_stored_top_first_and_queried_bottom_first()
+    public void TextureRowsAreStoredTopFirstAndQueriedBottomFirst()
     {
         var rgba = new byte[2 * 2 * 4];
         rgba[0] = 255; rgba[3] = 255;
@@ -137,7 +137,7 @@ public class RenderModelTests
     [InlineData(FogMode.Linear, 80f, 1f)]
     [InlineData(FogMode.Exponential, 50f, 0.39347f)]
     [InlineData(FogMode.ExponentialSquared, 50f, 0.22120f)]
-    public void Fog_thickens_with_distance_by_its_mode(FogMode mode, float distance, float expected)
+    public void FogThickensWithDistanceByItsMode(FogMode mode, float distance, float expected)
     {
         var render = Runtime.Current.Render;
         render.fogMode = mode;
@@ -150,7 +150,7 @@ public class RenderModelTests
     }
 
     [Fact]
-    public void A_billboard_sprite_faces_the_camera_and_a_flat_one_lies_in_its_object_plane()
+    public void ABillboardSpriteFacesTheCameraAndAFlatOneLiesInItsObjectPlane()
     {
         var go = new GameObject("sprite");
         go.transform.position = new Vector3(1, 2, 3);

@@ -12,7 +12,7 @@ public class LifecycleTests
         new GameObject(label, parent).AddComponent<Probe>(p => { p.journal = journal; p.label = label; });
 
     [Fact]
-    public void Steps_come_in_order_and_a_new_object_starts_on_the_next_frame()
+    public void StepsComeInOrderAndANewObjectStartsOnTheNextFrame()
     {
         var journal = new List<string>();
         Make(journal, "a");
@@ -28,7 +28,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_batch_runs_creation_steps_after_the_whole_hierarchy_exists()
+    public void ABatchRunsCreationStepsAfterTheWholeHierarchyExists()
     {
         var journal = new List<string>();
         Runtime.Current.Lifecycle.BeginBatch();
@@ -43,7 +43,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void An_exception_in_one_component_is_logged_with_the_object_name_and_the_frame_goes_on()
+    public void AnExceptionInOneComponentIsLoggedWithTheObjectNameAndTheFrameGoesOn()
     {
         var log = Runtime.Current.Log;
         log.Capture();
@@ -58,7 +58,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroying_from_inside_an_update_neither_skips_nor_breaks_the_others()
+    public void DestroyingFromInsideAnUpdateNeitherSkipsNorBreaksTheOthers()
     {
         var journal = new List<string>();
         var killer = Make(journal, "killer");
@@ -77,7 +77,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroy_runs_disable_then_destroy_for_children_too_at_the_end_of_the_frame()
+    public void DestroyRunsDisableThenDestroyForChildrenTooAtTheEndOfTheFrame()
     {
         var journal = new List<string>();
         var parent = Make(journal, "parent");
@@ -94,7 +94,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Delayed_destroy_happens_within_one_frame_of_its_time()
+    public void DelayedDestroyHappensWithinOneFrameOfItsTime()
     {
         var journal = new List<string>();
         var p = Make(journal, "p");
@@ -104,7 +104,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Deactivation_disables_subtree_and_reactivation_enables_without_a_second_awake_or_start()
+    public void DeactivationDisablesSubtreeAndReactivationEnablesWithoutASecondAwakeOrStart()
     {
         var journal = new List<string>();
         var parent = Make(journal, "parent");
@@ -125,7 +125,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_component_disabled_before_its_first_frame_starts_when_enabled()
+    public void AComponentDisabledBeforeItsFirstFrameStartsWhenEnabled()
     {
         var journal = new List<string>();
         var p = Make(journal, "p");

@@ -17,7 +17,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void A_delayed_call_runs_once_within_one_frame_of_its_time_and_can_be_queried_and_cancelled()
+    public void ADelayedCallRunsOnceWithinOneFrameOfItsTimeAndCanBeQueriedAndCancelled()
     {
         var (probe, journal) = Make();
         probe.Invoke(nameof(Probe.Ping), 0.5f);
@@ -31,7 +31,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void Delayed_calls_still_run_on_a_deactivated_object_but_never_on_a_destroyed_one()
+    public void DelayedCallsStillRunOnADeactivatedObjectButNeverOnADestroyedOne()
     {
         var (first, journal) = Make();
         first.Invoke(nameof(Probe.Ping), 0.1f);
@@ -45,7 +45,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void A_routine_runs_its_first_step_at_once_then_waits_game_time_and_frames()
+    public void ARoutineRunsItsFirstStepAtOnceThenWaitsGameTimeAndFrames()
     {
         var (probe, journal) = Make();
         probe.StartCoroutine(nameof(Probe.Ticker));
@@ -58,7 +58,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void A_routine_ends_when_its_object_is_deactivated_and_does_not_resume_on_reactivation()
+    public void ARoutineEndsWhenItsObjectIsDeactivatedAndDoesNotResumeOnReactivation()
     {
         var (probe, journal) = Make();
         var routine = probe.StartCoroutine(probe.Ticker());
@@ -70,7 +70,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void A_routine_that_deactivates_its_own_object_on_its_last_step_ends_quietly()
+    public void ARoutineThatDeactivatesItsOwnObjectOnItsLastStepEndsQuietly()
     {
         var (probe, _) = Make();
         var log = Runtime.Current.Log;
@@ -88,7 +88,7 @@ public class SchedulerTests
     }
 
     [Fact]
-    public void Paused_time_freezes_waits()
+    public void PausedTimeFreezesWaits()
     {
         var (probe, journal) = Make();
         probe.StartCoroutine(probe.Ticker());

@@ -28,7 +28,7 @@ public class SideBySideRuntimeTests
     }
 
     [Fact]
-    public void Calls_routines_tweens_and_delayed_destroys_run_on_their_own_runtime_s_clock()
+    public void CallsRoutinesTweensAndDelayedDestroysRunOnTheirOwnRuntimeSClock()
     {
         var journal = new List<string>();
         var onA = Make(_a, "a", journal);
@@ -72,7 +72,7 @@ public class SideBySideRuntimeTests
     }
 
     [Fact]
-    public void Contacts_cameras_and_errors_stay_inside_their_runtime()
+    public void ContactsCamerasAndErrorsStayInsideTheirRuntime()
     {
         var contacts = new List<string>();
         void Body(Runtime runtime, string name, bool trigger)

@@ -11,7 +11,7 @@ public class TransformTests
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void Positive_yaw_turns_forward_toward_plus_x_and_euler_angles_apply_z_x_y()
+    public void PositiveYawTurnsForwardTowardPlusXAndEulerAnglesApplyZXY()
     {
         var t = new GameObject("t").transform;
         t.eulerAngles = new Vector3(0, 90, 0);
@@ -31,7 +31,7 @@ public class TransformTests
     [InlineData(-45, 300, 0)]
     [InlineData(0, -165, 0)]
     [InlineData(89.5f, 10, 5)]
-    public void Euler_angles_survive_a_round_trip_as_the_same_rotation(float x, float y, float z)
+    public void EulerAnglesSurviveARoundTripAsTheSameRotation(float x, float y, float z)
     {
         var q = Euler.ToQuaternion(new Vector3(x, y, z));
         var back = Euler.ToQuaternion(Euler.FromQuaternion(q));
@@ -39,7 +39,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Children_follow_the_parent_and_reparenting_keeps_world_or_local_values()
+    public void ChildrenFollowTheParentAndReparentingKeepsWorldOrLocalValues()
     {
         var parent = new GameObject("parent").transform;
         parent.position = new Vector3(10, 0, 0);
@@ -63,7 +63,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Moving_a_parent_marks_its_descendants_changed()
+    public void MovingAParentMarksItsDescendantsChanged()
     {
         var parent = new GameObject("parent").transform;
         var child = new GameObject("child", parent).transform;
@@ -75,7 +75,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void Look_at_points_forward_at_the_target()
+    public void LookAtPointsForwardAtTheTarget()
     {
         var t = new GameObject("t").transform;
         t.position = new Vector3(1, 1, 1);

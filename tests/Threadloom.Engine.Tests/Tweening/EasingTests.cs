@@ -79,14 +79,14 @@ public class EasingTests
     [InlineData(Ease.Punch, 0.85f, -0.0023921f)]
     [InlineData(Ease.Punch, 0.95f, 0.0011960f)]
     [InlineData(Ease.Punch, 1f, 0.0000000f)]
-    public void Curves_follow_the_standard_equations(Ease ease, float u, float expected) =>
+    public void CurvesFollowTheStandardEquations(Ease ease, float u, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, u), 1e-5f);
 
     [Theory]
     [InlineData(Ease.OutBack)]
     [InlineData(Ease.OutElastic)]
     [InlineData(Ease.Punch)]
-    public void Times_outside_the_tween_clamp_to_its_ends(Ease ease)
+    public void TimesOutsideTheTweenClampToItsEnds(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, -0.5f));
         Assert.Equal(ease == Ease.Punch ? 0f : 1f, Easing.Evaluate(ease, 1.5f));

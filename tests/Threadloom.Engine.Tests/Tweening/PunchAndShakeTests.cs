@@ -9,7 +9,7 @@ public class PunchAndShakeTests
     public PunchAndShakeTests() => Runtime.Reset(seed: 7);
 
     [Fact]
-    public void A_punch_easing_toward_a_target_swings_past_it_and_ends_on_the_start()
+    public void APunchEasingTowardATargetSwingsPastItAndEndsOnTheStart()
     {
         var t = new GameObject("button").transform;
         Tween.Scale(t, new Vector3(0.8f, 1.2f, 0f), 1f).SetEase(Ease.Punch);
@@ -25,7 +25,7 @@ public class PunchAndShakeTests
 
     [Theory]
     [MemberData(nameof(Punches))]
-    public void Punch_tweens_swing_by_the_offset_around_the_start_and_end_on_it(string property)
+    public void PunchTweensSwingByTheOffsetAroundTheStartAndEndOnIt(string property)
     {
         var t = new GameObject("a").transform;
         t.localPosition = new Vector3(1f, 2f, 3f);
@@ -59,7 +59,7 @@ public class PunchAndShakeTests
     [InlineData(ShakeKind.Scale)]
     [InlineData(ShakeKind.EulerAngles)]
     [InlineData(ShakeKind.Position | ShakeKind.Scale | ShakeKind.EulerAngles)]
-    public void A_shake_jitters_within_the_shrinking_magnitude_and_ends_exactly_on_the_start(ShakeKind kind)
+    public void AShakeJittersWithinTheShrinkingMagnitudeAndEndsExactlyOnTheStart(ShakeKind kind)
     {
         var t = new GameObject("a").transform;
         t.localPosition = new Vector3(1f, 2f, 3f);

@@ -20,7 +20,7 @@ public class RotationTweenTests
     [InlineData(0f, 0f, 0f, 0f, 90f, 0f, 0f, 45f, 0f)]
     [InlineData(-90f, 0f, 0f, 0f, 0f, 0f, -45f, 0f, 0f)]
     [InlineData(170f, 0f, 0f, 176f, 0f, 0f, 173f, 0f, 0f)]
-    public void Local_rotation_turns_each_axis_the_short_way_to_the_target(
+    public void LocalRotationTurnsEachAxisTheShortWayToTheTarget(
         float sx, float sy, float sz, float tx, float ty, float tz, float mx, float my, float mz)
     {
         var t = new GameObject("door").transform;
@@ -33,7 +33,7 @@ public class RotationTweenTests
     }
 
     [Fact]
-    public void World_rotation_reaches_the_world_angles_under_a_turned_parent()
+    public void WorldRotationReachesTheWorldAnglesUnderATurnedParent()
     {
         var parent = new GameObject("parent").transform;
         parent.localEulerAngles = new Vector3(0f, 45f, 0f);
@@ -44,7 +44,7 @@ public class RotationTweenTests
     }
 
     [Fact]
-    public void An_elastic_door_overshoots_its_angle_and_settles_on_it()
+    public void AnElasticDoorOvershootsItsAngleAndSettlesOnIt()
     {
         var t = new GameObject("door").transform;
         Tween.LocalRotate(t, new Vector3(0f, 90f, 0f), 3f).SetEase(Ease.OutElastic);

@@ -18,7 +18,7 @@ public class SequenceTests
         .OnComplete(() => calls.Add("done"));
 
     [Fact]
-    public void Steps_play_in_order_and_the_sequence_completes_at_its_duration()
+    public void StepsPlayInOrderAndTheSequenceCompletesAtItsDuration()
     {
         var t = new GameObject("product").transform;
         t.localScale = Vector3.Zero;
@@ -40,7 +40,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Each_step_starts_from_where_the_one_before_ended()
+    public void EachStepStartsFromWhereTheOneBeforeEnded()
     {
         var t = new GameObject("collectible").transform;
         Tween.Sequence()
@@ -55,7 +55,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void One_long_frame_crosses_several_steps_and_calls_each_back_once_in_order()
+    public void OneLongFrameCrossesSeveralStepsAndCallsEachBackOnceInOrder()
     {
         var t = new GameObject("a").transform;
         var calls = new List<string>();
@@ -72,7 +72,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Killing_a_target_of_the_sequence_stops_it_without_any_callback()
+    public void KillingATargetOfTheSequenceStopsItWithoutAnyCallback()
     {
         var t = new GameObject("bundle").transform;
         var calls = new List<string>();
@@ -87,7 +87,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Destroying_the_object_in_a_step_s_callback_ends_the_sequence_silently()
+    public void DestroyingTheObjectInAStepSCallbackEndsTheSequenceSilently()
     {
         var go = new GameObject("product");
         var calls = new List<string>();
@@ -101,7 +101,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Only_a_fresh_tween_can_join_and_a_playing_sequence_is_fixed()
+    public void OnlyAFreshTweenCanJoinAndAPlayingSequenceIsFixed()
     {
         var t = new GameObject("a").transform;
         var playing = Tween.Scale(t, 2f, 1f);

@@ -9,7 +9,7 @@ public class TweenKillTests
     public TweenKillTests() => Runtime.Reset();
 
     [Fact]
-    public void Kill_stops_every_tween_of_the_target_where_it_is_without_callbacks()
+    public void KillStopsEveryTweenOfTheTargetWhereItIsWithoutCallbacks()
     {
         var a = new GameObject("a").transform;
         var b = new GameObject("b").transform;
@@ -29,7 +29,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void A_rectangle_and_its_transform_are_one_target()
+    public void ARectangleAndItsTransformAreOneTarget()
     {
         var go = new GameObject("panel");
         var rect = go.AddComponent<RectTransform>();
@@ -47,7 +47,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void Float_and_colour_tweens_are_stopped_by_the_object_they_were_given()
+    public void FloatAndColourTweensAreStoppedByTheObjectTheyWereGiven()
     {
         var owner = new object();
         float fieldOfView = 50f;
@@ -64,7 +64,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void A_destroyed_object_s_tweens_never_run_again_nor_call_back()
+    public void ADestroyedObjectSTweensNeverRunAgainNorCallBack()
     {
         var go = new GameObject("a");
         bool called = false;
@@ -78,7 +78,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void A_destroy_from_an_earlier_callback_of_the_same_frame_silences_the_later_tween()
+    public void ADestroyFromAnEarlierCallbackOfTheSameFrameSilencesTheLaterTween()
     {
         var first = new GameObject("first").transform;
         var second = new GameObject("second");
@@ -91,7 +91,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void Callbacks_that_kill_start_destroy_and_reparent_leave_every_other_tween_running()
+    public void CallbacksThatKillStartDestroyAndReparentLeaveEveryOtherTweenRunning()
     {
         var objects = Enumerable.Range(0, 10).Select(i => new GameObject($"o{i}")).ToArray();
         var parent = new GameObject("parent").transform;
@@ -124,7 +124,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void A_failing_callback_is_logged_and_the_frame_goes_on()
+    public void AFailingCallbackIsLoggedAndTheFrameGoesOn()
     {
         var log = Runtime.Current.Log;
         log.Capture();

@@ -13,7 +13,7 @@ public class TweenTimingTests
     [InlineData(0.25f, 15)]
     [InlineData(1f / 3f, 20)]
     [InlineData(0f, 1)]
-    public void A_tween_made_between_frames_completes_on_the_frame_its_duration_is_reached(float duration, int frames)
+    public void ATweenMadeBetweenFramesCompletesOnTheFrameItsDurationIsReached(float duration, int frames)
     {
         var t = new GameObject("a").transform;
         bool done = false;
@@ -24,7 +24,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void A_tween_made_in_a_per_frame_step_starts_at_that_frame_s_time()
+    public void ATweenMadeInAPerFrameStepStartsAtThatFrameSTime()
     {
         var t = new GameObject("a").transform;
         double? startedAt = null, doneAt = null;
@@ -40,7 +40,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Values_between_the_ends_follow_the_easing()
+    public void ValuesBetweenTheEndsFollowTheEasing()
     {
         var t = new GameObject("a").transform;
         Tween.LocalMove(t, new Vector3(10f, 0f, 0f), 1f).SetEase(Ease.OutBack);
@@ -51,7 +51,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void A_delay_holds_the_tween_and_the_start_is_read_when_it_ends()
+    public void ADelayHoldsTheTweenAndTheStartIsReadWhenItEnds()
     {
         var t = new GameObject("a").transform;
         bool done = false;
@@ -65,7 +65,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void A_time_scale_of_zero_freezes_tweens_and_one_resumes_them()
+    public void ATimeScaleOfZeroFreezesTweensAndOneResumesThem()
     {
         var t = new GameObject("a").transform;
         bool done = false;
@@ -81,7 +81,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void A_tween_started_from_a_completion_keeps_the_time_left_over_in_that_frame()
+    public void ATweenStartedFromACompletionKeepsTheTimeLeftOverInThatFrame()
     {
         // With 0.1 s frames the first tween ends 0.05 s before the frame does; the second starts there.
         var t = new GameObject("a").transform;
@@ -97,7 +97,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Tweens_keep_running_while_their_object_is_inactive()
+    public void TweensKeepRunningWhileTheirObjectIsInactive()
     {
         var go = new GameObject("a");
         bool done = false;

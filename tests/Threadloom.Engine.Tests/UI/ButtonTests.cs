@@ -46,7 +46,7 @@ public class ButtonTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_click_needs_press_and_release_over_an_interactable_button(string situation, bool downOver, bool upOver,
+    public void AClickNeedsPressAndReleaseOverAnInteractableButton(string situation, bool downOver, bool upOver,
         Action<Button>? before, Action<Button>? whileHeld, bool clicks)
     {
         before?.Invoke(_button);
@@ -56,7 +56,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_press_on_a_label_inside_the_button_clicks_it_but_a_graphic_drawn_over_it_takes_the_press()
+    public void APressOnALabelInsideTheButtonClicksItButAGraphicDrawnOverItTakesThePress()
     {
         UiBuild.Box(_button, "label", Vector2.Zero, new Vector2(100, 40)).AddComponent<Text>();
         Touch(Centre, Centre);
@@ -68,7 +68,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void The_button_shows_pressed_while_held_over_it_and_dimmed_when_not_interactable()
+    public void TheButtonShowsPressedWhileHeldOverItAndDimmedWhenNotInteractable()
     {
         var image = (Image)_button.targetGraphic!;
         var input = Runtime.Current.Input;
@@ -88,7 +88,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Each_finger_presses_on_its_own_and_a_failing_listener_does_not_stop_the_next()
+    public void EachFingerPressesOnItsOwnAndAFailingListenerDoesNotStopTheNext()
     {
         Runtime.Current.Log.Capture();
         _button.onClick.AddListener(() => throw new InvalidOperationException("broken"));

@@ -24,7 +24,7 @@ public class CanvasLayoutTests
     [InlineData(1024, 768, 0f, 0.9481481f)]
     [InlineData(1024, 768, 1f, 0.4f)]
     [InlineData(1024, 768, 0.5f, 0.6158403f)]
-    public void The_scaler_blends_width_and_height_ratios_and_places_corner_and_stretched_elements(int width, int height, float match, float factor)
+    public void TheScalerBlendsWidthAndHeightRatiosAndPlacesCornerAndStretchedElements(int width, int height, float match, float factor)
     {
         Runtime.Current.Screen.Resize(width, height);
         var canvas = UiBuild.Canvas(reference: Reference, match: match);
@@ -59,7 +59,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void A_canvas_without_scaler_maps_units_to_pixels_from_the_bottom_left()
+    public void ACanvasWithoutScalerMapsUnitsToPixelsFromTheBottomLeft()
     {
         Runtime.Current.Screen.Resize(1080, 1920);
         var canvas = UiBuild.Canvas();
@@ -75,7 +75,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void A_scaled_element_grows_about_its_pivot_and_carries_its_children()
+    public void AScaledElementGrowsAboutItsPivotAndCarriesItsChildren()
     {
         Runtime.Current.Screen.Resize(1000, 1000);
         var canvas = UiBuild.Canvas();
@@ -87,7 +87,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void The_layout_follows_the_screen_when_it_is_resized()
+    public void TheLayoutFollowsTheScreenWhenItIsResized()
     {
         Runtime.Current.Screen.Resize(540, 960);
         var canvas = UiBuild.Canvas(reference: Reference);
@@ -110,7 +110,7 @@ public class CanvasLayoutTests
     [InlineData(ImageFill.TopToBottom, 0.5f, 100, 5, 100, 5, 0, 0.5f, 1, 0.5f)]
     [InlineData(ImageFill.LeftToRight, 1.5f, 100, 0, 100, 10, 0, 0, 1, 1)]
     [InlineData(ImageFill.LeftToRight, -1f, 100, 0, 0, 10, 0, 0, 0, 1)]
-    public void A_filled_image_shows_the_filled_part_of_its_rectangle_and_of_its_picture(ImageFill method, float amount,
+    public void AFilledImageShowsTheFilledPartOfItsRectangleAndOfItsPicture(ImageFill method, float amount,
         float x, float y, float w, float h, float u, float v, float uw, float vh)
     {
         var image = new GameObject("fill").AddComponent<Image>(i => { i.fillMethod = method; i.fillAmount = amount; });
@@ -120,7 +120,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void A_picture_that_keeps_its_aspect_is_centred_in_the_rectangle()
+    public void APictureThatKeepsItsAspectIsCentredInTheRectangle()
     {
         var image = new GameObject("pic").AddComponent<Image>(i => { i.sprite = new Picture(20, 10); i.preserveAspect = true; });
         AssertRect(new ScreenRect(0, 25, 100, 50), image.VisibleArea(new ScreenRect(0, 0, 100, 100), out _));

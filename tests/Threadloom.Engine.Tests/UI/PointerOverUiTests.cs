@@ -19,7 +19,7 @@ public class PointerOverUiTests
     }
 
     [Fact]
-    public void Only_active_enabled_raycast_targets_count_and_the_last_drawn_is_on_top()
+    public void OnlyActiveEnabledRaycastTargetsCountAndTheLastDrawnIsOnTop()
     {
         var panel = UiBuild.Image(_canvas, "panel", Vector2.Zero, new Vector2(400, 400));
         var inner = UiBuild.Image(panel, "inner", Vector2.Zero, new Vector2(100, 100));
@@ -39,7 +39,7 @@ public class PointerOverUiTests
     }
 
     [Fact]
-    public void An_element_outside_its_parent_is_hit_unless_a_mask_clips_it()
+    public void AnElementOutsideItsParentIsHitUnlessAMaskClipsIt()
     {
         var bar = UiBuild.Image(_canvas, "bar", Vector2.Zero, new Vector2(200, 20));
         var fill = UiBuild.Image(bar, "fill", new Vector2(-142, 0), new Vector2(200, 20));
@@ -51,7 +51,7 @@ public class PointerOverUiTests
     }
 
     [Fact]
-    public void A_canvas_with_a_higher_order_is_on_top_and_an_inactive_canvas_catches_nothing()
+    public void ACanvasWithAHigherOrderIsOnTopAndAnInactiveCanvasCatchesNothing()
     {
         var low = UiBuild.Image(_canvas, "low", Vector2.Zero, new Vector2(100, 100));
         var overlay = UiBuild.Canvas("overlay", order: 5);
@@ -67,7 +67,7 @@ public class PointerOverUiTests
     }
 
     [Fact]
-    public void A_finger_remembers_whether_it_landed_on_the_interface_before_its_handlers_hear_it()
+    public void AFingerRemembersWhetherItLandedOnTheInterfaceBeforeItsHandlersHearIt()
     {
         UiBuild.Image(_canvas, "hud", new Vector2(0, 400), new Vector2(1000, 200));
         var seen = new List<(int, bool, bool)>();
@@ -79,7 +79,7 @@ public class PointerOverUiTests
     }
 
     [Fact]
-    public void Graphics_are_drawn_in_hierarchy_order_by_canvas_order_and_clipped_by_masks()
+    public void GraphicsAreDrawnInHierarchyOrderByCanvasOrderAndClippedByMasks()
     {
         var overlay = UiBuild.Canvas("overlay", order: 1);
         UiBuild.Image(overlay, "top", Vector2.Zero, new Vector2(10, 10));

@@ -24,15 +24,15 @@ public class RichTextTests
     [InlineData("x<size=-5>y", "|x<size=-5>y@40")]
     [InlineData("2 < 3 <size=50%", "|2 < 3 <size=50%@40")]
     [InlineData("a\r\nb", "|a@40 |b@40")]
-    public void Size_tags_split_a_label_into_runs_and_anything_else_stays_as_written(string text, string expected) =>
+    public void SizeTagsSplitALabelIntoRunsAndAnythingElseStaysAsWritten(string text, string expected) =>
         Assert.Equal(expected, Describe(RichText.Parse(text, 40f)));
 
     [Fact]
-    public void Without_rich_text_tags_are_shown_as_written() =>
+    public void WithoutRichTextTagsAreShownAsWritten() =>
         Assert.Equal("|1 <size=70%>%@40", Describe(RichText.Parse("1 <size=70%>%", 40f, rich: false)));
 
     [Fact]
-    public void A_label_parses_again_when_its_text_or_size_changes()
+    public void ALabelParsesAgainWhenItsTextOrSizeChanges()
     {
         Runtime.Reset();
         var label = new GameObject("percent").AddComponent<Text>(t => t.fontSize = 50f);

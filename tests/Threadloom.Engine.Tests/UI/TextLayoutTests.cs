@@ -25,7 +25,7 @@ public class TextLayoutTests
     [InlineData(TextAlignment.MiddleRight, 260, 170)]
     [InlineData(TextAlignment.LowerLeft, 100, 140)]
     [InlineData(TextAlignment.LowerRight, 260, 140)]
-    public void Two_lines_are_placed_by_the_alignment(TextAlignment alignment, float firstX, float firstTop)
+    public void TwoLinesArePlacedByTheAlignment(TextAlignment alignment, float firstX, float firstTop)
     {
         var runs = Arrange("abcd\nab", alignment);
         Assert.Equal(2, runs.Count);
@@ -37,7 +37,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void A_smaller_run_follows_on_the_same_baseline_and_the_whole_line_is_centred()
+    public void ASmallerRunFollowsOnTheSameBaselineAndTheWholeLineIsCentred()
     {
         var runs = Arrange("100 <size=50%>%", TextAlignment.MiddleCenter, scale: 2f);
         Assert.Equal(2, runs.Count);
@@ -52,7 +52,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Bold_text_is_measured_as_bold_and_empty_lines_take_their_height()
+    public void BoldTextIsMeasuredAsBoldAndEmptyLinesTakeTheirHeight()
     {
         var runs = Arrange("ab\n\ncd", TextAlignment.UpperRight, bold: true);
         Assert.Equal(new[] { 276f, 276f }, runs.Select(r => r.x));

@@ -6,7 +6,7 @@ namespace Threadloom.Engine.Tests;
 public class UiAllocationTests
 {
     [Fact]
-    public void Steady_drawing_raycasts_and_finger_delivery_allocate_nothing()
+    public void SteadyDrawingRaycastsAndFingerDeliveryAllocateNothing()
     {
         Runtime.Reset();
         Runtime.Current.Screen.Resize(1000, 1000);

@@ -21,7 +21,7 @@ public class ContinuousMotionTests
     }
 
     [Fact]
-    public void HeartBit_with_its_defaults_pulses_uniformly_between_0_9_and_1_1_with_a_period_of_pi()
+    public void HeartBitWithItsDefaultsPulsesUniformlyBetween09And11WithAPeriodOfPi()
     {
         var t = new GameObject("heart").AddComponent<HeartBit>().transform;
         for (int i = 0; i < 400; i++)
@@ -40,7 +40,7 @@ public class ContinuousMotionTests
     [Theory]
     [InlineData(0.2f)]
     [InlineData(-0.2f)]
-    public void SineScale_with_isABS_only_ever_grows_between_1_and_1_2(float size)
+    public void SineScaleWithIsABSOnlyEverGrowsBetween1And12(float size)
     {
         var t = new GameObject("pulse").AddComponent<SineScale>(s =>
         {
@@ -54,7 +54,7 @@ public class ContinuousMotionTests
     }
 
     [Fact]
-    public void SineScale_without_isABS_swings_both_ways_around_startSize()
+    public void SineScaleWithoutIsABSSwingsBothWaysAroundStartSize()
     {
         var t = new GameObject("pulse").AddComponent<SineScale>(s =>
         {
@@ -69,7 +69,7 @@ public class ContinuousMotionTests
     }
 
     [Fact]
-    public void SineMovement_with_isABS_and_a_downward_axis_only_ever_moves_down()
+    public void SineMovementWithIsABSAndADownwardAxisOnlyEverMovesDown()
     {
         var start = new Vector3(1f, 5f, 2f);
         var t = new GameObject("bob").AddComponent<SineMovement>(s =>
@@ -87,7 +87,7 @@ public class ContinuousMotionTests
     }
 
     [Fact]
-    public void SineMovement_copies_out_of_step_by_half_a_period_move_opposite()
+    public void SineMovementCopiesOutOfStepByHalfAPeriodMoveOpposite()
     {
         var a = new GameObject("a").AddComponent<SineMovement>(s =>
         {
@@ -109,7 +109,7 @@ public class ContinuousMotionTests
     [InlineData(false, 30f)]
     [InlineData(true, 30f)]
     [InlineData(true, -30f)]
-    public void SineRotate_rocks_around_startRot_and_isABS_keeps_each_axis_to_the_amplitude_s_side(bool isABS, float amplitude)
+    public void SineRotateRocksAroundStartRotAndIsABSKeepsEachAxisToTheAmplitudeSSide(bool isABS, float amplitude)
     {
         var t = new GameObject("rock").AddComponent<SineRotate>(s =>
         {
@@ -129,7 +129,7 @@ public class ContinuousMotionTests
     }
 
     [Fact]
-    public void Rotator_turns_about_its_own_local_axis_by_speed_times_frame_time()
+    public void RotatorTurnsAboutItsOwnLocalAxisBySpeedTimesFrameTime()
     {
         var t = new GameObject("fan").transform;
         t.localEulerAngles = new Vector3(90f, 0f, 0f);
@@ -145,7 +145,7 @@ public class ContinuousMotionTests
     }
 
     [Fact]
-    public void Rotator_without_an_axis_leaves_the_rotation_alone()
+    public void RotatorWithoutAnAxisLeavesTheRotationAlone()
     {
         var t = new GameObject("fan").AddComponent<Rotator>(r => r.speed = 90f).transform;
         Step(10);

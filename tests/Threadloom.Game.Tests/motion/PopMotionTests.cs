@@ -23,7 +23,7 @@ public class PopMotionTests
         });
 
     [Fact]
-    public void PopAndGone_pops_after_its_delay_and_hides_delay_plus_stay_plus_gone_after_activation()
+    public void PopAndGonePopsAfterItsDelayAndHidesDelayPlusStayPlusGoneAfterActivation()
     {
         var pop = MakePopAndGone();
         var go = pop.gameObject;
@@ -37,7 +37,7 @@ public class PopMotionTests
     }
 
     [Fact]
-    public void PopAndGone_replays_the_whole_routine_on_every_activation()
+    public void PopAndGoneReplaysTheWholeRoutineOnEveryActivation()
     {
         var pop = MakePopAndGone();
         var go = pop.gameObject;
@@ -51,7 +51,7 @@ public class PopMotionTests
     }
 
     [Fact]
-    public void PopAndGone_deactivated_midway_ends_its_routine_and_starts_afresh_when_shown_again()
+    public void PopAndGoneDeactivatedMidwayEndsItsRoutineAndStartsAfreshWhenShownAgain()
     {
         var pop = MakePopAndGone();
         var go = pop.gameObject;
@@ -64,7 +64,7 @@ public class PopMotionTests
     }
 
     [Fact]
-    public void PopAndGone_without_disableGone_stays_active_and_flat()
+    public void PopAndGoneWithoutDisableGoneStaysActiveAndFlat()
     {
         var pop = MakePopAndGone(disableGone: false);
         Step(90);
@@ -73,7 +73,7 @@ public class PopMotionTests
     }
 
     [Fact]
-    public void PopMoveRect_on_an_object_without_an_interface_rectangle_does_nothing()
+    public void PopMoveRectOnAnObjectWithoutAnInterfaceRectangleDoesNothing()
     {
         var go = new GameObject("NoRect");
         go.transform.localPosition = new Vector3(1f, 2f, 3f);
@@ -124,7 +124,7 @@ public class PopMotionTests
 
     [Theory]
     [MemberData(nameof(Pops))]
-    public void A_pop_sets_its_start_at_once_then_reaches_its_end_after_delay_and_time(string kind)
+    public void APopSetsItsStartAtOnceThenReachesItsEndAfterDelayAndTime(string kind)
     {
         var (_, fromStart, fromEnd) = MakePop(kind);
         Assert.True(fromStart() < 1e-4f);
@@ -138,7 +138,7 @@ public class PopMotionTests
 
     [Theory]
     [MemberData(nameof(Pops))]
-    public void A_pop_re_activated_midway_stops_the_old_tween_and_starts_again_from_its_start(string kind)
+    public void APopReActivatedMidwayStopsTheOldTweenAndStartsAgainFromItsStart(string kind)
     {
         var (go, fromStart, fromEnd) = MakePop(kind);
         Step(40);
@@ -152,7 +152,7 @@ public class PopMotionTests
     }
 
     [Fact]
-    public void PopMoveAndGone_slides_without_delay_then_hides_and_replays_from_startPos()
+    public void PopMoveAndGoneSlidesWithoutDelayThenHidesAndReplaysFromStartPos()
     {
         var start = new Vector3(0f, -2f, 0f);
         var end = new Vector3(0f, 3f, 0f);
@@ -176,7 +176,7 @@ public class PopMotionTests
     }
 
     [Fact]
-    public void PopShake_returns_to_its_rest_position_before_every_shake_and_ends_there()
+    public void PopShakeReturnsToItsRestPositionBeforeEveryShakeAndEndsThere()
     {
         var rest = new Vector3(2f, 1f, 0f);
         var go = new GameObject("coin");
@@ -200,7 +200,7 @@ public class PopMotionTests
     }
 
     [Fact]
-    public void PopShake_records_its_rest_once_at_creation()
+    public void PopShakeRecordsItsRestOnceAtCreation()
     {
         var go = new GameObject("coin");
         go.AddComponent<PopShake>(p => (p.type, p.shakeAmount, p.time) = (ShakeKind.Position, Vector3.One, 0.2f));

@@ -16,7 +16,7 @@ public class WalkCycleTests
     [InlineData(1f, 0f, 0.05f)]
     [InlineData(0.5f, -0.006f, 0.031f)]
     [InlineData(0f, -0.012f, 0.012f)]
-    public void The_body_bobs_within_its_band_around_the_rest_height(float pace, float lowest, float highest)
+    public void TheBodyBobsWithinItsBandAroundTheRestHeight(float pace, float lowest, float highest)
     {
         Transform body = new GameObject("Body").transform;
         body.localPosition = new Vector3(0f, Rest, 0f);

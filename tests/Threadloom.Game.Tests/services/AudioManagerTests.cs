@@ -11,7 +11,7 @@ public sealed class AudioManagerTests : IDisposable
     [Theory]
     [InlineData(true, 1f)]
     [InlineData(false, 0f)]
-    public void The_master_volume_follows_the_sound_setting_from_the_first_frame(bool sfx, float expected)
+    public void TheMasterVolumeFollowsTheSoundSettingFromTheFirstFrame(bool sfx, float expected)
     {
         GameMaster.sfx = sfx;
         Runtime.Current.Audio.masterVolume = 0.5f;
@@ -40,7 +40,7 @@ public sealed class AudioManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void Each_moment_of_play_sounds_one_of_its_own_clips_and_is_counted_for_the_report(string name, Action moment, string clip)
+    public void EachMomentOfPlaySoundsOneOfItsOwnClipsAndIsCountedForTheReport(string name, Action moment, string clip)
     {
         services.BuildManagers();
 
@@ -54,7 +54,7 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_fanfare_of_the_day_end_follows_a_quarter_second_later()
+    public void TheFanfareOfTheDayEndFollowsAQuarterSecondLater()
     {
         services.BuildManagers();
         float at = Time.unscaledTime;
@@ -69,7 +69,7 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_burst_of_cuts_in_one_frame_is_one_snip()
+    public void ABurstOfCutsInOneFrameIsOneSnip()
     {
         services.BuildManagers();
 
@@ -80,7 +80,7 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_pile_gathers_in_silence()
+    public void AnEmptyPileGathersInSilence()
     {
         services.BuildManagers();
 
@@ -90,7 +90,7 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void Every_button_of_the_scene_clicks_when_tapped_inactive_panels_included()
+    public void EveryButtonOfTheSceneClicksWhenTappedInactivePanelsIncluded()
     {
         var panel = new GameObject("Panel");
         Button buy = new GameObject("Buy", panel.transform).AddComponent<Button>();
@@ -103,7 +103,7 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void With_the_sound_setting_off_the_sounds_still_run_but_nothing_is_heard()
+    public void WithTheSoundSettingOffTheSoundsStillRunButNothingIsHeard()
     {
         GameMaster.sfx = false;
         services.BuildManagers();

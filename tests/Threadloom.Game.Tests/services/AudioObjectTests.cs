@@ -24,7 +24,7 @@ public sealed class AudioObjectTests : IDisposable
     RecordedVoice LastVoice => services.Audio.voices[^1];
 
     [Fact]
-    public void Every_play_picks_one_of_the_clips_at_random_and_an_empty_list_keeps_the_assigned_clip()
+    public void EveryPlayPicksOneOfTheClipsAtRandomAndAnEmptyListKeepsTheAssignedClip()
     {
         AudioObject sound = Speaker(ServicesFixture.Clip("a"), ServicesFixture.Clip("b"), ServicesFixture.Clip("c"));
         var heard = new HashSet<string>();
@@ -40,7 +40,7 @@ public sealed class AudioObjectTests : IDisposable
     }
 
     [Fact]
-    public void Random_pitches_stay_within_both_ends_and_reach_close_to_each()
+    public void RandomPitchesStayWithinBothEndsAndReachCloseToEach()
     {
         AudioObject sound = Speaker(ServicesFixture.Clip("a"));
         var pitches = new List<float>();
@@ -59,7 +59,7 @@ public sealed class AudioObjectTests : IDisposable
     }
 
     [Fact]
-    public void Play_once_while_the_source_plays_neither_restarts_nor_changes_the_pitch()
+    public void PlayOnceWhileTheSourcePlaysNeitherRestartsNorChangesThePitch()
     {
         AudioObject sound = Speaker(ServicesFixture.Clip("a", 0.5f));
         sound.StartPlayWithPitch(1.1f);
@@ -90,7 +90,7 @@ public sealed class AudioObjectTests : IDisposable
 
     [Theory]
     [MemberData(nameof(VolumeRestoringPlays))]
-    public void After_a_play_at_its_own_volume_the_next_play_is_at_the_creation_volume_again(string _, Action<AudioObject> play)
+    public void AfterAPlayAtItsOwnVolumeTheNextPlayIsAtTheCreationVolumeAgain(string _, Action<AudioObject> play)
     {
         AudioObject sound = Speaker(ServicesFixture.Clip("a", 0.05f));
         sound.StartPlayWithVolume(0.3f);
@@ -107,7 +107,7 @@ public sealed class AudioObjectTests : IDisposable
     [InlineData(44100UL, 1000, 1f)]
     [InlineData(22050UL, 22050, 0.5f)]
     [InlineData(0UL, 1000, 0f)]
-    public void A_delayed_play_counts_its_delay_in_samples_at_44100_a_second_whatever_the_clip_rate(ulong delay, int clipRate, float seconds)
+    public void ADelayedPlayCountsItsDelayInSamplesAt44100ASecondWhateverTheClipRate(ulong delay, int clipRate, float seconds)
     {
         AudioObject sound = Speaker(ServicesFixture.Clip("a", 2f, clipRate));
         float start = Time.unscaledTime;
@@ -125,7 +125,7 @@ public sealed class AudioObjectTests : IDisposable
     }
 
     [Fact]
-    public void A_play_from_a_position_while_playing_starts_again_from_that_position()
+    public void APlayFromAPositionWhilePlayingStartsAgainFromThatPosition()
     {
         AudioObject sound = Speaker(ServicesFixture.Clip("a", 1f));
         sound.StartPlay();
@@ -138,7 +138,7 @@ public sealed class AudioObjectTests : IDisposable
     }
 
     [Fact]
-    public void Start_on_play_plays_once_at_the_first_frame_and_stop_and_pause_reach_the_source()
+    public void StartOnPlayPlaysOnceAtTheFirstFrameAndStopAndPauseReachTheSource()
     {
         var speaker = new GameObject("speaker");
         speaker.AddComponent<AudioSource>(s => s.clip = ServicesFixture.Clip("a", 1f));

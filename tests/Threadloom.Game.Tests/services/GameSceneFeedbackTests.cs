@@ -35,7 +35,7 @@ public sealed class GameSceneFeedbackTests : IDisposable
     List<string> HeardSince(int voice) => [.. audio.voices.Skip(voice).Select(v => v.clip.name.TrimEnd('1', '2', '3'))];
 
     [Fact]
-    public void A_button_cut_lands_is_picked_up_and_handed_to_its_machine_and_its_money_gathered()
+    public void AButtonCutLandsIsPickedUpAndHandedToItsMachineAndItsMoneyGathered()
     {
         LevelController level = LevelController._instance!;
         WorldController world = level.currentWorld!;
@@ -68,7 +68,7 @@ public sealed class GameSceneFeedbackTests : IDisposable
     }
 
     [Fact]
-    public void A_purchase_chimes_and_vibrates_medium_and_the_end_of_a_day_plays_the_fanfare_and_vibrates_success()
+    public void APurchaseChimesAndVibratesMediumAndTheEndOfADayPlaysTheFanfareAndVibratesSuccess()
     {
         LevelController level = LevelController._instance!;
 
@@ -84,7 +84,7 @@ public sealed class GameSceneFeedbackTests : IDisposable
     }
 
     [Fact]
-    public void With_vibration_off_the_moments_sound_but_nothing_is_requested_or_logged()
+    public void WithVibrationOffTheMomentsSoundButNothingIsRequestedOrLogged()
     {
         GameMaster.vibration = false;
         LevelController level = LevelController._instance!;

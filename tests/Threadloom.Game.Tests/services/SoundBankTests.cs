@@ -3,7 +3,7 @@ namespace Threadloom.Game.Tests;
 public sealed class SoundBankTests
 {
     [Fact]
-    public void Every_sound_has_distinct_variants_peaking_at_minus_3_dBFS_that_start_and_end_in_silence()
+    public void EverySoundHasDistinctVariantsPeakingAtMinus3DBFSThatStartAndEndInSilence()
     {
         foreach (var variants in SoundBank.shared.all)
         {

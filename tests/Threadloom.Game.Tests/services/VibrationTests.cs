@@ -23,7 +23,7 @@ public sealed class VibrationTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void From_level_26_each_kind_is_one_effect_with_its_timings_and_amplitudes_played_once(TapticModel kind, long[] timings, int[] amplitudes)
+    public void FromLevel26EachKindIsOneEffectWithItsTimingsAndAmplitudesPlayedOnce(TapticModel kind, long[] timings, int[] amplitudes)
     {
         using ServicesFixture services = Started(26);
 
@@ -39,7 +39,7 @@ public sealed class VibrationTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Below_level_26_one_shots_are_plain_durations_and_waveforms_pass_their_timings_as_a_pattern(TapticModel kind, long[] timings, int[] _)
+    public void BelowLevel26OneShotsArePlainDurationsAndWaveformsPassTheirTimingsAsAPattern(TapticModel kind, long[] timings, int[] _)
     {
         using ServicesFixture services = Started(25);
 
@@ -53,7 +53,7 @@ public sealed class VibrationTests
     }
 
     [Fact]
-    public void A_recorded_waveform_keeps_its_values_when_the_shared_arrays_are_refilled()
+    public void ARecordedWaveformKeepsItsValuesWhenTheSharedArraysAreRefilled()
     {
         using ServicesFixture services = Started();
         VibrationManager manager = VibrationManager._instance!;
@@ -67,7 +67,7 @@ public sealed class VibrationTests
     }
 
     [Fact]
-    public void With_vibration_off_nothing_is_requested_and_nothing_logged()
+    public void WithVibrationOffNothingIsRequestedAndNothingLogged()
     {
         using ServicesFixture services = Started();
         GameMaster.vibration = false;
@@ -90,7 +90,7 @@ public sealed class VibrationTests
     }
 
     [Fact]
-    public void An_unknown_kind_logs_but_requests_nothing()
+    public void AnUnknownKindLogsButRequestsNothing()
     {
         using ServicesFixture services = Started();
 
@@ -101,7 +101,7 @@ public sealed class VibrationTests
     }
 
     [Fact]
-    public void Without_an_active_vibrator_layer_nothing_vibrates()
+    public void WithoutAnActiveVibratorLayerNothingVibrates()
     {
         using var services = new ServicesFixture();
         Android_Vibration.vibrator = null;
@@ -130,7 +130,7 @@ public sealed class VibrationTests
     [InlineData(26, true, true)]
     [InlineData(25, true, false)]
     [InlineData(26, false, false)]
-    public void Amplitude_control_is_only_reported_from_level_26(int apiLevel, bool vibratorHasIt, bool expected)
+    public void AmplitudeControlIsOnlyReportedFromLevel26(int apiLevel, bool vibratorHasIt, bool expected)
     {
         using ServicesFixture services = Started(apiLevel);
         services.Vibrator.hasAmplitudeControl = vibratorHasIt;
@@ -142,7 +142,7 @@ public sealed class VibrationTests
     }
 
     [Fact]
-    public void An_effect_factory_is_found_by_its_name_and_an_unknown_one_fails()
+    public void AnEffectFactoryIsFoundByItsNameAndAnUnknownOneFails()
     {
         using ServicesFixture services = Started();
 
@@ -158,7 +158,7 @@ public sealed class VibrationTests
     }
 
     [Fact]
-    public void Cuts_tick_at_most_ten_times_a_second_and_purchases_and_day_ends_always_vibrate()
+    public void CutsTickAtMostTenTimesASecondAndPurchasesAndDayEndsAlwaysVibrate()
     {
         using ServicesFixture services = Started();
 
@@ -182,7 +182,7 @@ public sealed class VibrationTests
     }
 
     [Fact]
-    public void A_full_backpack_warns_once_while_the_player_keeps_touching_collectibles()
+    public void AFullBackpackWarnsOnceWhileThePlayerKeepsTouchingCollectibles()
     {
         using ServicesFixture services = Started();
 
