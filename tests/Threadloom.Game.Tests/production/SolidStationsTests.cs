@@ -21,7 +21,7 @@ public sealed class SolidStationsTests : IDisposable
 
     static void Step(int frames)
     {
-        for (int i = 0; i < frames; i++) Runtime.Current.Step(1f / 60);
+        Frames.Step(frames, 1f / 60);
     }
 
     static WorldController World => LevelController._instance!.currentWorld!;
