@@ -37,11 +37,15 @@ public sealed class GameSceneWiringTests : IDisposable
 
     public void Dispose() => files.Dispose();
 
-    [Fact]
-    public void EveryManagerAndEveryLinkOfTheGameSceneIsSet()
+    // Started on its own, or as the game starts, with the managers of the loading scene kept.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryManagerAndEveryLinkOfTheGameSceneIsSet(bool throughLoadingScene)
     {
         GameContent.Register(Runtime.Current.Scenes);
-        Runtime.Current.Scenes.LoadScene(GameContent.GameSceneIndex);
+        Runtime.Current.Scenes.LoadScene(throughLoadingScene ? GameContent.LoadingSceneIndex : GameContent.GameSceneIndex);
+        Frames.StepUntil(() => Runtime.Current.Scenes.activeScene.buildIndex == GameContent.GameSceneIndex);
         Frames.Step();
 
         List<string> missing = [.. UnsetManagers(), .. UnsetLinks()];
@@ -61,7 +65,8 @@ public sealed class GameSceneWiringTests : IDisposable
 
     static IEnumerable<string> UnsetLinks()
     {
-        IEnumerable<Component> components = Runtime.Current.Scenes.activeScene.roots
+        SceneManager scenes = Runtime.Current.Scenes;
+        IEnumerable<Component> components = scenes.activeScene.roots.Concat(scenes.persistentScene.roots)
             .SelectMany(r => r.GetComponentsInChildren<Component>(includeInactive: true))
             .Where(c => c.GetType().Assembly == Game);
         foreach (Component component in components)
