@@ -23,23 +23,15 @@ public static class AutoplayBenchmark
         }
         finally
         {
-            AutoplaySettings.Clear();
+            GameRun.Stop();
             Directory.Delete(directory, recursive: true);
         }
     }
 
     private static void Measure(string directory)
     {
-        Runtime.Reset(0);
-        Runtime.Current.dataPath = directory;
-        NewGameState();
         bool played = false;
-        AutoplaySettings.Clear();
-        AutoplaySettings.enabled = true;
-        AutoplaySettings.days = Days;
-        AutoplaySettings.onDaysPlayed = () => played = true;
-        GameContent.Register(Runtime.Current.Scenes);
-        Runtime.Current.Scenes.LoadScene(GameContent.LoadingSceneIndex);
+        GameRun.Start(directory, Days, () => played = true);
 
         var times = new List<double>(64 * 1024);
         var wall = Stopwatch.StartNew();
@@ -63,32 +55,5 @@ public static class AutoplayBenchmark
             + $"{times.Count} frames, {Runtime.Current.Clock.timeAsDouble / wallSeconds:0}x real time");
         Console.WriteLine($"  simulation per frame: mean {mean:0.000} ms, p99 {p99:0.000} ms, worst {times[^1]:0.000} ms (the first frames build the scenes)");
         Console.WriteLine($"  p99 is {p99 / BudgetMilliseconds:0.000} of the {BudgetMilliseconds} ms frame budget");
-    }
-
-    // A new player's state, as the first start of the game finds it; earlier benchmarks of this process change it.
-    private static void NewGameState()
-    {
-        GameMaster.level = 1;
-        GameMaster.money = 0;
-        GameMaster.gem = 0;
-        GameMaster.gear = 0;
-        GameMaster.pileMoney = 0;
-        GameMaster.buttonPriceUpgrade = 1;
-        GameMaster.power = 1;
-        GameMaster.sewingPower = 1;
-        GameMaster.startPower = 1;
-        GameMaster.backPack = 1;
-        GameMaster.levelGemCount = 0;
-        GameMaster.gearCollected = false;
-        GameMaster.freeBooster = true;
-        GameMaster.freeSeller = true;
-        GameMaster.freeFox = true;
-        GameMaster.freeCap = true;
-        GameMaster.completeButtons = [];
-        GameMaster.groundCollectibles = [];
-        GameMaster.vibration = true;
-        GameMaster.sfx = true;
-        GameMaster.lastSaveDate = DateTime.MinValue;
-        GameMaster._Instance = null;
     }
 }

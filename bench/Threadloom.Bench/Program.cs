@@ -1,6 +1,6 @@
 using Threadloom.Bench;
 
-// Runs every benchmark, or those named on the command line (save, physics, tweens).
+// Runs every benchmark, or those named on the command line (save, tweens, physics, cutting, world, passes, autoplay).
 var benchmarks = new (string name, Action run)[]
 {
     ("save", SaveBenchmark.Run),
@@ -8,6 +8,7 @@ var benchmarks = new (string name, Action run)[]
     ("physics", PhysicsBenchmark.Run),
     ("cutting", CuttingBenchmark.Run),
     ("world", WorldBuildBenchmark.Run),
+    ("passes", FramePassesBenchmark.Run),
     ("autoplay", AutoplayBenchmark.Run),
 };
 var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.name)).ToArray();

@@ -6,7 +6,7 @@ namespace Threadloom.Engine;
 /// A volume on a scene object, placed in world space by the object's transform. Contacts that involve a trigger
 /// are reported to every component of both objects through OnTriggerEnter and OnTriggerExit.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformListener
 {
     bool _isTrigger;
     Vector3 _center;
@@ -53,12 +53,15 @@ public abstract class Collider : Component
     internal int visit;
     internal int mark;
     internal int firstContact = ColliderChains.End;
+    internal bool awaitingPlacement;
 
     internal abstract WorldShape PlaceInWorld();
 
     private protected Vector3 WorldCenter(in Matrix4x4 localToWorld) => Vector3.Transform(_center, localToWorld);
 
     private protected void ShapeChanged() => world?.ShapeChanged(this);
+
+    void ITransformListener.TransformChanged() => world?.ShapeChanged(this);
 
     protected internal override void OnEnable() => runtime.Physics.Add(this);
 

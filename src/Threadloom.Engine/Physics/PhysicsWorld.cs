@@ -8,15 +8,9 @@ namespace Threadloom.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    // Slot by slot with the colliders, packed tight because every frame reads them all.
-    struct Watch
-    {
-        public Transform placement;
-        public int seenChangeCount;
-    }
-
     readonly List<Collider> _colliders = new();
-    Watch[] _watches = new Watch[256];
+    // Colliders whose transform or shape changed since they were last placed; the transforms say when they move.
+    readonly List<Collider> _awaitingPlacement = new();
     readonly List<Collider> _awaitingContacts = new();
     readonly SpatialGrid _grid = new();
     readonly List<Collider> _nearby = new();
@@ -35,19 +29,25 @@ public sealed class PhysicsWorld
         collider.world = this;
         collider.slot = _colliders.Count;
         _colliders.Add(collider);
-        if (collider.slot == _watches.Length) Array.Resize(ref _watches, _watches.Length * 2);
-        _watches[collider.slot].placement = collider.placement;
+        collider.placement.AddListener(collider);
         ShapeChanged(collider);
     }
 
     /// <summary>Has the collider placed and re-tested at the next look, as if its transform had moved.</summary>
-    internal void ShapeChanged(Collider collider) =>
-        _watches[collider.slot].seenChangeCount = _watches[collider.slot].placement.changeCount - 1;
+    internal void ShapeChanged(Collider collider)
+    {
+        if (collider.awaitingPlacement) return;
+        collider.awaitingPlacement = true;
+        _awaitingPlacement.Add(collider);
+    }
 
     /// <summary>Takes a collider out; its contacts end without notices, so enabling it again inside another volume enters anew.</summary>
     internal void Remove(Collider collider)
     {
         if (collider.world != this) return;
+        collider.placement.RemoveListener(collider);
+        // Left in the placement queue, which skips it: searching the queue would cost more than the skip.
+        collider.awaitingPlacement = false;
         _grid.Remove(collider);
         for (int link = collider.firstContact; link != ColliderChains.End; link = _contacts.Next(link))
         {
@@ -64,10 +64,8 @@ public sealed class PhysicsWorld
         int lastSlot = _colliders.Count - 1;
         var last = _colliders[lastSlot];
         _colliders[collider.slot] = last;
-        _watches[collider.slot] = _watches[lastSlot];
         last.slot = collider.slot;
         _colliders.RemoveAt(lastSlot);
-        _watches[lastSlot] = default;
         collider.world = null;
     }
 
@@ -104,21 +102,25 @@ public sealed class PhysicsWorld
     /// <summary>Re-places the colliders whose transform moved or whose shape was edited since they were last placed.</summary>
     void Refresh()
     {
-        var watches = _watches;
-        for (int i = 0; i < _colliders.Count; i++)
+        var queue = _awaitingPlacement;
+        if (queue.Count == 0) return;
+        // In slot order, as a walk over all colliders would meet them, so that notices keep their order.
+        if (queue.Count > 1) queue.Sort(BySlot);
+        for (int i = 0; i < queue.Count; i++)
         {
-            ref var watch = ref watches[i];
-            int changeCount = watch.placement.changeCount;
-            if (changeCount == watch.seenChangeCount) continue;
-            watch.seenChangeCount = changeCount;
-            var collider = _colliders[i];
+            var collider = queue[i];
+            if (!collider.awaitingPlacement || collider.world != this) continue;
+            collider.awaitingPlacement = false;
             collider.shape = collider.PlaceInWorld();
             _grid.Place(collider);
             if (collider.awaitingContacts) continue;
             collider.awaitingContacts = true;
             _awaitingContacts.Add(collider);
         }
+        queue.Clear();
     }
+
+    static readonly Comparison<Collider> BySlot = (a, b) => a.slot.CompareTo(b.slot);
 
     void UpdateContacts(Collider collider)
     {

@@ -1,12 +1,22 @@
 namespace Threadloom.Engine;
 
 /// <summary>Draws a mesh with a material at its object's placement, while enabled on an active object.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ITransformListener
 {
     Mesh? _mesh;
     Material? _ownMaterial;
 
+    bool _isStatic;
+
+    // Bookkeeping of the renderer set while enabled: the world box as last made, and where the box is filed.
+    internal MeshRendererSet? renderSet;
     internal int setSlot = -1;
+    internal int placeSlot = -1;
+    internal RendererCell? cell;
+    internal bool awaitingRefresh;
+    internal Mesh? boxMesh;
+    internal int boxMeshVersion;
+    internal System.Numerics.Vector3 boxMin, boxMax;
 
     public Mesh? mesh
     {
@@ -15,7 +25,7 @@ public sealed class MeshRenderer : Component
         {
             if (_mesh == value) return;
             _mesh = value;
-            if (setSlot >= 0) runtime.Render.meshRenderers.Invalidate(setSlot);
+            renderSet?.Queue(this);
         }
     }
 
@@ -47,7 +57,16 @@ public sealed class MeshRenderer : Component
     public System.Numerics.Vector4 throughColor { get; set; }
 
     /// <summary>A promise that this object never moves, so hosts may draw it together with others of its mesh.</summary>
-    public bool isStatic { get; set; }
+    public bool isStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value) return;
+            _isStatic = value;
+            renderSet?.Queue(this);
+        }
+    }
 
     /// <summary>The axis-aligned world box around the mesh as placed now.</summary>
     public Bounds bounds => _mesh == null ? new Bounds(transform.position, System.Numerics.Vector3.Zero) : WorldBox.Of(_mesh.bounds, transform.localToWorldMatrix);
@@ -55,4 +74,6 @@ public sealed class MeshRenderer : Component
     protected internal override void OnEnable() => runtime.Render.meshRenderers.Add(this);
 
     protected internal override void OnDisable() => runtime.Render.meshRenderers.Remove(this);
+
+    void ITransformListener.TransformChanged() => renderSet?.Queue(this);
 }

@@ -3,74 +3,163 @@ using System.Numerics;
 namespace Threadloom.Engine;
 
 /// <summary>
-/// The enabled mesh renderers, each with its world box cached until its transform, mesh or mesh data changes, so
-/// that finding what a camera sees is one pass over a compact array.
+/// The enabled mesh renderers, each with its world box cached until its transform, mesh or mesh data changes.
+/// Static renderers are filed in square cells of the floor, so that finding what a camera sees tests the cells and
+/// then only the renderers of the cells it sees; moving renderers are tested one by one.
 /// </summary>
 public sealed class MeshRendererSet
 {
-    struct Entry
-    {
-        public MeshRenderer renderer;
-        public Transform transform;
-        public Mesh? mesh;
-        public int changeCount;
-        public int meshVersion;
-        public Vector3 min, max;
-    }
+    public const float CellSize = 10f;
 
-    Entry[] _entries = new Entry[256];
-    int _count;
+    readonly List<MeshRenderer> _all = new();
+    readonly RendererCell _moving = new(-1);
+    readonly List<MeshRenderer> _awaitingRefresh = new();
+    readonly Dictionary<long, RendererCell> _cellsByKey = new();
+    readonly List<RendererCell> _cells = new();
+    // The cells' boxes, which only grow while a cell holds anything: a box too large costs a few tests, never a
+    // missed renderer.
+    Vector3[] _cellMin = new Vector3[64];
+    Vector3[] _cellMax = new Vector3[64];
     int _meshEditsSeen;
 
-    public int Count => _count;
-    public MeshRenderer this[int index] => (uint)index < (uint)_count ? _entries[index].renderer : throw new ArgumentOutOfRangeException(nameof(index));
+    public int Count => _all.Count;
+    public MeshRenderer this[int index] => _all[index];
 
     /// <summary>Appends to the list every renderer with a mesh and a material whose world box meets the frustum.</summary>
     public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible)
     {
-        bool meshesEdited = _meshEditsSeen != Mesh.edits;
-        _meshEditsSeen = Mesh.edits;
-        var entries = _entries;
-        for (int i = 0; i < _count; i++)
+        if (_meshEditsSeen != Mesh.edits)
         {
-            ref var e = ref entries[i];
-            if (e.changeCount != e.transform.changeCount || (meshesEdited && e.mesh != null && e.meshVersion != e.mesh.version))
-                Refresh(ref e);
-            if (e.mesh == null || e.renderer.sharedMaterial == null) continue;
-            if (frustum.Intersects(e.min, e.max)) visible.Add(e.renderer);
+            _meshEditsSeen = Mesh.edits;
+            foreach (var renderer in _all)
+                if (renderer.mesh != renderer.boxMesh || (renderer.mesh != null && renderer.mesh.version != renderer.boxMeshVersion))
+                    Queue(renderer);
+        }
+        RefreshQueued();
+        Collect(_moving, frustum, visible);
+        var cellMin = _cellMin;
+        var cellMax = _cellMax;
+        for (int i = 0; i < _cells.Count; i++)
+        {
+            var cell = _cells[i];
+            if (cell.count > 0 && frustum.Intersects(cellMin[i], cellMax[i])) Collect(cell, frustum, visible);
+        }
+    }
+
+    static void Collect(RendererCell cell, in Frustum frustum, List<MeshRenderer> visible)
+    {
+        var slots = cell.slots;
+        for (int i = 0; i < cell.count; i++)
+        {
+            ref var slot = ref slots[i];
+            if (!frustum.Intersects(slot.min, slot.max)) continue;
+            var renderer = slot.renderer;
+            if (renderer.boxMesh != null && renderer.sharedMaterial != null) visible.Add(renderer);
         }
     }
 
     internal void Add(MeshRenderer renderer)
     {
         if (renderer.setSlot >= 0) return;
-        if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
-        _entries[_count] = new Entry { renderer = renderer, transform = renderer.transform, changeCount = -1 };
-        renderer.setSlot = _count++;
+        renderer.renderSet = this;
+        renderer.setSlot = _all.Count;
+        _all.Add(renderer);
+        renderer.transform.AddListener(renderer);
+        Queue(renderer);
     }
 
     internal void Remove(MeshRenderer renderer)
     {
         int slot = renderer.setSlot;
         if (slot < 0) return;
-        int last = --_count;
+        int last = _all.Count - 1;
         if (slot != last)
         {
-            _entries[slot] = _entries[last];
-            _entries[slot].renderer.setSlot = slot;
+            _all[slot] = _all[last];
+            _all[slot].setSlot = slot;
         }
-        _entries[last] = default;
+        _all.RemoveAt(last);
         renderer.setSlot = -1;
+        renderer.renderSet = null;
+        renderer.transform.RemoveListener(renderer);
+        // Left in the refresh queue, which skips it.
+        renderer.awaitingRefresh = false;
+        Unplace(renderer);
     }
 
-    internal void Invalidate(int slot) => _entries[slot].changeCount = -1;
-
-    static void Refresh(ref Entry e)
+    /// <summary>Has the renderer's box made again and filed again at the next look.</summary>
+    internal void Queue(MeshRenderer renderer)
     {
-        e.changeCount = e.transform.changeCount;
-        e.mesh = e.renderer.mesh;
-        if (e.mesh == null) return;
-        e.meshVersion = e.mesh.version;
-        WorldBox.Enclose(e.mesh.bounds, e.transform.localToWorldMatrix, out e.min, out e.max);
+        if (renderer.awaitingRefresh || renderer.renderSet != this) return;
+        renderer.awaitingRefresh = true;
+        _awaitingRefresh.Add(renderer);
+    }
+
+    void RefreshQueued()
+    {
+        var queue = _awaitingRefresh;
+        for (int i = 0; i < queue.Count; i++)
+        {
+            var renderer = queue[i];
+            if (!renderer.awaitingRefresh || renderer.renderSet != this) continue;
+            renderer.awaitingRefresh = false;
+            Refresh(renderer);
+        }
+        queue.Clear();
+    }
+
+    void Refresh(MeshRenderer renderer)
+    {
+        var mesh = renderer.mesh;
+        renderer.boxMesh = mesh;
+        if (mesh != null)
+        {
+            renderer.boxMeshVersion = mesh.version;
+            WorldBox.Enclose(mesh.bounds, renderer.transform.localToWorldMatrix, out renderer.boxMin, out renderer.boxMax);
+        }
+        var cell = renderer.isStatic && mesh != null ? CellAt((renderer.boxMin + renderer.boxMax) * 0.5f) : _moving;
+        if (renderer.cell == cell)
+        {
+            cell.Update(renderer);
+        }
+        else
+        {
+            Unplace(renderer);
+            cell.Add(renderer);
+        }
+        if (cell.boxIndex < 0) return;
+        _cellMin[cell.boxIndex] = Vector3.Min(_cellMin[cell.boxIndex], renderer.boxMin);
+        _cellMax[cell.boxIndex] = Vector3.Max(_cellMax[cell.boxIndex], renderer.boxMax);
+    }
+
+    void Unplace(MeshRenderer renderer)
+    {
+        var cell = renderer.cell;
+        if (cell == null) return;
+        cell.Remove(renderer);
+        if (cell.count > 0 || cell.boxIndex < 0) return;
+        _cellMin[cell.boxIndex] = new Vector3(float.PositiveInfinity);
+        _cellMax[cell.boxIndex] = new Vector3(float.NegativeInfinity);
+    }
+
+    /// <summary>The cell for a box centre; for a centre too far out to file, the renderers tested one by one.</summary>
+    RendererCell CellAt(Vector3 center)
+    {
+        const float Reach = 1e6f;
+        if (!(MathF.Abs(center.X) < Reach && MathF.Abs(center.Z) < Reach)) return _moving;
+        long key = ((long)MathF.Floor(center.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(center.Z / CellSize);
+        if (_cellsByKey.TryGetValue(key, out var cell)) return cell;
+        int index = _cells.Count;
+        if (index == _cellMin.Length)
+        {
+            Array.Resize(ref _cellMin, index * 2);
+            Array.Resize(ref _cellMax, index * 2);
+        }
+        _cellMin[index] = new Vector3(float.PositiveInfinity);
+        _cellMax[index] = new Vector3(float.NegativeInfinity);
+        cell = new RendererCell(index);
+        _cellsByKey.Add(key, cell);
+        _cells.Add(cell);
+        return cell;
     }
 }

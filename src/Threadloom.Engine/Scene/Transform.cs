@@ -13,6 +13,8 @@ public sealed class Transform
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     Quaternion _rotation = Quaternion.Identity;
     bool _dirty = true;
+    ITransformListener[]? _listeners;
+    int _listenerCount;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -181,11 +183,34 @@ public sealed class Transform
         _parent = null;
     }
 
+    /// <summary>
+    /// Listeners hear of the step from clean to dirty only. A dirty transform's descendants are dirty too, so one
+    /// notice covers every change until somebody reads the placement again.
+    /// </summary>
+    internal void AddListener(ITransformListener listener)
+    {
+        _listeners ??= new ITransformListener[1];
+        if (_listenerCount == _listeners.Length) Array.Resize(ref _listeners, _listenerCount * 2);
+        _listeners[_listenerCount++] = listener;
+    }
+
+    internal void RemoveListener(ITransformListener listener)
+    {
+        for (int i = 0; i < _listenerCount; i++)
+        {
+            if (_listeners![i] != listener) continue;
+            _listeners[i] = _listeners[--_listenerCount];
+            _listeners[_listenerCount] = null!;
+            return;
+        }
+    }
+
     void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
         changeCount++;
+        for (int i = 0; i < _listenerCount; i++) _listeners![i].TransformChanged();
         foreach (var child in _children) child.MarkDirty();
     }
 

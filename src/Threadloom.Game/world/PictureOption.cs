@@ -41,6 +41,9 @@ public static class PictureOption
         return null;
     }
 
+    // A picture made in code rather than read from a file.
+    public static void Use(Texture made) => picture = made;
+
     // Back to the worlds' own pictures.
     public static void Clear() => picture = null;
 

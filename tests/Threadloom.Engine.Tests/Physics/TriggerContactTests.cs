@@ -30,6 +30,34 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void MovesOfAnAncestorReachTheCollidersBelowItEvenBetweenQueriesInOneFrame()
+    {
+        _scene.Box("zone", Vector3.Zero, trigger: true, new Vector3(2, 2, 2));
+        var holder = new GameObject("holder");
+        var middle = new GameObject("middle", holder.transform);
+        var mover = _scene.Sphere("mover", Vector3.Zero, 0.5f, parent: middle.transform);
+        holder.transform.position = Far;
+        _scene.Step();
+        Assert.Empty(_scene.journal);
+
+        var found = new List<Collider>();
+        holder.transform.position = new Vector3(0.5f, 0, 0);
+        Physics.OverlapSphere(new Vector3(0.5f, 0, 0), 0.1f, found);
+        Assert.Contains(mover, found);
+        // Placed again by the query above; the next move still has to be seen.
+        holder.transform.position = Far * 2;
+        middle.transform.localPosition = -Far * 2;
+        _scene.Step();
+        Assert.Equal(new[] { "mover+zone", "zone+mover" }, _scene.journal);
+        Physics.OverlapSphere(new Vector3(0.5f, 0, 0), 0.1f, found);
+        Assert.Contains(mover, found);
+
+        holder.transform.position = Far * 3;
+        _scene.Step();
+        Assert.Equal(new[] { "mover+zone", "zone+mover", "mover-zone", "zone-mover" }, _scene.journal);
+    }
+
+    [Fact]
     public void EveryComponentOfBothObjectsHearsEvenADisabledOne()
     {
         var zone = _scene.Box("zone", Vector3.Zero, trigger: true);

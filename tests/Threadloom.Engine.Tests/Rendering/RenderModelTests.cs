@@ -71,6 +71,35 @@ public class RenderModelTests
     }
 
     [Fact]
+    public void StaticRenderersFiledByFloorCellStillFollowMovesParentsAndFlags()
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        var holder = new GameObject("holder");
+        var seen = MakeRenderer(new Vector3(0, 0, 10));
+        var hidden = MakeRenderer(new Vector3(0, 0, -10));
+        var held = MakeRenderer(new Vector3(3, 0, -40));
+        held.transform.SetParent(holder.transform, true);
+        foreach (var r in new[] { seen, hidden, held }) r.isStatic = true;
+        Assert.Equal([seen], Visible(camera));
+
+        // Across several cells and back into view: the renderer is filed again where it now stands.
+        seen.transform.position = new Vector3(0, 0, -200);
+        hidden.transform.position = new Vector3(0, 0, 30);
+        Assert.Equal([hidden], Visible(camera));
+
+        holder.transform.position = new Vector3(0, 0, 60);
+        Assert.Equal(2, Visible(camera).Count);
+
+        held.isStatic = false;
+        holder.transform.position = Vector3.Zero;
+        Assert.Equal([hidden], Visible(camera));
+        held.isStatic = true;
+        hidden.gameObject.SetActive(false);
+        seen.transform.position = new Vector3(0, 0, 12);
+        Assert.Equal([seen], Visible(camera));
+    }
+
+    [Fact]
     public void AMeshHandsOverToItsStandInOnlyBeyondItsDistance()
     {
         var near = new MeshBuilder().AddButton(0.5f, 0.1f).ToMesh("near");
