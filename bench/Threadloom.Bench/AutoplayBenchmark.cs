@@ -54,6 +54,6 @@ public static class AutoplayBenchmark
         Console.WriteLine($"autoplay, days 1 to {Days}: {Runtime.Current.Clock.timeAsDouble:0} game seconds (days {days}) in {wallSeconds:0.00} wall seconds, "
             + $"{times.Count} frames, {Runtime.Current.Clock.timeAsDouble / wallSeconds:0}x real time");
         Console.WriteLine($"  simulation per frame: mean {mean:0.000} ms, p99 {p99:0.000} ms, worst {times[^1]:0.000} ms (the first frames build the scenes)");
-        Console.WriteLine($"  p99 is {p99 / BudgetMilliseconds:0.000} of the {BudgetMilliseconds} ms frame budget");
+        Console.WriteLine($"  p99 is {p99 / BudgetMilliseconds:0.000} of the {BudgetMilliseconds} ms frame budget, " + (p99 <= BudgetMilliseconds ? "within" : "over") + " target");
     }
 }

@@ -5,14 +5,13 @@ using Threadloom.Game;
 
 namespace Threadloom.Bench;
 
-// The character cutting its way through the largest world: a 128 x 128 picture (16,384 buttons), walked
+// The character cutting its way through a 128 x 128 and the largest, 256 x 256 picture (16,384 and 65,536 buttons), walked
 // row band by row band with the joystick held, the widest cutter of a scissors model, and a backpack that
 // fills up and then leaves what it cuts lying. Whole simulation frames are timed, drawing aside.
 public static class CuttingBenchmark
 {
     private const double BudgetMilliseconds = 1.7;
     private const float FrameTime = 1f / 60f;
-    private const int Side = 128;
     private const float Band = 3.5f;
     private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 6000;
@@ -20,13 +19,14 @@ public static class CuttingBenchmark
     public static void Run()
     {
         // A short silent pass lets the JIT settle, so that the figures come from optimised code.
-        Measure(WarmUpFrames, report: false);
-        Measure(MeasuredFrames, report: true);
+        Measure(128, WarmUpFrames, report: false);
+        Measure(128, MeasuredFrames, report: true);
+        Measure(256, MeasuredFrames, report: true);
     }
 
-    private static void Measure(int frames, bool report)
+    private static void Measure(int side, int frames, bool report)
     {
-        (WorldController world, PlayerScript player) = BuildScene();
+        (WorldController world, PlayerScript player) = BuildScene(side);
         Bounds grid = GridBounds(world);
         var walker = new Walker(player.transform, grid);
         player.transform.position = new Vector3(grid.min.X, 0f, grid.min.Z);
@@ -37,6 +37,7 @@ public static class CuttingBenchmark
         Runtime.Current.Step(FrameTime);
 
         var times = new double[frames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             input.QueueFingerMove(1, centre + walker.Direction() * radius);
@@ -44,6 +45,7 @@ public static class CuttingBenchmark
             Runtime.Current.Step(FrameTime);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (!report)
         {
             return;
@@ -57,16 +59,16 @@ public static class CuttingBenchmark
         double mean = times.Average();
         Array.Sort(times);
         double p99 = times[(int)(times.Length * 0.99)];
-        Console.WriteLine($"cutting through {Side}x{Side} ({world.btns.Count} buttons) for {frames} frames: {cut} cut, "
-            + $"{world.groundCols.Count} lying, {player.collectedBtns.Count} carried");
-        Console.WriteLine($"  simulation per frame: mean {mean:0.000} ms, p99 {p99:0.000} ms, worst {times[^1]:0.000} ms");
-        Console.WriteLine($"  mean {mean / BudgetMilliseconds:0.00} and p99 {p99 / BudgetMilliseconds:0.00} of the {BudgetMilliseconds} ms budget"
-            + (p99 <= BudgetMilliseconds ? "" : " (over budget)"));
+        Console.WriteLine($"cutting through {side}x{side} ({world.btns.Count} buttons) for {frames} frames: {cut} cut, "
+            + $"{world.groundCols.Count} lying, {player.collectedBtns.Count} carried, {allocated / cut} bytes allocated per button cut");
+        Console.WriteLine($"  simulation per frame: mean {mean:0.000} ms, p99 {p99:0.000} ms, worst {times[^1]:0.000} ms, {allocated / frames} bytes allocated per frame");
+        Console.WriteLine($"  mean {mean / BudgetMilliseconds:0.00} and p99 {p99 / BudgetMilliseconds:0.00} of the {BudgetMilliseconds} ms budget, "
+            + (p99 <= BudgetMilliseconds ? "within" : "over") + " target");
     }
 
     // The game's character and world content; scissors at the last stage of their model, strong enough
     // for every kind, so that the walk never stalls on a hard button.
-    private static (WorldController, PlayerScript) BuildScene()
+    private static (WorldController, PlayerScript) BuildScene(int side)
     {
         Runtime.Reset(1);
         Runtime.Current.Log.Capture();
@@ -84,7 +86,7 @@ public static class CuttingBenchmark
             WorldContent.Configure(l);
         });
         Color[] colours = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f), new(1f, 0.85f, 0.3f)];
-        Template template = WorldTemplates.Build(new WorldDesign("Bench", () => BenchPicture.Full(Side), colours, new Color(0.9f, 0.9f, 1f), new Color(0.5f, 0.7f, 0.6f)));
+        Template template = WorldTemplates.Build(new WorldDesign("Bench", () => BenchPicture.Full(side), colours, new Color(0.9f, 0.9f, 1f), new Color(0.5f, 0.7f, 0.6f)));
         WorldController world = template.Instantiate(holder.transform).GetComponent<WorldController>()!;
         level.currentWorld = world;
         world.CreateWorld();

@@ -5,7 +5,9 @@ using Threadloom.Engine;
 namespace Threadloom.Bench;
 
 // Whole frames of a world's floor: resting button colliders on the 1.25-unit grid, one cutter trigger
-// walking over them at full speed with the half-second cutting check, and 200 tweens running meanwhile.
+// walking over them at full speed with the half-second cutting check (timed with the frame), and 200 tweens
+// running meanwhile. The buttons are made in a shuffled order with other objects between them, so that their
+// colliders lie spread in memory as the game's do.
 public static class PhysicsBenchmark
 {
     private const double BudgetMilliseconds = 16.7;
@@ -14,12 +16,14 @@ public static class PhysicsBenchmark
     private const int RunningTweens = 200;
     private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 6000;
+    // The simulation of the largest world must take a small fraction of the frame.
+    private const double Share = 0.05;
 
     public static void Run()
     {
         // A first, silent pass lets the JIT settle, so that every reported figure comes from optimised code.
         Measure(1000, report: false);
-        foreach (int buttons in new[] { 1000, 4000, 16000 })
+        foreach (int buttons in new[] { 1000, 4000, 16000, 65536 })
         {
             Measure(buttons, report: true);
         }
@@ -29,12 +33,17 @@ public static class PhysicsBenchmark
     {
         Runtime.Reset(1);
         int side = (int)MathF.Ceiling(MathF.Sqrt(buttons));
-        for (int i = 0; i < buttons; i++)
+        var order = Enumerable.Range(0, buttons).ToArray();
+        new Random(7).Shuffle(order);
+        foreach (int i in order)
         {
             var button = new GameObject("button");
             button.transform.position = new Vector3(i % side * Spacing, 0, i / side * Spacing);
             button.tag = "button";
             button.AddComponent<BoxCollider>(b => b.size = new Vector3(1.1f, 0.3f, 1.1f));
+            var look = new GameObject("look", button.transform);
+            look.AddComponent<MeshRenderer>();
+            _ = new GameObject("beside");
         }
 
         var cutter = new GameObject("cutter");
@@ -84,8 +93,8 @@ public static class PhysicsBenchmark
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
         {
-            Frame();
             long start = Stopwatch.GetTimestamp();
+            Frame();
             Runtime.Current.Step(FrameTime);
             milliseconds[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
@@ -103,7 +112,8 @@ public static class PhysicsBenchmark
             $"({counter.contacts} contacts begun in {MeasuredFrames} frames): " +
             $"step mean {mean:F4} ms = {mean / BudgetMilliseconds:F4} x {BudgetMilliseconds} ms, " +
             $"p99 {p99:F4} ms = {p99 / BudgetMilliseconds:F4} x {BudgetMilliseconds} ms, " +
-            $"{allocated / MeasuredFrames} bytes allocated per frame");
+            $"{allocated / MeasuredFrames} bytes allocated per frame; " +
+            (p99 <= BudgetMilliseconds * Share && allocated == 0 ? "within" : "over") + $" target (p99 under {Share} of the budget, no allocation)");
     }
 
     private sealed class ContactCounter : Component

@@ -1,6 +1,6 @@
 using Threadloom.Bench;
 
-// Runs every benchmark, or those named on the command line (save, tweens, physics, cutting, world, passes, autoplay).
+// Runs every benchmark, or those named on the command line (save, tweens, physics, cutting, world, passes, change, autoplay).
 var benchmarks = new (string name, Action run)[]
 {
     ("save", SaveBenchmark.Run),
@@ -9,6 +9,7 @@ var benchmarks = new (string name, Action run)[]
     ("cutting", CuttingBenchmark.Run),
     ("world", WorldBuildBenchmark.Run),
     ("passes", FramePassesBenchmark.Run),
+    ("change", WorldChangeBenchmark.Run),
     ("autoplay", AutoplayBenchmark.Run),
 };
 var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.name)).ToArray();

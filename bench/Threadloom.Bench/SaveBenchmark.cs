@@ -61,7 +61,7 @@ public static class SaveBenchmark
             $"save, {name} ({CutButtons} cut buttons, {Collectibles} collectibles, {new FileInfo(path).Length} bytes): " +
             $"mean {mean:F3} ms = {mean / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
             $"p99 {p99:F3} ms = {p99 / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
-            $"{allocated / saves} bytes allocated per save");
+            $"{allocated / saves} bytes allocated per save; " + (p99 <= BudgetMilliseconds ? "within" : "over") + " target (p99)");
     }
 
     private static void MeasureFlush(string path, int flushes, int gapMilliseconds)

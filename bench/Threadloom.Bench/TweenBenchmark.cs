@@ -54,7 +54,8 @@ public static class TweenBenchmark
             $"tweens, {name} ({running} of {tweens} objects tweening): " +
             $"mean {mean:F4} ms = {mean / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
             $"p99 {p99:F4} ms = {p99 / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
-            $"{allocated / frames} bytes allocated per frame");
+            $"{allocated / frames} bytes allocated per frame; " +
+            (p99 <= BudgetMilliseconds && allocated == 0 ? "within" : "over") + " target (p99 within budget, no allocation)");
     }
 
     // Five kinds in turn; with a short duration each one starts its successor when it completes.

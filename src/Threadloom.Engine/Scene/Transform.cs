@@ -154,7 +154,7 @@ public sealed class Transform
             worldScale = lossyScale;
         }
         var oldParent = _parent;
-        oldParent?._children.Remove(this);
+        oldParent?.RemoveChild(this);
         _parent = newParent;
         newParent?._children.Add(this);
         if (worldPositionStays)
@@ -179,8 +179,15 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = null;
+    }
+
+    // Searched from the end: a parent's children are destroyed last first, so a holder of thousands empties in one pass.
+    void RemoveChild(Transform child)
+    {
+        int at = _children.LastIndexOf(child);
+        if (at >= 0) _children.RemoveAt(at);
     }
 
     /// <summary>

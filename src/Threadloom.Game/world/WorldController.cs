@@ -49,6 +49,9 @@ public sealed class WorldController : Component
 
     bool restoring;
 
+    // Counts the worlds built in this process, so that a host can tell when one was.
+    public static int worldsBuilt { get; private set; }
+
     static LevelController Level => LevelController._instance!;
 
     // Walkable floor read again after a station appeared or a parked assistant left its spot.
@@ -85,6 +88,7 @@ public sealed class WorldController : Component
 
     public void CreateWorld()
     {
+        worldsBuilt++;
         LevelController level = Level;
         int kinds = meshColor.Count;
         for (int k = 0; k < kinds; k++)

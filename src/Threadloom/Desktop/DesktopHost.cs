@@ -59,7 +59,12 @@ public static class DesktopHost
         var screenshots = new Screenshots(session);
         var intervals = new TimingHistogram();
         var habits = new WindowHabits(session, audio);
-        session.AddReportSection(report => report["frameIntervalMs"] = intervals.ToJson());
+        var worldChanges = new WorldChangeFrames(() => Game.WorldController.worldsBuilt);
+        session.AddReportSection(report =>
+        {
+            report["frameIntervalMs"] = intervals.ToJson();
+            report["worldChangeFrameMs"] = worldChanges.ToJson();
+        });
         WorldToScreen project = Project;
         try
         {
@@ -70,7 +75,11 @@ public static class DesktopHost
                 {
                     input.Poll(runtime.Input);
                     float frameTime = Raylib.GetFrameTime();
-                    if (session.FramesRun > 0) intervals.Add(frameTime * 1000.0);
+                    if (session.FramesRun > 0)
+                    {
+                        intervals.Add(frameTime * 1000.0);
+                        worldChanges.Add(frameTime * 1000.0);
+                    }
                     goOn = session.Frame(MathF.Min(frameTime, MaxFrameTime));
                 }
                 long start = Stopwatch.GetTimestamp();

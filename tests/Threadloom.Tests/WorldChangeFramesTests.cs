@@ -1,0 +1,21 @@
+using Threadloom;
+
+namespace Threadloom.Tests;
+
+public class WorldChangeFramesTests
+{
+    [Fact]
+    public void Each_world_build_keeps_the_longest_interval_of_the_frames_that_follow_it_and_ignores_the_rest()
+    {
+        int built = 0;
+        var frames = new WorldChangeFrames(() => built);
+        frames.Add(500);
+        built++;
+        frames.Add(120);
+        frames.Add(40);
+        for (int i = 0; i < 400; i++) frames.Add(i == 350 ? 900 : 16);
+        built++;
+        frames.Add(30);
+        Assert.Equal("[120,30]", frames.ToJson().ToJsonString());
+    }
+}
