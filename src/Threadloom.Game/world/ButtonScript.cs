@@ -57,6 +57,29 @@ public sealed class ButtonScript : Component
         LevelController._instance?.currentWorld?.AddCompleteButton(this);
     }
 
+    // A button of a replaced world, made whole again for the next one under its holder.
+    internal ButtonScript Reuse(Transform? holder)
+    {
+        transform.SetParent(holder, false);
+        isCut = false;
+        isGem = false;
+        cutParticle = null;
+        if (mainBtn is not null)
+        {
+            Transform look = mainBtn.transform;
+            for (int i = look.childCount - 1; i >= 0; i--)
+            {
+                Destroy(look.GetChild(i).gameObject);
+            }
+            mainBtn.SetActive(true);
+        }
+        if (GetComponent<Collider>() is { } own)
+        {
+            own.enabled = true;
+        }
+        return this;
+    }
+
     public void AddGem()
     {
         isGem = true;

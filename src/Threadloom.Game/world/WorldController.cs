@@ -140,14 +140,29 @@ public sealed class WorldController : Component
                 {
                     continue;
                 }
-                GameObject instance = buttonTemplate.Instantiate(btnHolder);
-                ButtonScript button = instance.GetComponent<ButtonScript>()!;
+                ButtonScript button = level.TakeSpareButton() is { } spare
+                    ? spare.Reuse(btnHolder)
+                    : buttonTemplate.Instantiate(btnHolder).GetComponent<ButtonScript>()!;
                 button.SetButton(kind, level.mats[kind], meshes[kind]);
-                instance.transform.localPosition = new Vector3(GridPitch * c, 0f, GridPitch * r);
+                button.transform.localPosition = new Vector3(GridPitch * c, 0f, GridPitch * r);
                 button.index = btns.Count;
                 btns.Add(button);
             }
         }
+    }
+
+    // The button holder leaves the world before the world is destroyed, under a keeper that outlives it, and
+    // the next world takes its buttons last first, so each leaves the end of the holder's children.
+    internal Transform? HandOverButtons(Transform keeper, List<ButtonScript> spares)
+    {
+        spares.Clear();
+        if (btnHolder is null)
+        {
+            return null;
+        }
+        btnHolder.SetParent(keeper, true);
+        spares.AddRange(btns);
+        return btnHolder;
     }
 
     protected override void Start()

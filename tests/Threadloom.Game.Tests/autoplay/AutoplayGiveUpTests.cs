@@ -29,7 +29,9 @@ public sealed class AutoplayGiveUpTests : IDisposable
 
         stray.transform.position = home;
         game.PlayDays(1, 900f);
-        Assert.True(stray.isCut);
+        // The day ends only once every button is cut; the stray itself now serves the next world.
+        Assert.True(world.isComplete);
+        Assert.Contains(stray, LevelController._instance!.currentWorld!.btns);
         Assert.Equal(2, GameMaster.level);
         Assert.Equal(0, AutoplayGame.errorCount);
     }

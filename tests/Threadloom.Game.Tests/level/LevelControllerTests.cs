@@ -103,6 +103,46 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Single(scene.WorldHolder.transform.children);
     }
 
+    [Fact]
+    public void TheNextWorldTakesTheButtonsOfTheOldOneWholeAgainAndTheRestGoWithTheOldWorld()
+    {
+        scene.Level.worlds[1] = TestWorlds.Template("Two", TestPictures.FromRows("gb"));
+        scene.Step();
+        WorldController first = scene.World;
+        List<ButtonScript> old = [.. first.btns];
+        old[3].SetDone();
+        old[2].AddGem();
+        old[2].Cut();
+        GameMaster.level = 2;
+
+        scene.Level.PrepareNewWorld();
+        scene.Step();
+
+        WorldController second = scene.World;
+        Assert.Equal(2, second.btns.Count);
+        Assert.Equal(second.btns, second.notCompleteBtns);
+        Assert.All(second.btns, b =>
+        {
+            Assert.Contains(b, old);
+            Assert.False(b.isCut || b.isGem || b.gameObject.isDestroyed);
+            Assert.Same(second.btnHolder, b.transform.parent);
+            Assert.True(b.mainBtn!.activeSelf);
+            Assert.Equal(0, b.mainBtn.transform.childCount);
+            Assert.True(b.GetComponent<Collider>()!.enabled);
+            Assert.Same(scene.Level.mats[b.btnNumber], b.mainBtn.GetComponent<MeshRenderer>()!.sharedMaterial);
+        });
+        Assert.Equal([1, 0], second.btns.Select(b => b.btnNumber));
+        Assert.Equal([Vector3.Zero, new Vector3(WorldController.GridPitch, 0f, 0f)], second.btns.Select(b => b.transform.localPosition));
+        Assert.Equal(2, old.Count(b => b.gameObject.isDestroyed));
+        Assert.True(first.gameObject.isDestroyed);
+
+        // A reused button is cut in its new world like a new one.
+        int lying = second.groundCols.Count;
+        second.btns[0].Cut();
+        Assert.Single(second.completeBtns);
+        Assert.Equal(lying + 1, second.groundCols.Count);
+    }
+
     [Theory]
     [InlineData(2, false, false)]
     [InlineData(3, true, false)]
