@@ -13,8 +13,8 @@ public sealed class Transform
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     Quaternion _rotation = Quaternion.Identity;
     bool _dirty = true;
-    ITransformListener[]? _listeners;
-    int _listenerCount;
+    ITransformListener? _listener;
+    List<ITransformListener>? _moreListeners;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -196,20 +196,29 @@ public sealed class Transform
     /// </summary>
     internal void AddListener(ITransformListener listener)
     {
-        _listeners ??= new ITransformListener[1];
-        if (_listenerCount == _listeners.Length) Array.Resize(ref _listeners, _listenerCount * 2);
-        _listeners[_listenerCount++] = listener;
+        // Most transforms have one listener: it lives in a field, and only a second one makes an array.
+        if (_listener == null)
+        {
+            _listener = listener;
+            return;
+        }
+        _moreListeners ??= new List<ITransformListener>(1);
+        _moreListeners.Add(listener);
     }
 
     internal void RemoveListener(ITransformListener listener)
     {
-        for (int i = 0; i < _listenerCount; i++)
+        if (_listener == listener)
         {
-            if (_listeners![i] != listener) continue;
-            _listeners[i] = _listeners[--_listenerCount];
-            _listeners[_listenerCount] = null!;
+            _listener = null;
+            if (_moreListeners is { Count: > 0 })
+            {
+                _listener = _moreListeners[^1];
+                _moreListeners.RemoveAt(_moreListeners.Count - 1);
+            }
             return;
         }
+        _moreListeners?.Remove(listener);
     }
 
     void MarkDirty()
@@ -217,7 +226,9 @@ public sealed class Transform
         if (_dirty) return;
         _dirty = true;
         changeCount++;
-        for (int i = 0; i < _listenerCount; i++) _listeners![i].TransformChanged();
+        _listener?.TransformChanged();
+        if (_moreListeners != null)
+            for (int i = 0; i < _moreListeners.Count; i++) _moreListeners[i].TransformChanged();
         foreach (var child in _children) child.MarkDirty();
     }
 
