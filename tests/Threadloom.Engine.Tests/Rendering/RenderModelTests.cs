@@ -100,6 +100,29 @@ public class RenderModelTests
     }
 
     [Fact]
+    public void ARendererAndCollidersOnOneObjectAllFollowItsMovesWhicheverLeavesFirst()
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        var shown = MakeRenderer(new Vector3(0, 0, -10));
+        var first = shown.gameObject.AddComponent<SphereCollider>();
+        var second = shown.gameObject.AddComponent<BoxCollider>();
+        var found = new List<Collider>();
+        first.enabled = false;
+        shown.transform.position = new Vector3(0, 0, 10);
+        Assert.Equal([shown], Visible(camera));
+        Physics.OverlapSphere(new Vector3(0, 0, 10), 0.1f, found);
+        Assert.Equal([second], found);
+
+        first.enabled = true;
+        shown.enabled = false;
+        shown.enabled = true;
+        shown.transform.position = new Vector3(0, 0, 20);
+        Assert.Equal([shown], Visible(camera));
+        Physics.OverlapSphere(new Vector3(0, 0, 20), 0.1f, found);
+        Assert.Equal(2, found.Count);
+    }
+
+    [Fact]
     public void AMeshHandsOverToItsStandInOnlyBeyondItsDistance()
     {
         var near = new MeshBuilder().AddButton(0.5f, 0.1f).ToMesh("near");
