@@ -5,7 +5,7 @@ namespace Threadloom.Tests;
 public class WorldChangeFramesTests
 {
     [Fact]
-    public void Each_world_build_keeps_the_longest_interval_of_the_frames_that_follow_it_and_ignores_the_rest()
+    public void EachWorldBuildKeepsTheLongestIntervalOfTheFramesThatFollowItAndIgnoresTheRest()
     {
         int built = 0;
         var frames = new WorldChangeFrames(() => built);
