@@ -29,7 +29,7 @@ public class AutoplayRunTests
         }
         finally
         {
-            AutoplaySettings.Clear();
+            Threadloom.Engine.Runtime.Reset();
             Directory.Delete(dir, recursive: true);
         }
     }

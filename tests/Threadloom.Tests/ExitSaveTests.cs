@@ -30,8 +30,7 @@ public class ExitSaveTests
         finally
         {
             // The game state lives as long as the process; the next in-process run starts from the defaults again.
-            GameMaster.ResetState();
-            AutoplaySettings.Clear();
+            Threadloom.Engine.Runtime.Reset();
             Directory.Delete(dir, recursive: true);
         }
     }

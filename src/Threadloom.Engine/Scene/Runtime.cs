@@ -7,6 +7,7 @@ namespace Threadloom.Engine;
 public sealed class Runtime
 {
     static Runtime? _current;
+    static readonly List<Action> _everyReset = new();
 
     readonly List<IDisposable> _ownedUntilReset = new();
 
@@ -37,7 +38,17 @@ public sealed class Runtime
         _current?.Log.CloseFile();
         _current?.ReleaseOwned();
         _current = new Runtime(seed);
+        foreach (var reset in _everyReset) reset();
         return _current;
+    }
+
+    /// <summary>
+    /// State kept outside any runtime (a game's class-level fields) starts over with each fresh one: the reset runs on
+    /// every later Reset, right after the new runtime becomes Current. Registering the same reset again changes nothing.
+    /// </summary>
+    public static void OnEveryReset(Action reset)
+    {
+        if (!_everyReset.Contains(reset)) _everyReset.Add(reset);
     }
 
     public GameClock Clock { get; }

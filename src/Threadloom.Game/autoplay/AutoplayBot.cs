@@ -44,6 +44,14 @@ public sealed class AutoplayBot : Component
         panels = new PanelDriver(tap, random);
     }
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
     protected override void OnDisable() => thumb.Lift();
 
     protected override void Update()

@@ -19,6 +19,14 @@ public sealed class DayTally : Component
 
     protected override void Awake() => _instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
     protected override void Update()
     {
         if (LevelController._instance is not { } controller)

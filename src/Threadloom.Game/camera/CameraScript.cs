@@ -61,6 +61,14 @@ public sealed class CameraScript : Component
 
     protected override void Awake() => _Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this)
+        {
+            _Instance = null;
+        }
+    }
+
     protected override void Start() => AdaptToScreen();
 
     // A desktop window can change its shape at any time; a phone screen never does, so this adapts once there.

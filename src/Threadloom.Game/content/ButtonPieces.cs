@@ -15,9 +15,11 @@ public static class ButtonPieces
     static Template? s_gemMarker;
     static Template? s_cutEffect;
 
-    // One button material and one collectible material per kind; each world recolours them.
-    public static readonly List<Material> buttonMaterials = Materials("Button");
-    public static readonly List<Material> collectibleMaterials = Materials("Collectible");
+    // One button material and one collectible material per kind; each world recolours them, so each run has its own.
+    static readonly PerRun<KindMaterials> run = new();
+
+    public static List<Material> buttonMaterials => run.Value.buttons;
+    public static List<Material> collectibleMaterials => run.Value.collectibles;
 
     public static Template Button => s_button ??= new Template("Button", BuildButton);
 
@@ -34,6 +36,12 @@ public static class ButtonPieces
     });
 
     static List<Material> Materials(string name) => [.. Enumerable.Range(0, KindCount).Select(k => new Material($"{name}{k}"))];
+
+    sealed class KindMaterials
+    {
+        public readonly List<Material> buttons = Materials("Button");
+        public readonly List<Material> collectibles = Materials("Collectible");
+    }
 
     // The visible part is static, so buttons are drawn in one batch per kind; a cut one leaves the batch.
     static GameObject BuildButton(Transform? parent)

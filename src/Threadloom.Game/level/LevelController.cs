@@ -44,6 +44,14 @@ public sealed partial class LevelController : Component
 
     protected override void Awake() => _instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
     protected override void Start() => PrepareNewWorld();
 
     protected override void Update()

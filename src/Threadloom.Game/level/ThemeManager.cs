@@ -26,6 +26,14 @@ public sealed class ThemeManager : Component
 
     protected override void Awake() => _instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
     protected override void Start() => SetTheme();
 
     public void SetTheme()

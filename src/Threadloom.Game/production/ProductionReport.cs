@@ -5,16 +5,21 @@ namespace Threadloom.Game;
 // What the sewing machines made and paid in this run, for the run report.
 public static class ProductionReport
 {
-    static int productsMade;
-    static long moneyEarned;
+    static readonly PerRun<Tally> run = new();
 
     public static void AddTo(JsonObject report)
     {
-        report["productsMade"] = productsMade;
-        report["moneyEarned"] = moneyEarned;
+        report["productsMade"] = run.Value.productsMade;
+        report["moneyEarned"] = run.Value.moneyEarned;
     }
 
-    internal static void CountProduct() => productsMade++;
+    internal static void CountProduct() => run.Value.productsMade++;
 
-    internal static void CountMoney(int _amount) => moneyEarned += _amount;
+    internal static void CountMoney(int _amount) => run.Value.moneyEarned += _amount;
+
+    sealed class Tally
+    {
+        public int productsMade;
+        public long moneyEarned;
+    }
 }

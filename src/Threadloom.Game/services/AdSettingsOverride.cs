@@ -3,7 +3,14 @@ namespace Threadloom.Game;
 // The command line's say over free mode for one run (--free-ads, --ads); it wins over settings.json.
 public static class AdSettingsOverride
 {
-    public static bool? freeAd { get; private set; }
+    static readonly PerRun<Choice> run = new();
 
-    public static void Set(bool? _freeAd) => freeAd = _freeAd;
+    public static bool? freeAd => run.Value.freeAd;
+
+    public static void Set(bool? _freeAd) => run.Value.freeAd = _freeAd;
+
+    sealed class Choice
+    {
+        public bool? freeAd;
+    }
 }

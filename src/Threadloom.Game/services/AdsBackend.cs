@@ -53,6 +53,14 @@ public sealed class AdsBackend : Component
         banner?.gameObject.SetActive(false);
     }
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
     protected override void Update()
     {
         if (showing is not null)

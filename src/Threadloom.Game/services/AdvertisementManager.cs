@@ -69,6 +69,14 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
         }
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this)
+        {
+            _Instance = null;
+        }
+    }
+
     // Scaled time: both checks stand still while an advertisement has the game paused.
     protected override void Update()
     {

@@ -24,6 +24,14 @@ public sealed class AnalyticsManager : Component
         StatsInit();
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this)
+        {
+            _Instance = null;
+        }
+    }
+
     // The key and value are not sent.
     public void Log_Event_All(string _evName, string _key = "", string _val = "")
     {

@@ -22,6 +22,14 @@ public sealed class AudioManager : Component
 
     protected override void Awake() => _Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this)
+        {
+            _Instance = null;
+        }
+    }
+
     protected override void Start() => SetAudioVolume();
 
     public void SetAudioVolume() => AudioListener.volume = GameMaster.sfx ? 1f : 0f;

@@ -22,6 +22,14 @@ public sealed class VibrationManager : Component
         Array.Fill(lastSpacedAt, double.NegativeInfinity);
     }
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
     public void Vibrate(TapticModel model)
     {
         if (!GameMaster.vibration)

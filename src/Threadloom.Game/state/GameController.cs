@@ -28,6 +28,14 @@ public sealed class GameController : Component
         Time.vSyncCount = 0;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
     protected override void Start()
     {
         UpdateMoney();

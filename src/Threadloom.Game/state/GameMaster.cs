@@ -96,6 +96,14 @@ public sealed class GameMaster : Component
         LoadAtStartUp();
     }
 
+    protected override void OnDestroy()
+    {
+        if (_Instance == this)
+        {
+            _Instance = null;
+        }
+    }
+
     void LoadAtStartUp()
     {
         bool mainExists = IsFileExists(fileName);

@@ -19,6 +19,14 @@ public sealed class ParticleManager : Component
 
     protected override void Awake() => _instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
     public void PlayHappy() => happy?.Play();
 
     public void PlayPowerUp()

@@ -6,11 +6,18 @@ namespace Threadloom.Game;
 public static class UpgradeReport
 {
     static readonly string[] kinds = ["scissors", "backpack", "sewing", "speed", "cap"];
-    static readonly Dictionary<string, int> bought = kinds.ToDictionary(kind => kind, _ => 0);
+    static readonly PerRun<Tally> run = new();
+
+    static Dictionary<string, int> bought => run.Value.bought;
 
     public static int Bought(string kind) => bought[kind];
 
     internal static void Count(string kind) => bought[kind]++;
+
+    sealed class Tally
+    {
+        public readonly Dictionary<string, int> bought = kinds.ToDictionary(kind => kind, _ => 0);
+    }
 
     public static void AddTo(JsonObject report)
     {

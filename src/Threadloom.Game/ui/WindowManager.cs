@@ -40,6 +40,14 @@ public sealed class WindowManager : Component
 
     protected override void Awake() => _instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
     protected override void Update()
     {
         InputState input = Runtime.Current.Input;

@@ -9,8 +9,10 @@ public static class PictureOption
     // the extra chunks a painting program adds.
     public const long MaxFileBytes = 2 * 1024 * 1024;
 
-    // The picture every world is built from instead of its own, once loaded.
-    public static Texture? picture { get; private set; }
+    static readonly PerRun<Choice> run = new();
+
+    // The picture every world of this run is built from instead of its own, once loaded.
+    public static Texture? picture => run.Value.picture;
 
     // Reads and checks the file; null when it will be used, otherwise one line naming the file and the reason.
     public static string? Load(string path)
@@ -37,7 +39,7 @@ public static class PictureOption
         {
             return Problem(path, reason!);
         }
-        picture = loaded;
+        run.Value.picture = loaded;
         return null;
     }
 
@@ -45,7 +47,7 @@ public static class PictureOption
     public static void Use(Texture made) => picture = made;
 
     // Back to the worlds' own pictures.
-    public static void Clear() => picture = null;
+    public static void Clear() => run.Value.picture = null;
 
     // The kind count a picture needs: one past its highest kind, and never fewer than two.
     public static int KindCountFor(Texture picture)
@@ -77,5 +79,10 @@ public static class PictureOption
             }
         }
         return printable.ToString();
+    }
+
+    sealed class Choice
+    {
+        public Texture? picture;
     }
 }

@@ -6,17 +6,12 @@ public sealed class AutoplayAdsTests : IDisposable
 {
     readonly AutoplayGame game = new();
 
-    public void Dispose()
-    {
-        AdSettingsOverride.Set(null);
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void TheBotTakesItsRewardsByVideoAndPlaysOn()
     {
-        AdSettingsOverride.Set(false);
-        game.Start();
+        game.Start(freeAd: false);
         game.PlayDays(3, 3 * 900f);
 
         AdvertisementManager ads = AdvertisementManager._Instance!;

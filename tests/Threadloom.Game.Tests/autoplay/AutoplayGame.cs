@@ -29,7 +29,8 @@ internal sealed class AutoplayGame : IDisposable
 
     // A new process over the data directory: a fresh runtime, the game state at its defaults, the game from its loading scene.
     // Without the bot, the test plays. listener hears every log line from the first on, the start-up's included.
-    public void Start(int seed = 0, bool autoplay = true, Action<string>? listener = null)
+    // freeAd is the command line's say over free mode, none to keep the settings file's.
+    public void Start(int seed = 0, bool autoplay = true, Action<string>? listener = null, bool? freeAd = null)
     {
         Runtime.Reset(seed);
         Runtime.Current.dataPath = Directory;
@@ -38,13 +39,8 @@ internal sealed class AutoplayGame : IDisposable
         {
             Runtime.Current.Log.LineWritten += listener;
         }
-        GameMaster.ResetState();
-        // The last start's managers are gone with its scene; this start's appear with the game scene.
-        DayTally._instance = null;
-        LevelController._instance = null;
-        WindowManager._instance = null;
-        AutoplaySettings.Clear();
         AutoplaySettings.enabled = autoplay;
+        AdSettingsOverride.Set(freeAd);
         GameContent.Register(Runtime.Current.Scenes);
         Runtime.Current.Scenes.LoadScene(GameContent.LoadingSceneIndex);
         frames = 0;
@@ -98,7 +94,6 @@ internal sealed class AutoplayGame : IDisposable
 
     public void Dispose()
     {
-        AutoplaySettings.Clear();
         Runtime.Reset();
         System.IO.Directory.Delete(Directory, recursive: true);
     }

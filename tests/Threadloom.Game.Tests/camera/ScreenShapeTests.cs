@@ -108,7 +108,6 @@ public sealed class ScreenShapeTests
     {
         Runtime.Reset();
         Runtime.Current.Screen.Resize(1080, 2340);
-        WindowManager._instance = null;
         CameraRigBuilder.Build(null);
 
         Runtime.Current.Step(1f / 60);

@@ -18,7 +18,7 @@ public sealed class LevelCompleteTests : IDisposable
 
     public void Dispose()
     {
-        AnalyticsManager._Instance = null;
+        Runtime.Reset();
         scene.Dispose();
     }
 

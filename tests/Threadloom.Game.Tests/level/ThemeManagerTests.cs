@@ -16,7 +16,6 @@ public sealed class ThemeManagerTests
     public ThemeManagerTests()
     {
         Runtime.Reset();
-        GameMaster.ResetState();
         backdrop = new GameObject("Backdrop").AddComponent<SpriteRenderer>();
     }
 

@@ -14,12 +14,6 @@ internal sealed class PlayerFixture
     public PlayerFixture()
     {
         Runtime.Reset();
-        GameMaster.ResetState();
-        LevelController._instance = null;
-        WindowManager._instance = null;
-        ParticleManager._instance = null;
-        CameraScript._Instance = null;
-        GameController._instance = null;
         Runtime.Current.Screen.Resize(1080, 1920);
 
         Player = CharacterBuilder.Build();

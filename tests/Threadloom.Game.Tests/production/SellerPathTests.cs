@@ -15,10 +15,6 @@ public class SellerPathTests
         public PathScene()
         {
             Files = new SaveDirectoryFixture();
-            LevelController._instance = null;
-            WindowManager._instance = null;
-            CameraScript._Instance = null;
-            ParticleManager._instance = null;
             var station = new GameObject("Station");
             var home = new GameObject("Home", station.transform, Vector3.Zero);
             var first = new GameObject("First", station.transform, new Vector3(0f, 0f, 12f));

@@ -45,7 +45,7 @@ internal sealed class AdsSceneFixture : IDisposable
 
     public void Dispose()
     {
-        AdsState.Forget();
+        Runtime.Reset();
         Scene.Dispose();
     }
 }

@@ -17,7 +17,7 @@ public sealed class AnalyticsTests : IDisposable
     public void Dispose()
     {
         AnalyticsLog.utcNow = realClock;
-        AdsState.Forget();
+        Runtime.Reset();
         files.Dispose();
     }
 

@@ -20,10 +20,7 @@ public sealed class GameSceneFeedbackTests : IDisposable
 
     public void Dispose()
     {
-        AudioManager._Instance = null;
-        VibrationManager._instance = null;
-        Android_Vibration.vibrator = null;
-        DeviceContext.current = new DeviceContext();
+        Runtime.Reset();
         files.Dispose();
     }
 

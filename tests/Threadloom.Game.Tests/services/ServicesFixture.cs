@@ -11,8 +11,6 @@ internal sealed class ServicesFixture : IDisposable
     public ServicesFixture(int apiLevel = DeviceContext.DefaultApiLevel)
     {
         Runtime.Reset();
-        GameMaster.ResetState();
-        AdsState.Forget();
         Runtime.Current.Log.Capture();
         Runtime.Current.Audio.device = Audio;
         DeviceContext.current = new DeviceContext { apiLevel = apiLevel, vibrator = Vibrator };
@@ -29,14 +27,7 @@ internal sealed class ServicesFixture : IDisposable
         Step();
     }
 
-    public void Dispose()
-    {
-        AudioManager._Instance = null;
-        VibrationManager._instance = null;
-        Android_Vibration.vibrator = null;
-        Android_Vibration.vibrationEffectClass = null;
-        DeviceContext.current = new DeviceContext();
-    }
+    public void Dispose() => Runtime.Reset();
 
     public static void Step(int frames = 1) => Frames.Step(frames, FrameTime);
 

@@ -10,7 +10,7 @@ public sealed class SettingsFileTests : IDisposable
 
     public void Dispose()
     {
-        AdsState.Forget();
+        Runtime.Reset();
         files.Dispose();
     }
 

@@ -28,8 +28,6 @@ internal sealed class SaveDirectoryFixture : IDisposable
         Runtime.Reset();
         Runtime.Current.dataPath = Directory;
         Runtime.Current.Log.Capture();
-        GameMaster.ResetState();
-        AdsState.Forget();
         GameMaster.localNow = ReadClock;
     }
 

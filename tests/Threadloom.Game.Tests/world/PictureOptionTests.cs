@@ -134,8 +134,8 @@ public sealed class PictureOptionTests : IDisposable
             (_, 1) => [0, 0, 255, 255],
             _ => [0, 0, 0, 0],
         });
-        Assert.Null(PictureOption.Load(path));
         using var scene = new WorldSceneFixture();
+        Assert.Null(PictureOption.Load(path));
         var level = scene.Level;
         WorldContent.Configure(level);
         GameMaster.level = 5;
