@@ -4,10 +4,26 @@ namespace Threadloom.Engine;
 public sealed class GameRandom
 {
     Random _random;
+    uint _effectSeeds;
 
-    public GameRandom(int seed) => _random = new Random(seed);
+    public GameRandom(int seed) => Reseed(seed);
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_random))]
+    public void Reseed(int seed)
+    {
+        _random = new Random(seed);
+        _effectSeeds = 0x9E3779B9u ^ (uint)seed;
+    }
+
+    /// <summary>
+    /// Starts for the effects' own streams (never zero), from the same seed but apart from the game's sequence,
+    /// so that a burst more or less never changes what the game draws.
+    /// </summary>
+    internal uint NextEffectSeed()
+    {
+        _effectSeeds = _effectSeeds * 1664525u + 1013904223u;
+        return _effectSeeds | 1u;
+    }
 
     public int NextInt(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);

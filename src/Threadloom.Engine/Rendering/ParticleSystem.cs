@@ -9,12 +9,10 @@ namespace Threadloom.Engine;
 /// </summary>
 public sealed class ParticleSystem : Component, IRenderListed
 {
-    static uint s_seeds = 0x9E3779B9u;
-
     Particle[] _particles = [];
     int _count;
     int _slot = -1;
-    uint _random = NextSeed();
+    uint _random;
     float _cycleTime;
     float _streamDue;
 
@@ -216,18 +214,14 @@ public sealed class ParticleSystem : Component, IRenderListed
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    // Particles draw from their own stream so that effects never shift the game's random sequence.
+    // Particles draw from their own stream so that effects never shift the game's random sequence; the run's seed
+    // picks where each stream starts.
     float NextFloat()
     {
+        if (_random == 0) _random = runtime.Random.NextEffectSeed();
         _random ^= _random << 13;
         _random ^= _random >> 17;
         _random ^= _random << 5;
         return (_random >> 8) * (1f / (1 << 24));
-    }
-
-    static uint NextSeed()
-    {
-        s_seeds = s_seeds * 1664525u + 1013904223u;
-        return s_seeds | 1u;
     }
 }

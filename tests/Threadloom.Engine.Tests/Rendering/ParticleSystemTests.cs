@@ -22,6 +22,32 @@ public class ParticleSystemTests
 
     static void Step(int count) => Frames.Step(count, Frame);
 
+    // A run's seed decides its effects as it decides the game, and a burst draws nothing from the game's sequence.
+    [Fact]
+    public void The_seed_of_the_run_decides_where_particles_fly_without_touching_the_games_sequence()
+    {
+        Vector3[] Burst(int seed)
+        {
+            Runtime.Reset(seed);
+            var fx = MakeSystem();
+            fx.Play();
+            Frames(3);
+            var velocities = new Vector3[fx.particleCount];
+            for (int i = 0; i < velocities.Length; i++) velocities[i] = fx.particles[i].velocity;
+            return velocities;
+        }
+
+        Assert.Equal(Burst(7), Burst(7));
+        Assert.NotEqual(Burst(7), Burst(8));
+
+        Runtime.Reset(7);
+        MakeSystem().Play();
+        Frames(3);
+        float afterBurst = GameRandom.Value;
+        Runtime.Reset(7);
+        Assert.Equal(GameRandom.Value, afterBurst);
+    }
+
     [Fact]
     public void ABurstComesOutAtOnceWhereTheSystemStandsDiesAfterItsLifetimeAndStopsWithItsCycle()
     {
