@@ -9,9 +9,6 @@ namespace Threadloom.Game;
 // bot failed to reach is left alone for a while, longer each time.
 public sealed class GoalPlanner
 {
-    const int BoosterDay = 3;
-    const int FirstDayWithSewing = 4;
-    const int LastSewingLevel = 9;
     const float PileReach = 20f;
     const float NearbyPiece = 3f;
     const float BlockSeconds = 20f;
@@ -139,7 +136,7 @@ public sealed class GoalPlanner
             return null;
         }
         bool affordable = GameMaster.money >= Math.Min(level.GetCurrentScissorsPrice(), level.GetCurrentBackPackPrice())
-            || (GameMaster.level >= FirstDayWithSewing && GameMaster.sewingPower < LastSewingLevel && GameMaster.gear >= level.GetCurrentSewingPrice());
+            || (GameMaster.level >= GameRules.GearDay && GameMaster.sewingPower < GameRules.LastSewingLevel && GameMaster.gear >= level.GetCurrentSewingPrice());
         if (!affordable || ShopState() == shopStateAtLastVisit)
         {
             return null;
@@ -149,13 +146,13 @@ public sealed class GoalPlanner
 
     Goal? BoosterGoal()
     {
-        if (boosterVisited || GameMaster.level < BoosterDay || sites.boosterZone is not { activeInHierarchy: true } zone || IsBlocked(zone)
+        if (boosterVisited || GameMaster.level < GameRules.BoosterZoneDay || sites.boosterZone is not { activeInHierarchy: true } zone || IsBlocked(zone)
             || LevelController._instance is not { } level)
         {
             return null;
         }
         bool wanted = GameMaster.freeBooster
-            || (GameMaster.gem >= ZoneVisit.BoosterGemPrice && (level.speedBooster <= 1f || level.capBooster <= 1f));
+            || (GameMaster.gem >= GameRules.BoosterGemPrice && (level.speedBooster <= 1f || level.capBooster <= 1f));
         return wanted ? new Goal(GoalKind.Booster, zone, WorldSites.StandingPoint(zone.transform), 0.6f, () => false) : null;
     }
 

@@ -14,8 +14,6 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
     const float TapGapSpread = 0.4f;
     const float GrantWait = 2f;
     const int StationTaps = 2;
-    const int LastSewingLevel = 9;
-    internal const int BoosterGemPrice = 3;
     const float LongestStay = 20f;
 
     float elapsed;
@@ -159,7 +157,7 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
         {
             line = panel.stackLine;
         }
-        else if (panel.sewingLine is { isActiveAndEnabled: true } && GameMaster.sewingPower < LastSewingLevel
+        else if (panel.sewingLine is { isActiveAndEnabled: true } && GameMaster.sewingPower < GameRules.LastSewingLevel
                  && GameMaster.gear >= level.GetCurrentSewingPrice())
         {
             line = panel.sewingLine;
@@ -174,7 +172,7 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
         {
             return null;
         }
-        int price = GameMaster.freeBooster ? 0 : BoosterGemPrice;
+        int price = GameMaster.freeBooster ? 0 : GameRules.BoosterGemPrice;
         BoosterLine? line = GameMaster.gem < price ? null
             : level.speedBooster <= 1f ? panel.speedLine
             : level.capBooster <= 1f ? panel.capLine

@@ -7,7 +7,6 @@ namespace Threadloom.Game;
 // button shows, and the materials the kinds are recoloured through.
 public static class ButtonPieces
 {
-    public const int KindCount = 4;
     const float ColliderSide = 1.2f;
 
     static Template? s_button;
@@ -35,7 +34,7 @@ public static class ButtonPieces
         return burst;
     });
 
-    static List<Material> Materials(string name) => [.. Enumerable.Range(0, KindCount).Select(k => new Material($"{name}{k}"))];
+    static List<Material> Materials(string name) => [.. Enumerable.Range(0, GameRules.KindCount).Select(k => new Material($"{name}{k}"))];
 
     sealed class KindMaterials
     {
@@ -46,7 +45,7 @@ public static class ButtonPieces
     // The visible part is static, so buttons are drawn in one batch per kind; a cut one leaves the batch.
     static GameObject BuildButton(Transform? parent)
     {
-        var root = new GameObject("Button", parent) { tag = "button" };
+        var root = new GameObject("Button", parent) { tag = Tags.Button };
         root.AddComponent<BoxCollider>(c =>
         {
             c.size = new Vector3(ColliderSide, 0.5f, ColliderSide);
@@ -83,7 +82,7 @@ public static class ButtonPieces
     // Lies flat at the rotation a landing jump ends in, (-90, 0, 0); the visible part turns it back into the floor plane.
     static GameObject BuildCollectible(Transform? parent)
     {
-        var root = new GameObject("Collectible", parent) { tag = "collectible" };
+        var root = new GameObject("Collectible", parent) { tag = Tags.Collectible };
         root.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         root.AddComponent<BoxCollider>(c => c.size = new Vector3(1.1f, 1.1f, 0.5f));
         root.AddComponent<BlobShadow>(s => s.radius = 0.6f);

@@ -26,7 +26,7 @@ public static class CharacterBuilder
 
     public static PlayerScript Build()
     {
-        var root = new GameObject("Player") { tag = "Player" };
+        var root = new GameObject("Player") { tag = Tags.Player };
         root.AddComponent<CharacterVariables>();
         root.AddComponent<NavAgent>();
         root.AddComponent<BlobShadow>(s => s.radius = 0.95f);

@@ -58,7 +58,7 @@ public static class SellerStationBuilder
     // Carries the tag the doors open for and the volume that touches the sewing machines.
     static WorkerParts Worker(Transform station, Transform home)
     {
-        var root = new GameObject("Worker", station) { tag = DoorScript.SellerTag };
+        var root = new GameObject("Worker", station) { tag = Tags.Seller };
         root.transform.localPosition = home.localPosition;
         root.transform.localRotation = home.localRotation;
         root.AddComponent<BlobShadow>(s => s.radius = 0.95f);

@@ -8,8 +8,6 @@ namespace Threadloom.Game;
 // the kind's colour), the seller's waypoints past the machines and the upgrade zone.
 public static class StoreTemplates
 {
-    public const int MinKinds = 2;
-    public const int MaxKinds = 4;
     public const float MachineSpacing = 5f;
     public const float MachineZ = -2.5f;
     public const float PileOffset = 2.2f;
@@ -46,7 +44,7 @@ public static class StoreTemplates
     public static string PileSpot(int kind) => $"MoneyPileSpot{kind}";
 
     // Entry k of the list is the store for k + 2 kinds.
-    public static List<Template> All() => [.. Enumerable.Range(MinKinds, MaxKinds - MinKinds + 1).Select(Template)];
+    public static List<Template> All() => [.. Enumerable.Range(GameRules.MinKinds, GameRules.KindCount - GameRules.MinKinds + 1).Select(Template)];
 
     static Template Template(int kinds) => new($"Store{kinds}", parent => Build(kinds, parent));
 
@@ -77,7 +75,7 @@ public static class StoreTemplates
         waypoints.Add(ModelParts.Empty($"Waypoint{kinds + 1}", root.transform, new Vector3(width * 0.5f - 1f, 0f, WaypointZ)).transform);
         SewingStationBuilder.BuildAtSpots(root.transform, kinds);
         GameObject upgrade = ModelParts.Shape("UpgradeZone", root.transform, ZoneMesh, position: new Vector3(-width * 0.5f + 2.5f, 0.02f, -7f));
-        WindowZoneBuilder.Attach(upgrade, WindowModel.powerup, WindowZoneBuilder.UpgradeDay);
+        WindowZoneBuilder.Attach(upgrade, WindowModel.powerup, GameRules.UpgradeZoneDay);
         List<MeshRenderer> buyers = StoreFolkBuilder.Build(root.transform, width);
         root.AddComponent<StoreScript>(s =>
         {

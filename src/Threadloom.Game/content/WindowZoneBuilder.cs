@@ -8,9 +8,6 @@ namespace Threadloom.Game;
 // usable, and a padlock with the day it opens on while it is not.
 public static class WindowZoneBuilder
 {
-    public const int UpgradeDay = 1;
-    public const int BoosterDay = 3;
-
     static readonly Vector3 TriggerSize = new(3.2f, 2f, 3.2f);
     static readonly Vector4 LockBody = new(0.55f, 0.58f, 0.68f, 1f);
     static readonly Vector4 LockShackle = new(0.75f, 0.78f, 0.85f, 1f);

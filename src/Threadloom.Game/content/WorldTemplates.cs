@@ -31,7 +31,7 @@ public static class WorldTemplates
         GameObject holder = ModelParts.Empty("Buttons", root.transform, layout.Holder);
         GameObject gear = Gear(layout, root.transform);
         GameObject booster = ModelParts.Shape("BoosterZone", root.transform, PropModels.BoosterPad, position: layout.BoosterZone + new Vector3(0f, 0.02f, 0f));
-        WindowZoneBuilder.Attach(booster, WindowModel.booster, WindowZoneBuilder.BoosterDay);
+        WindowZoneBuilder.Attach(booster, WindowModel.booster, GameRules.BoosterZoneDay);
         SellerPosScript seller = SellerStationBuilder.Build(root.transform, layout.SellerStation);
         ShoppingCartPos cart = CartStationBuilder.Build(root.transform, layout.CartStation);
         GameObject fox = FoxStationBuilder.Build(root.transform, layout.FoxStation);
@@ -89,7 +89,7 @@ public static class WorldTemplates
     static GameObject Gear(WorldLayout layout, Transform root)
     {
         GameObject gear = ModelParts.Shape("Gear", root, PropModels.Gear, position: layout.Gear, isStatic: false);
-        gear.tag = "gear";
+        gear.tag = Tags.Gear;
         gear.AddComponent<BoxCollider>(c => c.size = new Vector3(2f, 2f, 1f));
         gear.AddComponent<Rotator>(r =>
         {

@@ -6,7 +6,6 @@ namespace Threadloom.Game;
 // down, the three upgrades and the two boosters that last until the day is done.
 public sealed partial class LevelController
 {
-    const int ButtonKinds = 4;
     const int PricedScissorsLevels = 10;
     const int HardnessPerKind = 3;
     const float FullCutSpeed = 0.9f;
@@ -35,10 +34,10 @@ public sealed partial class LevelController
         {
             worldValue += ScissorsPriceAt(GameMaster.startPower + i);
         }
-        Span<int> counts = stackalloc int[ButtonKinds];
+        Span<int> counts = stackalloc int[GameRules.KindCount];
         foreach (ButtonScript button in world.btns)
         {
-            if (button.btnNumber >= 0 && button.btnNumber < ButtonKinds)
+            if (button.btnNumber >= 0 && button.btnNumber < GameRules.KindCount)
             {
                 counts[button.btnNumber]++;
             }
@@ -49,7 +48,7 @@ public sealed partial class LevelController
             return;
         }
         float unit = (float)worldValue / (float)weight;
-        for (int kind = 0; kind < ButtonKinds; kind++)
+        for (int kind = 0; kind < GameRules.KindCount; kind++)
         {
             if (counts[kind] >= 1)
             {

@@ -12,8 +12,6 @@ public sealed partial class LevelController : Component
 
     const int StagesPerScissors = 9;
     const float LevelPanelDelay = 1f;
-    const int FirstDayWithGems = 3;
-    const int FirstDayWithGears = 4;
 
     // Shared by every world: a button and a collectible material per kind, the button shapes, and the
     // store buildings for two, three and four kinds.
@@ -98,8 +96,8 @@ public sealed partial class LevelController : Component
         }
         if (WindowManager._instance is { } windows)
         {
-            windows.gem?.transform.parent?.gameObject.SetActive(GameMaster.level >= FirstDayWithGems);
-            windows.gear?.transform.parent?.gameObject.SetActive(GameMaster.level >= FirstDayWithGears);
+            windows.gem?.transform.parent?.gameObject.SetActive(GameMaster.level >= GameRules.GemDay);
+            windows.gear?.transform.parent?.gameObject.SetActive(GameMaster.level >= GameRules.GearDay);
         }
     }
 

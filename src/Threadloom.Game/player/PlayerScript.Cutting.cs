@@ -7,7 +7,6 @@ namespace Threadloom.Game;
 // hand; away from them the scissors go back to their holder.
 public sealed partial class PlayerScript
 {
-    const string ButtonTag = "button";
     const float CuttingSpeed = 5f;
     const float WalkingSpeed = 10f;
     const float CuttingCheckPeriod = 0.5f;
@@ -87,7 +86,7 @@ public sealed partial class PlayerScript
         bool buttonNear = false;
         foreach (Collider collider in nearby)
         {
-            if (collider.gameObject.CompareTag(ButtonTag))
+            if (collider.gameObject.CompareTag(Tags.Button))
             {
                 buttonNear = true;
                 break;

@@ -6,14 +6,13 @@ namespace Threadloom.Game;
 // stack down, each step a little sooner than the one before.
 public sealed partial class PlayerScript
 {
-    const string SewingTag = "sewing";
     const float FirstDeliveryInterval = 0.2f;
     const float FastestDeliveryInterval = 0.05f;
     const float DeliverySpeedUp = 0.01f;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag(SewingTag))
+        if (!other.gameObject.CompareTag(Tags.Sewing))
         {
             return;
         }
@@ -29,7 +28,7 @@ public sealed partial class PlayerScript
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.gameObject.CompareTag(SewingTag))
+        if (!other.gameObject.CompareTag(Tags.Sewing))
         {
             return;
         }

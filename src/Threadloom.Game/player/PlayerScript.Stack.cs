@@ -144,7 +144,7 @@ public sealed partial class PlayerScript
         {
             return world.cartPos?.transform;
         }
-        if (GameMaster.freeSeller && GameMaster.power >= 2 && GameMaster.level >= 2)
+        if (GameMaster.freeSeller && GameMaster.power >= 2 && GameMaster.level >= GameRules.SellerGuideDay)
         {
             return world.sellerPos?.transform;
         }

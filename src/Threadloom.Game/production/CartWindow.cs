@@ -5,7 +5,7 @@ namespace Threadloom.Game;
 // The shopping cart's panel, open while the character stands at the station it remembers.
 public sealed class CartWindow : Component
 {
-    public const string RewardMode = "cart";
+    public const string RewardMode = RewardModes.Cart;
 
     public ShoppingCartPos? currentCart;
     public GameObject? adGo;

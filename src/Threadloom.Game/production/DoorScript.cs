@@ -7,8 +7,6 @@ namespace Threadloom.Game;
 // last one has gone.
 public sealed class DoorScript : Component
 {
-    public const string SellerTag = "seller";
-
     const float OpenTime = 3f;
     const float CloseTime = 2f;
 
@@ -20,7 +18,7 @@ public sealed class DoorScript : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player") && !other.CompareTag(SellerTag))
+        if (!other.CompareTag(Tags.Player) && !other.CompareTag(Tags.Seller))
         {
             return;
         }

@@ -16,7 +16,7 @@ public sealed class FoxPosScript : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player") && fox is { startMove: false })
+        if (other.CompareTag(Tags.Player) && fox is { startMove: false })
         {
             WindowManager._instance?.ShowFoxPanel(this);
             CameraScript._Instance?.ZoomOnFeature();
@@ -25,7 +25,7 @@ public sealed class FoxPosScript : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(Tags.Player))
         {
             WindowManager._instance?.CloseFoxPanel();
             CameraScript._Instance?.DefaultZoom();

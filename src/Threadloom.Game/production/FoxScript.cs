@@ -8,7 +8,6 @@ namespace Threadloom.Game;
 public sealed class FoxScript : Component
 {
     public const string SpeedParameter = "speed";
-    public const string CollectibleTag = "collectible";
 
     const float ScanInterval = 0.3f;
     const float ScanRadius = 8f;
@@ -107,7 +106,7 @@ public sealed class FoxScript : Component
         Physics.OverlapSphere(owner.transform.position, ScanRadius, found);
         foreach (Collider collider in found)
         {
-            if (collider.CompareTag(CollectibleTag) && collider.GetComponent<CollectibleClass>() is { } item && !collect.Contains(item))
+            if (collider.CompareTag(Tags.Collectible) && collider.GetComponent<CollectibleClass>() is { } item && !collect.Contains(item))
             {
                 collect.Add(item);
             }

@@ -5,7 +5,7 @@ namespace Threadloom.Game;
 // The fox's panel, open while the character stands at the station it remembers.
 public sealed class FoxWindow : Component
 {
-    public const string RewardMode = "fox";
+    public const string RewardMode = RewardModes.Fox;
 
     public FoxPosScript? currentFox;
     public GameObject? adGo;

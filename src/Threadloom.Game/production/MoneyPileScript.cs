@@ -134,7 +134,7 @@ public sealed class MoneyPileScript : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("Player"))
+        if (!other.gameObject.CompareTag(Tags.Player))
         {
             return;
         }
@@ -150,7 +150,7 @@ public sealed class MoneyPileScript : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.gameObject.CompareTag("Player"))
+        if (other.gameObject.CompareTag(Tags.Player))
         {
             isPlayerIn = false;
         }

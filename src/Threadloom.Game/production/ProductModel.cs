@@ -15,7 +15,7 @@ internal static class ProductModel
     // Garments are modelled at their real proportions and shown a size larger, so they read in flight.
     const float ShowScale = 1.35f;
 
-    static readonly Mesh?[] s_meshes = new Mesh?[4];
+    static readonly Mesh?[] s_meshes = new Mesh?[GameRules.KindCount];
 
     public static Mesh For(int _kind)
     {

@@ -10,7 +10,7 @@ public sealed class Seller : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(SewingStationBuilder.SewingTag) && other.GetComponent<SewingMachine>() is { } machine
+        if (other.CompareTag(Tags.Sewing) && other.GetComponent<SewingMachine>() is { } machine
             && main is { collectedBtns.Count: > 0 })
         {
             CheckBtns(machine);

@@ -5,7 +5,7 @@ namespace Threadloom.Game;
 // The seller worker's panel, open while the character stands at the station it remembers.
 public sealed class SellerWindow : Component
 {
-    public const string RewardMode = "seller";
+    public const string RewardMode = RewardModes.Seller;
 
     public SellerPosScript? currentSeller;
     public GameObject? adGo;

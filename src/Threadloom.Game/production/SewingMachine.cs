@@ -191,7 +191,7 @@ public sealed class SewingMachine : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag("Player") && dottedLine is not null)
+        if (other.gameObject.CompareTag(Tags.Player) && dottedLine is not null)
         {
             Tween.Kill(dottedLine);
             Tween.Scale(dottedLine, 1.1f, 0.2f).SetEase(Ease.OutSine);
@@ -200,7 +200,7 @@ public sealed class SewingMachine : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.gameObject.CompareTag("Player") && dottedLine is not null)
+        if (other.gameObject.CompareTag(Tags.Player) && dottedLine is not null)
         {
             Tween.Kill(dottedLine);
             Tween.Scale(dottedLine, 1f, 0.5f).SetEase(Ease.OutBack);

@@ -8,8 +8,6 @@ namespace Threadloom.Game;
 // table edge nearest the pile, so products drop out towards the pile.
 public static class SewingStationBuilder
 {
-    public const string SewingTag = "sewing";
-
     static readonly Vector3 ZoneCentre = new(0f, 1f, -1.7f);
     static readonly Vector3 ZoneSize = new(2.8f, 2f, 2.2f);
     static readonly Vector3 BodyPlace = new(-0.2f, SewingMachineModel.TableHeight, 0.12f);
@@ -50,7 +48,7 @@ public static class SewingStationBuilder
 
     static SewingMachine BuildMachine(Transform anchor, Vector3 pileLocal, int kind, Material kindMaterial, MoneyPileScript pile)
     {
-        var machineObject = new GameObject("SewingMachine" + kind, anchor) { tag = SewingTag };
+        var machineObject = new GameObject("SewingMachine" + kind, anchor) { tag = Tags.Sewing };
         Transform root = machineObject.transform;
         machineObject.AddComponent<BoxCollider>(c =>
         {

@@ -15,7 +15,7 @@ public sealed class ShoppingCartPos : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player") && cart is { startMoving: false })
+        if (other.CompareTag(Tags.Player) && cart is { startMoving: false })
         {
             WindowManager._instance?.ShowCartPanel(this);
             CameraScript._Instance?.ZoomOnFeature();
@@ -24,7 +24,7 @@ public sealed class ShoppingCartPos : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(Tags.Player))
         {
             WindowManager._instance?.CloseCartPanel();
             CameraScript._Instance?.DefaultZoom();

@@ -1,20 +1,30 @@
 namespace Threadloom.Game;
 
 // Every reward a rewarded video can pay, by mode. Assistants are granted through the window manager's own
-// panels, which at that moment remember the station the request came from.
+// panels, which at that moment remember the station the request came from. The panels ask by these names.
 public static class RewardModes
 {
+    public const string Speed = "speed";
+    public const string Cap = "cap";
+    public const string PowerUp = "powerup";
+    public const string Backpack = "backpack";
+    public const string Sewing = "sewing";
+    public const string Seller = "seller";
+    public const string Cart = "cart";
+    public const string Fox = "fox";
+    public const string LeaveBehind = "leaveBehind";
+
     public static readonly IReadOnlyList<RewardMode> table =
     [
-        new("speed", () => LevelController._instance?.AddSpeedBooster(), "RV_SpeedBooster"),
-        new("cap", () => LevelController._instance?.AddCapBooster(), "RV_CapBooster"),
-        new("powerup", () => LevelController._instance?.UpgradeScissorsForce(), "RV_PowerUp"),
-        new("backpack", () => LevelController._instance?.UpgradeBackpackForce(), "RV_BackPack"),
-        new("sewing", () => LevelController._instance?.UpgradeSewingMachineForce(), "RV_SewingMachine"),
-        new("seller", () => WindowManager._instance?.sellerPanel?.StartWorking(), "RV_Seller"),
-        new("cart", () => WindowManager._instance?.cartPanel?.StartWorking(), "RV_Cart"),
-        new("fox", () => WindowManager._instance?.foxPanel?.StartWorking(), "RV_Fox"),
-        new("leaveBehind", () => WindowManager._instance?.leaveBehindPanel?.GetReward(), "RV_LeaveReward"),
+        new(Speed, () => LevelController._instance?.AddSpeedBooster(), "RV_SpeedBooster"),
+        new(Cap, () => LevelController._instance?.AddCapBooster(), "RV_CapBooster"),
+        new(PowerUp, () => LevelController._instance?.UpgradeScissorsForce(), "RV_PowerUp"),
+        new(Backpack, () => LevelController._instance?.UpgradeBackpackForce(), "RV_BackPack"),
+        new(Sewing, () => LevelController._instance?.UpgradeSewingMachineForce(), "RV_SewingMachine"),
+        new(Seller, () => WindowManager._instance?.sellerPanel?.StartWorking(), "RV_Seller"),
+        new(Cart, () => WindowManager._instance?.cartPanel?.StartWorking(), "RV_Cart"),
+        new(Fox, () => WindowManager._instance?.foxPanel?.StartWorking(), "RV_Fox"),
+        new(LeaveBehind, () => WindowManager._instance?.leaveBehindPanel?.GetReward(), "RV_LeaveReward"),
     ];
 
     // Modes match exactly, case and all.

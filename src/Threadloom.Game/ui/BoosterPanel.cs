@@ -8,8 +8,8 @@ public sealed class BoosterPanel : Component
 {
     public BoosterLine? speedLine;
     public BoosterLine? capLine;
-    int speedAmount = 3;
-    int capAmount = 3;
+    int speedAmount = GameRules.BoosterGemPrice;
+    int capAmount = GameRules.BoosterGemPrice;
 
     protected override void OnEnable() => SetAll();
 
@@ -25,12 +25,12 @@ public sealed class BoosterPanel : Component
     {
         if (GameController._instance?.SpendGem(Price(speedAmount)) == true)
         {
-            UpgradeReport.Count("speed");
+            UpgradeReport.Count(UpgradeReport.Speed);
             LevelController._instance?.AddSpeedBooster();
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward("speed");
+            AdvertisementManager._Instance?.ShowReward(RewardModes.Speed);
         }
     }
 
@@ -38,12 +38,12 @@ public sealed class BoosterPanel : Component
     {
         if (GameController._instance?.SpendGem(Price(capAmount)) == true)
         {
-            UpgradeReport.Count("cap");
+            UpgradeReport.Count(UpgradeReport.Cap);
             LevelController._instance?.AddCapBooster();
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward("cap");
+            AdvertisementManager._Instance?.ShowReward(RewardModes.Cap);
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class LeaveBehindScript : Component
     }
 
     // Paid through GetReward when the video completes, or at once in free mode.
-    public void WatchAd() => AdvertisementManager._Instance?.ShowReward("leaveBehind");
+    public void WatchAd() => AdvertisementManager._Instance?.ShowReward(RewardModes.LeaveBehind);
 
     public void GetReward()
     {

@@ -7,8 +7,6 @@ namespace Threadloom.Game;
 public sealed class PowerUpPanelScript : Component
 {
     const int PipsPerBlock = 9;
-    const int LastSewingLevel = 9;
-    const int FirstDayWithSewing = 4;
 
     public UpgradeLineScript? powerUpLine;
     public Image? scissorsImg;
@@ -20,7 +18,7 @@ public sealed class PowerUpPanelScript : Component
     protected override void OnEnable()
     {
         SetAll();
-        sewingLine?.gameObject.SetActive(GameMaster.level >= FirstDayWithSewing);
+        sewingLine?.gameObject.SetActive(GameMaster.level >= GameRules.GearDay);
     }
 
     public void SetAll()
@@ -47,7 +45,7 @@ public sealed class PowerUpPanelScript : Component
         stackLine?.SetLine(backPackPrice, GameMaster.money >= backPackPrice, (GameMaster.backPack - 1) % PipsPerBlock, GameMaster.backPack, false);
         int sewingPrice = level.GetCurrentSewingPrice();
         sewingLine?.SetLine(sewingPrice, GameMaster.gear >= sewingPrice, GameMaster.sewingPower - 1, GameMaster.sewingPower,
-            GameMaster.sewingPower >= LastSewingLevel);
+            GameMaster.sewingPower >= GameRules.LastSewingLevel);
     }
 
     // A tap that cannot be paid still shows the notice at the first level of a block: the notice only
@@ -60,11 +58,11 @@ public sealed class PowerUpPanelScript : Component
         }
         if (level.UpgradeScissors())
         {
-            UpgradeReport.Count("scissors");
+            UpgradeReport.Count(UpgradeReport.Scissors);
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward("powerup");
+            AdvertisementManager._Instance?.ShowReward(RewardModes.PowerUp);
         }
         if ((GameMaster.power - 1) % PipsPerBlock == 0)
         {
@@ -80,28 +78,28 @@ public sealed class PowerUpPanelScript : Component
         }
         if (level.UpgradeBackpack())
         {
-            UpgradeReport.Count("backpack");
+            UpgradeReport.Count(UpgradeReport.Backpack);
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward("backpack");
+            AdvertisementManager._Instance?.ShowReward(RewardModes.Backpack);
         }
     }
 
     // At the last level the button is inert: neither a payment nor a video.
     public void UpgradeSewingMachine()
     {
-        if (GameMaster.sewingPower >= LastSewingLevel || LevelController._instance is not { } level)
+        if (GameMaster.sewingPower >= GameRules.LastSewingLevel || LevelController._instance is not { } level)
         {
             return;
         }
         if (level.UpgradeSewingMachine())
         {
-            UpgradeReport.Count("sewing");
+            UpgradeReport.Count(UpgradeReport.Sewing);
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward("sewing");
+            AdvertisementManager._Instance?.ShowReward(RewardModes.Sewing);
         }
     }
 }

@@ -5,7 +5,13 @@ namespace Threadloom.Game;
 // How many upgrades and boosters of each kind the player paid for during this run.
 public static class UpgradeReport
 {
-    static readonly string[] kinds = ["scissors", "backpack", "sewing", "speed", "cap"];
+    public const string Scissors = "scissors";
+    public const string Backpack = "backpack";
+    public const string Sewing = "sewing";
+    public const string Speed = "speed";
+    public const string Cap = "cap";
+
+    static readonly string[] kinds = [Scissors, Backpack, Sewing, Speed, Cap];
     static readonly PerRun<Tally> run = new();
 
     static Dictionary<string, int> bought => run.Value.bought;

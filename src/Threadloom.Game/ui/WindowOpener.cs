@@ -19,7 +19,7 @@ public sealed class WindowOpener : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player") && GameMaster.level >= levelToOpen)
+        if (other.CompareTag(Tags.Player) && GameMaster.level >= levelToOpen)
         {
             ShowWindow();
         }
@@ -28,7 +28,7 @@ public sealed class WindowOpener : Component
     // Also below the opening level: the close is harmless there and the interstitial gets its chance.
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(Tags.Player))
         {
             CloseWindow();
         }

@@ -58,7 +58,7 @@ public static class PictureOption
         {
             highest = Math.Max(highest, ButtonKinds.KindOf(rgba.Slice(i, 4)));
         }
-        return Math.Max(2, highest + 1);
+        return Math.Max(GameRules.MinKinds, highest + 1);
     }
 
     static string Problem(string path, string reason) => Printable($"picture {path}: {reason}");

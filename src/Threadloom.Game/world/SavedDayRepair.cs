@@ -21,7 +21,7 @@ internal static class SavedDayRepair
         int droppedIndices = RepairCutButtons();
         (int droppedPieces, int movedPieces) = RepairPieces(buttons, world.meshes.Count);
         int gems = GameMaster.levelGemCount;
-        GameMaster.levelGemCount = Math.Clamp(gems, 0, WorldController.GemsPerLevel);
+        GameMaster.levelGemCount = Math.Clamp(gems, 0, GameRules.GemsPerDay);
         if (droppedIndices + droppedPieces + movedPieces > 0 || gems != GameMaster.levelGemCount)
         {
             Log.Write($"Saved day mended for a world of {buttons.Count} buttons: {droppedIndices} repeated cut indices dropped, "

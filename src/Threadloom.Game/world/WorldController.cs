@@ -10,13 +10,9 @@ public sealed class WorldController : Component
 {
     public const float GridPitch = 1.25f;
 
-    const int FirstLevelWithFox = 2;
     const float FoxDelay = 20f;
     const float CarIntervalMin = 2f;
     const float CarIntervalMax = 5f;
-    const int FirstLevelWithGear = 4;
-    const int FirstLevelWithGems = 3;
-    internal const int GemsPerLevel = 5;
     const float CollectibleValue = 0.7f;
 
     public List<Color> collectibleMeshColor = [];
@@ -169,7 +165,7 @@ public sealed class WorldController : Component
     {
         LevelController level = Level;
         level.currentPlayer?.arrow?.Clear();
-        gear?.SetActive(!GameMaster.gearCollected && GameMaster.level >= FirstLevelWithGear);
+        gear?.SetActive(!GameMaster.gearCollected && GameMaster.level >= GameRules.GearDay);
         notCompleteBtns.AddRange(btns);
         Runtime.Current.Render.fogColor = fogColor;
         GetComponent<NavSurface>()?.BuildNavMesh();
@@ -199,11 +195,11 @@ public sealed class WorldController : Component
 
     void PlaceGems()
     {
-        if (GameMaster.levelGemCount > GemsPerLevel - 1 || GameMaster.level < FirstLevelWithGems)
+        if (GameMaster.levelGemCount > GameRules.GemsPerDay - 1 || GameMaster.level < GameRules.GemDay)
         {
             return;
         }
-        for (int n = 0; n < GemsPerLevel - GameMaster.levelGemCount; n++)
+        for (int n = 0; n < GameRules.GemsPerDay - GameMaster.levelGemCount; n++)
         {
             if (notCompleteBtns.Count == 0)
             {
@@ -216,7 +212,7 @@ public sealed class WorldController : Component
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        if (fox is not null && !fox.activeInHierarchy && GameMaster.level >= FirstLevelWithFox)
+        if (fox is not null && !fox.activeInHierarchy && GameMaster.level >= GameRules.FoxDay)
         {
             foxSpawn += dt;
         }

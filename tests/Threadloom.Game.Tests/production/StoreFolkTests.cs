@@ -46,7 +46,7 @@ public class StoreFolkTests
         using var files = new SaveDirectoryFixture();
         (DoorScript door, Transform leaf) = Door();
         GameObject character = Visitor("Player", new Vector3(0f, 0f, 10f * side));
-        GameObject worker = Visitor(DoorScript.SellerTag, new Vector3(0f, 0f, -10f * side));
+        GameObject worker = Visitor(Tags.Seller, new Vector3(0f, 0f, -10f * side));
         Step();
 
         character.transform.position = new Vector3(0f, 0f, 1.2f * side);

@@ -1,0 +1,12 @@
+namespace Threadloom.Game;
+
+// The tags the game's objects carry and its triggers ask for.
+public static class Tags
+{
+    public const string Player = "Player";
+    public const string Button = "button";
+    public const string Collectible = "collectible";
+    public const string Gear = "gear";
+    public const string Sewing = "sewing";
+    public const string Seller = "seller";
+}
