@@ -12,8 +12,10 @@ public static class AnalyticsLog
     public const string FileName = "analytics.jsonl";
     public const long RotateAtBytes = 4 * 1024 * 1024;
 
-    // The wall clock that stamps each line; tests pin it.
-    internal static Func<DateTime> utcNow = () => DateTime.UtcNow;
+    // The wall clock that stamps each line; tests pin it, and a fresh runtime puts it back.
+    internal static Func<DateTime> utcNow = WallClock;
+
+    internal static DateTime WallClock() => DateTime.UtcNow;
 
     static readonly PerRun<Journal> journal = new();
 

@@ -16,25 +16,24 @@ public static class SettingsFile
     const float MaxDelaySeconds = 60f;
     const float MaxShowSeconds = 120f;
 
-    static Runtime? readFor;
-    static GameSettings current = new();
+    static readonly PerRun<Loaded> run = new();
 
     // The settings of this run, with the command line's free mode applied.
-    public static GameSettings Current
+    public static GameSettings Current => run.Value.settings ??= ReadForRun();
+
+    static GameSettings ReadForRun()
     {
-        get
+        GameSettings settings = Read(Runtime.Current.dataPath);
+        if (AdSettingsOverride.freeAd is { } freeAd)
         {
-            if (readFor != Runtime.Current)
-            {
-                readFor = Runtime.Current;
-                current = Read(Runtime.Current.dataPath);
-                if (AdSettingsOverride.freeAd is { } freeAd)
-                {
-                    current.freeAd = freeAd;
-                }
-            }
-            return current;
+            settings.freeAd = freeAd;
         }
+        return settings;
+    }
+
+    sealed class Loaded
+    {
+        public GameSettings? settings;
     }
 
     public static GameSettings Read(string directory)

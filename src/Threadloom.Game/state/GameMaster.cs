@@ -44,8 +44,7 @@ public sealed class GameMaster : Component
     readonly SaveWriteLog writeLog = new(Log.Write);
     bool reportedNoDirectory;
 
-    static Runtime? lockTakenFor;
-    static bool ownsDirectory;
+    static readonly PerRun<DirectoryClaim> claim = new();
 
     static GameMaster() => ResetState();
 
@@ -241,12 +240,13 @@ public sealed class GameMaster : Component
     internal static bool OwnsDirectory()
     {
         Runtime runtime = Runtime.Current;
-        if (lockTakenFor == runtime)
+        DirectoryClaim run = claim.Value;
+        if (run.decided)
         {
-            return ownsDirectory;
+            return run.owns;
         }
-        lockTakenFor = runtime;
-        ownsDirectory = true;
+        run.decided = true;
+        run.owns = true;
         if (!HasDirectory)
         {
             return true;
@@ -260,14 +260,21 @@ public sealed class GameMaster : Component
             }
             else
             {
-                ownsDirectory = false;
+                run.owns = false;
                 runtime.Log.Notice($"Another copy of the game is using the data directory {runtime.dataPath}: this copy does not save");
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
         }
-        return ownsDirectory;
+        return run.owns;
+    }
+
+    // Whether this run holds the directory's lock, decided at its first save or load.
+    sealed class DirectoryClaim
+    {
+        public bool decided;
+        public bool owns;
     }
 
     static bool TryCreateDirectory(string directory, ref string? error)

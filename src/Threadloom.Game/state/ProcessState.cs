@@ -16,6 +16,7 @@ static class ProcessState
     public static void Reset()
     {
         GameMaster.ResetState();
+        AnalyticsLog.utcNow = AnalyticsLog.WallClock;
         GameController._instance = null;
         LevelController._instance = null;
         ThemeManager._instance = null;
