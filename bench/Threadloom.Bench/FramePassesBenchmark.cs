@@ -28,8 +28,7 @@ public static class FramePassesBenchmark
         string directory = Directory.CreateTempSubdirectory("threadloom-bench-passes-").FullName;
         try
         {
-            PictureOption.Use(BenchPicture.Full(side));
-            GameRun.Start(directory);
+            GameRun.Start(directory, picture: BenchPicture.Full(side));
             var physics = new double[MeasuredFrames];
             var visibility = new double[MeasuredFrames];
             var nearby = new List<Collider>();
@@ -67,7 +66,6 @@ public static class FramePassesBenchmark
         }
         finally
         {
-            PictureOption.Clear();
             GameRun.Stop();
             Directory.Delete(directory, recursive: true);
         }

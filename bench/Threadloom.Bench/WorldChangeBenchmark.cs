@@ -25,11 +25,7 @@ public static class WorldChangeBenchmark
         string directory = Directory.CreateTempSubdirectory("threadloom-bench-change-").FullName;
         try
         {
-            if (picture != null)
-            {
-                PictureOption.Use(picture);
-            }
-            GameRun.Start(directory);
+            GameRun.Start(directory, picture: picture);
             for (int i = 0; i < SettleFrames; i++)
             {
                 Runtime.Current.Step(FrameTime);
@@ -64,7 +60,6 @@ public static class WorldChangeBenchmark
         }
         finally
         {
-            PictureOption.Clear();
             GameRun.Stop();
             Directory.Delete(directory, recursive: true);
         }

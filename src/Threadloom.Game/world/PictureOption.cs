@@ -44,10 +44,7 @@ public static class PictureOption
     }
 
     // A picture made in code rather than read from a file.
-    public static void Use(Texture made) => picture = made;
-
-    // Back to the worlds' own pictures.
-    public static void Clear() => run.Value.picture = null;
+    public static void Use(Texture made) => run.Value.picture = made;
 
     // The kind count a picture needs: one past its highest kind, and never fewer than two.
     public static int KindCountFor(Texture picture)

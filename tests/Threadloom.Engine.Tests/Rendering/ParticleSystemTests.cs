@@ -24,14 +24,14 @@ public class ParticleSystemTests
 
     // A run's seed decides its effects as it decides the game, and a burst draws nothing from the game's sequence.
     [Fact]
-    public void The_seed_of_the_run_decides_where_particles_fly_without_touching_the_games_sequence()
+    public void TheSeedOfTheRunDecidesWhereParticlesFlyWithoutTouchingTheGamesSequence()
     {
         Vector3[] Burst(int seed)
         {
             Runtime.Reset(seed);
             var fx = MakeSystem();
             fx.Play();
-            Frames(3);
+            Step(3);
             var velocities = new Vector3[fx.particleCount];
             for (int i = 0; i < velocities.Length; i++) velocities[i] = fx.particles[i].velocity;
             return velocities;
@@ -42,7 +42,7 @@ public class ParticleSystemTests
 
         Runtime.Reset(7);
         MakeSystem().Play();
-        Frames(3);
+        Step(3);
         float afterBurst = GameRandom.Value;
         Runtime.Reset(7);
         Assert.Equal(GameRandom.Value, afterBurst);

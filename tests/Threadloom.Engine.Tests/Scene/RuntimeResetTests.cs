@@ -10,7 +10,7 @@ public class RuntimeResetTests
     static void Record() => s_seen.Add(Runtime.Current);
 
     [Fact]
-    public void A_registered_reset_runs_once_per_reset_with_the_new_runtime_already_current()
+    public void ARegisteredResetRunsOncePerResetWithTheNewRuntimeAlreadyCurrent()
     {
         Runtime.OnEveryReset(Record);
         Runtime.OnEveryReset(Record);

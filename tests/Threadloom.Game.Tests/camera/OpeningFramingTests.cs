@@ -12,7 +12,7 @@ public sealed class OpeningFramingTests : IDisposable
 
     public void Dispose()
     {
-        PictureOption.Clear();
+        Runtime.Reset();
         pictures.Dispose();
         files.Dispose();
     }

@@ -8,11 +8,9 @@ public sealed class PictureOptionTests : IDisposable
 {
     private readonly PngFiles files = new();
 
-    public void Dispose()
-    {
-        PictureOption.Clear();
-        files.Dispose();
-    }
+    public PictureOptionTests() => Runtime.Reset();
+
+    public void Dispose() => files.Dispose();
 
     static byte[] Blue(int x, int y) => [0, 0, 255, 255];
 
