@@ -45,8 +45,10 @@ public sealed class WorldController : Component
 
     bool restoring;
 
-    // Counts the worlds built in this process, so that a host can tell when one was.
-    public static int worldsBuilt { get; private set; }
+    // Counts the worlds built in this run, so that a host can tell when one was.
+    public static int worldsBuilt => builds.Value.count;
+
+    static readonly PerRun<BuildCount> builds = new();
 
     static LevelController Level => LevelController._instance!;
 
@@ -84,7 +86,7 @@ public sealed class WorldController : Component
 
     public void CreateWorld()
     {
-        worldsBuilt++;
+        builds.Value.count++;
         LevelController level = Level;
         int kinds = meshColor.Count;
         for (int k = 0; k < kinds; k++)
@@ -373,5 +375,10 @@ public sealed class WorldController : Component
             player.ReArragneListWithGo();
         }
         backpackMultiplier = 2;
+    }
+
+    sealed class BuildCount
+    {
+        public int count;
     }
 }
