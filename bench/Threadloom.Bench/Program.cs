@@ -1,6 +1,11 @@
 using Threadloom.Bench;
 
-// Runs every benchmark, or those named on the command line (save, tweens, physics, cutting, world, passes, change, autoplay).
+// Runs every benchmark, or those named on the command line (save, tweens, physics, cutting, world, passes, change, memory,
+// autoplay).
+if (args is [MemoryBenchmark.PeakArgument, string which])
+{
+    return MemoryBenchmark.Peak(which);
+}
 var benchmarks = new (string name, Action run)[]
 {
     ("save", SaveBenchmark.Run),
@@ -10,6 +15,7 @@ var benchmarks = new (string name, Action run)[]
     ("world", WorldBuildBenchmark.Run),
     ("passes", FramePassesBenchmark.Run),
     ("change", WorldChangeBenchmark.Run),
+    ("memory", MemoryBenchmark.Run),
     ("autoplay", AutoplayBenchmark.Run),
 };
 var chosen = args.Length == 0 ? benchmarks : benchmarks.Where(b => args.Contains(b.name)).ToArray();
