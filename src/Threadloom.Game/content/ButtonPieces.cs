@@ -42,7 +42,8 @@ public static class ButtonPieces
         public readonly List<Material> collectibles = Materials("Collectible");
     }
 
-    // The visible part is static, so buttons are drawn in one batch per kind; a cut one leaves the batch.
+    // The visible part is static, so buttons are drawn in one batch per kind; a cut one leaves the batch. A big
+    // picture makes tens of thousands of buttons, so each is one object that is its own visible part.
     static GameObject BuildButton(Transform? parent)
     {
         var root = new GameObject("Button", parent) { tag = Tags.Button };
@@ -51,11 +52,10 @@ public static class ButtonPieces
             c.size = new Vector3(ColliderSide, 0.5f, ColliderSide);
             c.center = new Vector3(0f, 0.25f, 0f);
         });
-        GameObject main = ModelParts.Empty("MainBtn", root.transform);
-        main.AddComponent<MeshRenderer>(r => r.isStatic = true);
+        root.AddComponent<MeshRenderer>(r => r.isStatic = true);
         root.AddComponent<ButtonScript>(b =>
         {
-            b.mainBtn = main;
+            b.mainBtn = root;
             b.cutEffect = CutEffect;
             b.gemParticle = GemMarker;
         });

@@ -93,7 +93,9 @@ public sealed class ButtonScript : Component
     {
         if (cutParticle is null && cutEffect is not null)
         {
-            GameObject effect = cutEffect.Instantiate(transform);
+            // Beside the button rather than under it: the cut hides the button at once.
+            GameObject effect = cutEffect.Instantiate(transform.parent);
+            effect.transform.position = transform.TransformPoint(effect.transform.localPosition);
             cutParticle = effect.GetComponent<ParticleSystem>();
             GameObject.Destroy(effect, CutEffectLife);
         }
