@@ -12,6 +12,7 @@ public static class TweenBenchmark
     private const double BudgetMilliseconds = 0.25;
     private const int Tweens = 200;
     private const float FrameTime = 1f / 60f;
+    private const int WarmUpFrames = 300;
 
     public static void Run()
     {
@@ -25,12 +26,25 @@ public static class TweenBenchmark
         Runtime.Reset(seed: 1);
         var targets = new Transform[tweens];
         var values = new float[tweens];
+        var restarts = new Action[tweens];
+        var getters = new Func<float>[tweens];
+        var setters = new Action<float>[tweens];
         for (int i = 0; i < tweens; i++)
         {
+            int at = i;
             targets[i] = new GameObject($"t{i}").transform;
-            Start(targets, values, i, duration);
+            // Made once, as a component's own callbacks are: what is measured is the tweening, not the caller's closures.
+            restarts[i] = () => Start(targets[at], restarts[at], getters[at], setters[at], at, duration);
+            getters[i] = () => values[at];
+            setters[i] = v => values[at] = v;
         }
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; i < tweens; i++)
+        {
+            restarts[i]();
+        }
+        // Long enough in wall time for the just-in-time compiler to have optimised the tweening code.
+        long warmUntil = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
+        for (int i = 0; i < WarmUpFrames || Stopwatch.GetTimestamp() < warmUntil; i++)
         {
             Runtime.Current.Step(FrameTime);
         }
@@ -59,10 +73,8 @@ public static class TweenBenchmark
     }
 
     // Five kinds in turn; with a short duration each one starts its successor when it completes.
-    private static void Start(Transform[] targets, float[] values, int i, float duration)
+    private static void Start(Transform t, Action again, Func<float> getter, Action<float> setter, int i, float duration)
     {
-        var t = targets[i];
-        Action again = () => Start(targets, values, i, duration);
         float sign = (i & 1) == 0 ? 1f : -1f;
         switch (i % 5)
         {
@@ -76,7 +88,7 @@ public static class TweenBenchmark
                 Tween.Scale(t, 1f + sign * 0.5f, duration).SetEase(Ease.InOutSine).OnComplete(again);
                 break;
             case 3:
-                Tween.Float(t, () => values[i], v => values[i] = v, sign * 10f, duration).OnComplete(again);
+                Tween.Float(t, getter, setter, sign * 10f, duration).OnComplete(again);
                 break;
             default:
                 Tween.Sequence()

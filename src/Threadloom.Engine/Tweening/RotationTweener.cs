@@ -3,29 +3,30 @@ using System.Numerics;
 namespace Threadloom.Engine;
 
 /// <summary>World or local rotation toward target Euler angles, or by an Euler offset from the start.</summary>
-sealed class RotationTweener : Tweener
+sealed class RotationTweener : PropertyTween
 {
-    readonly Transform _transform;
-    readonly bool _world;
-    readonly Vector3 _given;
-    readonly bool _relative;
+    Transform? _transform;
+    bool _world;
+    Vector3 _given;
+    bool _relative;
     Quaternion _startRotation;
     Vector3 _startEuler;
     Vector3 _change;
     Quaternion _endRotation;
 
-    public RotationTweener(Transform transform, bool world, Vector3 euler, bool relative, float duration)
-        : base(transform, duration)
+    public RotationTweener Init(Transform transform, bool world, Vector3 euler, bool relative, float duration)
     {
+        Begin(transform, duration);
         _transform = transform;
         _world = world;
         _given = euler;
         _relative = relative;
+        return this;
     }
 
     private protected override void Capture()
     {
-        _startRotation = _world ? _transform.rotation : _transform.localRotation;
+        _startRotation = _world ? _transform!.rotation : _transform!.localRotation;
         var current = Euler.FromQuaternion(_startRotation);
         if (_relative)
         {
@@ -45,7 +46,9 @@ sealed class RotationTweener : Tweener
         var rotation = f == 0f ? _startRotation
             : f == 1f ? _endRotation
             : Euler.ToQuaternion(_startEuler + _change * f);
-        if (_world) _transform.rotation = rotation;
-        else _transform.localRotation = rotation;
+        if (_world) _transform!.rotation = rotation;
+        else _transform!.localRotation = rotation;
     }
+
+    private protected override void ForgetTarget() => _transform = null;
 }

@@ -1,7 +1,10 @@
 namespace Threadloom.Engine;
 
-/// <summary>What the runner plays: a single tween or a sequence of them.</summary>
-public abstract class TweenBase
+/// <summary>
+/// What the runner plays: a single tween or a sequence of them. Once played out, it goes back to the runner's pool
+/// and is handed out again; its version tells the handles of its earlier lives that they are stale.
+/// </summary>
+internal abstract class TweenBase
 {
     internal const double Epsilon = 1e-6;
 
@@ -11,6 +14,9 @@ public abstract class TweenBase
     internal bool finished;
     internal bool killed;
     internal Action? onComplete;
+    internal int version;
+    // In the pool: a sequence's steps go back with it while they may still be listed with the runner.
+    internal bool pooled;
 
     private protected TweenBase() { }
 
@@ -27,4 +33,18 @@ public abstract class TweenBase
     internal abstract void Advance(TweenRunner runner);
 
     internal virtual void Cancel() => killed = true;
+
+    /// <summary>Forgets this life, so that old handles go stale and nothing it held is kept alive, and joins the pool.</summary>
+    internal void Recycle(TweenPool pool)
+    {
+        version++;
+        elapsed = 0;
+        stepped = finished = killed = false;
+        onComplete = null;
+        Forget(pool);
+        pool.Return(this);
+    }
+
+    /// <summary>Drops the references of this life; a sequence recycles its steps.</summary>
+    private protected abstract void Forget(TweenPool pool);
 }

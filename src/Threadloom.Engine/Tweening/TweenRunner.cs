@@ -2,7 +2,7 @@ namespace Threadloom.Engine;
 
 /// <summary>
 /// Plays every tween once per frame in scaled game time. Tweens started or stopped from callbacks take
-/// effect within the same pass without disturbing it; finished ones leave at the end of the pass.
+/// effect within the same pass without disturbing it; finished ones leave at the end of the pass, for the pool.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -14,6 +14,8 @@ public sealed class TweenRunner
     float _passDelta;
     double _callbackLeftover;
     long _passFrame;
+
+    internal readonly TweenPool pool = new();
 
     internal TweenRunner(GameClock clock, Log log)
     {
@@ -123,7 +125,12 @@ public sealed class TweenRunner
         for (int i = 0; i < _count; i++)
         {
             var tween = _entries[i];
-            if (!tween.isActive || tween.isNested) continue;
+            if (tween.isNested || tween.pooled) continue;
+            if (!tween.isActive)
+            {
+                tween.Recycle(pool);
+                continue;
+            }
             _entries[kept++] = tween;
         }
         Array.Clear(_entries, kept, _count - kept);
