@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Threadloom.Engine;
 
 /// <summary>Calls components' steps in the engine's order and commits structural changes at fixed points of the frame.</summary>
@@ -83,11 +85,28 @@ public sealed class Lifecycle
         if (c.gone || c.live || !c.enabled || !c.gameObject.activeInHierarchy) return;
         c.live = true;
         Call(c, Step.OnEnable);
-        if (!c.started && !c.startQueued)
+        if (c.started || c.startQueued) return;
+        // With nothing to run at the start or every frame there is nothing to wait for: the tens of thousands of
+        // pieces of a big grid would only make the queue grow.
+        if (!HasSteps(c.GetType()))
         {
-            c.startQueued = true;
-            _startQueue.Add(c);
+            c.started = true;
+            return;
         }
+        c.startQueued = true;
+        _startQueue.Add(c);
+    }
+
+    readonly Dictionary<Type, bool> _hasSteps = new();
+
+    bool HasSteps([DynamicallyAccessedMembers(MethodLookup.Kept)] Type type)
+    {
+        if (_hasSteps.TryGetValue(type, out bool has)) return has;
+        has = MethodLookup.OverridesStep(type, nameof(Component.Start))
+            || MethodLookup.OverridesStep(type, nameof(Component.Update))
+            || MethodLookup.OverridesStep(type, nameof(Component.LateUpdate));
+        _hasSteps[type] = has;
+        return has;
     }
 
     internal void QueueDestroy(GameObject target) => _destroyQueue.Add(target);
