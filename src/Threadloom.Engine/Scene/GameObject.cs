@@ -5,7 +5,8 @@ namespace Threadloom.Engine;
 /// <summary>A node of the scene graph: a transform, a tag, an active flag and components.</summary>
 public sealed class GameObject
 {
-    readonly List<Component> _components = new();
+    // Replaced, never changed, when a component joins: a loop over it is a snapshot, and it is no longer than it need be.
+    Component[] _components = Array.Empty<Component>();
     Scene _scene;
     bool _unlinked;
 
@@ -62,7 +63,10 @@ public sealed class GameObject
     {
         var component = new T();
         component.Attach(this);
-        _components.Add(component);
+        var grown = new Component[_components.Length + 1];
+        _components.CopyTo(grown, 0);
+        grown[^1] = component;
+        _components = grown;
         configure?.Invoke(component);
         runtime.Lifecycle.OnComponentAdded(component);
         return component;
@@ -202,7 +206,7 @@ public sealed class GameObject
     void NotifyActivation(bool active)
     {
         var lifecycle = runtime.Lifecycle;
-        var list = _components.Count == 1 ? new[] { _components[0] } : _components.ToArray();
+        var list = _components;
         foreach (var c in list)
         {
             if (active) lifecycle.OnBecameActive(c);

@@ -5,7 +5,8 @@ namespace Threadloom.Engine;
 /// <summary>Placement of a scene object relative to its parent; world values are derived and cached.</summary>
 public sealed class Transform
 {
-    readonly List<Transform> _children = new();
+    // Made with the first child: most transforms of a big world are leaves.
+    List<Transform>? _children;
     Transform? _parent;
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
@@ -29,9 +30,9 @@ public sealed class Transform
         set => SetParent(value, true);
     }
 
-    public int childCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
-    public IReadOnlyList<Transform> children => _children;
+    public int childCount => _children?.Count ?? 0;
+    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
+    public IReadOnlyList<Transform> children => _children ?? (IReadOnlyList<Transform>)Array.Empty<Transform>();
 
     public Vector3 localPosition
     {
@@ -118,6 +119,7 @@ public sealed class Transform
 
     public Transform? Find(string childName)
     {
+        if (_children == null) return null;
         foreach (var child in _children)
             if (child.gameObject.name == childName) return child;
         return null;
@@ -130,11 +132,11 @@ public sealed class Transform
         return false;
     }
 
-    public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() => _parent?._children == null ? 0 : _parent._children.IndexOf(this);
 
     public void SetAsLastSibling()
     {
-        if (_parent == null) return;
+        if (_parent?._children == null) return;
         _parent._children.Remove(this);
         _parent._children.Add(this);
     }
@@ -156,7 +158,7 @@ public sealed class Transform
         var oldParent = _parent;
         oldParent?.RemoveChild(this);
         _parent = newParent;
-        newParent?._children.Add(this);
+        newParent?.AddChild(this);
         if (worldPositionStays)
         {
             _localRotation = newParent == null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRotation);
@@ -174,7 +176,7 @@ public sealed class Transform
     internal void AttachAtCreation(Transform parentTransform)
     {
         _parent = parentTransform;
-        parentTransform._children.Add(this);
+        parentTransform.AddChild(this);
     }
 
     internal void DetachFromParent()
@@ -186,9 +188,11 @@ public sealed class Transform
     // Searched from the end: a parent's children are destroyed last first, so a holder of thousands empties in one pass.
     void RemoveChild(Transform child)
     {
-        int at = _children.LastIndexOf(child);
-        if (at >= 0) _children.RemoveAt(at);
+        int at = _children?.LastIndexOf(child) ?? -1;
+        if (at >= 0) _children!.RemoveAt(at);
     }
+
+    void AddChild(Transform child) => (_children ??= new List<Transform>(1)).Add(child);
 
     /// <summary>
     /// Listeners hear of the step from clean to dirty only. A dirty transform's descendants are dirty too, so one
@@ -229,6 +233,7 @@ public sealed class Transform
         _listener?.TransformChanged();
         if (_moreListeners != null)
             for (int i = 0; i < _moreListeners.Count; i++) _moreListeners[i].TransformChanged();
+        if (_children == null) return;
         foreach (var child in _children) child.MarkDirty();
     }
 
