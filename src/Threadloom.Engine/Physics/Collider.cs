@@ -10,7 +10,6 @@ public abstract class Collider : Component, ITransformListener
 {
     bool _isTrigger;
     Vector3 _center;
-    Transform? _transform;
 
     private protected Collider() { }
 
@@ -40,13 +39,16 @@ public abstract class Collider : Component, ITransformListener
     /// <summary>The axis-aligned world box around the volume as the transform places it now.</summary>
     public Bounds bounds => PlaceInWorld().ToBounds();
 
-    internal Transform placement => _transform ??= transform;
+    internal Transform placement => transform;
 
     // Bookkeeping of the world that holds this collider while it is enabled in an active object.
     internal PhysicsWorld? world;
     internal int slot;
     internal bool awaitingContacts;
-    internal WorldShape shape;
+    // Only the box around the volume as last placed is kept, for the grid; a big world has tens of thousands of
+    // colliders, and the exact volume is worked out again for the few that a test reaches.
+    internal Vector3 placedMin, placedMax;
+    internal WorldShape shape => PlaceInWorld();
     internal bool inGrid;
     internal bool oversized;
     internal CellRange cells;

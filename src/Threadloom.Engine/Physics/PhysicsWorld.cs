@@ -111,7 +111,9 @@ public sealed class PhysicsWorld
             var collider = queue[i];
             if (!collider.awaitingPlacement || collider.world != this) continue;
             collider.awaitingPlacement = false;
-            collider.shape = collider.PlaceInWorld();
+            var placed = collider.PlaceInWorld();
+            collider.placedMin = placed.min;
+            collider.placedMax = placed.max;
             _grid.Place(collider);
             if (collider.awaitingContacts) continue;
             collider.awaitingContacts = true;
@@ -131,10 +133,11 @@ public sealed class PhysicsWorld
         for (int link = collider.firstContact; link != ColliderChains.End; link = _contacts.Next(link))
             _contacts.At(link).mark = wasTouching;
 
-        _grid.Gather(collider.shape, _nearby);
+        var shape = collider.shape;
+        _grid.Gather(shape, _nearby);
         foreach (var other in _nearby)
         {
-            if (!CanTouch(collider, other) || !ShapeOverlap.Touch(collider.shape, other.shape)) continue;
+            if (!CanTouch(collider, other) || !ShapeOverlap.Touch(shape, other.shape)) continue;
             if (other.mark != wasTouching)
             {
                 collider.firstContact = _contacts.Prepend(collider.firstContact, other);

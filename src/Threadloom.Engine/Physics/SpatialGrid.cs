@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Threadloom.Engine;
@@ -21,7 +22,7 @@ internal sealed class SpatialGrid
     /// <summary>Files a collider under the cells of its current shape, moving it only when those cells differ.</summary>
     public void Place(Collider collider)
     {
-        var range = CellRange.Of(collider.shape.min, collider.shape.max, CellSize);
+        var range = CellRange.Of(collider.placedMin, collider.placedMax, CellSize);
         bool oversized = range.cellCount > MaxCellsPerCollider;
         if (collider.inGrid && range == collider.cells && oversized == collider.oversized) return;
         Remove(collider);
@@ -95,6 +96,8 @@ internal sealed class SpatialGrid
     {
         if (collider.visit == visit) return;
         collider.visit = visit;
-        if (collider.shape.BoundsTouch(area)) found.Add(collider);
+        Vector3 min = collider.placedMin, max = collider.placedMax;
+        if (min.X <= area.max.X && area.min.X <= max.X && min.Y <= area.max.Y && area.min.Y <= max.Y
+            && min.Z <= area.max.Z && area.min.Z <= max.Z) found.Add(collider);
     }
 }
