@@ -12,7 +12,6 @@ public sealed class Transform
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    Quaternion _rotation = Quaternion.Identity;
     bool _dirty = true;
     ITransformListener? _listener;
     List<ITransformListener>? _moreListeners;
@@ -71,7 +70,12 @@ public sealed class Transform
 
     public Quaternion rotation
     {
-        get { Refresh(); return _rotation; }
+        // Worked out when asked rather than kept: the leaves of a big world are rarely turned or asked.
+        get
+        {
+            Refresh();
+            return _parent == null ? _localRotation : Quaternion.Normalize(_parent.rotation * _localRotation);
+        }
         set => localRotation = _parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.rotation) * value);
     }
 
@@ -241,16 +245,7 @@ public sealed class Transform
     {
         if (!_dirty) return;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (_parent == null)
-        {
-            _localToWorld = local;
-            _rotation = _localRotation;
-        }
-        else
-        {
-            _localToWorld = local * _parent.localToWorldMatrix;
-            _rotation = Quaternion.Normalize(_parent.rotation * _localRotation);
-        }
+        _localToWorld = _parent == null ? local : local * _parent.localToWorldMatrix;
         _dirty = false;
     }
 }
