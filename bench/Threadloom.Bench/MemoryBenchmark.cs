@@ -54,11 +54,7 @@ public static class MemoryBenchmark
         string directory = Directory.CreateTempSubdirectory("threadloom-bench-memory-").FullName;
         try
         {
-            if (which == "picture")
-            {
-                PictureOption.Use(BenchPicture.Full(Side));
-            }
-            GameRun.Start(directory);
+            GameRun.Start(directory, picture: which == "picture" ? BenchPicture.Full(Side) : null);
             for (int i = 0; i < FramesPlayed; i++)
             {
                 Runtime.Current.Step(FrameTime);
@@ -75,7 +71,6 @@ public static class MemoryBenchmark
         }
         finally
         {
-            PictureOption.Clear();
             GameRun.Stop();
             Directory.Delete(directory, recursive: true);
         }
