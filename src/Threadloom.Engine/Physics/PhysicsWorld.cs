@@ -29,7 +29,6 @@ public sealed class PhysicsWorld
         collider.world = this;
         collider.slot = _colliders.Count;
         _colliders.Add(collider);
-        collider.placement.AddListener(collider);
         ShapeChanged(collider);
     }
 
@@ -45,7 +44,6 @@ public sealed class PhysicsWorld
     internal void Remove(Collider collider)
     {
         if (collider.world != this) return;
-        collider.placement.RemoveListener(collider);
         // Left in the placement queue, which skips it: searching the queue would cost more than the skip.
         collider.awaitingPlacement = false;
         _grid.Remove(collider);

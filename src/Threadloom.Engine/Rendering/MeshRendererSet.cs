@@ -64,7 +64,6 @@ public sealed class MeshRendererSet
         renderer.renderSet = this;
         renderer.setSlot = _all.Count;
         _all.Add(renderer);
-        renderer.transform.AddListener(renderer);
         Queue(renderer);
     }
 
@@ -81,7 +80,6 @@ public sealed class MeshRendererSet
         _all.RemoveAt(last);
         renderer.setSlot = -1;
         renderer.renderSet = null;
-        renderer.transform.RemoveListener(renderer);
         // Left in the refresh queue, which skips it.
         renderer.awaitingRefresh = false;
         Unplace(renderer);

@@ -53,6 +53,7 @@ public sealed class GameObject
     public bool isDestroyed { get; private set; }
 
     public IReadOnlyList<Component> components => _components;
+    internal Component[] componentArray => _components;
 
     public bool CompareTag(string other) => tag == other;
 

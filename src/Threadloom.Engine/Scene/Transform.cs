@@ -13,8 +13,6 @@ public sealed class Transform
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     bool _dirty = true;
-    ITransformListener? _listener;
-    List<ITransformListener>? _moreListeners;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -199,44 +197,18 @@ public sealed class Transform
     void AddChild(Transform child) => (_children ??= new List<Transform>(1)).Add(child);
 
     /// <summary>
-    /// Listeners hear of the step from clean to dirty only. A dirty transform's descendants are dirty too, so one
-    /// notice covers every change until somebody reads the placement again.
+    /// The object's colliders and renderers hear of the step from clean to dirty only. A dirty transform's
+    /// descendants are dirty too, so one notice covers every change until somebody reads the placement again.
+    /// They are found among the object's components rather than signed up, so that a transform keeps no list.
     /// </summary>
-    internal void AddListener(ITransformListener listener)
-    {
-        // Most transforms have one listener: it lives in a field, and only a second one makes an array.
-        if (_listener == null)
-        {
-            _listener = listener;
-            return;
-        }
-        _moreListeners ??= new List<ITransformListener>(1);
-        _moreListeners.Add(listener);
-    }
-
-    internal void RemoveListener(ITransformListener listener)
-    {
-        if (_listener == listener)
-        {
-            _listener = null;
-            if (_moreListeners is { Count: > 0 })
-            {
-                _listener = _moreListeners[^1];
-                _moreListeners.RemoveAt(_moreListeners.Count - 1);
-            }
-            return;
-        }
-        _moreListeners?.Remove(listener);
-    }
-
     void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
         changeCount++;
-        _listener?.TransformChanged();
-        if (_moreListeners != null)
-            for (int i = 0; i < _moreListeners.Count; i++) _moreListeners[i].TransformChanged();
+        var components = gameObject.componentArray;
+        for (int i = 0; i < components.Length; i++)
+            if (components[i] is ITransformListener listener) listener.TransformChanged();
         if (_children == null) return;
         foreach (var child in _children) child.MarkDirty();
     }
