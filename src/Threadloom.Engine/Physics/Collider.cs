@@ -45,13 +45,12 @@ public abstract class Collider : Component, ITransformListener
     internal PhysicsWorld? world;
     internal int slot;
     internal bool awaitingContacts;
-    // Only the box around the volume as last placed is kept, for the grid; a big world has tens of thousands of
-    // colliders, and the exact volume is worked out again for the few that a test reaches.
+    // Only the box around the volume as last placed is kept, which the grid files it by: a big world has tens of
+    // thousands of colliders, and the exact volume is worked out again for the few that a test reaches.
     internal Vector3 placedMin, placedMax;
     internal WorldShape shape => PlaceInWorld();
     internal bool inGrid;
     internal bool oversized;
-    internal CellRange cells;
     internal int visit;
     internal int mark;
     internal int firstContact = ColliderChains.End;

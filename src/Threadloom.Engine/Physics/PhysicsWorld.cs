@@ -110,9 +110,7 @@ public sealed class PhysicsWorld
             if (!collider.awaitingPlacement || collider.world != this) continue;
             collider.awaitingPlacement = false;
             var placed = collider.PlaceInWorld();
-            collider.placedMin = placed.min;
-            collider.placedMax = placed.max;
-            _grid.Place(collider);
+            _grid.Place(collider, placed.min, placed.max);
             if (collider.awaitingContacts) continue;
             collider.awaitingContacts = true;
             _awaitingContacts.Add(collider);

@@ -19,15 +19,17 @@ internal sealed class SpatialGrid
     readonly List<Collider> _oversized = new();
     int _visit;
 
-    /// <summary>Files a collider under the cells of its current shape, moving it only when those cells differ.</summary>
-    public void Place(Collider collider)
+    /// <summary>Files a collider under the cells its new box covers, moving it only when those cells differ.</summary>
+    public void Place(Collider collider, Vector3 min, Vector3 max)
     {
-        var range = CellRange.Of(collider.placedMin, collider.placedMax, CellSize);
+        var range = CellRange.Of(min, max, CellSize);
         bool oversized = range.cellCount > MaxCellsPerCollider;
-        if (collider.inGrid && range == collider.cells && oversized == collider.oversized) return;
-        Remove(collider);
+        bool unmoved = collider.inGrid && oversized == collider.oversized && range == FiledCells(collider);
+        if (!unmoved) Remove(collider);
+        collider.placedMin = min;
+        collider.placedMax = max;
+        if (unmoved) return;
         collider.inGrid = true;
-        collider.cells = range;
         collider.oversized = oversized;
         if (oversized)
         {
@@ -52,7 +54,7 @@ internal sealed class SpatialGrid
             _oversized.Remove(collider);
             return;
         }
-        var range = collider.cells;
+        var range = FiledCells(collider);
         for (int x = range.minX; x <= range.maxX; x++)
         for (int y = range.minY; y <= range.maxY; y++)
         for (int z = range.minZ; z <= range.maxZ; z++)
@@ -63,6 +65,9 @@ internal sealed class SpatialGrid
             if (first == ColliderChains.End) _cells.Remove(key);
         }
     }
+
+    // The cells follow from the box a collider was filed with, so they need not be kept beside it.
+    static CellRange FiledCells(Collider collider) => CellRange.Of(collider.placedMin, collider.placedMax, CellSize);
 
     /// <summary>Adds, once each, the colliders whose bounds meet the bounds of the area; their exact shapes are the caller's test.</summary>
     public void Gather(in WorldShape area, List<Collider> found)
