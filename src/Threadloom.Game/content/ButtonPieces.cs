@@ -53,9 +53,9 @@ public static class ButtonPieces
             c.center = new Vector3(0f, 0.25f, 0f);
         });
         root.AddComponent<MeshRenderer>(r => r.isStatic = true);
-        root.AddComponent<ButtonScript>(b =>
+        root.AddComponent<ButtonScript>(static b =>
         {
-            b.mainBtn = root;
+            b.mainBtn = b.gameObject;
             b.cutEffect = CutEffect;
             b.gemParticle = GemMarker;
         });
