@@ -36,7 +36,6 @@ public abstract class Component
     internal bool live;
     internal bool deferred;
     internal bool gone;
-    internal List<Routine>? routines;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
@@ -73,11 +72,7 @@ public abstract class Component
 
     public void StopCoroutine(Routine routine) => routine.Stop();
 
-    public void StopAllCoroutines()
-    {
-        if (routines == null) return;
-        foreach (var r in routines.ToArray()) r.Stop();
-    }
+    public void StopAllCoroutines() => runtime.Scheduler.StopRoutinesOf(this);
 
     public override string ToString() => _gameObject == null ? GetType().Name : $"{_gameObject.name} ({GetType().Name})";
 }

@@ -6,11 +6,13 @@ namespace Threadloom.Engine;
 public sealed class Routine
 {
     IEnumerator? _body;
+    readonly Scheduler _scheduler;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(Component owner, IEnumerator body, Scheduler scheduler)
     {
         this.owner = owner;
         _body = body;
+        _scheduler = scheduler;
     }
 
     internal Component owner { get; }
@@ -24,7 +26,7 @@ public sealed class Routine
         if (isDone) return;
         isDone = true;
         _body = null;
-        owner.routines?.Remove(this);
+        _scheduler.Forget(this);
     }
 
     /// <summary>Runs until the next yield; returns false once the routine has ended.</summary>

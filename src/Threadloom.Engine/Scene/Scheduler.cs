@@ -20,6 +20,8 @@ public sealed class Scheduler
     readonly Dictionary<Component, List<DelayedCall>> _callsByOwner = new();
     readonly List<DelayedCall> _dueNow = new();
     readonly List<Routine> _routines = new();
+    // Kept here rather than on every component: a big world has tens of thousands that never run one.
+    readonly Dictionary<Component, List<Routine>> _routinesByOwner = new();
     readonly GameClock _clock;
     readonly Log _log;
     long _order;
@@ -76,24 +78,31 @@ public sealed class Scheduler
     {
         Cancel(owner, null);
         StopRoutinesOf(owner);
+        _routinesByOwner.Remove(owner);
     }
 
     internal void StopRoutinesOf(Component owner)
     {
-        if (owner.routines == null) return;
-        foreach (var r in owner.routines.ToArray()) r.Stop();
+        if (!_routinesByOwner.TryGetValue(owner, out var list) || list.Count == 0) return;
+        foreach (var r in list.ToArray()) r.Stop();
+    }
+
+    internal void Forget(Routine routine)
+    {
+        if (_routinesByOwner.TryGetValue(routine.owner, out var list)) list.Remove(routine);
     }
 
     internal Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body, this);
         if (!owner.gameObject.activeInHierarchy || owner.gameObject.isDestroyed)
         {
             _log.Line($"Routine not started: {owner} is inactive");
             routine.Stop();
             return routine;
         }
-        (owner.routines ??= new List<Routine>(2)).Add(routine);
+        if (!_routinesByOwner.TryGetValue(owner, out var list)) _routinesByOwner[owner] = list = new List<Routine>(2);
+        list.Add(routine);
         _routines.Add(routine);
         Step(routine);
         return routine;
