@@ -15,42 +15,64 @@ internal sealed class ColliderChains
         public int next;
     }
 
-    Link[] _links = new Link[256];
+    // Links live in blocks of a fixed size once past the first, so that a big world's tens of thousands of links
+    // are never copied into a larger array, which would leave the old one as garbage and the new one half empty.
+    const int BlockBits = 12;
+    const int BlockSize = 1 << BlockBits;
+    const int BlockMask = BlockSize - 1;
+
+    Link[][] _blocks = [new Link[256]];
     int _used;
     int _free = End;
 
-    public Collider At(int link) => _links[link].collider!;
+    ref Link LinkAt(int link) => ref _blocks[link >> BlockBits][link & BlockMask];
 
-    public int Next(int link) => _links[link].next;
+    public Collider At(int link) => LinkAt(link).collider!;
+
+    public int Next(int link) => LinkAt(link).next;
 
     /// <summary>Puts the collider in front of the list; returns the list's new first link.</summary>
     public int Prepend(int first, Collider collider)
     {
         int link = _free;
-        if (link != End) _free = _links[link].next;
+        if (link != End) _free = LinkAt(link).next;
         else
         {
-            if (_used == _links.Length) Array.Resize(ref _links, _links.Length * 2);
+            if (_used == Capacity) Grow();
             link = _used++;
         }
-        _links[link].collider = collider;
-        _links[link].next = first;
+        ref Link made = ref LinkAt(link);
+        made.collider = collider;
+        made.next = first;
         return link;
+    }
+
+    int Capacity => (_blocks.Length - 1) * BlockSize + _blocks[^1].Length;
+
+    void Grow()
+    {
+        if (_blocks[0].Length < BlockSize)
+        {
+            Array.Resize(ref _blocks[0], _blocks[0].Length * 2);
+            return;
+        }
+        Array.Resize(ref _blocks, _blocks.Length + 1);
+        _blocks[^1] = new Link[BlockSize];
     }
 
     /// <summary>Takes the collider, which must be there, out of the list; returns the list's new first link.</summary>
     public int Remove(int first, Collider collider)
     {
         int previous = End, link = first;
-        while (_links[link].collider != collider)
+        while (LinkAt(link).collider != collider)
         {
             previous = link;
-            link = _links[link].next;
+            link = LinkAt(link).next;
         }
-        int next = _links[link].next;
+        int next = LinkAt(link).next;
         Free(link);
         if (previous == End) return next;
-        _links[previous].next = next;
+        LinkAt(previous).next = next;
         return first;
     }
 
@@ -58,7 +80,7 @@ internal sealed class ColliderChains
     {
         while (first != End)
         {
-            int next = _links[first].next;
+            int next = LinkAt(first).next;
             Free(first);
             first = next;
         }
@@ -66,8 +88,9 @@ internal sealed class ColliderChains
 
     void Free(int link)
     {
-        _links[link].collider = null;
-        _links[link].next = _free;
+        ref Link freed = ref LinkAt(link);
+        freed.collider = null;
+        freed.next = _free;
         _free = link;
     }
 }
