@@ -11,7 +11,8 @@ public sealed class Transform
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
-    Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    // The world placement's first three columns by rows: the last column of a placement is always (0, 0, 0, 1).
+    Vector3 _worldX = Vector3.UnitX, _worldY = Vector3.UnitY, _worldZ = Vector3.UnitZ, _worldOrigin;
     bool _dirty = true;
 
     internal Transform(GameObject owner) => gameObject = owner;
@@ -57,12 +58,20 @@ public sealed class Transform
 
     public Matrix4x4 localToWorldMatrix
     {
-        get { Refresh(); return _localToWorld; }
+        get
+        {
+            Refresh();
+            return new Matrix4x4(
+                _worldX.X, _worldX.Y, _worldX.Z, 0f,
+                _worldY.X, _worldY.Y, _worldY.Z, 0f,
+                _worldZ.X, _worldZ.Y, _worldZ.Z, 0f,
+                _worldOrigin.X, _worldOrigin.Y, _worldOrigin.Z, 1f);
+        }
     }
 
     public Vector3 position
     {
-        get { Refresh(); return _localToWorld.Translation; }
+        get { Refresh(); return _worldOrigin; }
         set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
@@ -217,7 +226,11 @@ public sealed class Transform
     {
         if (!_dirty) return;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        _localToWorld = _parent == null ? local : local * _parent.localToWorldMatrix;
+        var world = _parent == null ? local : local * _parent.localToWorldMatrix;
+        _worldX = new Vector3(world.M11, world.M12, world.M13);
+        _worldY = new Vector3(world.M21, world.M22, world.M23);
+        _worldZ = new Vector3(world.M31, world.M32, world.M33);
+        _worldOrigin = world.Translation;
         _dirty = false;
     }
 }
