@@ -29,6 +29,9 @@ public class CommandLineTests
         Assert.Equal((false, null), (o.Autoplay, o.Days));
         var shot = Parse("--screenshot", "a.png", "--at", "4");
         Assert.Equal(("a.png", 4f), (shot.ScreenshotPath, shot.ScreenshotAt));
+        var dump = Parse("--draw-dump", "f.dump", "--at", "2", "--uncapped");
+        Assert.Equal(("f.dump", 2f, true), (dump.DrawDump, dump.ScreenshotAt, dump.Uncapped));
+        Assert.Equal((null, false), (o.DrawDump, o.Uncapped));
         Assert.Equal("book", Parse("--look-book", "book").LookBook);
         Assert.Null(o.LookBook);
     }
@@ -43,6 +46,7 @@ public class CommandLineTests
     [InlineData("--size: '540'", "--size", "540")]
     [InlineData("--size: '10x10'", "--size", "10x10")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--draw-dump needs a window", "--headless", "--draw-dump", "f.dump")]
     [InlineData("--demo: 'dance' is not one of motion", "--demo", "dance")]
     [InlineData("--days: '0'", "--days", "0")]
     [InlineData("--days: 'five'", "--days", "five")]

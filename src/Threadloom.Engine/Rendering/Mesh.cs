@@ -49,6 +49,18 @@ public sealed class Mesh
     /// <summary>The mesh to draw at a depth in front of the camera: this one, or its stand-in (or the stand-in's own) when far enough.</summary>
     public Mesh ForDepth(float depth) => lod != null && depth > lodDistance ? lod.ForDepth(depth) : this;
 
+    /// <summary>The last stand-in of the chain (this mesh when it has none).</summary>
+    public Mesh farthest => lod?.farthest ?? this;
+
+    /// <summary>The depth beyond which <see cref="farthest"/> is drawn.</summary>
+    public float farthestDepth => lod == null ? 0f : MathF.Max(lodDistance, lod.farthestDepth);
+
+    /// <summary>
+    /// A promise that this mesh, lying upright (turned only about the vertical), looks from afar the same as seen
+    /// straight from above, so hosts may draw many far copies baked into one picture of the floor.
+    /// </summary>
+    public bool flatFromAbove { get; set; }
+
     /// <summary>The axis-aligned box around the vertices, in the mesh's own space.</summary>
     public Bounds bounds { get; private set; }
 

@@ -5,6 +5,7 @@ public sealed class MeshRenderer : Component, ITransformListener
 {
     Mesh? _mesh;
     Material? _ownMaterial;
+    Material? _sharedMaterial;
 
     bool _isStatic;
 
@@ -30,7 +31,17 @@ public sealed class MeshRenderer : Component, ITransformListener
     }
 
     /// <summary>The material as given; it may be shared with other renderers.</summary>
-    public Material? sharedMaterial { get; set; }
+    public Material? sharedMaterial
+    {
+        get => _sharedMaterial;
+        set
+        {
+            if (_sharedMaterial == value) return;
+            _sharedMaterial = value;
+            // A baked picture that shows this renderer needs making again.
+            renderSet?.Queue(this);
+        }
+    }
 
     /// <summary>This renderer's own material: the first read copies the shared one, so changes stay with this renderer.</summary>
     public Material material

@@ -5,7 +5,8 @@ namespace Threadloom.Engine;
 /// <summary>
 /// The enabled mesh renderers, each with its world box cached until its transform, mesh or mesh data changes.
 /// Static renderers are filed in square cells of the floor, so that finding what a camera sees tests the cells and
-/// then only the renderers of the cells it sees; moving renderers are tested one by one.
+/// then only the renderers of the cells it sees; moving renderers are tested one by one. Static renderers whose
+/// last stand-in is flat from above have cells of their own, which a far view may take whole instead.
 /// </summary>
 public sealed class MeshRendererSet
 {
@@ -15,7 +16,9 @@ public sealed class MeshRendererSet
     readonly RendererCell _moving = new(-1);
     readonly List<MeshRenderer> _awaitingRefresh = new();
     readonly Dictionary<long, RendererCell> _cellsByKey = new();
+    readonly Dictionary<long, RendererCell> _flatCellsByKey = new();
     readonly List<RendererCell> _cells = new();
+    readonly List<RendererCell> _flatCells = new();
     // The cells' boxes, which only grow while a cell holds anything: a box too large costs a few tests, never a
     // missed renderer.
     Vector3[] _cellMin = new Vector3[64];
@@ -25,8 +28,20 @@ public sealed class MeshRendererSet
     public int Count => _all.Count;
     public MeshRenderer this[int index] => _all[index];
 
+    /// <summary>The cells of renderers that are flat from above, empty ones included.</summary>
+    public IReadOnlyList<RendererCell> flatCells => _flatCells;
+
+    /// <summary>The box around a cell's renderers; it may be larger than they need, and is empty (min above max) for an empty cell.</summary>
+    public (Vector3 min, Vector3 max) BoxOf(RendererCell cell) => (_cellMin[cell.boxIndex], _cellMax[cell.boxIndex]);
+
     /// <summary>Appends to the list every renderer with a mesh and a material whose world box meets the frustum.</summary>
-    public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible)
+    public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible) => CollectVisible(frustum, visible, default, default, float.PositiveInfinity, null);
+
+    /// <summary>
+    /// As above, except that a seen flat cell whose nearest point lies deeper along the view than both
+    /// <paramref name="flatDepth"/> and its renderers' last stand-in depth goes whole into <paramref name="far"/>.
+    /// </summary>
+    public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible, Vector3 eye, Vector3 forward, float flatDepth, List<RendererCell>? far)
     {
         if (_meshEditsSeen != Mesh.edits)
         {
@@ -42,8 +57,18 @@ public sealed class MeshRendererSet
         for (int i = 0; i < _cells.Count; i++)
         {
             var cell = _cells[i];
-            if (cell.count > 0 && frustum.Intersects(cellMin[i], cellMax[i])) Collect(cell, frustum, visible);
+            if (cell.count == 0 || !frustum.Intersects(cellMin[i], cellMax[i])) continue;
+            if (far != null && cell.flat && NearestDepth(cellMin[i], cellMax[i], eye, forward) > MathF.Max(flatDepth, cell.standInDepth))
+                far.Add(cell);
+            else
+                Collect(cell, frustum, visible);
         }
+    }
+
+    static float NearestDepth(Vector3 min, Vector3 max, Vector3 eye, Vector3 forward)
+    {
+        var half = (max - min) * 0.5f;
+        return Vector3.Dot((min + max) * 0.5f - eye, forward) - Vector3.Dot(half, Vector3.Abs(forward));
     }
 
     static void Collect(RendererCell cell, in Frustum frustum, List<MeshRenderer> visible)
@@ -115,7 +140,7 @@ public sealed class MeshRendererSet
             renderer.boxMeshVersion = mesh.version;
             WorldBox.Enclose(mesh.bounds, renderer.transform.localToWorldMatrix, out renderer.boxMin, out renderer.boxMax);
         }
-        var cell = renderer.isStatic && mesh != null ? CellAt((renderer.boxMin + renderer.boxMax) * 0.5f) : _moving;
+        var cell = renderer.isStatic && mesh != null ? CellAt((renderer.boxMin + renderer.boxMax) * 0.5f, mesh.farthest.flatFromAbove) : _moving;
         if (renderer.cell == cell)
         {
             cell.Update(renderer);
@@ -141,12 +166,14 @@ public sealed class MeshRendererSet
     }
 
     /// <summary>The cell for a box centre; for a centre too far out to file, the renderers tested one by one.</summary>
-    RendererCell CellAt(Vector3 center)
+    RendererCell CellAt(Vector3 center, bool flat)
     {
         const float Reach = 1e6f;
         if (!(MathF.Abs(center.X) < Reach && MathF.Abs(center.Z) < Reach)) return _moving;
-        long key = ((long)MathF.Floor(center.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(center.Z / CellSize);
-        if (_cellsByKey.TryGetValue(key, out var cell)) return cell;
+        int x = (int)MathF.Floor(center.X / CellSize), z = (int)MathF.Floor(center.Z / CellSize);
+        long key = ((long)x << 32) ^ (uint)z;
+        var byKey = flat ? _flatCellsByKey : _cellsByKey;
+        if (byKey.TryGetValue(key, out var cell)) return cell;
         int index = _cells.Count;
         if (index == _cellMin.Length)
         {
@@ -155,9 +182,10 @@ public sealed class MeshRendererSet
         }
         _cellMin[index] = new Vector3(float.PositiveInfinity);
         _cellMax[index] = new Vector3(float.NegativeInfinity);
-        cell = new RendererCell(index);
-        _cellsByKey.Add(key, cell);
+        cell = new RendererCell(index, flat, x, z);
+        byKey.Add(key, cell);
         _cells.Add(cell);
+        if (flat) _flatCells.Add(cell);
         return cell;
     }
 }

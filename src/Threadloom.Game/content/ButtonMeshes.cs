@@ -52,6 +52,8 @@ public static class ButtonMeshes
         mesh.lodDistance = FarDepth;
         // Seen whole from far back, as in a big world's opening shot, a button is a few pixels: its top will do.
         mesh.lod.lod = new MeshBuilder().AddDisc(radius, 6, place: MeshBuilder.Place(new Vector3(0f, thickness, 0f))).ToMesh(name + "Speck");
+        // Pieces may lie tilted; the grid's buttons always lie flat.
+        mesh.lod.lod.flatFromAbove = !solid;
         mesh.lod.lodDistance = SpeckDepth;
         return mesh;
     }

@@ -66,6 +66,8 @@ public static class DesktopHost
             report["worldChangeFrameMs"] = worldChanges.ToJson();
         });
         WorldToScreen project = Project;
+        var dumpDue = session.Options.DrawDump;
+        var recentIntervals = new Queue<double>();
         try
         {
             while (!Raylib.WindowShouldClose())
@@ -78,6 +80,8 @@ public static class DesktopHost
                     if (session.FramesRun > 0)
                     {
                         intervals.Add(frameTime * 1000.0);
+                        recentIntervals.Enqueue(frameTime * 1000.0);
+                        if (recentIntervals.Count > DumpFramesTimed) recentIntervals.Dequeue();
                         worldChanges.Add(frameTime * 1000.0);
                     }
                     goOn = session.Frame(MathF.Min(frameTime, MaxFrameTime));
@@ -85,12 +89,19 @@ public static class DesktopHost
                 long start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 WindowHabits.DrawInRenderPixels();
+                DrawDump? dump = null;
+                if (dumpDue != null && runtime.Clock.timeAsDouble >= session.Options.ScreenshotAt - 1e-6) scene.recording = dump = new DrawDump();
                 scene.Draw(runtime.Render, () => worldTexts.DrawWorldTexts(runtime.Ui, project, floor: true));
                 worldTexts.DrawWorldTexts(runtime.Ui, project);
                 canvas.Draw(runtime.Ui);
                 Rlgl.DrawRenderBatchActive();
                 session.RecordDraw(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 screenshots.TakeDue(runtime);
+                if (dump != null)
+                {
+                    WriteDump(dump, dumpDue!, recentIntervals, runtime);
+                    dumpDue = null;
+                }
                 Raylib.EndDrawing();
                 if (!goOn) break;
             }
@@ -101,6 +112,24 @@ public static class DesktopHost
             (audio as IDisposable)?.Dispose();
         }
         return screenshots.ExitCode(runtime);
+    }
+
+    /// <summary>How many frames before a draw dump its frame time is taken over (their median).</summary>
+    const int DumpFramesTimed = 20;
+
+    static void WriteDump(DrawDump dump, string path, IEnumerable<double> recentIntervals, Runtime runtime)
+    {
+        var sorted = recentIntervals.Order().ToArray();
+        double median = sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+        try
+        {
+            dump.Write(path, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), median);
+            runtime.Log.Line($"Draw dump {path}: {dump.triangles} triangles");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Line($"Draw dump {path} failed: {e.Message}");
+        }
     }
 
     /// <summary>Where a world point shows on screen, and how many pixels a world unit spans there; false behind the camera.</summary>

@@ -24,6 +24,8 @@ sealed class SceneDrawer : IDisposable
     readonly InstanceBatches _batches = new();
     readonly ParticleDrawer _particles = new();
     readonly ShadowDrawer _shadows = new();
+    readonly FloorTiles _tiles = new();
+    readonly List<RendererCell> _far = new();
     readonly List<MeshRenderer> _visible = new();
     readonly List<MeshRenderer> _seeThrough = new();
     readonly List<MeshRenderer> _showThrough = new();
@@ -33,9 +35,12 @@ sealed class SceneDrawer : IDisposable
     readonly EngineMesh _quad = Quad();
     readonly Texture2D _white;
 
+    /// <summary>When set, the next frame's opaque groups are also written into it.</summary>
+    public DrawDump? recording;
+
     public SceneDrawer()
     {
-        _shaders = [_plain, _textured, _instancedPlain, _instancedTextured, _cutout];
+        _shaders = [_plain, _textured, _instancedPlain, _instancedTextured, _cutout, _tiles.shader];
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -55,6 +60,7 @@ sealed class SceneDrawer : IDisposable
         Rlgl.SetMatrixProjection(Handedness.ProjectionMatrix(camera));
         Rlgl.SetMatrixModelView(Handedness.ViewMatrix(camera));
         Rlgl.EnableDepthTest();
+        if (recording != null) (recording.projection, recording.view) = (Handedness.ProjectionMatrix(camera), Handedness.ViewMatrix(camera));
 
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
@@ -77,6 +83,7 @@ sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _tiles.Dispose();
         foreach (var shader in _shaders) shader.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
@@ -89,7 +96,18 @@ sealed class SceneDrawer : IDisposable
         _seeThrough.Clear();
         _showThrough.Clear();
         _moving.Clear();
-        render.meshRenderers.CollectVisible(frustum, _visible);
+        _far.Clear();
+        _tiles.Prepare(render);
+        render.meshRenderers.CollectVisible(frustum, _visible, eye, forward, _tiles.SharpDepth(camera), _far);
+        if (_far.Count > 0)
+        {
+            _tiles.Bake(render.meshRenderers, _far, _instancedPlain, _instancedTextured, DrawBatch);
+            _instancedPlain.SetFrame(render, eye, forward);
+            _instancedTextured.SetFrame(render, eye, forward);
+            Rlgl.SetMatrixProjection(Handedness.ProjectionMatrix(camera));
+            Rlgl.SetMatrixModelView(Handedness.ViewMatrix(camera));
+            Rlgl.EnableDepthTest();
+        }
         _batches.Begin();
         foreach (var renderer in _visible)
         {
@@ -105,7 +123,12 @@ sealed class SceneDrawer : IDisposable
             else _moving.Add(renderer);
             if (renderer.throughColor.W > 0f) _showThrough.Add(renderer);
         }
-        foreach (var batch in _batches.active) DrawBatch(batch);
+        foreach (var batch in _batches.active)
+        {
+            recording?.Add(batch.key.mesh, batch.transforms, batch.count);
+            DrawBatch(batch);
+        }
+        _tiles.Draw(render.meshRenderers, _far, _meshes, recording);
         if (floorPrints != null) DrawFlat(floorPrints, flatProjection, flatView, camera);
         foreach (var renderer in _moving)
         {
@@ -113,7 +136,16 @@ sealed class SceneDrawer : IDisposable
             var place = renderer.transform.localToWorldMatrix;
             var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
             DrawOne(Lit(material), mesh, material.color, material, place);
+            if (recording != null) Record(mesh, place, material.color);
         }
+        recording = null;
+    }
+
+    void Record(EngineMesh mesh, in Matrix4x4 place, Vector4 color)
+    {
+        var m = Handedness.ToRaylib(place);
+        (m.M41, m.M42, m.M43, m.M44) = (color.X, color.Y, color.Z, color.W);
+        recording!.Add(mesh, [m], 1);
     }
 
     // Screen-space drawing in the middle of the 3D pass: it leaves the depth buffer alone, so what is drawn

@@ -60,6 +60,9 @@ sealed class SceneShader : IDisposable
         Set(_fogColor, new Vector3(render.fogColor.X, render.fogColor.Y, render.fogColor.Z));
     }
 
+    /// <summary>No fog until the next <see cref="SetFrame"/>, for drawing into a picture.</summary>
+    public void SetNoFog() => Raylib.SetShaderValue(shader, _fogParams, Vector4.Zero, ShaderUniformDataType.Vec4);
+
     /// <summary>The surface settings of one draw.</summary>
     public void SetSurface(Vector2 offset, Vector2 scale, bool unlit)
     {

@@ -98,6 +98,26 @@ static class ShaderSources
         "#version 330\n" + (instanced ? InstancedHead : SingleHead) + Common + (textured ? TexturedOut : PlainOut)
         + "void main()\n{\n" + (instanced ? InstancedPlace : SinglePlace) + (textured ? TexturedShade : PlainShade) + "}\n";
 
+    /// <summary>A baked picture of the floor on flat quads: its coordinates come from where on the floor a point lies.</summary>
+    public static string TileVertex() =>
+        "#version 330\n" + InstancedHead + Common + "uniform vec4 floorRect;\nout vec2 fragTexCoord;\nout float fragFog;\n"
+        + "void main()\n{\n" + InstancedPlace + "    fragTexCoord = (world.xz - floorRect.xy) * floorRect.zw;\n    fragFog = fogAmount(world);\n}\n";
+
+    /// <summary>The baked picture holds colours multiplied by their coverage, which its smaller copies average rightly.</summary>
+    public const string TileFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            finalColor = vec4(mix(c.rgb, fogColor * c.a, fragFog), c.a);
+        }
+        """;
+
     public const string PlainFragment = """
         #version 330
         in vec4 fragColor;

@@ -77,7 +77,7 @@ public sealed class WindowHabits(GameSession session, IAudioDevice audio)
             : FramePacing.Decide(clock.targetFrameRate, clock.vSyncCount, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         if (_pacing == pacing) return;
         _pacing = pacing;
-        Raylib.SetTargetFPS(pacing.framesPerSecond);
+        Raylib.SetTargetFPS(session.Options.Uncapped ? 0 : pacing.framesPerSecond);
         if (pacing.verticalSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }

@@ -17,6 +17,9 @@ public static class CommandLine
           --size WxH           window size in pixels (default 540x960)
           --screenshot FILE    write a PNG of the window to FILE ...
           --at S               ... at game time S (default 0)
+          --draw-dump FILE     at the --at time, write the frame's 3D triangles and placements to FILE for
+                               bench/Threadloom.BareReference
+          --uncapped           in the window: draw as fast as the machine can, for measuring
           --stress-grid N      show an N x N floor of buttons under a moving camera instead of the game
           --demo motion        show the motion components at work instead of the game
           --picture FILE       build the worlds from your own PNG (at most 256 x 256; opaque pure blue, green,
@@ -64,6 +67,8 @@ public static class CommandLine
                 case "--size": (options.Width, options.Height) = Size(arg, Value()); break;
                 case "--screenshot": options.ScreenshotPath = NonEmpty(arg, Value()); break;
                 case "--at": options.ScreenshotAt = NonNegativeFloat(arg, Value()); break;
+                case "--draw-dump": options.DrawDump = NonEmpty(arg, Value()); break;
+                case "--uncapped": options.Uncapped = true; break;
                 case "--stress-grid": options.StressGrid = (int)Range(arg, Value(), 1, 256); break;
                 case "--demo": options.Demo = OneOf(arg, Value(), "motion"); break;
                 case "--picture": options.Picture = NonEmpty(arg, Value()); break;
@@ -82,6 +87,8 @@ public static class CommandLine
         }
         if (options.Headless && options.ScreenshotPath != null)
             throw new UsageException("--screenshot needs a window: drop --headless");
+        if (options.Headless && options.DrawDump != null)
+            throw new UsageException("--draw-dump needs a window: drop --headless");
         if (options.LookBook != null && (options.Headless || options.StressGrid != null || options.Demo != null))
             throw new UsageException("--look-book plays the game in the window: drop --headless, --stress-grid and --demo");
         if ((options.Autoplay || options.Days != null) && (options.StressGrid != null || options.Demo != null))

@@ -12,6 +12,8 @@ public sealed class HostOptions
     public int Height { get; set; } = 960;
     public string? ScreenshotPath { get; set; }
     public float ScreenshotAt { get; set; }
+    public string? DrawDump { get; set; }
+    public bool Uncapped { get; set; }
     public bool Autoplay { get; set; }
     public int? Days { get; set; }
     public bool Report { get; set; }

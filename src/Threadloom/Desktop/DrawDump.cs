@@ -1,0 +1,74 @@
+using System.Numerics;
+using EngineMesh = Threadloom.Engine.Mesh;
+
+namespace Threadloom;
+
+/// <summary>
+/// The opaque 3D triangles of one frame as the scene drew them, in instanced groups with their placements, the
+/// view and the game's own frame time then: bench/Threadloom.BareReference draws the same again with nothing else.
+/// Little-endian: "TLDRAW1", width, height, projection and view (16 floats each, raylib's order), the game's frame
+/// milliseconds (double), the group count, then per group its vertices (count; positions, normals as 3 floats;
+/// colours as 4 bytes), its indices (count; 16-bit, wound as uploaded) and its placements (count; 16 floats each).
+/// </summary>
+sealed class DrawDump
+{
+    readonly List<(EngineMesh mesh, Matrix4x4[] places)> _groups = new();
+
+    public Matrix4x4 projection, view;
+
+    public void Add(EngineMesh mesh, Matrix4x4[] places, int count)
+    {
+        if (mesh.triangleCount == 0 || count == 0) return;
+        _groups.Add((mesh, places[..count]));
+    }
+
+    public int triangles => _groups.Sum(g => g.mesh.triangleCount * g.places.Length);
+
+    public void Write(string path, int width, int height, double gameFrameMs)
+    {
+        using var writer = new BinaryWriter(File.Create(path));
+        writer.Write("TLDRAW1"u8);
+        writer.Write(width);
+        writer.Write(height);
+        WriteMatrix(writer, projection);
+        WriteMatrix(writer, view);
+        writer.Write(gameFrameMs);
+        writer.Write(_groups.Count);
+        foreach (var (mesh, places) in _groups)
+        {
+            writer.Write(mesh.vertexCount);
+            foreach (var p in mesh.vertices) WriteVector(writer, p);
+            foreach (var n in mesh.normals) WriteVector(writer, n);
+            var colors = mesh.colors;
+            for (int i = 0; i < mesh.vertexCount; i++)
+            {
+                var c = colors.Length > 0 ? colors[i] : Vector4.One;
+                writer.Write(ToByte(c.X));
+                writer.Write(ToByte(c.Y));
+                writer.Write(ToByte(c.Z));
+                writer.Write(ToByte(c.W));
+            }
+            var flipped = new ushort[mesh.indices.Length];
+            Handedness.CopyFlipped(mesh.indices, flipped);
+            writer.Write(flipped.Length);
+            foreach (var index in flipped) writer.Write(index);
+            writer.Write(places.Length);
+            foreach (var place in places) WriteMatrix(writer, place);
+        }
+    }
+
+    static void WriteVector(BinaryWriter writer, Vector3 v)
+    {
+        writer.Write(v.X);
+        writer.Write(v.Y);
+        writer.Write(v.Z);
+    }
+
+    static void WriteMatrix(BinaryWriter writer, in Matrix4x4 m)
+    {
+        for (int row = 0; row < 4; row++)
+            for (int column = 0; column < 4; column++) writer.Write(m[row, column]);
+    }
+
+    static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}
