@@ -15,8 +15,6 @@ sealed unsafe class FloorTiles : IDisposable
 {
     const float FinestTexelsPerUnit = 6f;
     const int LargestPicture = 2048;
-    // Past this many out-of-date cells in a frame, making the whole picture again is the cheaper way.
-    const int WholeBakeAbove = 32;
     // Far off, the depth buffer cannot tell the picture from a floor just under it; this keeps it in front.
     const float Lift = 0.15f;
 
@@ -25,6 +23,8 @@ sealed unsafe class FloorTiles : IDisposable
     readonly EngineMesh _quad = FlatQuad();
     readonly InstanceBatches _bake = new();
     readonly Dictionary<RendererCell, int> _bakedVersions = new(ReferenceEqualityComparer.Instance);
+    // Where on the floor each cell's renderers reached when it was baked: what a change must clear.
+    readonly Dictionary<RendererCell, (Vector2 min, Vector2 max)> _bakedReach = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<EngineMaterial, (Vector4 color, Engine.Texture? texture, bool unlit)> _bakedMaterials = new(ReferenceEqualityComparer.Instance);
     readonly List<RendererCell> _stale = new();
     RenderTexture2D _picture;
@@ -33,6 +33,7 @@ sealed unsafe class FloorTiles : IDisposable
     float _texelsPerUnit = FinestTexelsPerUnit;
     (Vector3 direction, Vector3 light, Vector4 ambient) _bakedLight;
     Matrix4x4[] _transforms = new Matrix4x4[64];
+    bool _clearPending;
 
     public FloorTiles() => _floorRect = Raylib.GetShaderLocation(_shader.shader, "floorRect");
 
@@ -52,10 +53,16 @@ sealed unsafe class FloorTiles : IDisposable
         if (!changed) return;
         _bakedLight = light;
         _bakedVersions.Clear();
+        _bakedReach.Clear();
         _bakedMaterials.Clear();
+        _clearPending = true;
     }
 
-    /// <summary>Bakes what of the far cells is out of date, through the scene's own instanced drawing of a group.</summary>
+    /// <summary>
+    /// Bakes what of the far cells is out of date, through the scene's own instanced drawing of a group. A cell
+    /// the picture has never held is added as it is; a changed one has its part cleared and drawn again with what
+    /// reaches into it.
+    /// </summary>
     public void Bake(MeshRendererSet set, List<RendererCell> far, SceneShader plain, SceneShader textured, Action<InstanceBatches.Batch> drawBatch)
     {
         _stale.Clear();
@@ -67,7 +74,10 @@ sealed unsafe class FloorTiles : IDisposable
             if (low.X < _origin.X || low.Y < _origin.Y || high.X > _origin.X + _size.X || high.Y > _origin.Y + _size.Y) outside = true;
         }
         if (outside) Fit(set);
-        if (_stale.Count == 0) return;
+        bool emptied = false;
+        foreach (var cell in set.flatCells)
+            if (cell.Count == 0 && _bakedVersions.TryGetValue(cell, out int version) && version != cell.version) emptied = true;
+        if (_stale.Count == 0 && !_clearPending && !emptied) return;
         Raylib.BeginTextureMode(_picture);
         Rlgl.SetMatrixProjection(FromAbove());
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -76,21 +86,27 @@ sealed unsafe class FloorTiles : IDisposable
         plain.SetNoFog();
         textured.SetNoFog();
         Rlgl.ClearColor(0, 0, 0, 0);
-        if (_stale.Count > WholeBakeAbove)
+        if (_clearPending)
         {
             Rlgl.ClearScreenBuffers();
-            _bake.Begin();
-            foreach (var cell in set.flatCells) AddRenderers(cell);
-            foreach (var batch in _bake.active) drawBatch(batch);
-            foreach (var cell in set.flatCells) _bakedVersions[cell] = cell.version;
+            _clearPending = false;
         }
-        else
+        _bake.Begin();
+        foreach (var cell in _stale)
         {
-            Rlgl.EnableScissorTest();
-            foreach (var cell in _stale) BakeOne(set, cell, drawBatch);
-            Rlgl.DisableScissorTest();
+            if (_bakedVersions.ContainsKey(cell)) continue;
+            AddRenderers(cell);
+            Baked(set, cell);
         }
+        foreach (var batch in _bake.active) drawBatch(batch);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        foreach (var cell in _stale)
+            if (_bakedVersions.TryGetValue(cell, out int version) && version != cell.version) BakeOne(set, cell, drawBatch);
+        // A cell whose last renderer went is no longer seen, but what it held must leave the picture all the same.
+        foreach (var cell in set.flatCells)
+            if (cell.Count == 0 && _bakedVersions.TryGetValue(cell, out int version) && version != cell.version) BakeOne(set, cell, drawBatch);
+        Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
         Raylib.GenTextureMipmaps(ref _picture.Texture);
@@ -131,13 +147,38 @@ sealed unsafe class FloorTiles : IDisposable
         if (_hasPicture) Raylib.UnloadRenderTexture(_picture);
     }
 
+    void Baked(MeshRendererSet set, RendererCell cell)
+    {
+        _bakedVersions[cell] = cell.version;
+        if (cell.Count == 0)
+        {
+            _bakedReach.Remove(cell);
+            return;
+        }
+        var (min, max) = set.BoxOf(cell);
+        _bakedReach[cell] = (new Vector2(min.X, min.Z), new Vector2(max.X, max.Z));
+    }
+
     void BakeOne(MeshRendererSet set, RendererCell stale, Action<InstanceBatches.Batch> drawBatch)
     {
-        var (min, max) = set.BoxOf(stale);
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        if (_bakedReach.TryGetValue(stale, out var reach)) (min, max) = reach;
+        if (stale.Count > 0)
+        {
+            var (boxMin, boxMax) = set.BoxOf(stale);
+            min = Vector2.Min(min, new Vector2(boxMin.X, boxMin.Z));
+            max = Vector2.Max(max, new Vector2(boxMax.X, boxMax.Z));
+        }
+        if (min.X > max.X)
+        {
+            Baked(set, stale);
+            return;
+        }
         int x0 = (int)MathF.Floor((min.X - _origin.X) * _texelsPerUnit) - 1;
-        int y0 = (int)MathF.Floor((min.Z - _origin.Y) * _texelsPerUnit) - 1;
+        int y0 = (int)MathF.Floor((min.Y - _origin.Y) * _texelsPerUnit) - 1;
         int x1 = (int)MathF.Ceiling((max.X - _origin.X) * _texelsPerUnit) + 1;
-        int y1 = (int)MathF.Ceiling((max.Z - _origin.Y) * _texelsPerUnit) + 1;
+        int y1 = (int)MathF.Ceiling((max.Y - _origin.Y) * _texelsPerUnit) + 1;
         Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
         Rlgl.ClearScreenBuffers();
         // Neighbours reach into the cleared square; redraw whatever touches it.
@@ -153,7 +194,7 @@ sealed unsafe class FloorTiles : IDisposable
         }
         foreach (var batch in _bake.active) drawBatch(batch);
         Rlgl.DrawRenderBatchActive();
-        _bakedVersions[stale] = stale.version;
+        Baked(set, stale);
     }
 
     void AddRenderers(RendererCell cell)
@@ -196,8 +237,8 @@ sealed unsafe class FloorTiles : IDisposable
         _picture = Raylib.LoadRenderTexture(width, height);
         _hasPicture = true;
         _bakedVersions.Clear();
-        _stale.Clear();
-        _stale.AddRange(set.flatCells);
+        _bakedReach.Clear();
+        _clearPending = true;
     }
 
     /// <summary>Straight down on the picture's part of the floor: x to the right, z up the picture, higher in front.</summary>
