@@ -38,7 +38,7 @@ public static class ButtonMeshes
         float radius = Radius, float thickness = Thickness, float rim = 0f)
     {
         Matrix4x4 onFloor = MeshBuilder.Place(new Vector3(0f, thickness * 0.5f, 0f));
-        var near = new MeshBuilder().AddButton(radius, thickness, holes: holes, holeRadius: radius * holeRadius,
+        var near = new MeshBuilder().AddHoledDisc(radius, thickness, holes: holes, holeRadius: radius * holeRadius,
             holeSpread: radius * holeSpread, segments: segments, underside: solid, holeWalls: solid, place: onFloor);
         if (rim > 0f)
         {
@@ -46,7 +46,7 @@ public static class ButtonMeshes
                 place: MeshBuilder.Place(new Vector3(0f, thickness + 0.004f, 0f)));
         }
         Mesh mesh = near.ToMesh(solid ? name + "Piece" : name);
-        mesh.lod = new MeshBuilder().AddButton(radius, thickness, holes: holes, holeRadius: radius * holeRadius,
+        mesh.lod = new MeshBuilder().AddHoledDisc(radius, thickness, holes: holes, holeRadius: radius * holeRadius,
             holeSpread: radius * holeSpread, segments: Math.Min(segments, 8), holeSegments: 3, underside: solid, holeWalls: solid,
             place: onFloor).ToMesh(name + (solid ? "PieceFar" : "Far"));
         mesh.lodDistance = FarDepth;

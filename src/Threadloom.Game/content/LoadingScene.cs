@@ -10,7 +10,7 @@ public static class LoadingScene
 {
     static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
     static readonly Color Background = new(0.99f, 0.93f, 0.86f);
-    static readonly Color ButtonFace = new(0.96f, 0.45f, 0.53f);
+    static readonly Color HoledDiscFace = new(0.96f, 0.45f, 0.53f);
     static readonly Color ButtonRim = new(0.85f, 0.33f, 0.43f);
     static readonly Color Ink = new(0.27f, 0.18f, 0.33f);
     static readonly Color BarTrack = new(0.27f, 0.18f, 0.33f, 0.15f);
@@ -89,10 +89,10 @@ public static class LoadingScene
             i.shape = ImageShape.Ellipse;
             i.raycastTarget = false;
         });
-        var face = Element("ButtonFace", rim.transform, Vector2.Zero, new Vector2(280f, 280f));
+        var face = Element("HoledDiscFace", rim.transform, Vector2.Zero, new Vector2(280f, 280f));
         face.gameObject.AddComponent<Image>(i =>
         {
-            i.color = ButtonFace;
+            i.color = HoledDiscFace;
             i.shape = ImageShape.Ellipse;
             i.raycastTarget = false;
         });

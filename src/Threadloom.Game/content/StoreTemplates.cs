@@ -136,7 +136,7 @@ public static class StoreTemplates
             b.AddBox(new Vector3(1.6f, 1.2f, 0.16f), Window, MeshBuilder.Place(new Vector3(x, 1.9f, -0.05f)));
         }
         b.AddBox(new Vector3(5.4f, 1.5f, 0.3f), Sign, MeshBuilder.Place(new Vector3(0f, WallHeight + 1.1f, -0.1f)));
-        b.AddButton(0.55f, 0.16f, holes: 4, color: SignButton,
+        b.AddHoledDisc(0.55f, 0.16f, holes: 4, color: SignButton,
             place: MeshBuilder.Place(new Vector3(0f, WallHeight + 1.1f, -0.3f), new Vector3(-90f, 0f, 0f)));
         Mesh mesh = b.ToMesh($"Store{kinds}");
         s_buildings[kinds] = mesh;

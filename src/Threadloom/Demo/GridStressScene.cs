@@ -48,8 +48,8 @@ public static class GridStressScene
             g.unlit = false;
         });
 
-        var button = new MeshBuilder().AddButton(0.5f, 0.12f, 4).ToMesh("button");
-        button.lod = new MeshBuilder().AddButton(0.5f, 0.12f, 4, segments: 8, holeSegments: 3).ToMesh("far button");
+        var button = new MeshBuilder().AddHoledDisc(0.5f, 0.12f, 4).ToMesh("button");
+        button.lod = new MeshBuilder().AddHoledDisc(0.5f, 0.12f, 4, segments: 8, holeSegments: 3).ToMesh("far button");
         button.lodDistance = FarButtonDepth;
         var materials = KindColors.Select((c, k) => new Material(c, $"kind {k}")).ToArray();
         var grid = new GameObject("Grid").transform;

@@ -152,7 +152,7 @@ public static class MotionDemoScene
         model.AddComponent<MeshRenderer>(r =>
         {
             r.mesh = new MeshBuilder()
-                .AddButton(1f, 0.3f, 4, place: MeshBuilder.Place(Vector3.Zero, new Vector3(-90f, 0f, 0f)))
+                .AddHoledDisc(1f, 0.3f, 4, place: MeshBuilder.Place(Vector3.Zero, new Vector3(-90f, 0f, 0f)))
                 .ToMesh(name);
             r.sharedMaterial = new Material(colour, name);
         });

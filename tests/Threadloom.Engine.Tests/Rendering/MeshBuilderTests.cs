@@ -105,7 +105,7 @@ public class MeshBuilderTests
     public void AButtonIsADiscWithOpenHolesInAFewDozenTriangles(int holes, int triangles)
     {
         const float radius = 0.5f;
-        var mesh = new MeshBuilder().AddButton(radius, 0.1f, holes).ToMesh("button");
+        var mesh = new MeshBuilder().AddHoledDisc(radius, 0.1f, holes).ToMesh("button");
         Assert.Equal(triangles, mesh.triangleCount);
         AssertFrontsFollowNormals(mesh);
 
@@ -137,7 +137,7 @@ public class MeshBuilderTests
     [InlineData(4, 20, 8)]
     public void FinerButtonsKeepAnExactFaceAndHoleWallsFaceIntoTheHoles(int holes, int segments, int holeSegments)
     {
-        var mesh = new MeshBuilder().AddButton(0.5f, 0.1f, holes, segments: segments, holeSegments: holeSegments, holeWalls: true).ToMesh();
+        var mesh = new MeshBuilder().AddHoledDisc(0.5f, 0.1f, holes, segments: segments, holeSegments: holeSegments, holeWalls: true).ToMesh();
         int rimTriangles = 2 * segments, wallTriangles = holes * 2 * holeSegments;
         Assert.Equal(holes * (1 + segments / holes + 1 + holeSegments) + rimTriangles + wallTriangles, mesh.triangleCount);
         AssertFrontsFollowNormals(mesh);
@@ -158,12 +158,12 @@ public class MeshBuilderTests
     [Fact]
     public void AButtonWithAnUndersideIsClosedBelowAndHolesThatDoNotFitAreRefused()
     {
-        var open = new MeshBuilder().AddButton(0.5f, 0.1f, 4).ToMesh();
-        var closed = new MeshBuilder().AddButton(0.5f, 0.1f, 4, underside: true).ToMesh();
+        var open = new MeshBuilder().AddHoledDisc(0.5f, 0.1f, 4).ToMesh();
+        var closed = new MeshBuilder().AddHoledDisc(0.5f, 0.1f, 4, underside: true).ToMesh();
         Assert.Equal(open.triangleCount + 40, closed.triangleCount);
         Assert.Contains(-Vector3.UnitY, closed.normals.ToArray());
-        Assert.Throws<ArgumentException>(() => new MeshBuilder().AddButton(0.5f, 0.1f, 4, holeRadius: 0.2f));
-        Assert.Throws<ArgumentException>(() => new MeshBuilder().AddButton(0.5f, 0.1f, 2, holeSpread: 0.45f));
+        Assert.Throws<ArgumentException>(() => new MeshBuilder().AddHoledDisc(0.5f, 0.1f, 4, holeRadius: 0.2f));
+        Assert.Throws<ArgumentException>(() => new MeshBuilder().AddHoledDisc(0.5f, 0.1f, 2, holeSpread: 0.45f));
     }
 
     [Fact]

@@ -125,9 +125,9 @@ public class RenderModelTests
     [Fact]
     public void AMeshHandsOverToItsStandInOnlyBeyondItsDistance()
     {
-        var near = new MeshBuilder().AddButton(0.5f, 0.1f).ToMesh("near");
+        var near = new MeshBuilder().AddHoledDisc(0.5f, 0.1f).ToMesh("near");
         Assert.Same(near, near.ForDepth(1e6f));
-        var far = new MeshBuilder().AddButton(0.5f, 0.1f, segments: 8, holeSegments: 3).ToMesh("far");
+        var far = new MeshBuilder().AddHoledDisc(0.5f, 0.1f, segments: 8, holeSegments: 3).ToMesh("far");
         near.lod = far;
         near.lodDistance = 60f;
         Assert.Same(near, near.ForDepth(60f));

@@ -10,7 +10,7 @@ public sealed class RVButtonTests : IDisposable
 
     public void Dispose() => ads.Dispose();
 
-    Button AddButton(bool active = true)
+    Button AddHoledDisc(bool active = true)
     {
         var holder = new GameObject("RewardButton", ads.Windows.transform);
         holder.SetActive(active);
@@ -26,7 +26,7 @@ public sealed class RVButtonTests : IDisposable
         // Loads slower than the check, so the next video is not back before the button is refreshed.
         ads = new AdsSceneFixture(configure: b => b.loadDelay = 5f);
         ads.Step();
-        Button button = AddButton();
+        Button button = AddHoledDisc();
         Assert.False(button.interactable);
         Assert.Contains(button, ads.Ads.buttons);
 
@@ -48,7 +48,7 @@ public sealed class RVButtonTests : IDisposable
     {
         ads = new AdsSceneFixture();
         ads.StepUntilVideoReady();
-        Button button = AddButton(active: false);
+        Button button = AddHoledDisc(active: false);
         button.interactable = false;
 
         button.gameObject.SetActive(true);
@@ -66,7 +66,7 @@ public sealed class RVButtonTests : IDisposable
     {
         ads = new AdsSceneFixture(freeAd: true, hasAd: false);
         ads.Step();
-        Button button = AddButton();
+        Button button = AddHoledDisc();
 
         ads.StepSeconds(10f);
 

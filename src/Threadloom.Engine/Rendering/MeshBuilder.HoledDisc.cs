@@ -5,22 +5,22 @@ namespace Threadloom.Engine;
 public sealed partial class MeshBuilder
 {
     /// <summary>
-    /// A sewing button: a round disc of the given thickness, lying flat, with holes right through it set evenly on
-    /// a circle around the middle. The underside is left open unless asked for, as a button on the floor never shows
+    /// A round disc of the given thickness, lying flat, with holes right through it set evenly on a circle around
+    /// the middle. The underside is left open unless asked for, as a disc lying on the floor never shows
     /// it; the walls inside the holes are left out unless asked for, as at a few pixels across they cannot be seen.
-    /// The defaults keep a four-hole button at 64 triangles, which a software renderer can draw by the thousand.
+    /// The defaults keep a four-hole disc at 64 triangles, which a software renderer can draw by the thousand.
     /// </summary>
-    public MeshBuilder AddButton(float radius, float thickness, int holes = 4, float? holeRadius = null, float? holeSpread = null,
+    public MeshBuilder AddHoledDisc(float radius, float thickness, int holes = 4, float? holeRadius = null, float? holeSpread = null,
         int segments = 12, int holeSegments = 5, bool underside = false, bool holeWalls = false, Vector4? color = null, Matrix4x4? place = null)
     {
         float hr = holeRadius ?? radius * 0.14f;
         float spread = holeSpread ?? (holes == 1 ? 0f : radius * 0.36f);
-        CheckButton(radius, thickness, holes, hr, spread, ref segments, holeSegments);
+        CheckHoledDisc(radius, thickness, holes, hr, spread, ref segments, holeSegments);
         BeginPart(color, place);
-        var shape = new ButtonShape(radius, holes, hr, spread, segments, holeSegments);
+        var shape = new HoledDiscShape(radius, holes, hr, spread, segments, holeSegments);
         float half = thickness * 0.5f;
-        ButtonFace(shape, half, Vector3.UnitY);
-        if (underside) ButtonFace(shape, -half, -Vector3.UnitY);
+        HoledDiscFace(shape, half, Vector3.UnitY);
+        if (underside) HoledDiscFace(shape, -half, -Vector3.UnitY);
         Wall(shape.RimPoint, segments, -half, half, outward: true, Vector2.Zero);
         if (!holeWalls) return this;
         for (int k = 0; k < holes; k++)
@@ -32,9 +32,9 @@ public sealed partial class MeshBuilder
         return this;
     }
 
-    static void CheckButton(float radius, float thickness, int holes, float hr, float spread, ref int segments, int holeSegments)
+    static void CheckHoledDisc(float radius, float thickness, int holes, float hr, float spread, ref int segments, int holeSegments)
     {
-        if (radius <= 0f || thickness <= 0f) throw new ArgumentException($"button radius {radius}, thickness {thickness}");
+        if (radius <= 0f || thickness <= 0f) throw new ArgumentException($"disc radius {radius}, thickness {thickness}");
         if (holes < 0) throw new ArgumentOutOfRangeException(nameof(holes), $"{holes} holes");
         RequireSegments(segments, 3);
         if (holes == 0) return;
@@ -42,14 +42,14 @@ public sealed partial class MeshBuilder
         if (holes >= 2) segments = (segments + holes - 1) / holes * holes;
         float inscribed = radius * MathF.Cos(MathF.PI / segments);
         bool fits = hr > 0f && spread + hr < inscribed && (holes == 1 || spread * MathF.Sin(MathF.PI / holes) > hr);
-        if (!fits) throw new ArgumentException($"{holes} holes of radius {hr} at {spread} from the middle do not fit in a button of radius {radius}");
+        if (!fits) throw new ArgumentException($"{holes} holes of radius {hr} at {spread} from the middle do not fit in a disc of radius {radius}");
     }
 
     /// <summary>
     /// One face, split into one wedge per hole (the whole disc for a single hole); each wedge is convex around its
     /// hole, so a strip zipped between the wedge's outline and the hole's, in order of angle around the hole, fills it.
     /// </summary>
-    void ButtonFace(in ButtonShape shape, float y, Vector3 normal)
+    void HoledDiscFace(in HoledDiscShape shape, float y, Vector3 normal)
     {
         if (shape.holes == 0)
         {

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Threadloom.Engine;
 
-/// <summary>The outline of a button in its own floor plane (x, z): the rim, and holes set evenly around the middle.</summary>
-readonly struct ButtonShape(float radius, int holes, float holeRadius, float spread, int segments, int holeSegments)
+/// <summary>The outline of a holed disc in its own floor plane (x, z): the rim, and holes set evenly around the middle.</summary>
+readonly struct HoledDiscShape(float radius, int holes, float holeRadius, float spread, int segments, int holeSegments)
 {
     public readonly float radius = radius;
     public readonly int holes = holes;
