@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.BareReference;
+
+using System.Numerics;
 
 /// <summary>A draw dump as the game writes it (see the game's DrawDump), read with every count bounded by the bytes left.</summary>
 sealed class DrawDumpFile
@@ -29,23 +29,23 @@ sealed class DrawDumpFile
             view = ReadMatrix(reader),
             gameFrameMs = reader.ReadDouble(),
         };
-        long left() => stream.Length - stream.Position;
-        int groups = Count(reader, 0, (int)Math.Min(int.MaxValue, left() / 12));
+        long Left() => stream.Length - stream.Position;
+        int groups = Count(reader, 0, (int)Math.Min(int.MaxValue, Left() / 12));
         dump.groups = new Group[groups];
         for (int g = 0; g < groups; g++)
         {
-            int vertices = Count(reader, 0, (int)Math.Min(ushort.MaxValue, left() / 28));
+            int vertices = Count(reader, 0, (int)Math.Min(ushort.MaxValue, Left() / 28));
             var positions = ReadFloats(reader, vertices * 3);
             var normals = ReadFloats(reader, vertices * 3);
             var colors = reader.ReadBytes(vertices * 4);
-            int indexCount = Count(reader, 0, (int)Math.Min(int.MaxValue, left() / 2));
+            int indexCount = Count(reader, 0, (int)Math.Min(int.MaxValue, Left() / 2));
             var indices = new ushort[indexCount];
             for (int i = 0; i < indexCount; i++)
             {
                 indices[i] = reader.ReadUInt16();
                 if (indices[i] >= vertices) throw new InvalidDataException($"group {g}: index past its {vertices} vertices");
             }
-            int places = Count(reader, 0, (int)Math.Min(int.MaxValue, left() / 64));
+            int places = Count(reader, 0, (int)Math.Min(int.MaxValue, Left() / 64));
             var matrices = new Matrix4x4[places];
             for (int i = 0; i < places; i++) matrices[i] = ReadMatrix(reader);
             dump.groups[g] = new Group(positions, normals, colors, indices, matrices);

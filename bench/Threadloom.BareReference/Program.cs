@@ -1,8 +1,7 @@
-using System.Numerics;
+namespace Threadloom.BareReference;
+
 using System.Text.Json.Nodes;
 using Raylib_cs;
-
-namespace Threadloom.BareReference;
 
 /// <summary>
 /// The hardware's part of a frame of the game: draws the triangles of a draw dump (the game's --draw-dump) as

@@ -1,8 +1,8 @@
+namespace Threadloom.Bench;
+
 using System.Diagnostics;
 using Threadloom.Engine;
-using Threadloom.Game;
-
-namespace Threadloom.Bench;
+using Threadloom.Game.Autoplay;
 
 // The whole game from a fresh data directory, loading scene first, with the bot playing days 1 to 5 as the
 // headless host runs it: 1/60 s per frame, as fast as it goes. Every frame's simulation is timed; the figures

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Bench;
+
+using Threadloom.Engine;
 
 // A square world picture in four colours, every pixel opaque so each one becomes a button.
 public static class BenchPicture

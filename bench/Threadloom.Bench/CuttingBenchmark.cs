@@ -1,9 +1,13 @@
+namespace Threadloom.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game;
-
-namespace Threadloom.Bench;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The character cutting its way through a 128 x 128 and the largest, 256 x 256 picture (16,384 and 65,536 buttons), walked
 // row band by row band with the joystick held, the widest cutter of a scissors model, and a backpack that

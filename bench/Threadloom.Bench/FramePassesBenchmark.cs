@@ -1,8 +1,8 @@
+namespace Threadloom.Bench;
+
 using System.Diagnostics;
 using Threadloom.Engine;
-using Threadloom.Game;
-
-namespace Threadloom.Bench;
+using Threadloom.Game.Level;
 
 // The two passes whose cost used to grow with the world: finding what the camera sees and bringing the colliders
 // up to date. The whole game runs with the bot on a picture world as the window would run it; each frame, first the

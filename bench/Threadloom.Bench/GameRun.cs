@@ -1,7 +1,9 @@
-using Threadloom.Engine;
-using Threadloom.Game;
-
 namespace Threadloom.Bench;
+
+using Threadloom.Engine;
+using Threadloom.Game.Autoplay;
+using Threadloom.Game.Content;
+using Threadloom.Game.World;
 
 // The whole game from a fresh data directory, loading scene first, with the bot playing, as the headless host runs it.
 public static class GameRun

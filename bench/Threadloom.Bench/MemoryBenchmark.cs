@@ -1,8 +1,11 @@
+namespace Threadloom.Bench;
+
 using System.Diagnostics;
 using Threadloom.Engine;
-using Threadloom.Game;
-
-namespace Threadloom.Bench;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // What the buttons of the largest, 256 x 256 picture cost in memory. The figure held against the target is the
 // peak working set of a whole game run with that picture less the peak of a run with the default worlds, each run

@@ -1,8 +1,8 @@
+namespace Threadloom.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Bench;
 
 // Whole frames of a world's floor: resting button colliders on the 1.25-unit grid, one cutter trigger
 // walking over them at full speed with the half-second cutting check (timed with the frame), and 200 tweens

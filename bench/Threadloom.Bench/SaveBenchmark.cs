@@ -1,9 +1,9 @@
+namespace Threadloom.Bench;
+
 using System.Diagnostics;
 using Microsoft.Win32.SafeHandles;
 using Threadloom.Engine;
-using Threadloom.Game;
-
-namespace Threadloom.Bench;
+using Threadloom.Game.State;
 
 // One save as the wallet does it on every change: encode, write the spare file, flush it to the disk, swap it with
 // the target and flush the directory. Measured back to back, and one frame apart, where caches and the disk have

@@ -1,8 +1,8 @@
+namespace Threadloom.Bench;
+
 using System.Diagnostics;
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Bench;
 
 // 200 tweens of mixed kinds playing at once: moves, turns, scales, floats and two-step sequences. Once
 // running for the whole measurement, and once finishing and being replaced all the time, as collectibles

@@ -1,8 +1,11 @@
+namespace Threadloom.Bench;
+
 using System.Diagnostics;
 using Threadloom.Engine;
-using Threadloom.Game;
-
-namespace Threadloom.Bench;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // Building a world from a 128 x 128 and from the largest, 256 x 256 picture of buttons of all four kinds
 // (16,384 and 65,536 buttons) from its template through CreateWorld and the world's first frame, with the

@@ -1,8 +1,9 @@
+namespace Threadloom.Bench;
+
 using System.Diagnostics;
 using Threadloom.Engine;
-using Threadloom.Game;
-
-namespace Threadloom.Bench;
+using Threadloom.Game.Level;
+using Threadloom.Game.World;
 
 // A change of world as a player meets it: the whole game with the bot playing, the day completed as the debug key
 // does it, the bot through the panels to the next world, and five more seconds of play. Every simulation frame from

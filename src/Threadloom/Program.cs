@@ -1,6 +1,7 @@
 using System.Text.Json;
-using Threadloom;
-using Threadloom.Game;
+using Threadloom.Desktop;
+using Threadloom.Game.State;
+using Threadloom.Hosting;
 
 HostOptions options;
 try

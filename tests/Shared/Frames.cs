@@ -1,8 +1,8 @@
+namespace Threadloom.Testing;
+
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
 using Xunit;
-
-namespace Threadloom.Testing;
 
 // How every test moves time on: whole frames of a fixed length on the runtime's manual clock, and waits
 // that fail with what they waited for instead of running without end.

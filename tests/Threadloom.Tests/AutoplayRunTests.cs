@@ -1,7 +1,7 @@
-using System.Text.Json.Nodes;
-using Threadloom.Game;
-
 namespace Threadloom.Tests;
+
+using System.Text.Json.Nodes;
+using Threadloom.Hosting;
 
 public class AutoplayRunTests
 {

@@ -1,7 +1,8 @@
+namespace Threadloom.Tests;
+
 using System.Diagnostics;
 using Threadloom.Engine;
-
-namespace Threadloom.Tests;
+using Threadloom.Hosting;
 
 // A crash's report lands in the log with what is needed to follow it up, and the next start mentions it once.
 public sealed class CrashReportTests : IDisposable

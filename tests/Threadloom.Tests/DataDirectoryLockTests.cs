@@ -1,7 +1,8 @@
+namespace Threadloom.Tests;
+
 using System.Diagnostics;
 using Threadloom.Engine;
-
-namespace Threadloom.Tests;
+using Threadloom.Hosting;
 
 // Two copies of the game on one data directory: the one that comes second says so and writes no save file, and a
 // copy killed with -9 leaves no lock behind.

@@ -1,5 +1,7 @@
 namespace Threadloom.Tests;
 
+using Threadloom.Hosting;
+
 public class DataDirectoryTests
 {
     [Theory]

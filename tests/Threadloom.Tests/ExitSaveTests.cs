@@ -1,9 +1,10 @@
+namespace Threadloom.Tests;
+
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
-using Threadloom.Game;
-
-namespace Threadloom.Tests;
+using Threadloom.Game.State;
+using Threadloom.Hosting;
 
 // Whichever way a run ends, the main save file holds the state its report gives.
 public class ExitSaveTests

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Threadloom.Engine;
-
 namespace Threadloom.Tests;
+
+using System.Numerics;
+using Threadloom.Desktop;
+using Threadloom.Engine;
 
 // Finger 0 from the mouse, frame by frame: the X server's button edges against raylib's once-a-frame sample.
 public class MouseFingerTests

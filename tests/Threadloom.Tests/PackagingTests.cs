@@ -1,7 +1,8 @@
-using StbImageSharp;
-using Threadloom.Game;
-
 namespace Threadloom.Tests;
+
+using StbImageSharp;
+using Threadloom.Desktop;
+using Threadloom.Game.Content;
 
 // What a Linux release carries beside the program: its desktop entry and the icon that entry names.
 public class PackagingTests

@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace Threadloom.Tests;
+
+using System.Numerics;
+using Threadloom.Desktop;
+using Threadloom.Hosting;
 
 // The window's habits as host state: what each frame's report of the window turns into, without opening one.
 public class WindowStateTests

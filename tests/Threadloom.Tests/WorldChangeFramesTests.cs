@@ -1,6 +1,6 @@
-using Threadloom;
-
 namespace Threadloom.Tests;
+
+using Threadloom.Hosting;
 
 public class WorldChangeFramesTests
 {

@@ -96,7 +96,10 @@ public sealed class AudioSource : Component
                 return;
             }
             DropVoice();
-            if (_state == State.Paused) _anchorPosition = position;
+            if (_state == State.Paused)
+            {
+                _anchorPosition = position;
+            }
             else
             {
                 Reanchor(now, position);

@@ -3,7 +3,7 @@ namespace Threadloom.Engine;
 /// <summary>A device voice together with the device it was started on, so a voice of a replaced device is never addressed.</summary>
 internal readonly record struct AudioVoice(int id, int deviceGeneration)
 {
-    public static readonly AudioVoice None = default;
+    public static readonly AudioVoice None;
 
     public bool exists => id != 0;
 }

@@ -1,5 +1,8 @@
 namespace Threadloom.Engine;
 
+// The seeded source itself wraps System.Random, and its static side is the facade components draw from.
+#pragma warning disable RS0030
+
 /// <summary>The one seedable random source: integers from [a, b), floats from [a, b] with both ends possible.</summary>
 public sealed class GameRandom
 {

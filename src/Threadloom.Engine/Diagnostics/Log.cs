@@ -1,7 +1,7 @@
 namespace Threadloom.Engine;
 
 /// <summary>The debug log: plain lines to an optional file, optionally captured for tests.</summary>
-public sealed class Log
+public sealed class Log : IDisposable
 {
     /// <summary>Past this size the file becomes the old log and a new one starts.</summary>
     public const long RotateAtBytes = 2 * 1024 * 1024;
@@ -18,7 +18,9 @@ public sealed class Log
 
     public event Action<string>? LineWritten;
 
+#pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
     public static void Write(string line) => Runtime.Current.Log.Line(line);
+#pragma warning restore RS0030
 
     public void Capture() => captured ??= new List<string>();
 
@@ -86,6 +88,8 @@ public sealed class Log
     }
 
     public string? filePath => _filePath;
+
+    public void Dispose() => CloseFile();
 
     public void CloseFile()
     {

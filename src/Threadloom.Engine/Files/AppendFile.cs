@@ -1,7 +1,7 @@
+namespace Threadloom.Engine;
+
 using System.Text;
 using Microsoft.Win32.SafeHandles;
-
-namespace Threadloom.Engine;
 
 /// <summary>
 /// A line file that grows across runs (a log, an event journal), opened as a regular file of our own, never through

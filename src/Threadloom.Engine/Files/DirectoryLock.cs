@@ -1,6 +1,6 @@
-using Microsoft.Win32.SafeHandles;
-
 namespace Threadloom.Engine;
+
+using Microsoft.Win32.SafeHandles;
 
 /// <summary>
 /// An advisory lock on a file in a directory, held while the handle is open. The system drops it when the process

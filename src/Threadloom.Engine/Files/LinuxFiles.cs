@@ -1,8 +1,8 @@
+namespace Threadloom.Engine;
+
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
-
-namespace Threadloom.Engine;
 
 // The few system calls .NET does not offer: opening without following a link or blocking on a pipe, the type of
 // an open file, flushing a directory, swapping two names and an advisory lock. Linux only; the flag values are
@@ -69,7 +69,7 @@ internal static class LinuxFiles
     public static bool TryLock(SafeFileHandle file) =>
         flock(file.DangerousGetHandle().ToInt32(), LockExclusive | LockNonBlocking) == 0;
 
-    public static void Sync(SafeFileHandle file) => fsync(file.DangerousGetHandle().ToInt32());
+    public static void Sync(SafeFileHandle file) => _ = fsync(file.DangerousGetHandle().ToInt32());
 
     public static string Message(int error) => Marshal.GetPInvokeErrorMessage(error);
 

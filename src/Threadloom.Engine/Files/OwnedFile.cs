@@ -1,6 +1,6 @@
-using Microsoft.Win32.SafeHandles;
-
 namespace Threadloom.Engine;
+
+using Microsoft.Win32.SafeHandles;
 
 /// <summary>
 /// Files the game owns in its data directory, and bounded reads of files it is given. A write never goes through a

@@ -1,6 +1,6 @@
-using Microsoft.Win32.SafeHandles;
-
 namespace Threadloom.Engine;
+
+using Microsoft.Win32.SafeHandles;
 
 /// <summary>
 /// Replaces small files whole. The content goes to a spare file beside the target, reaches the disk, and then trades

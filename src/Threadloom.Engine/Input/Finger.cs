@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>One finger on the screen, kept for as long as it touches; positions are pixels from the bottom-left corner.</summary>
 public sealed class Finger

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// Fingers, keys and pointer buttons. The host reports what happened since the last frame; the frame's first phase

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>Euler angles in degrees, applied z, then x, then y.</summary>
 public static class Euler

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>Where a marker's local rectangle or circle lies on the world floor.</summary>
 internal static class Footprint

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// Keeps its object on the walkable floor of the built navigation surfaces. The game moves the object freely; after all

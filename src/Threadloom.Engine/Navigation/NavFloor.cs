@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>Marks a walkable rectangle for the navigation surface it lies under: centred at center, size along local x and z.</summary>
 public sealed class NavFloor : Component

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>Marks a piece of floor that cannot be walked through, for the navigation surface it lies under.</summary>
 public sealed class NavObstacle : Component

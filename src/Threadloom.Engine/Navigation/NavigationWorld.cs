@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>The navigation surfaces built in a runtime; agents walk on all of them together.</summary>
 public sealed class NavigationWorld

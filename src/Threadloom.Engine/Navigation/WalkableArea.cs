@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// The walkable floor of a world on the x-z plane: a union of rectangles (edges included) minus the inside of rectangular and
@@ -75,8 +75,11 @@ public sealed class WalkableArea
             foreach (var circle in _circleObstacles) search.ConsiderCrossing(edgeA, circle);
         }
         for (int a = 0; a < _circleObstacles.Count; a++)
+        {
             for (int b = a + 1; b < _circleObstacles.Count; b++)
                 search.ConsiderCrossing(_circleObstacles[a], _circleObstacles[b]);
+        }
+
         if (!search.found) return false;
         closest = new Vector3((float)search.bestX, point.Y, (float)search.bestZ);
         return true;

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>An axis-aligned box in world space.</summary>
 public readonly struct Bounds

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>A box volume; turned with its object, so a box rotated about y stays a tight box.</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>The block of grid cells, inclusive on both ends, that a box in world space covers.</summary>
 internal readonly record struct CellRange(int minX, int minY, int minZ, int maxX, int maxY, int maxZ)

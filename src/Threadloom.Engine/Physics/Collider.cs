@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// A volume on a scene object, placed in world space by the object's transform. Contacts that involve a trigger

@@ -35,7 +35,10 @@ internal sealed class ColliderChains
     public int Prepend(int first, Collider collider)
     {
         int link = _free;
-        if (link != End) _free = LinkAt(link).next;
+        if (link != End)
+        {
+            _free = LinkAt(link).next;
+        }
         else
         {
             if (_used == Capacity) Grow();

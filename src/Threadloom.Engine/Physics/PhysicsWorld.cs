@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// Keeps the enabled colliders on a uniform grid and their trigger contacts up to date. Only colliders whose

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>Exact touch tests between placed shapes; surfaces that just meet count as touching.</summary>
 internal static class ShapeOverlap

@@ -1,7 +1,7 @@
+namespace Threadloom.Engine;
+
 using System.Numerics;
 using System.Runtime.InteropServices;
-
-namespace Threadloom.Engine;
 
 /// <summary>
 /// Colliders filed under the uniform grid cells their bounds cover, so that a collider or a query only meets
@@ -37,11 +37,15 @@ internal sealed class SpatialGrid
             return;
         }
         for (int x = range.minX; x <= range.maxX; x++)
-        for (int y = range.minY; y <= range.maxY; y++)
-        for (int z = range.minZ; z <= range.maxZ; z++)
+        {
+            for (int y = range.minY; y <= range.maxY; y++)
+            {
+                for (int z = range.minZ; z <= range.maxZ; z++)
         {
             ref int first = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, CellRange.Key(x, y, z), out bool occupied);
             first = _chains.Prepend(occupied ? first : ColliderChains.End, collider);
+        }
+            }
         }
     }
 
@@ -56,13 +60,17 @@ internal sealed class SpatialGrid
         }
         var range = FiledCells(collider);
         for (int x = range.minX; x <= range.maxX; x++)
-        for (int y = range.minY; y <= range.maxY; y++)
-        for (int z = range.minZ; z <= range.maxZ; z++)
+        {
+            for (int y = range.minY; y <= range.maxY; y++)
+            {
+                for (int z = range.minZ; z <= range.maxZ; z++)
         {
             long key = CellRange.Key(x, y, z);
             ref int first = ref CollectionsMarshal.GetValueRefOrNullRef(_cells, key);
             first = _chains.Remove(first, collider);
             if (first == ColliderChains.End) _cells.Remove(key);
+        }
+            }
         }
     }
 
@@ -84,9 +92,13 @@ internal sealed class SpatialGrid
             else
             {
                 for (int x = range.minX; x <= range.maxX; x++)
-                for (int y = range.minY; y <= range.maxY; y++)
-                for (int z = range.minZ; z <= range.maxZ; z++)
+                {
+                    for (int y = range.minY; y <= range.maxY; y++)
+                    {
+                        for (int z = range.minZ; z <= range.maxZ; z++)
                     if (_cells.TryGetValue(CellRange.Key(x, y, z), out int first)) CollectCell(first, visit, area, found);
+                    }
+                }
             }
         }
         foreach (var collider in _oversized) Collect(collider, visit, area, found);
@@ -103,6 +115,9 @@ internal sealed class SpatialGrid
         collider.visit = visit;
         Vector3 min = collider.placedMin, max = collider.placedMax;
         if (min.X <= area.max.X && area.min.X <= max.X && min.Y <= area.max.Y && area.min.Y <= max.Y
-            && min.Z <= area.max.Z && area.min.Z <= max.Z) found.Add(collider);
+            && min.Z <= area.max.Z && area.min.Z <= max.Z)
+        {
+            found.Add(collider);
+        }
     }
 }

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>A sphere volume; its radius grows with the largest axis of the object's world scale.</summary>
 public sealed class SphereCollider : Collider

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// A soft dark patch on the floor under its object, the cheap stand-in for a cast shadow: it stays on the floor
@@ -39,7 +39,7 @@ public sealed class BlobShadow : Component, IRenderListed
         return (new Vector3(p.X, floorHeight + Lift, p.Z), radius * (1f - 0.45f * rise), strength * (1f - 0.7f * rise));
     }
 
-    protected internal override void OnEnable() => Runtime.Current.Render.blobShadows.Add(this);
+    protected internal override void OnEnable() => runtime.Render.blobShadows.Add(this);
 
-    protected internal override void OnDisable() => Runtime.Current.Render.blobShadows.Remove(this);
+    protected internal override void OnDisable() => runtime.Render.blobShadows.Remove(this);
 }

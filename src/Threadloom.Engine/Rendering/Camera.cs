@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// A perspective view from its object's placement, looking along the object's forward (+z) with its up (+y); with
@@ -25,7 +25,9 @@ public sealed class Camera : Component
     {
         get
         {
+#pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
             var cameras = Runtime.Current.Render.cameras;
+#pragma warning restore RS0030
             for (int i = 0; i < cameras.Count; i++)
                 if (cameras[i].CompareTag(MainCameraTag)) return cameras[i];
             return cameras.Count > 0 ? cameras[0] : null;

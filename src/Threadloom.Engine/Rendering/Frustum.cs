@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>The six planes of what a camera sees; a box wholly outside any one of them cannot be seen.</summary>
 public readonly struct Frustum

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>The outline of a holed disc in its own floor plane (x, z): the rim, and holes set evenly around the middle.</summary>
 readonly struct HoledDiscShape(float radius, int holes, float holeRadius, float spread, int segments, int holeSegments)

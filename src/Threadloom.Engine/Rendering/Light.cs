@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>Sunlight: parallel rays shining along its object's forward (+z).</summary>
 public sealed class Light : Component

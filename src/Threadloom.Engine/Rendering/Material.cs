@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// How a surface looks. Materials are shared: every renderer that uses one changes with it, so recolouring a shared

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// Triangles in the object's own space. Front faces wind so that cross(b − a, c − a) points outward. Indices are
@@ -83,8 +83,11 @@ public sealed class Mesh
         if (indices.Length % 3 != 0)
             throw new ArgumentException($"{name}: {indices.Length} indices is not whole triangles");
         foreach (var index in indices)
+        {
             if (index >= vertices.Length)
                 throw new ArgumentException($"{name}: index {index} is past the {vertices.Length} vertices");
+        }
+
         _vertices = vertices;
         _normals = normals;
         _colors = colors;

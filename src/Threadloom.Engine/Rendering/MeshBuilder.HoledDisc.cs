@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 public sealed partial class MeshBuilder
 {
@@ -65,7 +65,9 @@ public sealed partial class MeshBuilder
         {
             outline.Clear();
             if (shape.holes == 1)
+            {
                 for (int j = 0; j < shape.segments; j++) outline.Add(shape.RimPoint(j));
+            }
             else
             {
                 outline.Add(Vector2.Zero);

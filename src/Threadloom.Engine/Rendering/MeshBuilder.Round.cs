@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 public sealed partial class MeshBuilder
 {
@@ -49,12 +49,15 @@ public sealed partial class MeshBuilder
         }
         int row = sides + 1;
         for (int i = 0; i < segments; i++)
+        {
             for (int j = 0; j < sides; j++)
             {
                 int a = start + i * row + j;
                 Triangle(a, a + row, a + 1);
                 Triangle(a + 1, a + row, a + row + 1);
             }
+        }
+
         return this;
     }
 
@@ -75,11 +78,13 @@ public sealed partial class MeshBuilder
         }
         // The first and last rows sit on the poles: their side of each quad has no area and is left out.
         for (int r = 0; r < rowCount - 1; r++)
+        {
             for (int s = 0; s < segments; s++)
             {
                 int a = start + r * stride + s;
                 if (r > 0) Triangle(a, a + 1, a + stride);
                 if (r < rowCount - 2) Triangle(a + 1, a + stride + 1, a + stride);
             }
+        }
     }
 }

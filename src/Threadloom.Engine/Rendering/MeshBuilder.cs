@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// Builds low-poly meshes from parts: each part has its own colour (vertex colours, multiplied later by the

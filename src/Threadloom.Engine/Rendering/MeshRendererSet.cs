@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// The enabled mesh renderers, each with its world box cached until its transform, mesh or mesh data changes.
@@ -47,8 +47,10 @@ public sealed class MeshRendererSet
         {
             _meshEditsSeen = Mesh.edits;
             foreach (var renderer in _all)
+            {
                 if (renderer.mesh != renderer.boxMesh || (renderer.mesh != null && renderer.mesh.version != renderer.boxMeshVersion))
                     Queue(renderer);
+            }
         }
         RefreshQueued();
         Collect(_moving, frustum, visible);

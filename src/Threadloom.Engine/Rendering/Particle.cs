@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>One live particle, in world space; hosts draw it as a camera-facing square of its size and colour.</summary>
 public struct Particle

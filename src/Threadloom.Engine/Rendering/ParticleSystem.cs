@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// Particles simulated in world space from its object's placement: a burst at the start of each cycle and an
@@ -177,7 +177,10 @@ public sealed class ParticleSystem : Component, IRenderListed
             _cycleTime = duration > 0f ? _cycleTime % duration : 0f;
             Emit(burstCount);
         }
-        else isEmitting = false;
+        else
+        {
+            isEmitting = false;
+        }
     }
 
     Particle NewParticle(Vector3 origin, Quaternion rotation)

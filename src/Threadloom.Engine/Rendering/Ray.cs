@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>A half-line: a start point and a unit direction.</summary>
 public readonly struct Ray

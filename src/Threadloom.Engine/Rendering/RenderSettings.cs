@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>The scene's light and fog, and the enabled cameras, lights and renderers that a host draws.</summary>
 public sealed class RenderSettings

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// Renderers filed together with copies of their world boxes side by side, so that testing them reads one compact

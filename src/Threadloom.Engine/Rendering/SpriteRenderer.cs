@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// A picture on a rectangle centred on its object. Flat, it lies in the object's own x-y plane and is seen from

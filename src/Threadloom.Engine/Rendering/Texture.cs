@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// A picture in memory: 8-bit RGBA, rows from the top as image files store them. Pixel queries count rows from the
@@ -58,8 +58,11 @@ public sealed class Texture : IPicture
     {
         var pixels = new Vector4[width * height];
         for (int y = 0; y < height; y++)
+        {
             for (int x = 0; x < width; x++)
                 pixels[y * width + x] = GetPixel(x, y);
+        }
+
         return pixels;
     }
 

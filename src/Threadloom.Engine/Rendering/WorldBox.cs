@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>Axis-aligned boxes carried through a transform.</summary>
 public static class WorldBox

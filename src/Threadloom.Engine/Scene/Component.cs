@@ -1,7 +1,7 @@
+namespace Threadloom.Engine;
+
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-
-namespace Threadloom.Engine;
 
 /// <summary>
 /// A behaviour attached to a scene object; steps are overridden as needed and called by the runtime. Its methods are

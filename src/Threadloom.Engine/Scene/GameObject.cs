@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>A node of the scene graph: a transform, a tag, an active flag and components.</summary>
 public sealed class GameObject
@@ -12,7 +12,9 @@ public sealed class GameObject
 
     /// <summary>A child of the parent, or without one a root of the current runtime's active scene.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
+#pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
         : this(name, parent?.gameObject._scene ?? Runtime.Current.Scenes.activeScene, parent)
+#pragma warning restore RS0030
     {
     }
 
@@ -139,7 +141,9 @@ public sealed class GameObject
     }
 
     /// <summary>Finds an active object by tag in the loaded scenes.</summary>
+#pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
     public static GameObject? FindWithTag(string tag) => Runtime.Current.Scenes.FindWithTag(tag);
+#pragma warning restore RS0030
 
     internal void MarkDestroyed()
     {

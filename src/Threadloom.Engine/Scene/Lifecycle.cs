@@ -1,6 +1,6 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Threadloom.Engine;
+
+using System.Diagnostics.CodeAnalysis;
 
 /// <summary>Calls components' steps in the engine's order and commits structural changes at fixed points of the frame.</summary>
 public sealed class Lifecycle
@@ -47,7 +47,10 @@ public sealed class Lifecycle
             c.deferred = true;
             _batch.Add(c);
         }
-        else if (c.gameObject.activeInHierarchy) Activate(c);
+        else if (c.gameObject.activeInHierarchy)
+        {
+            Activate(c);
+        }
     }
 
     internal void OnBecameActive(Component c)
@@ -67,7 +70,10 @@ public sealed class Lifecycle
     internal void OnEnabledChanged(Component c)
     {
         if (c.deferred || c.gone || !c.gameObject.activeInHierarchy) return;
-        if (c.enabled) Activate(c);
+        if (c.enabled)
+        {
+            Activate(c);
+        }
         else if (c.live)
         {
             c.live = false;

@@ -1,9 +1,9 @@
+namespace Threadloom.Engine;
+
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-
-namespace Threadloom.Engine;
 
 /// <summary>Finds a component's operations by name, for delayed calls and routines named in scene content.</summary>
 static class MethodLookup
@@ -16,7 +16,7 @@ static class MethodLookup
     public static Action Action(Component owner, string name)
     {
         var method = Find(owner.GetType(), name, typeof(void));
-        return (Action)method.CreateDelegate(typeof(Action), owner);
+        return method.CreateDelegate<Action>(owner);
     }
 
     public static IEnumerator Routine(Component owner, string name)

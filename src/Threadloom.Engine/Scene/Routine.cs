@@ -1,6 +1,6 @@
-using System.Collections;
-
 namespace Threadloom.Engine;
+
+using System.Collections;
 
 /// <summary>A running resumable routine; yields null for the next frame or a wait in game seconds.</summary>
 public sealed class Routine

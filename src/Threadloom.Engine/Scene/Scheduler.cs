@@ -1,6 +1,6 @@
-using System.Collections;
-
 namespace Threadloom.Engine;
+
+using System.Collections;
 
 /// <summary>Delayed calls by operation name, delayed destroys and resumable routines, all on game time.</summary>
 public sealed class Scheduler

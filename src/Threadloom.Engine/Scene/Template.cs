@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>A stored hierarchy, as a function that builds a fresh copy of it under a parent.</summary>
 public sealed class Template
@@ -47,7 +47,9 @@ public sealed class Template
     }
 
     // Without a parent the copy becomes a root of the current runtime's active scene, as a new object does.
+#pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
     static Lifecycle LifecycleFor(Transform? parent) => parent?.gameObject.runtime.Lifecycle ?? Runtime.Current.Lifecycle;
+#pragma warning restore RS0030
 
     public override string ToString() => name;
 }

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>Placement of a scene object relative to its parent; world values are derived and cached.</summary>
 public sealed class Transform

@@ -3,7 +3,9 @@ namespace Threadloom.Engine;
 /// <summary>The current runtime's clock, for components.</summary>
 public static class Time
 {
+#pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
     static GameClock Clock => Runtime.Current.Clock;
+#pragma warning restore RS0030
 
     public static float deltaTime => Clock.deltaTime;
     public static float unscaledDeltaTime => Clock.unscaledDeltaTime;

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>An interface rectangle's anchored position toward a target.</summary>
 sealed class AnchorTweener : PropertyTween

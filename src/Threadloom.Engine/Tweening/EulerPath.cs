@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>The turn from a rotation to target Euler angles, each axis the short way round.</summary>
 static class EulerPath

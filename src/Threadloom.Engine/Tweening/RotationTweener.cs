@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>World or local rotation toward target Euler angles, or by an Euler offset from the start.</summary>
 sealed class RotationTweener : PropertyTween

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// Jitters local position, scale or Euler angles around their start by fresh random offsets each frame,

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// Starts tweens on the current runtime. Every tween runs in game time from the frame it is made, is
@@ -8,7 +8,9 @@ namespace Threadloom.Engine;
 /// </summary>
 public static class Tween
 {
+#pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
     static TweenRunner Runner => Runtime.Current.Tweens;
+#pragma warning restore RS0030
 
     public static Tweener Move(Transform transform, Vector3 worldPosition, float duration) =>
         Play(Take<VectorTweener>().Init(transform, TransformProperty.Position, worldPosition, false, duration));
@@ -59,7 +61,9 @@ public static class Tween
     /// ±magnitude times (1 − progress); the shake ends exactly on the start values.
     /// </summary>
     public static Tweener Shake(Transform transform, ShakeKind kind, Vector3 magnitude, float duration) =>
+#pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
         Play(Take<ShakeTweener>().Init(transform, kind, magnitude, duration, Runtime.Current.Random));
+#pragma warning restore RS0030
 
     public static Sequence Sequence()
     {

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>Position, local position or local scale toward a target, or by an offset from the start.</summary>
 sealed class VectorTweener : PropertyTween

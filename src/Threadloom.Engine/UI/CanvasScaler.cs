@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>Scales a canvas with the screen: layouts are made for a reference resolution and keep their proportions.</summary>
 public sealed class CanvasScaler : Component

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>A colour as four floats, 0 to 1 (alpha 1 is opaque).</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)

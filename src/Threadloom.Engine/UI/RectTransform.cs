@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>Placement of an interface element inside its parent's rectangle, in canvas units.</summary>
 public sealed class RectTransform : Component

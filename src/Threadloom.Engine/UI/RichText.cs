@@ -1,7 +1,7 @@
+namespace Threadloom.Engine;
+
 using System.Globalization;
 using System.Text;
-
-namespace Threadloom.Engine;
 
 /// <summary>
 /// Splits a label into lines and runs of one size. Size tags: <c>&lt;size=70%&gt;</c> (of the label's size),
@@ -54,7 +54,11 @@ public static class RichText
                     sizes.Push(size);
                     size = opened;
                 }
-                else if (sizes.Count > 0) size = sizes.Pop();
+                else if (sizes.Count > 0)
+                {
+                    size = sizes.Pop();
+                }
+
                 i = end;
                 continue;
             }

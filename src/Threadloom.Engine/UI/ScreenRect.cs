@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>An axis-aligned rectangle: x and y are its lower-left corner.</summary>
 public readonly record struct ScreenRect(float x, float y, float width, float height)

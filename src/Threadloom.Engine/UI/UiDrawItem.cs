@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// One graphic to draw, in drawing order: its element's screen rectangle, screen pixels per canvas unit (with the

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// Where an element's own coordinate system sits on the screen: the screen point of its pivot, screen pixels per

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine;
+
+using System.Numerics;
 
 /// <summary>
 /// The interface canvases: their drawing order, what the pointer is over, button presses by fingers, and the labels
@@ -157,8 +157,11 @@ public sealed class UiSystem
         var rect = placement.screenRect;
         var components = obj.components;
         for (int i = 0; i < components.Count; i++)
+        {
             if (components[i] is Graphic { isActiveAndEnabled: true } graphic)
                 _drawItems.Add(new UiDrawItem(graphic, rect, placement.scale, clip));
+        }
+
         var childClip = Masks(obj) ? clip.Intersect(rect) : clip;
         for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), placement, childClip, false);
     }

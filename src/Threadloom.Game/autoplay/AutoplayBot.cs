@@ -1,7 +1,11 @@
+namespace Threadloom.Game.Autoplay;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // Plays the game as a player would, through the same inputs: one thumb on the floating joystick and taps on
 // the interface buttons, never calling the game's own operations. It reads the game's state to decide: the

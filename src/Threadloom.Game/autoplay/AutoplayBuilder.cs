@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Autoplay;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // The game scene's day count, and the bot when the command line asks for one.
 public static class AutoplayBuilder

@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
+namespace Threadloom.Game.Autoplay;
 
-namespace Threadloom.Game;
+using System.Text.Json.Nodes;
 
 // The days of this run for the run report: how many were completed and the game seconds each took.
 public static class AutoplayReport

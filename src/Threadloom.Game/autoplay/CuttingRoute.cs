@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Threadloom.Game.Autoplay;
 
-namespace Threadloom.Game;
+using System.Numerics;
+using Threadloom.Game.World;
 
 // A mowing route over a world's grid: lanes three rows wide (the cutter reaches the rows on either side of
 // the one it walks along), walked one after the other in alternating directions, each from the end nearer the

@@ -1,6 +1,9 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Autoplay;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // Counts the days completed in this run and the game seconds each took, from the moment its world stood
 // ready (or the run began) to the moment the level moved on. Once the wanted number of days is played and

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Autoplay;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Routes over a world's walkable floor: a grid of half-unit cells with some clearance from every edge, searched
 // with A*, then shortened to the corners a walker actually needs. Without a built floor every route is a

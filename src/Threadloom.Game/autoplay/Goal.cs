@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Threadloom.Game.Autoplay;
 
-namespace Threadloom.Game;
+using System.Numerics;
 
 // One place the bot walks to and why. Walk-through goals (a button, a collectible, the gear) are met by the
 // character's own cutter on the way; a stop goal (a machine, a pile, a floor zone, a station) is a place to

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Autoplay;
 // What the bot is walking for.
 public enum GoalKind
 {

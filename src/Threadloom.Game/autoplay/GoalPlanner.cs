@@ -1,7 +1,12 @@
+namespace Threadloom.Game.Autoplay;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // Decides where the bot goes next in one world, as a player would: empty a full stack at the machines and
 // pick up the money they made, spend it in the upgrade zone, take the free booster and the assistants, fetch

@@ -1,6 +1,8 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Autoplay;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Services;
+using Threadloom.Game.UI;
 
 // Answers the screens that stand between the bot and the floor: an advertisement (an interstitial is closed
 // after a moment, a rewarded video is watched to its end), the end-of-day chain (the next-day button, the

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Threadloom.Game.Autoplay;
 
-namespace Threadloom.Game;
+using System.Numerics;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // Tells when the bot is getting nowhere on its goal: the character has not moved half a unit, nor has anything
 // been cut, picked up, handed over or earned, for a few seconds of game time; or the goal takes far longer

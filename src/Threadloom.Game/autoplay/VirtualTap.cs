@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Autoplay;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The bot's tapping finger: presses an interface button where the screen shows it and lifts a moment later
 // on the same spot, so the canvas sees an ordinary tap. A button hidden under another element is not tapped.

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Autoplay;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Player;
 
 // The bot's thumb on the floating joystick: it touches down in the lower middle of the screen, away from the
 // interface, then slides the knob round toward the wanted heading at a thumb's pace instead of jumping to it,

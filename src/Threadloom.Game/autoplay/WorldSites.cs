@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Autoplay;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.Production;
+using Threadloom.Game.World;
 
 // The places of one world the bot walks to, looked up once per world: the sewing machines with their piles,
 // the upgrade and booster zones and the assistants' stations.

@@ -1,7 +1,11 @@
-using System.Numerics;
-using Threadloom.Engine;
+namespace Threadloom.Game.Autoplay;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The bot's stay at a stop goal, standing still: at a machine until the stack holds nothing of its kind, at a
 // pile until it has paid, in the upgrade zone buying upgrades while the money and gears last, in the booster

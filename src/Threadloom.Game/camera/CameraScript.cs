@@ -1,8 +1,10 @@
+namespace Threadloom.Game.Camera;
+
 using System.Collections;
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.UI;
 
 // The camera's set pieces: the opening shot of every world, the zoom presets, showing an object, the punch
 // on upgrades, and the adaptation of camera and HUD to the screen's shape. Lives on the rig's root.

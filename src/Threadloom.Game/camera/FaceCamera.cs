@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Camera;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Keeps a label or picture in the world turned toward the camera. The world x axis is the up reference, so
 // content that carries it turns its visible part a quarter round about the view axis to stand upright.

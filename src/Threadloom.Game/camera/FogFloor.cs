@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Camera;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // The ground around the world and the sky behind it take the fog's colour, so a world sits in a soft space
 // of its own colour that runs seamlessly into the haze instead of ending at a void. Each world sets its fog

@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Camera;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Player;
+using Threadloom.Game.World;
 
 // Carries the camera rig's root after the character, leaning the view toward the side the joystick is pushed.
 // It follows in the late step, once the character has walked and been kept on the floor for this frame.

@@ -1,7 +1,6 @@
-using System.Numerics;
-using Threadloom.Engine;
+namespace Threadloom.Game.Camera;
 
-namespace Threadloom.Game;
+using System.Numerics;
 
 // Where the opening shot stands so that a world's box fits the free band of the screen, between the
 // banner and the HUD: the rig keeps its tilt and field of view and moves its root over the floor and

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Camera;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Fits the view and the HUD to the screen's proportions: tall phones see the world from further back and
 // get the HUD's top bar below the notch; wide portrait screens such as tablets lay the HUD out for a

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Services;
 
 // The advertising back-end, the advertising manager and the analytics manager, set from settings.json.
 // Every scene builds them, so each one starts on its own; copies in a later scene give way to the first.

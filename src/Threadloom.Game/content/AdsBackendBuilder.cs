@@ -1,8 +1,10 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.UiKit;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Services;
+using Threadloom.Game.UI;
+using static Threadloom.Game.Content.UiKit;
 
 // The advertising back-end with its own canvas above the HUD: the full-screen card that stands for an
 // advertisement (its words, countdown, close control) and the banner strip at the bottom centre.

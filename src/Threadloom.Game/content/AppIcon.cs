@@ -1,8 +1,8 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.Shape2D;
-
-namespace Threadloom.Game;
+using static Threadloom.Game.Content.Shape2D;
 
 // The program's icon: the classic four-hole button of the floor, seen from above in the first day's colour,
 // with its raised rim and a soft shadow, so the window and the desktop show what the game is made of.

@@ -1,8 +1,7 @@
-using System.Numerics;
-using Threadloom.Engine;
-using static Threadloom.Game.Shape2D;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using static Threadloom.Game.Content.Shape2D;
 
 // The pictures of the assistants on their panels and station signs: the seller worker in its cap, the
 // shopping cart and the fox's head. Painted once per run.

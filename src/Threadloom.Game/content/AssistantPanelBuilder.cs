@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.UiKit;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Production;
+using static Threadloom.Game.Content.UiKit;
 
 // The seller, cart and fox panels: a card on the bottom edge with the assistant's picture, what it does, and
 // the take button, which reads "TAKE IT" for the free first one and "FREE" with the video icon later.

@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.UiKit;
-
-namespace Threadloom.Game;
+using Threadloom.Game.UI;
+using static Threadloom.Game.Content.UiKit;
 
 // The booster panel: a card on the bottom edge with the speed and capacity boosters, paid in gems.
 static class BoosterPanelBuilder

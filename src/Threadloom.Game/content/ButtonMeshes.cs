@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The pool of button shapes: kind 0 always takes the first, the other kinds any of the rest. Flat in the
 // floor plane, resting on it (y from 0 up), white so that the kind's material gives the colour. Each has a

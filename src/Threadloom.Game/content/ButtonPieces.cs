@@ -1,7 +1,11 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.Motion;
+using Threadloom.Game.Services;
+using Threadloom.Game.World;
 
 // The templates every world shares: one grid button, the collectible it leaves, the gem marker a gem
 // button shows, and the materials the kinds are recoloured through.

@@ -1,6 +1,8 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Player;
 
 // The camera rig: the root that follows the character, the tilt pivot, the distance pivot and the punch
 // pivot, with the main camera at the end, so that tilt, distance and punch all act along the view.

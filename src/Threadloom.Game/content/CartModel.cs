@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The shopping cart: a wire basket on a frame with four castor wheels, the handle toward +z, which is the way
 // the cart faces the character it follows. One palette colours it, or greys it while it is parked and locked.

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Production;
 
 // The cart station: a floor pad with the parked cart on it, grey until granted, and a sign with the cart's
 // picture. The cart's stack anchor lies on the basket floor, one item's thickness a stack step, as on the back.

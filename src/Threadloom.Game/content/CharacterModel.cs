@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The character's low-poly parts, each built once: a leg with its shoe, the upper body with head and
 // backpack, and an arm with its hand. Every part hangs from its joint at the origin.

@@ -1,8 +1,8 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.UiKit;
-
-namespace Threadloom.Game;
+using static Threadloom.Game.Content.UiKit;
 
 // The day card: the world's picture, the day and the progress bar that slides out of its mask.
 sealed class DayCard

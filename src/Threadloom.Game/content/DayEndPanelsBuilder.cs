@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Game.UI;
 
 // Fills the HUD's end-of-day and settings panels with their cards.
 public static class DayEndPanelsBuilder

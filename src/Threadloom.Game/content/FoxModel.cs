@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The fox's low-poly parts, facing +z, each hanging from its joint at the origin: the body from the shoulders
 // back, the head, the bushy tail and a leg with its paw.

@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Motion;
+using Threadloom.Game.Production;
 
 // The fox station, the world's fox object: a floor pad, the kennel and a sign, grey with a turning shine
 // behind them until the fox is granted, and the fox itself sitting at its home spot in front of the kennel.

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // The game's two scenes, as the host registers them: the loading screen first, then the game.
 public static class GameContent

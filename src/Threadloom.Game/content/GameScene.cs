@@ -1,6 +1,10 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Autoplay;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Player;
+using Threadloom.Game.State;
 
 // Scene 1, built from its parts: the game state, the world holders, the character and its camera rig,
 // the HUD with its panels, the scene's look, and the managers wired to them.

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Production;
 
 // A garden gate: two posts under a sign board and two swing doors that open away from whoever comes through
 // first, the character or the seller worker, and close behind the last.

@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Motion;
+using Threadloom.Game.World;
 
 // The gem: a cut stone of two cones, and the pick-up that pops up where one is found and flies to the counter.
 public static class GemModel

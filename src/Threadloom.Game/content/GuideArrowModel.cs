@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The guide arrow: a flat arrow lying on the floor a little ahead of its pivot, pointing along +z.
 public static class GuideArrowModel

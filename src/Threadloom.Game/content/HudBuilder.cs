@@ -1,8 +1,12 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.UiKit;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.Motion;
+using Threadloom.Game.Production;
+using Threadloom.Game.UI;
+using static Threadloom.Game.Content.UiKit;
 
 // The HUD canvas: the top bar with the currencies, the day card and the settings button, the booster
 // signs, the next-level button and the hand hint, then the panels the window manager shows over them.

@@ -1,8 +1,8 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.Shape2D;
-
-namespace Threadloom.Game;
+using static Threadloom.Game.Content.Shape2D;
 
 // The pictures of the HUD and the panels, painted once per run.
 static class HudIcons

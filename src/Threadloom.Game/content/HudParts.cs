@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.UI;
 
 // What the rest of the game scene is wired to on the HUD.
 public sealed class HudParts

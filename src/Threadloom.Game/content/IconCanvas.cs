@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // A small square picture painted from distance shapes, layer over layer, with soft edges one pixel wide.
 // Shape coordinates run from 0 to 1 across the picture, y up; a shape is negative inside.

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Player;
 
 // The floating joystick on a canvas of its own that maps one to one to screen pixels, hidden until a finger
 // touches down. Neither part catches the pointer, so the joystick never counts as an interface element.

@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.UiKit;
-
-namespace Threadloom.Game;
+using Threadloom.Game.UI;
+using static Threadloom.Game.Content.UiKit;
 
 // The leave-behind panel's card: the bonus offered for a video, the video button, which is usable only
 // while a video is ready, and the way on without it.

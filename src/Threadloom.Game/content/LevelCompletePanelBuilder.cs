@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.UiKit;
-
-namespace Threadloom.Game;
+using Threadloom.Game.UI;
+using static Threadloom.Game.Content.UiKit;
 
 // The level-complete panel's card: the ribbon, a star, the day just completed, the reward and the claim button.
 static class LevelCompletePanelBuilder

@@ -1,6 +1,9 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.State;
 
 // The managers that live as long as the game scene, each wired to the parts of the scene it drives.
 // The level controller's worlds come from the caller, so a test scene can stand its own in.

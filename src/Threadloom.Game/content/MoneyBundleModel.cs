@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // A stack of banknotes held by a paper band, with a coin-like seal on top.
 internal static class MoneyBundleModel

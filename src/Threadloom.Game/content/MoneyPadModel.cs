@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The floor mat a money pile lies on: a soft gold tile with a dollar sign made of bars, so the pile's spot reads
 // as a place to walk into even while it is empty.

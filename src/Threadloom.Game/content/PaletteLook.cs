@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Colours of a set of vertex-coloured models moved into a palette picture, so that one material swap turns the
 // whole set grey and back: the models keep white vertices and read their colours from the material's picture.

@@ -1,8 +1,8 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.Shape2D;
-
-namespace Threadloom.Game;
+using static Threadloom.Game.Content.Shape2D;
 
 // The white pictures of the settings toggles, the close control and the advertisement card, painted once per run.
 static class PanelIcons

@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.UiKit;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Motion;
+using static Threadloom.Game.Content.UiKit;
 
 // The parts the end-of-day and settings panels share: the dimmed backdrop that keeps touches off the game,
 // the card, its ribbon title and the wide buttons.

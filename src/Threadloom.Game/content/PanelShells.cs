@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The panels' own objects, hidden until the window manager shows them: zone panels rest on the bottom
 // edge, from where they slide out; the end-of-day panels cover the screen.

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.UI;
 
 // The particle manager with its two bursts and the floating text it shows: golden sparks that rise
 // around the character for upgrades, confetti that rains over the view at the end of a day.

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The shapes of the store's buyers, one mesh each, standing on the origin and facing +z: a woman in a dress,
 // a man in a shirt, a child, a man in a hat and a grandmother.

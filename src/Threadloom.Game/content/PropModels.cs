@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Low-poly models of a world's props: the gear, the station pad, the fox's kennel, the booster pad, the road
 // and its cars. Each is one vertex-coloured mesh, built once.

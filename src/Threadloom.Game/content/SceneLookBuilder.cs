@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Camera;
 
 // The light of the game scene: one soft sun from behind the camera's shoulder and a bright ambient, so
 // low-poly faces read by their shading without dark sides; a haze that leaves the world around the

@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.Shape2D;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Player;
+using static Threadloom.Game.Content.Shape2D;
 
 // The scissors templates, one per block of nine power levels: steel, then gold, then crystal. Each half is a
 // blade forward (+z) and a ring handle behind, turning about the screw at the origin.

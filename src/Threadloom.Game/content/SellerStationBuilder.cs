@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Production;
+using Threadloom.Game.World;
 
 // The seller worker's station: a floor pad where the character unloads onto the worker, the worker at its home
 // spot facing the gate behind it, and the gate with two swing doors that the worker walks through on every trip.

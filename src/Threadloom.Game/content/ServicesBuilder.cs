@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Services;
 
 // The sound and haptics managers of the game scene: one speaker per moment of play, the vibration manager and the
 // phone vibrator layer it drives.

@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.UiKit;
-
-namespace Threadloom.Game;
+using Threadloom.Game.UI;
+using static Threadloom.Game.Content.UiKit;
 
 // The settings panel: a card with the sound and vibration toggles, coloured by their state, and a close control.
 static class SettingPanelBuilder

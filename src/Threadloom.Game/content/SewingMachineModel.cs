@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The low-poly parts of a sewing machine on its work table. The shell is drawn with the kind's material, so its
 // white vertices take the kind's colour; the other parts keep their own colours.

@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Production;
+using Threadloom.Game.World;
 
 // Builds a sewing machine of one kind on its anchor and its money pile on the pile's anchor. The machine faces its
 // anchor's -z: the delivery zone, outlined by the dotted line, lies in front of it; its output point sits on the

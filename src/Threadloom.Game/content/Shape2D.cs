@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using System.Numerics;
 
 // Signed distances of flat shapes for painting icons: negative inside, zero on the edge.
 static class Shape2D

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // A little post with a round sign showing an assistant's picture, beside its station.
 internal static class SignPost

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Services;
 
 // The game's sounds, made in code once per process, each in a few variants so that repeated plays differ.
 public sealed class SoundBank

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Production;
 
 // The life at a store's front: buyers idling at both ends, who get their shapes from the level's people when
 // the world starts, and the shop door at the right end, which opens as the character walks up to it.

@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.Production;
+using Threadloom.Game.UI;
 
 // The store buildings for two, three and four button kinds, in that order: a shop with its front toward the
 // start, a spot for the sewing machine and the money pile of each kind in front of it (marked on the floor in

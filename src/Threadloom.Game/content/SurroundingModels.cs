@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The low-poly dressing of the land around a world: trees, lamp posts and benches. Each is one
 // vertex-coloured mesh, built once and shared, so a row of them is one instanced draw.

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The land a world stands in: lawn in the theme's background colour, pavements in its end-floor colour on
 // both sides of the road, and trees, lamp posts, benches and parked cars around the play area. All of it is

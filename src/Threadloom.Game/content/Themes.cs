@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Level;
 
 // The colour schemes in the order the days use them, five days each.
 public static class Themes

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Building blocks of the interface content: placed rectangles, cards, pictures and labels.
 static class UiKit

@@ -1,8 +1,10 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-using static Threadloom.Game.UiKit;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Motion;
+using Threadloom.Game.UI;
+using static Threadloom.Game.Content.UiKit;
 
 // The upgrade panel: a card on the bottom edge with the scissors, backpack and sewing machine lines, the
 // player's money, and the notice that shows a new pair of scissors.

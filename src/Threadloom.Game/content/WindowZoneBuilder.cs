@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Content;
+
 using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.UI;
 
 // Makes a floor pad a zone that opens a panel: a trigger over the pad, a floating caption while it is
 // usable, and a padlock with the day it opens on while it is not.

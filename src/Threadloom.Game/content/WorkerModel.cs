@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The seller worker's low-poly parts, each hanging from its joint at the origin: a leg with its shoe, the upper
 // body with head, cap and apron, and an arm with its hand. One palette colours them all, or greys them all.

@@ -1,6 +1,8 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The worlds' share of the game scene: the level controller's world templates, store templates, button
 // shapes and kind materials, and the gem pick-up the wallet creates. With a picture given on the command

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.World;
 
 // One world as an editor stores it: its picture, the colour of each button kind, the fog and the mat
 // the grid lies on. The kind count is the number of colours.

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.World;
 
 // The tutorial world and the eight worlds that follow it in turn, with their pictures and colours.
 public static class WorldDesigns

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // The objects the worlds and the map screen are laid out under, and the themed backdrop under both.
 public sealed class WorldHolders

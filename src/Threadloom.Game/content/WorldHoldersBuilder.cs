@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
 
 // The world's share of the game scene: the world holder, the hidden map screen and the backdrop that lies
 // under the world.

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Threadloom.Game.Content;
 
-namespace Threadloom.Game;
+using System.Numerics;
+using Threadloom.Game.World;
 
 // Where a world's parts lie. The character starts at the origin, in the middle of the grid's near edge; the
 // grid runs away from it (+z), centred on it, where the opening shot looks. The store stands just left of the

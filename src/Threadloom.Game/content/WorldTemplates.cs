@@ -1,7 +1,12 @@
+namespace Threadloom.Game.Content;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.Motion;
+using Threadloom.Game.Production;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // A world template from its design: the walkable plaza and the cutting mat with the picture printed on it,
 // the button holder, the gear beyond the far edge of the grid, the seller, cart and fox stations, the

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Level;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // Marks the character's root object.
 public sealed class CharacterVariables : Component

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Level;
 // The days on which the game opens up and the limits it keeps: the world, the panels and the bot read them here,
 // so a rule changed once changes everywhere.
 public static class GameRules

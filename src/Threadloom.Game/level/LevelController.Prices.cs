@@ -1,6 +1,12 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Level;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Player;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // The economy of a world: what a product of each button kind earns, how hard buttons slow weak scissors
 // down, the three upgrades and the two boosters that last until the day is done.

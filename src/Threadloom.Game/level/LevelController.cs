@@ -1,8 +1,15 @@
+namespace Threadloom.Game.Level;
+
 using System.Collections;
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Player;
+using Threadloom.Game.Production;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // The life of a day: prepares the world of the current level, closes the day when the world is done,
 // and leads through the next-level button to the panels that start the next one.

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Level;
+
 using System.Collections;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The loading scene's one behaviour: waits 3 seconds of game time, then loads the game scene.
 public sealed class Loading : Component

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Level;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // Fills the loading screen's bar as the loading goes on.
 public sealed class LoadingBar : Component

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Level;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // Marks one part of the map screen.
 public sealed class MapPart : Component

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Level;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // The map screen under the map holder: its character and its parts. It has no behaviour of its own.
 public sealed class MapScript : Component

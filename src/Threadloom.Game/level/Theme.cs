@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Level;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // One colour scheme: the colours of the four shared materials and the end screen's background picture.
 public sealed class Theme

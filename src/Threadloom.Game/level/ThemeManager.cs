@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Level;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.State;
 
 // Gives the game its colour scheme, chosen once from the day when the game scene starts: every five days
 // the next theme of a cyclic list. Recolouring the shared materials recolours everything drawn with them,

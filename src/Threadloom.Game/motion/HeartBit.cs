@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Motion;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // A uniform heartbeat of the local scale around startScale.
 public sealed class HeartBit : Component

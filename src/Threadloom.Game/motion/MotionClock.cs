@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Motion;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The sine motions read the game clock rather than the frame time, so copies stay in step and resume in
 // phase after a pause; double precision keeps long sessions smooth.

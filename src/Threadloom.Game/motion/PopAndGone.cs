@@ -1,8 +1,8 @@
+namespace Threadloom.Game.Motion;
+
 using System.Collections;
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Each activation: grows from flat after a delay, stays, shrinks back flat, then (by default) hides itself.
 public sealed class PopAndGone : Component

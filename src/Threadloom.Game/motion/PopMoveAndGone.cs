@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Motion;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Each activation: slides from startPos to endPos in local space, then hides itself.
 public sealed class PopMoveAndGone : Component

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Motion;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Each activation: puts its interface rectangle at (x, y) of startPos and slides it to (x, y) of endPos.
 // Without an interface rectangle it does nothing, like the other motion components without their target.

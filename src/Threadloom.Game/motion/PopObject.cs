@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Motion;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Each activation: sets startScale and grows or shrinks to endScale.
 public sealed class PopObject : Component

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Motion;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Each activation: sets startRot and startScale, then turns to endRot and scales to endScale together.
 public sealed class PopRotAndScale : Component

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Motion;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Spins its object about an axis of its own local space at a steady rate.
 public sealed class Rotator : Component

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Motion;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Bobs the local position around startPos along each axis with its own amplitude, rate and phase.
 public sealed class SineMovement : Component

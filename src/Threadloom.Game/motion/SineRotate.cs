@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Motion;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Rocks the local Euler angles around startRot, each axis with its own amplitude, rate and phase.
 public sealed class SineRotate : Component

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Motion;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Pulses the local scale around startSize; with isABS it only ever grows, whatever the sign of size.
 public sealed class SineScale : Component

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Motion;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The stride of a walking figure and the bob of its body that goes with it: two bobs per stride while walking,
 // a slow breath while standing.

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Player;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The guide arrow on the character: points at the first of its queued targets and drops a target once the
 // character is near it, hiding when nothing is left to point at.

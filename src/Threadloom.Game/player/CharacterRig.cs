@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Player;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Motion;
 
 // Poses the character's limbs from its animation state: legs and arms swing with the "speed" parameter,
 // and the cutting layer raises the right arm forward, snipping, with the scissors in its hand.

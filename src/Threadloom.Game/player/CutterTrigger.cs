@@ -1,6 +1,8 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Player;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.World;
 
 // The character's invisible cutter volume: cuts the buttons it touches, picks up collectibles and the gear.
 public sealed class CutterTrigger : Component

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Player;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The joystick graphic: a base placed by screen pixels on a canvas that maps one to one to the screen,
 // and a knob placed relative to the base's centre.

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Player;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // A sign over the character (the full backpack's, the weak scissors'): each activation pops it up, holds it a moment and shrinks it away, then hides it.
 // It stands over the character's head, or over the top of a stack that is taller, so the stack never hides it.

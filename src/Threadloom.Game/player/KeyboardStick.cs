@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Player;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The arrow keys and WASD as a stick: each axis -1, 0 or 1, a diagonal scaled to length 1.
 public static class KeyboardStick

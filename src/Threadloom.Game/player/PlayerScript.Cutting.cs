@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Player;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.World;
 
 // Cutting mode: near an uncut button the character walks at half speed with the scissors snipping in its
 // hand; away from them the scissors go back to their holder.

@@ -1,6 +1,9 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Player;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Production;
+using Threadloom.Game.Services;
+using Threadloom.Game.World;
 
 // The delivery pass: in a sewing machine's zone the matching items go over one by one, from the top of the
 // stack down, each step a little sooner than the one before.

@@ -1,7 +1,11 @@
+namespace Threadloom.Game.Player;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The carried stack: capacity, the fly-in of a picked-up item, taking items out, and laying the stack out
 // again on its anchor, the back or the cart.

@@ -1,6 +1,9 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Player;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.Production;
+using Threadloom.Game.World;
 
 // The character: carries the stack of collectibles on its back and hands it to the sewing machines,
 // switches into cutting mode near uncut buttons and puffs dust while it walks.

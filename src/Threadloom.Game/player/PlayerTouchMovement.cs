@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Player;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.UI;
 
 // Steers the character with one thumb: a joystick shows where a finger first touches outside the interface,
 // and the knob's deflection walks the character over the floor with an eased speed. Arrow keys and WASD steer

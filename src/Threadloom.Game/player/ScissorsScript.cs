@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Player;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // One scissors model: handles that snip while cutting, blades that grow with the upgrade stage, and a red
 // tint after a cut too hard for them that fades back to white.

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Player;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // What steers the character besides a finger: the steering keys, else a gamepad's left stick. The stick keeps its
 // deflection, as the floating joystick does, once it is past the dead zone where a resting stick drifts.

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Production;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Services;
 
 // What an assistant's panel offers: the free first one of the game is simply taken, every later one
 // costs a rewarded video, which the icon beside the button announces.

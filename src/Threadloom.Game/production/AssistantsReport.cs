@@ -1,6 +1,8 @@
-using System.Text.Json.Nodes;
+namespace Threadloom.Game.Production;
 
-namespace Threadloom.Game;
+using System.Text.Json.Nodes;
+using Threadloom.Game.Level;
+using Threadloom.Game.World;
 
 // The run report's view of the assistants: which of them work in the current world at the end of the run.
 public static class AssistantsReport

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Production;
+
 using System.Globalization;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // A buyer at the store, idling in one of its four idle animations and picking another every few seconds.
 public sealed class BuyerAnim : Component

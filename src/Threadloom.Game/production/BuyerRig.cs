@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Production;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Moves a buyer figure by its animator's idle state: 00 breathes, 01 looks around, 02 hops for joy,
 // 03 sways from foot to foot. Each state runs from the moment it was entered.

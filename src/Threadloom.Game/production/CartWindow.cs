@@ -1,6 +1,9 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Production;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 // The shopping cart's panel, open while the character stands at the station it remembers.
 public sealed class CartWindow : Component

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Production;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.World;
 
 // A door that swings away from the first visitor, the character or the seller worker, and closes once the
 // last one has gone.

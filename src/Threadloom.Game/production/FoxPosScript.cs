@@ -1,6 +1,9 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Production;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Camera;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // The fox's station in a world: grey and shining until the fox is granted, and opens the fox panel while
 // the character stands on it.

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Production;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Poses the fox from its run blend, the animator's "speed": at 0 it sits, rump down and tail swaying; toward 1
 // it gallops, the front and hind legs swinging in turn, the body bobbing and the tail streaming behind.

@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Production;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.World;
 
 // The fox: sits at home until granted, then trots beside the character's left side and fetches the
 // collectibles lying near the character, one jump at a time, while the backpack has room.

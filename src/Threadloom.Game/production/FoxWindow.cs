@@ -1,6 +1,8 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Production;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 // The fox's panel, open while the character stands at the station it remembers.
 public sealed class FoxWindow : Component

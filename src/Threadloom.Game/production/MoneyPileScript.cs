@@ -1,7 +1,11 @@
+namespace Threadloom.Game.Production;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The money beside a sewing machine: bundles stacked on a slot grid until the character walks in.
 // Its money stays booked in GameMaster.pileMoney until then, and so does the money its machine owes for

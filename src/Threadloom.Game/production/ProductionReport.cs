@@ -1,6 +1,7 @@
-using System.Text.Json.Nodes;
+namespace Threadloom.Game.Production;
 
-namespace Threadloom.Game;
+using System.Text.Json.Nodes;
+using Threadloom.Game.Services;
 
 // What the sewing machines made and paid in this run, for the run report.
 public static class ProductionReport

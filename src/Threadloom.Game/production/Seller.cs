@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Production;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.World;
 
 // The worker's own trigger volume: every sewing machine it touches takes all of the worker's items of its kind at once.
 public sealed class Seller : Component

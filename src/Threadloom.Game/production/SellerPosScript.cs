@@ -1,7 +1,12 @@
+namespace Threadloom.Game.Production;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // The seller worker's station: the character unloads its stack onto the worker here, and the worker walks
 // the path past the store's machines, handing each the items of its kind, then pops back in at home.

@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Production;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // A sewing machine of one button kind: takes delivered items, turns them into products and pays each
 // product's price into its money pile when the product lands.

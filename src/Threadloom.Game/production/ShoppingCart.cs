@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Production;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The cart of a cart station: once granted it rolls after the point it follows, a little over 2 units behind.
 public sealed class ShoppingCart : Component

@@ -1,6 +1,10 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Production;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Level;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // A world's cart station with its parked cart: grey until granted, then the cart follows the character
 // and carries its stack.

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Production;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Level;
 
 // The store building of a world: the waypoints past its sewing machines, its buyers and the upgrade zone.
 public sealed class StoreScript : Component

@@ -1,8 +1,11 @@
+namespace Threadloom.Game.Production;
+
 using System.Globalization;
 using System.Text;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The assistants at work in the current day's world, kept in a small file of our own beside the save files
 // (whose bytes stay as they are): a restart in the middle of the day brings back what the player's free

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Production;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Motion;
 
 // Poses the seller worker's limbs from its animation state: legs and arms swing with the "speed" parameter,
 // and the carrying layer brings both arms forward under the stack. The limbs wear the body's material, so

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Production;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // The money booked for a world's machines and piles is credited from pileMoney by the level flow; after
 // that the world owes nothing: its piles empty and its products land without paying.

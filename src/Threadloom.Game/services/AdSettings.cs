@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // The advertising account's ids and how the in-process back-end behaves: its answer times, the ad length,
 // and switches that make initialisation or every load fail, so the retries can be seen at work.
 public sealed class AdSettings

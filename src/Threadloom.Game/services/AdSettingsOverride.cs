@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // The command line's say over free mode for one run (--free-ads, --ads); it wins over settings.json.
 public static class AdSettingsOverride
 {

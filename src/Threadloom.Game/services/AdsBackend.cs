@@ -1,8 +1,8 @@
+namespace Threadloom.Game.Services;
+
 using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The advertising back-end of this desktop build, in process and offline: it answers initialisation and
 // loads after a short wait, plays a full-screen advertisement as an overlay card with a countdown and a

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // Where the advertising back-end places its banner strip.
 public enum AdsBannerPosition
 {

@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
+namespace Threadloom.Game.Services;
 
-namespace Threadloom.Game;
+using System.Text.Json.Nodes;
 
 // Rewards paid, by mode, and interstitials shown, for the run report.
 public static class AdsReport

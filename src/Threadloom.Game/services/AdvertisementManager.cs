@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Services;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // The game's one bridge to the advertising back-end: keeps a rewarded video and an interstitial loaded,
 // shows the banner, pauses the game while a full-screen advertisement plays, and pays every reward by its

@@ -1,8 +1,8 @@
+namespace Threadloom.Game.Services;
+
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Where the in-process analytics back-ends put what they receive: one JSON object per line in
 // analytics.jsonl in the data directory, appended, so nothing leaves the machine. The file is ours alone
@@ -50,7 +50,8 @@ public static class AnalyticsLog
         }
     }
 
-    // A file that cannot be written stays so for the run; one line says it.
+    // A file that cannot be written stays so for the run; one line says it. The runtime owns the open file.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "the runtime closes the file when it is replaced")]
     sealed class Journal
     {
         public bool failed;

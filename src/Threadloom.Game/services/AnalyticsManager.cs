@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Services;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // Starts the three analytics back-ends once and forwards the game's events, by bare name, to the social
 // and stats back-ends; the attribution back-end is only started.
@@ -52,7 +52,7 @@ public sealed class AnalyticsManager : Component
     public void LogSocialWithParameters(string _eventName, Dictionary<string, object?> _parameters) =>
         SocialBackend.Current.LogAppEvent(_eventName, _parameters);
 
-    void SocialInit()
+    static void SocialInit()
     {
         SocialBackend social = SocialBackend.Current;
         if (social.IsInitialized)

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // The analytics accounts' keys; the back-ends are in process and only write them into their start-up lines.
 public sealed class AnalyticsSettings
 {

@@ -1,8 +1,8 @@
+namespace Threadloom.Game.Services;
+
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The phone's vibrator behind the platform's calls: the amplitude-aware effects from platform level 26 on, the older
 // duration-only calls before it. Its handles are shared by all users and taken when the component becomes active;

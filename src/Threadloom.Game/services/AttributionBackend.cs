@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
+namespace Threadloom.Game.Services;
 
-namespace Threadloom.Game;
+using System.Text.Json.Nodes;
 
 // The attribution back-end, in process: initialised with the account's dev key and the iOS app id, then
 // started; the game sends it no events, so its start is all it writes to the analytics log.

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Services;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.State;
 
 // The game's sounds, one per moment of play, and the player's sound setting as the master volume.
 public sealed class AudioManager : Component

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Services;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // One sound of the scene: the audio source on this object and the interchangeable clips it picks from at each play.
 // Every play but StartPlayWithVolume plays at the volume the source had when this component was created.

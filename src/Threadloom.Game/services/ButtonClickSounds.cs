@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Services;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // Every interface button of this scene clicks when tapped: the buttons are hooked on the scene's first frame,
 // when all its panels exist.

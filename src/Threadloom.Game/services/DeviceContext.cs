@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // The running app as the phone layer sees it: the platform level its settings give, and the services it hands out
 // by name. On the desktop there is no vibrator: the one it hands out only records what it is asked.
 public sealed class DeviceContext

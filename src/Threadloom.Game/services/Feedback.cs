@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // What the player hears and feels at the moments of play, one call per moment. Either manager may be missing
 // (a scene without sound or haptics): its part is then left out.
 public static class Feedback

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // Answers to an initialisation request of the advertising back-end, delivered in a later frame.
 public interface IAdsInitializationListener
 {

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // Answers to a load request of one placement, delivered in a later frame.
 public interface IAdsLoadListener
 {

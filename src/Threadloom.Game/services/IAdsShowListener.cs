@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // What happens to a full-screen advertisement once it was asked for, delivered in the frame loop.
 public interface IAdsShowListener
 {

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // The vibrator service of a phone: amplitude-aware effects, and the older duration-only calls.
 public interface IVibrator
 {

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Services;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // A process-wide value that starts over with each runtime, as an SDK's state lasts as long as the app.
 sealed class PerRun<T> where T : new()

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Services;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // The one copy of a service that outlives scene loads. A copy in a scene loaded later leaves the registered one
 // alone and removes itself: a second one would answer to objects that are gone.

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // A vibrator that vibrates nothing and keeps what it was asked: the desktop's, which has no vibrator, and the tests'.
 public sealed class RecordingVibrator : IVibrator
 {

@@ -1,4 +1,7 @@
-namespace Threadloom.Game;
+namespace Threadloom.Game.Services;
+
+using Threadloom.Game.Level;
+using Threadloom.Game.UI;
 
 // Every reward a rewarded video can pay, by mode. Assistants are granted through the window manager's own
 // panels, which at that moment remember the station the request came from. The panels ask by these names.

@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
+namespace Threadloom.Game.Services;
 
-namespace Threadloom.Game;
+using System.Text.Json.Nodes;
 
 // Sounds played and vibrations requested, for the run report.
 public static class ServicesReport

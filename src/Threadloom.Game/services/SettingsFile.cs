@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Services;
+
 using System.Text.Json;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // settings.json in the data directory, read once per run. A missing file means the defaults; a file that
 // cannot be used as a whole is reported in one line and the defaults are used, never half of it.

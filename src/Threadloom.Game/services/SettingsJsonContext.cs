@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Services;
+
 using System.Text.Json;
 using System.Text.Json.Serialization;
-
-namespace Threadloom.Game;
 
 // The reader of settings.json, generated at build time so that trimmed and ahead-of-time builds read it too.
 [JsonSourceGenerationOptions(

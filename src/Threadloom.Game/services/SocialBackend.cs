@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Services;
+
 using System.Globalization;
 using System.Text.Json.Nodes;
-
-namespace Threadloom.Game;
 
 // The social network's app-events back-end, in process: it initialises at once and writes the app's
 // activation and every app event it receives to the analytics log.
@@ -37,7 +37,7 @@ public sealed class SocialBackend
     }
 
     // Event values are numbers, flags and words; anything else is written as its invariant text.
-    static JsonNode? ToJson(object? value) => value switch
+    static JsonValue? ToJson(object? value) => value switch
     {
         null => null,
         string text => JsonValue.Create(text),

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Services;
+
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // A small additive synthesizer for the game's own sounds: sine partials, harmonic tones and filtered noise, each
 // under an envelope that starts and ends at silence, mixed into one buffer and levelled to a peak of -3 dBFS.

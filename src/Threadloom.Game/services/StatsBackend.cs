@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
+namespace Threadloom.Game.Services;
 
-namespace Threadloom.Game;
+using System.Text.Json.Nodes;
 
 // The stats back-end, in process: started once through its configuration builder, it writes every event
 // it receives to the analytics log.

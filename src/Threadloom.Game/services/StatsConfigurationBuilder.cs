@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // Sets up the stats back-end before it starts.
 public sealed class StatsConfigurationBuilder
 {

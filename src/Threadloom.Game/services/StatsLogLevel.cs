@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // How much the stats back-end tells about itself.
 public enum StatsLogLevel
 {

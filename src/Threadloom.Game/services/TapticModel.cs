@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // The six kinds of haptic feedback, named after the phone platforms' impact and notification feedbacks.
 public enum TapticModel
 {

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.Services;
 // A vibration as a phone's vibrator plays it: segments of so many milliseconds at amplitudes 1..255, and the
 // segment it repeats from (-1: played once). The factories carry the platform's names, by which they are looked up.
 public sealed class VibrationEffect

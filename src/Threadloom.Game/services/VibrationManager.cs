@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.Services;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.State;
 
 // Turns the six kinds of haptic feedback into vibrations, when the player has vibration on.
 public sealed class VibrationManager : Component

@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Threadloom.Game.State;
 
-namespace Threadloom.Game;
+using System.Globalization;
 
 // Short labels for large numbers on the HUD and the panels, such as 12K.
 public static class AbbrevationUtility

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.State;
 // The last save of a run, whichever way it ends: the files then hold exactly what the run ended with.
 public static class ExitSave
 {

@@ -1,8 +1,10 @@
+namespace Threadloom.Game.State;
+
 using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.UI;
 
 // The wallet: adds and spends money, gems and gears, saves after every change, and points the guide
 // arrow at the next useful place for a new player. Also saves every 2 seconds of game time.

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.State;
+
 using System.Diagnostics.CodeAnalysis;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Services;
 
 // The persistent game state of the process, read and written directly by every part of the game,
 // and its two save files in the data directory: the main file and a backup.
@@ -77,7 +78,9 @@ public sealed class GameMaster : Component
         sfx = true;
         lastSaveDate = DateTime.MinValue;
         _Instance = null;
+#pragma warning disable RS0030 // the save stamp is local wall time
         localNow = () => DateTime.Now;
+#pragma warning restore RS0030
     }
 
     // A second copy, as when a scene that holds one is loaded again, leaves the running state alone:

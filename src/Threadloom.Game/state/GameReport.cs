@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
+namespace Threadloom.Game.State;
 
-namespace Threadloom.Game;
+using System.Text.Json.Nodes;
 
 // The game state's figures for the run report.
 public static class GameReport

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
+namespace Threadloom.Game.State;
 
-namespace Threadloom.Game;
+using System.Runtime.CompilerServices;
 
 // The save stream carries values the runtime keeps private: a list's modification counter and
 // a date's full 64 bits (ticks and kind, including the flag for the repeated daylight-saving hour).

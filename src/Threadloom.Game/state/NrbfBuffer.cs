@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
+namespace Threadloom.Game.State;
 
-namespace Threadloom.Game;
+using System.Buffers.Binary;
 
 // A growable byte buffer that is reused from one save to the next, so a save allocates nothing once warm.
 internal sealed class NrbfBuffer

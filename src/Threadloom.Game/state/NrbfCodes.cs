@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.State;
 // The MS-NRBF enumeration values the save stream uses.
 internal static class NrbfCodes
 {

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.State;
 // One collectible of the current world not yet delivered: its button kind and where it rests.
 // The world's collectible and the saved entry are the same object, so lists drop it by identity.
 public sealed class ObjectsClass

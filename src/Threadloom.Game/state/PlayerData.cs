@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.State;
 // The record written to and read from the save files; member order is the file's member order.
 public sealed class PlayerData
 {
@@ -25,7 +24,9 @@ public sealed class PlayerData
     public bool sfx;
     public DateTime lastSaveDate;
 
+#pragma warning disable RS0030 // the save stamp is local wall time
     public PlayerData() : this(DateTime.Now)
+#pragma warning restore RS0030
     {
     }
 

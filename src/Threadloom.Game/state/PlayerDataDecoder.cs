@@ -1,7 +1,8 @@
+namespace Threadloom.Game.State;
+
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
-
-namespace Threadloom.Game;
+using Threadloom.Game.World;
 
 // Reads a save stream with the safe MS-NRBF decoder, which never loads types. Library names are
 // ignored, so saves from any build read back; names and member types are checked instead.

@@ -1,7 +1,7 @@
-using System.Runtime.InteropServices;
-using static Threadloom.Game.NrbfCodes;
+namespace Threadloom.Game.State;
 
-namespace Threadloom.Game;
+using System.Runtime.InteropServices;
+using static Threadloom.Game.State.NrbfCodes;
 
 // Writes a PlayerData graph as the MS-NRBF stream of the save files, byte for byte as the classic
 // .NET formatter lays it out. Ids: root 1, library 2, then one per reference in the order met;

@@ -1,8 +1,13 @@
+namespace Threadloom.Game.State;
+
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Autoplay;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.UI;
 
 // The game's class-level state, as an app's lasts as long as its process: the saved fields and the managers'
 // slots. It starts over with every fresh runtime, so a run never sees what an earlier one in the process left.

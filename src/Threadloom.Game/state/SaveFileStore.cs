@@ -1,7 +1,7 @@
+namespace Threadloom.Game.State;
+
 using Microsoft.Win32.SafeHandles;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // Save files on disk, written whole through a spare file beside each (see SpareFileWriter): a process killed or a
 // power cut at any moment leaves the old file or the new one, and the spare keeps the save before the last.

@@ -1,6 +1,6 @@
-using static Threadloom.Game.NrbfCodes;
+namespace Threadloom.Game.State;
 
-namespace Threadloom.Game;
+using static Threadloom.Game.State.NrbfCodes;
 
 // The parts of a save stream that depend only on the library name, encoded once.
 internal sealed class SaveLayout

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.State;
 // The outcome of reading a save: the record, or a one-line reason why there is none.
 public readonly struct SaveReadResult
 {

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.State;
 // Turns write results into log lines: one when writing a path starts failing, one when it works again,
 // so a save on every wallet change does not flood the log while the disk is full.
 public sealed class SaveWriteLog(Action<string> log)

@@ -1,7 +1,9 @@
+namespace Threadloom.Game.UI;
+
 using System.Globalization;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
 
 // One line of the booster panel: its gem price, or "TAKE IT" while free, or "-" while the booster runs. Gems
 // short of the price, the button offers the video instead: "FREE" with the video sign, no gem.

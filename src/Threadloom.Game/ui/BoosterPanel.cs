@@ -1,6 +1,9 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.UI;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 // The booster panel: speed and capacity for the rest of the day, paid in gems, the first one free.
 // A tap on a running booster pays and grants it again.

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.UI;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // The squash and stretch of a buy button when it is tapped; it ends on the button's normal size.
 static class ButtonTap

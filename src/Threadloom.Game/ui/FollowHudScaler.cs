@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.UI;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // Keeps a canvas that outlives the game scene (the advertisement overlay) scaled like the HUD, which the camera
 // re-fits to the window's shape; otherwise its banner grows over the HUD's panels in a landscape window.

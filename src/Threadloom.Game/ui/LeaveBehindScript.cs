@@ -1,7 +1,10 @@
+namespace Threadloom.Game.UI;
+
 using System.Globalization;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 // The panel after the level-complete panel: a second sum for a rewarded video, and the way on to the next
 // world with or without it.

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.UI;
+
 using System.Globalization;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.State;
 
 // The panel that pays the day's reward; the window manager shows it when the next-level button's wait is
 // over. The level has already moved on, so the day just completed is one less.

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.UI;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.State;
 
 // The HUD's money label counts up to a new, larger balance instead of jumping to it, so a payment reads at a
 // glance; spending shows at once. The window manager writes the final text; this only rolls the HUD's copy.

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.UI;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Services;
 
 // Keyboard and gamepad answers to the panels. Escape closes the panel on top (an advertisement's card, settings,
 // the end-of-day panels by their way on without a video, a zone panel) or, with none open, opens settings. A

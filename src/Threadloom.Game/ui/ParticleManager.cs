@@ -1,7 +1,8 @@
+namespace Threadloom.Game.UI;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
 
 // The celebratory bursts and the floating "+$" money text. Gains that come while a money text still
 // rises are added into it, so a steady stream of gains keeps one text alive.

@@ -1,6 +1,9 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.UI;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 // The upgrade panel: scissors power and backpack size paid in money, the sewing machine paid in gears.
 // What cannot be paid is offered for a rewarded video.

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.UI;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Services;
 
 // Makes its object's button a rewarded-video button: usable only while a video is ready, refreshed by the
 // advertising manager while the button is on screen.

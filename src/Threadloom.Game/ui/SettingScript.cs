@@ -1,7 +1,8 @@
+namespace Threadloom.Game.UI;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.State;
 
 // The settings panel: sound effects and vibration on or off, each shown by its toggle's colour and icon and
 // saved the moment it changes.

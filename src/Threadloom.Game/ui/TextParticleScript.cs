@@ -1,7 +1,8 @@
+namespace Threadloom.Game.UI;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.State;
 
 // One floating text: rises and grows, drifts sideways, holds, then flies to the money counter and goes.
 // Only the holder moves; the object itself stays where the text was placed.

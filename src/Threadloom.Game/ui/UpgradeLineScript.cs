@@ -1,7 +1,9 @@
+namespace Threadloom.Game.UI;
+
 using System.Globalization;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
 
 // One line of the upgrade panel: the level pips, the level and price, and a buy button whose colour
 // tells whether the upgrade is done, affordable, paid by a video, or the last of a block of nine. One the player

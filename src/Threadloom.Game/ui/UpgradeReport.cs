@@ -1,6 +1,7 @@
-using System.Text.Json.Nodes;
+namespace Threadloom.Game.UI;
 
-namespace Threadloom.Game;
+using System.Text.Json.Nodes;
+using Threadloom.Game.Services;
 
 // How many upgrades and boosters of each kind the player paid for during this run.
 public static class UpgradeReport

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.UI;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
 
 // A point in the world that stays under a spot of the screen: under a HUD element's centre, or at a
 // fraction of the screen. It sits as deep as the character, so what flies to it keeps its size on screen.

@@ -1,8 +1,12 @@
+namespace Threadloom.Game.UI;
+
 using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Player;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
 
 // The HUD and every panel: the currency labels, the day bar, the world's picture, the hand hint, the
 // zone panels that slide away when the character leaves their zone, the end-of-day chain and settings.

@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.UI;
 // Which panel a floor zone opens.
 public enum WindowModel
 {

@@ -1,6 +1,9 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.UI;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // A floor zone that opens its panel while the character stands in it, from a set level on.
 public sealed class WindowOpener : Component

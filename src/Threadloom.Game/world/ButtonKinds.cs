@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.World;
 // The four exact colours that make buttons, as RGBA bytes: "0000FFFF", "00FF00FF", "FF0000FF", "FFFFFFFF".
 internal static class ButtonKinds
 {

@@ -1,6 +1,9 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.World;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 // One button of a world's grid: cut once, it hides and leaves a collectible of its kind.
 public sealed class ButtonScript : Component

@@ -1,8 +1,10 @@
+namespace Threadloom.Game.World;
+
 using System.Collections;
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 // What a cut button leaves: it jumps out, lands beside the button and can then be picked up.
 public sealed class CollectibleClass : Component

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.World;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.State;
 
 // Where gems and gears fly when collected: the wallet's collection point, read when each flight starts.
 internal static class CollectionPoint

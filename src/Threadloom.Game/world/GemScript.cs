@@ -1,8 +1,8 @@
+namespace Threadloom.Game.World;
+
 using System.Collections;
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // A gem cut out of a button: pops up where it was found, then flies to the counter and goes.
 public sealed class GemScript : Component

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.World;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
 
 // Colour arithmetic in hue, saturation and value, without clamping the result.
 internal static class HsvColor

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.World;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // A car on the world's road: once activated it drives from one end of the road to the other and then
 // switches itself off, so that the world can send it again.

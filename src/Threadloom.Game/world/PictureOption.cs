@@ -1,6 +1,8 @@
-using Threadloom.Engine;
+namespace Threadloom.Game.World;
 
-namespace Threadloom.Game;
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
 
 // A player's own pixel art as the floor of the world, given on the command line.
 public static class PictureOption

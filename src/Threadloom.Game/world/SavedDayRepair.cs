@@ -1,7 +1,9 @@
+namespace Threadloom.Game.World;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
 
 // A save that reads can still come from another picture, or hold damaged values: what the new world cannot use is
 // mended here, once, before the world places anything, so that every day that starts can be completed. Cut indices

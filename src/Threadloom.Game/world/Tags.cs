@@ -1,5 +1,4 @@
-namespace Threadloom.Game;
-
+namespace Threadloom.Game.World;
 // The tags the game's objects carry and its triggers ask for.
 public static class Tags
 {

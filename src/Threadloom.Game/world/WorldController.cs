@@ -1,8 +1,14 @@
+namespace Threadloom.Game.World;
+
 using System.Collections;
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Level;
+using Threadloom.Game.Production;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // One world: builds its button grid from its picture, keeps track of cut buttons and loose collectibles,
 // reports completion once, and runs the world's own timers (fox station, passing cars), gear and cart.
@@ -315,7 +321,7 @@ public sealed class WorldController : Component
         return Math.Clamp((float)(completeBtns.Count - groundCols.Count - carried) / btns.Count, 0f, 1f);
     }
 
-    int CarriedCount() => Level.currentPlayer?.collectedBtns.Count ?? 0;
+    static int CarriedCount() => Level.currentPlayer?.collectedBtns.Count ?? 0;
 
     public void CollectGear()
     {

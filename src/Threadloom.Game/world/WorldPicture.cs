@@ -1,7 +1,7 @@
+namespace Threadloom.Game.World;
+
 using StbImageSharp;
 using Threadloom.Engine;
-
-namespace Threadloom.Game;
 
 // World pictures: PNG files read into readable RGBA pictures, with the reason when one cannot be used.
 public static class WorldPicture

@@ -1,6 +1,7 @@
-using System.Text.Json.Nodes;
+namespace Threadloom.Game.World;
 
-namespace Threadloom.Game;
+using System.Text.Json.Nodes;
+using Threadloom.Game.Level;
 
 // The current world's figures for the run report: buttons per kind, how many are cut, how many
 // collectibles lie on the ground and how many the character carries.

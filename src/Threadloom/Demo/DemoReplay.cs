@@ -1,6 +1,6 @@
-using Threadloom.Engine;
+namespace Threadloom.Demo;
 
-namespace Threadloom;
+using Threadloom.Engine;
 
 /// <summary>Switches its targets off and on again every period, so that components which act on activation repeat.</summary>
 public sealed class DemoReplay : Component

@@ -1,7 +1,7 @@
+namespace Threadloom.Demo;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>
 /// A drawing benchmark: a floor of side × side static buttons (four holes each) in four colours, with a figure
@@ -55,6 +55,7 @@ public static class GridStressScene
         var grid = new GameObject("Grid").transform;
         float origin = -(side - 1) * Spacing * 0.5f;
         for (int r = 0; r < side; r++)
+        {
             for (int c = 0; c < side; c++)
             {
                 var go = new GameObject("Button", grid, new Vector3(origin + c * Spacing, 0.06f, origin + r * Spacing));
@@ -66,6 +67,7 @@ public static class GridStressScene
                     m.isStatic = true;
                 });
             }
+        }
 
         var walker = BuildWalker();
         walker.AddComponent<StressWalker>(w => w.reach = MathF.Max(2f, extent * 0.4f));

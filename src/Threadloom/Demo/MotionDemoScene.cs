@@ -1,8 +1,8 @@
+namespace Threadloom.Demo;
+
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game;
-
-namespace Threadloom;
+using Threadloom.Game.Motion;
 
 /// <summary>
 /// The twelve motion components side by side, each on its own model with its name beneath; the pop family

@@ -1,7 +1,7 @@
+namespace Threadloom.Demo;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>Keeps the camera tilted down behind its target, as the game's follow camera holds it.</summary>
 public sealed class StressFollowCamera : Component

@@ -1,7 +1,7 @@
+namespace Threadloom.Demo;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>Walks a figure-of-eight loop over the stress grid, facing where it goes, its belt picture scrolling.</summary>
 public sealed class StressWalker : Component

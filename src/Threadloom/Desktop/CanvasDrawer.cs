@@ -1,12 +1,12 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
 using EngineImage = Threadloom.Engine.Image;
-using RayColor = Raylib_cs.Color;
 using EngineTexture = Threadloom.Engine.Texture;
+using RayColor = Raylib_cs.Color;
 using RayImage = Raylib_cs.Image;
-
-namespace Threadloom;
 
 /// <summary>Draws the interface canvases over the 3D picture: shapes, pictures and labels, clipped by their masks.</summary>
 public sealed class CanvasDrawer : IDisposable

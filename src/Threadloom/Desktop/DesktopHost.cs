@@ -1,9 +1,11 @@
+namespace Threadloom.Desktop;
+
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
-
-namespace Threadloom;
+using Threadloom.Game.World;
+using Threadloom.Hosting;
 
 /// <summary>
 /// The game in a window at the game's own frame rate, resizable, portrait by default. Each frame reads input, steps the
@@ -59,7 +61,7 @@ public static class DesktopHost
         var screenshots = new Screenshots(session);
         var intervals = new TimingHistogram();
         var habits = new WindowHabits(session, audio);
-        var worldChanges = new WorldChangeFrames(() => Game.WorldController.worldsBuilt);
+        var worldChanges = new WorldChangeFrames(() => WorldController.worldsBuilt);
         session.AddReportSection(report =>
         {
             report["frameIntervalMs"] = intervals.ToJson();

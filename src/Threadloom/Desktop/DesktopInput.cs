@@ -1,8 +1,8 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>
 /// Reads raylib's mouse, touch points and keys once per frame, before the frame is stepped: the left mouse

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Threadloom.Desktop;
 
-namespace Threadloom;
+using System.Numerics;
 
 /// <summary>
 /// Pixels of the drawing surface per unit of window coordinates: 2 on a typical high-density display. The game

@@ -1,7 +1,7 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using EngineMesh = Threadloom.Engine.Mesh;
-
-namespace Threadloom;
 
 /// <summary>
 /// The opaque 3D triangles of one frame as the scene drew them, in instanced groups with their placements, the

@@ -1,10 +1,10 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
 using EngineMaterial = Threadloom.Engine.Material;
 using EngineMesh = Threadloom.Engine.Mesh;
-
-namespace Threadloom;
 
 /// <summary>
 /// Far cells of renderers that are flat from above, drawn as one baked picture of the floor seen from straight

@@ -1,10 +1,10 @@
+namespace Threadloom.Desktop;
+
 using System.Buffers.Binary;
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
 using RayColor = Raylib_cs.Color;
-
-namespace Threadloom;
 
 /// <summary>
 /// A system TrueType font, rasterised once per size step and per weight, with raylib's own font as the fallback.
@@ -121,6 +121,7 @@ public sealed class FontCache : ITextMeasure, IDisposable
     static string? FindFile(string[] names, List<string> folders)
     {
         foreach (var name in names)
+        {
             foreach (var folder in folders)
             {
                 if (!Directory.Exists(folder)) continue;
@@ -131,6 +132,8 @@ public sealed class FontCache : ITextMeasure, IDisposable
                 }
                 catch (IOException) { }
             }
+        }
+
         return null;
     }
 

@@ -1,5 +1,4 @@
-namespace Threadloom;
-
+namespace Threadloom.Desktop;
 /// <summary>
 /// How the window paces its frames from the game's own settings: with vertical sync, one frame per vSyncCount
 /// refreshes of the display; without it, the game's target frame rate, or the display's rate when the game asks

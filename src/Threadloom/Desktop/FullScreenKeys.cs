@@ -1,5 +1,4 @@
-namespace Threadloom;
-
+namespace Threadloom.Desktop;
 /// <summary>F11, or Enter pressed while Alt is held, switches full screen once per press, however long it is held.</summary>
 public sealed class FullScreenKeys
 {

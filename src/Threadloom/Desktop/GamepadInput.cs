@@ -1,8 +1,8 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>The first gamepad's left stick (up positive, as the game's screen) and its lower face button.</summary>
 public static class GamepadInput

@@ -1,8 +1,8 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>
 /// The one place where the engine's left-handed space meets raylib's right-handed one. The world stays as it is;

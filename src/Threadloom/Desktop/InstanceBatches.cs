@@ -1,7 +1,6 @@
-using System.Numerics;
-using Threadloom.Engine;
+namespace Threadloom.Desktop;
 
-namespace Threadloom;
+using System.Numerics;
 
 /// <summary>
 /// Visible static renderers gathered by what they share (mesh, and the material itself when it has a picture), so

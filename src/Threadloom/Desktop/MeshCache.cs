@@ -1,8 +1,8 @@
+namespace Threadloom.Desktop;
+
 using Raylib_cs;
 using EngineMesh = Threadloom.Engine.Mesh;
 using RayMesh = Raylib_cs.Mesh;
-
-namespace Threadloom;
 
 /// <summary>
 /// Engine meshes on the graphics device: uploaded on first use and again when their version changes; meshes not

@@ -1,7 +1,7 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>
 /// Finger 0 from the left mouse button. The X server's edges of the button decide where they are available, so a

@@ -1,8 +1,8 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>
 /// Live particles as camera-facing squares through rlgl's batch, after everything solid: blended, tested against

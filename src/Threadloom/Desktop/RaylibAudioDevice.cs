@@ -1,7 +1,7 @@
+namespace Threadloom.Desktop;
+
 using Raylib_cs;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>
 /// The engine's voices on raylib's sound output. Each clip is converted once; its voices are aliases that share the
@@ -44,13 +44,20 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         ReleaseCutVoices();
         int offsetSamples = (int)(offsetSeconds * loaded.clip.frequency);
         RaylibVoice voice;
-        if (offsetSeconds < OffsetWorthCutting) voice = FreeAlias(loaded);
+        if (offsetSeconds < OffsetWorthCutting)
+        {
+            voice = FreeAlias(loaded);
+        }
         else if (offsetSamples < loaded.clip.samples)
         {
             voice = new RaylibVoice(SoundOf(loaded.clip, offsetSamples));
             _cutVoices.Add(voice);
         }
-        else return id;
+        else
+        {
+            return id;
+        }
+
         voice.id = id;
         voice.paused = false;
         _voices[id] = voice;

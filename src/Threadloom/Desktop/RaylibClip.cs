@@ -1,7 +1,7 @@
+namespace Threadloom.Desktop;
+
 using Raylib_cs;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>A clip converted into raylib's sound format, with the voices that share its samples.</summary>
 sealed class RaylibClip(AudioClip clip, Sound sound)

@@ -1,6 +1,6 @@
-using Raylib_cs;
+namespace Threadloom.Desktop;
 
-namespace Threadloom;
+using Raylib_cs;
 
 /// <summary>One raylib sound that plays a voice; id 0 while no voice holds it.</summary>
 sealed class RaylibVoice(Sound sound)

@@ -1,11 +1,11 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
 using EngineMaterial = Threadloom.Engine.Material;
 using EngineMesh = Threadloom.Engine.Mesh;
 using RayColor = Raylib_cs.Color;
-
-namespace Threadloom;
 
 /// <summary>
 /// Draws the 3D scene from the main camera: what the camera cannot see is skipped on the CPU, static renderers go

@@ -1,9 +1,9 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
 using Material = Raylib_cs.Material;
-
-namespace Threadloom;
 
 /// <summary>One loaded 3D shader with its uniform locations; per-draw values are sent only when they change.</summary>
 sealed class SceneShader : IDisposable

@@ -1,7 +1,8 @@
+namespace Threadloom.Desktop;
+
 using Raylib_cs;
 using Threadloom.Engine;
-
-namespace Threadloom;
+using Threadloom.Hosting;
 
 /// <summary>
 /// Writes PNGs of the finished frame, before it is shown: the one asked for on the command line (at a game time)

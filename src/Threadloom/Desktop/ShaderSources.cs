@@ -1,5 +1,4 @@
-namespace Threadloom;
-
+namespace Threadloom.Desktop;
 /// <summary>
 /// GLSL 330 for the 3D pass: light per vertex (one directional light plus ambient) and fog by depth in front of the
 /// camera, as RenderSettings.FogAmount defines it. The software renderer this must run on pays for every value

@@ -1,9 +1,9 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
 using EngineMesh = Threadloom.Engine.Mesh;
-
-namespace Threadloom;
 
 /// <summary>
 /// Draws every visible blob shadow as one instanced batch of a shared soft disc, unlit and see-through, over the

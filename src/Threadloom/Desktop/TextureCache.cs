@@ -1,7 +1,7 @@
+namespace Threadloom.Desktop;
+
 using Raylib_cs;
 using EngineTexture = Threadloom.Engine.Texture;
-
-namespace Threadloom;
 
 /// <summary>Engine textures on the graphics device, uploaded on first use and again when their version changes.</summary>
 sealed unsafe class TextureCache : IDisposable

@@ -1,5 +1,4 @@
-namespace Threadloom;
-
+namespace Threadloom.Desktop;
 /// <summary>
 /// Holds the game while its window is minimised or has lost the focus it had. A window that never had the focus
 /// (a virtual screen without a window manager gives none) is not held for it.

@@ -1,8 +1,9 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
-
-namespace Threadloom;
+using Threadloom.Hosting;
 
 /// <summary>
 /// What a desktop window is expected to do around the game's frames: switch full screen on F11 or Alt+Enter,

@@ -1,7 +1,7 @@
-using Raylib_cs;
-using Threadloom.Game;
+namespace Threadloom.Desktop;
 
-namespace Threadloom;
+using Raylib_cs;
+using Threadloom.Game.Content;
 
 /// <summary>The game's icon as raylib pictures: the window's own, and a PNG for the desktop's menus.</summary>
 public static unsafe class WindowIcon

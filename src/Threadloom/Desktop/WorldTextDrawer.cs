@@ -1,8 +1,8 @@
+namespace Threadloom.Desktop;
+
 using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>
 /// Projects a world point for the labels that stand in the 3D world: its screen position in pixels from the
@@ -51,8 +51,10 @@ public sealed class WorldTextDrawer
         var outline = CanvasDrawer.ToRay(label.outlineColor);
         float width = MathF.Max(1f, pixelSize * label.outlineWidth);
         foreach (var run in _placed)
+        {
             foreach (var direction in OutlineDirections)
                 _fonts.Draw(run.text, new Vector2(run.x, screenHeight - run.top) + direction * width, run.pixelSize, label.bold, outline);
+        }
     }
 
     void DrawBubble(WorldText label, float pixelSize, int screenHeight)

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+namespace Threadloom.Desktop;
 
-namespace Threadloom;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// The left mouse button's presses and releases as the X server saw them, however short. raylib samples the button once per
@@ -44,7 +44,7 @@ public sealed unsafe class X11ButtonEdges : IDisposable
                 || XIQueryVersion(display, ref major, ref minor) != 0
                 || !SelectRawButtons(display))
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             return new X11ButtonEdges(display, opcode);
@@ -60,7 +60,7 @@ public sealed unsafe class X11ButtonEdges : IDisposable
     {
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, _event);
+            _ = XNextEvent(_display, _event);
             var cookie = (XGenericEventCookie*)_event;
             if (cookie->type != GenericEvent || cookie->extension != _opcode || XGetEventData(_display, _event) == 0) continue;
             int kind = cookie->evtype;
@@ -72,7 +72,7 @@ public sealed unsafe class X11ButtonEdges : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(_display);
+        _ = XCloseDisplay(_display);
         Marshal.FreeHGlobal(_event);
     }
 
@@ -83,7 +83,7 @@ public sealed unsafe class X11ButtonEdges : IDisposable
         bits[XIRawButtonRelease / 8] |= 1 << (XIRawButtonRelease % 8);
         var mask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 4, mask = bits };
         if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0) return false;
-        XFlush(display);
+        _ = XFlush(display);
         return true;
     }
 

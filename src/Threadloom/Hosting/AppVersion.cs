@@ -1,6 +1,6 @@
-using System.Reflection;
+namespace Threadloom.Hosting;
 
-namespace Threadloom;
+using System.Reflection;
 
 /// <summary>The program's version as the build stamped it (with the source revision when the build knew it).</summary>
 public static class AppVersion

@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Threadloom.Hosting;
 
-namespace Threadloom;
+using System.Globalization;
 
 /// <summary>Parses the executable's options; a bad one is reported by name.</summary>
 public static class CommandLine
@@ -135,7 +135,10 @@ public static class CommandLine
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
             && w is >= 64 and <= 8192 && h is >= 64 and <= 8192)
+        {
             return (w, h);
+        }
+
         throw new UsageException($"{option}: '{value}' is not a size like 540x960 (64 to 8192 pixels a side)");
     }
 }

@@ -1,6 +1,15 @@
-using Threadloom.Game;
+namespace Threadloom.Hosting;
 
-namespace Threadloom;
+using Threadloom.Demo;
+using Threadloom.Game.Autoplay;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Production;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
+using Threadloom.LookBook;
 
 /// <summary>Registers the scenes this run shows and loads the first.</summary>
 public static class ContentSetup

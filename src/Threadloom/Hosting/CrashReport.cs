@@ -1,7 +1,7 @@
+namespace Threadloom.Hosting;
+
 using System.Globalization;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>
 /// An exception nothing caught ends the process; before it does, its report (message, stack, version, options)

@@ -1,5 +1,4 @@
-namespace Threadloom;
-
+namespace Threadloom.Hosting;
 /// <summary>
 /// Where the game keeps its saves, settings and log when the command line does not say: THREADLOOM_DATA_DIR first,
 /// else each system's own place for a user's application data.

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+namespace Threadloom.Hosting;
 
-namespace Threadloom;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// SIGINT and SIGTERM end a run the way its limits do: the loop stops after the frame in progress and the run's exit

@@ -1,8 +1,8 @@
+namespace Threadloom.Hosting;
+
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Threadloom.Engine;
-
-namespace Threadloom;
 
 /// <summary>One run of the game over a runtime: steps frames, knows when to stop, and keeps the run's figures.</summary>
 public sealed class GameSession

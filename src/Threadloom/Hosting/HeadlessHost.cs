@@ -1,5 +1,4 @@
-namespace Threadloom;
-
+namespace Threadloom.Hosting;
 /// <summary>The game loop without a window: a fixed 1/60 s per frame, as fast as the CPU allows.</summary>
 public static class HeadlessHost
 {

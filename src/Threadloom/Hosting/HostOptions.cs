@@ -1,5 +1,4 @@
-namespace Threadloom;
-
+namespace Threadloom.Hosting;
 /// <summary>What the command line asked for.</summary>
 public sealed class HostOptions
 {

@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
+namespace Threadloom.Hosting;
 
-namespace Threadloom;
+using System.Text.Json.Nodes;
 
 /// <summary>Mean, percentiles and maximum of durations in milliseconds, in fixed memory however long the run.</summary>
 public sealed class TimingHistogram

@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
+namespace Threadloom.Hosting;
 
-namespace Threadloom;
+using System.Text.Json.Nodes;
 
 /// <summary>
 /// The longest frame interval in the few seconds after each world build began, the first being the opening world:

@@ -1,7 +1,7 @@
+namespace Threadloom.LookBook;
+
 using Raylib_cs;
 using RayColor = Raylib_cs.Color;
-
-namespace Threadloom;
 
 /// <summary>
 /// Lays every screenshot of a look-book folder out on one picture, the whole book first, then the other windows' sets, each shrunk into the same cell with

@@ -1,7 +1,8 @@
-using Threadloom.Engine;
-using Threadloom.Game;
+namespace Threadloom.LookBook;
 
-namespace Threadloom;
+using Threadloom.Engine;
+using Threadloom.Game.Content;
+using Threadloom.Hosting;
 
 /// <summary>
 /// Adds the look book's director to the loading scene. The default portrait window plays the whole book; any other

@@ -1,8 +1,14 @@
+namespace Threadloom.LookBook;
+
 using System.Collections;
 using Threadloom.Engine;
-using Threadloom.Game;
-
-namespace Threadloom;
+using Threadloom.Game.Autoplay;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.Production;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 /// <summary>
 /// Plays the look book's moments in the window: the bot plays day 1 and a shot is taken the first time each moment
@@ -267,6 +273,6 @@ sealed class LookBookDirector : Component
     static T? Station<T>() where T : class =>
         Level?.currentWorld?.gameObject.GetComponentsInChildren<T>(true).FirstOrDefault();
 
-    static IEnumerable<MoneyPileScript> Piles() =>
+    static List<MoneyPileScript> Piles() =>
         Level?.currentWorld?.gameObject.GetComponentsInChildren<MoneyPileScript>() ?? [];
 }

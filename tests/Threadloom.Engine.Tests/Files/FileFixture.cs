@@ -1,6 +1,6 @@
-using System.Diagnostics;
-
 namespace Threadloom.Engine.Tests;
+
+using System.Diagnostics;
 
 // A data directory of its own and one outside it, with the special entries a hostile user can plant.
 internal sealed class FileFixture : IDisposable

@@ -1,4 +1,3 @@
-
 namespace Threadloom.Engine.Tests;
 
 // The log never stops the game: a full disk ends the file log with one notice, and a line said over and over takes

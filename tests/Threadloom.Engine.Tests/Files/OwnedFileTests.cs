@@ -1,6 +1,6 @@
-using System.Diagnostics;
-
 namespace Threadloom.Engine.Tests;
+
+using System.Diagnostics;
 
 // Writes never leave the data directory through a link, and readers take only regular files of a bounded size,
 // failing at once on pipes, devices and directories instead of hanging or filling the memory.

@@ -1,7 +1,7 @@
+namespace Threadloom.Engine.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Engine.Tests;
 
 public class ContactGridTests
 {
@@ -17,7 +17,8 @@ public class ContactGridTests
         var random = new Random(7);
         var field = new List<Collider>();
         for (int i = 0; i < side; i++)
-        for (int j = 0; j < side; j++)
+        {
+            for (int j = 0; j < side; j++)
         {
             var at = new Vector3(i * Spacing, 0, j * Spacing);
             if ((i + j) % 2 == 0)
@@ -29,6 +30,8 @@ public class ContactGridTests
             box.transform.eulerAngles = new Vector3(0, random.Next(0, 90), 0);
             field.Add(box);
         }
+        }
+
         return field;
     }
 

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Engine.Tests;
+
+using Threadloom.Engine;
 
 /// <summary>Writes every trigger notice its object receives into a shared journal, as "self+other" or "self-other".</summary>
 sealed class ContactLog : Component

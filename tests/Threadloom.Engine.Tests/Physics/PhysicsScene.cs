@@ -1,7 +1,7 @@
+namespace Threadloom.Engine.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Engine.Tests;
 
 /// <summary>Builds small scenes of colliders that all report into one journal.</summary>
 sealed class PhysicsScene

@@ -1,7 +1,7 @@
+namespace Threadloom.Engine.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Engine.Tests;
 
 public class TriggerContactTests
 {

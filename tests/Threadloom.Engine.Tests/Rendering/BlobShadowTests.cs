@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine.Tests;
+
+using System.Numerics;
 
 // A blob shadow lies on the floor under its object whatever the object's height, smaller and fainter the
 // higher the object rises, and is listed for drawing only while enabled on an active object.

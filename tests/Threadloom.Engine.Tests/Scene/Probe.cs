@@ -1,7 +1,7 @@
+namespace Threadloom.Engine.Tests;
+
 using System.Collections;
 using Threadloom.Engine;
-
-namespace Threadloom.Engine.Tests;
 
 /// <summary>Records every step it receives into a shared journal.</summary>
 sealed class Probe : Component

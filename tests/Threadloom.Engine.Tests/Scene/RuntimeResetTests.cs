@@ -1,6 +1,6 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Engine.Tests;
+
+using Threadloom.Engine;
 
 // State kept outside any runtime is reset with each fresh Current one, once per reset however often it was registered.
 public class RuntimeResetTests

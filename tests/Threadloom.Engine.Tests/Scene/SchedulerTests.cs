@@ -1,7 +1,7 @@
+namespace Threadloom.Engine.Tests;
+
 using Threadloom.Engine;
 using static Threadloom.Testing.Frames;
-
-namespace Threadloom.Engine.Tests;
 
 public class SchedulerTests
 {

@@ -1,7 +1,7 @@
+namespace Threadloom.Engine.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Engine.Tests;
 
 // Two runtimes stepped in turn, neither of them Current: each object runs on the systems of its own scene's runtime.
 public class SideBySideRuntimeTests

@@ -1,8 +1,8 @@
+namespace Threadloom.Engine.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
 using static Threadloom.Testing.Frames;
-
-namespace Threadloom.Engine.Tests;
 
 public class RotationTweenTests
 {

@@ -1,8 +1,8 @@
+namespace Threadloom.Engine.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
 using static Threadloom.Testing.Frames;
-
-namespace Threadloom.Engine.Tests;
 
 // Played-out tweens are reused; a handle kept from an earlier life must not reach the tween that now lives there.
 public class TweenHandleTests

@@ -1,8 +1,8 @@
+namespace Threadloom.Engine.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
 using static Threadloom.Testing.Frames;
-
-namespace Threadloom.Engine.Tests;
 
 public class TweenKillTests
 {
@@ -108,7 +108,7 @@ public class TweenKillTests
                 GameObject.Destroy(objects[6]);
                 objects[7].transform.SetParent(parent);
                 objects[8].SetActive(false);
-                new GameObject("fresh");
+                _ = new GameObject("fresh");
                 Tween.Kill(objects[0].transform);
                 Tween.Scale(objects[0].transform, 1f, 0.5f).OnComplete(() => restarted.Add(0));
                 Tween.Scale(objects[5].transform, 5f, 0.5f).OnComplete(() => restarted.Add(5));

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Engine.Tests;
+
+using System.Numerics;
 
 static class VectorAssert
 {

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Engine.Tests;
+
+using Threadloom.Engine;
 
 public class TextLayoutTests
 {

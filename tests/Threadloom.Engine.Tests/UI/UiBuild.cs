@@ -1,7 +1,7 @@
+namespace Threadloom.Engine.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Engine.Tests;
 
 /// <summary>Small builders for interface trees in tests.</summary>
 static class UiBuild

@@ -1,5 +1,7 @@
 namespace Threadloom.Game.Tests;
 
+using Threadloom.Game.Services;
+
 // With advertisements on (no free mode), every reward after the free ones is a video on the in-process overlay:
 // the bot asks for them through the panels, watches them to their end, gets past the interstitials and plays on.
 public sealed class AutoplayAdsTests : IDisposable

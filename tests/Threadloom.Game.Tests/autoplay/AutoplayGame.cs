@@ -1,6 +1,12 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Autoplay;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The whole game as the headless host runs it, loading scene first, with the bot playing: one process start
 // per Start over a data directory that outlives it, frames of 1/60 s, and the log's failures kept aside.

@@ -1,6 +1,10 @@
-using System.Numerics;
-
 namespace Threadloom.Game.Tests;
+
+using System.Numerics;
+using Threadloom.Game.Autoplay;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // A button the character cannot reach does not stop the bot: it gives that button up, finishes everything
 // else, and comes back for it once it can be reached.

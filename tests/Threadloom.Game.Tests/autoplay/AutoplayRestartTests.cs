@@ -1,6 +1,9 @@
-using System.Numerics;
-
 namespace Threadloom.Game.Tests;
+
+using System.Numerics;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The game is stopped in the middle of a day, as a player closes it, and started again over the same data
 // directory: the buttons cut and the pieces not yet delivered are back from the save file, and the bot

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Autoplay;
 
 // Routes over an L-shaped floor with a table in the way.
 public sealed class FloorPathfinderTests

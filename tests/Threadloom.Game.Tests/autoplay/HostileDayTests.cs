@@ -1,6 +1,8 @@
-using static Threadloom.Game.Tests.SaveSamples;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
+using static Threadloom.Game.Tests.SaveSamples;
 
 // Each hostile save is the main file of a real start: the game builds its world from what the decoder accepts (or
 // from the defaults when it refuses the file), the bot plays, and the day completes without an exception, with one

@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Content;
+using Threadloom.Game.Player;
 
 // The camera rig of the game scene over a character that stands still unless a test moves it: its movement
 // component is switched off, so the tilt it reports is whatever the test sets.

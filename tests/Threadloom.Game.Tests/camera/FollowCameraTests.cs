@@ -1,8 +1,8 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
 using static Threadloom.Game.Tests.CameraRigFixture;
-
-namespace Threadloom.Game.Tests;
 
 public sealed class FollowCameraTests
 {

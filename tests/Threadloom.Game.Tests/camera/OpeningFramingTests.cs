@@ -1,7 +1,14 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Production;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // Every world's opening shot, in the real game scene, shows its whole picture and its store with the machines
 // inside the part of the window that the HUD's top bar and the banner leave free.

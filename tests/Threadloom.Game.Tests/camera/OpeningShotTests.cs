@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using static Threadloom.Game.Tests.CameraRigFixture;
-
-namespace Threadloom.Game.Tests;
 
 public sealed class OpeningShotTests
 {

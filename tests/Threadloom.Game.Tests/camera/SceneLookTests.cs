@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Content;
 
 public sealed class SceneLookTests
 {

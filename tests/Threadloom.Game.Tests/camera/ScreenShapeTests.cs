@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Content;
+using Threadloom.Game.UI;
 
 // The rig over a HUD whose canvas is laid out for a tall phone, on screens of every shape.
 public sealed class ScreenShapeTests

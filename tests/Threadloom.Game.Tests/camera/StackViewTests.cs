@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Player;
+using Threadloom.Game.World;
 
 // A carried stack taller than the character lifts the follow view and backs it off with its height, so that its
 // top stays on the screen; a short one leaves the view where it was.

@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Camera;
 using static Threadloom.Game.Tests.CameraRigFixture;
-
-namespace Threadloom.Game.Tests;
 
 public sealed class ZoomPresetTests
 {

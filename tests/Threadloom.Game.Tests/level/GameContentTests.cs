@@ -1,6 +1,10 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 // The two scenes as the host runs them: the loading screen, then the game with its managers.
 public sealed class GameContentTests : IDisposable

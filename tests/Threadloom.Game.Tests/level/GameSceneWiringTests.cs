@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Collections;
 using System.Reflection;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
 
 // The real game scene, past its first frame, walked for links left unset. Components reach each other
 // through `?.`, so a link the scene forgot would only show as a feature that silently does nothing.

@@ -1,6 +1,11 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // Closing a day: the per-world state is reset, the piles paid, the level advanced and saved at once,
 // and the next-level button leads to the level-complete panel one second after it is tapped.

@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Player;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // Preparing a world on the first frame, choosing its template and the scissors, and the HUD counters.
 public sealed class LevelControllerTests : IDisposable

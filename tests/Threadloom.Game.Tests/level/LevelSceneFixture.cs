@@ -1,7 +1,13 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The game scene's managers over recording worlds, a bare character and plain scissors, in an empty data directory.
 // Built first, so that a test can set the state the first frame starts from, then stepped.

@@ -1,6 +1,9 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
 
 // The loading scene: three seconds of game time, then the game scene, with the state loaded before its first frame.
 public sealed class LoadingTests : IDisposable
@@ -35,7 +38,7 @@ public sealed class LoadingTests : IDisposable
     public void TheBarFillsUpWhileLoading()
     {
         Runtime.Current.Scenes.Register(0, "Loading", LoadingScene.Build);
-        Runtime.Current.Scenes.Register(1, "Game", () => new GameObject("Game"));
+        Runtime.Current.Scenes.Register(1, "Game", () => _ = new GameObject("Game"));
         Runtime.Current.Scenes.LoadScene(0);
         Image fill = Runtime.Current.Scenes.activeScene.roots.Single(r => r.name == "LoadingCanvas")
             .GetComponentsInChildren<Image>().Single(i => i.gameObject.name == "BarFill");

@@ -1,7 +1,12 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
+using Threadloom.Game.Player;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // Button prices of a world and the slow-down of a cut too hard for the scissors.
 public sealed class PricesTests

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.State;
 
 // Notes the day and the backpack level the game state holds when its first frame comes.
 internal sealed class StateProbe : Component

@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
 
 // The theme comes from the day once, when the game scene starts, and recolours the four shared materials
 // and the backdrop's picture.

@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
 
 // In the real game scene, each theme's four colours are on objects that are drawn: the lawn, the plaza,
 // the passing cars and the pavements; days 1, 5 and 10 get three different themes.

@@ -1,5 +1,7 @@
 namespace Threadloom.Game.Tests;
 
+using Threadloom.Game.State;
+
 // An upgrade's payment and its new level reach the main file together: no way out can keep one without the other.
 public sealed class UpgradeSaveTests : IDisposable
 {

@@ -1,8 +1,12 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Content;
+using Threadloom.Game.Player;
+using Threadloom.Game.State;
 using static Threadloom.Game.Tests.PlayerFixture;
-
-namespace Threadloom.Game.Tests;
 
 // The three upgrades, paid and rewarded, and the two boosters of a day.
 public sealed class UpgradeTests

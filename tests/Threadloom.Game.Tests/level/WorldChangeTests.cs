@@ -1,7 +1,14 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // In the real game scene: whatever the last world left running when the next one replaces it, the next one
 // starts as a fresh world does, and nothing of the old one pays, opens or moves the camera afterwards.

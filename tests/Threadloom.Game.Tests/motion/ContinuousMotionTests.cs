@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Motion;
 using static Threadloom.Testing.Frames;
-
-namespace Threadloom.Game.Tests;
 
 public class ContinuousMotionTests
 {

@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Motion;
 using static Threadloom.Testing.Frames;
-
-namespace Threadloom.Game.Tests;
 
 // The body keeps the height it first stood at: it bobs up from it while walking, breathes around it while
 // standing, and never drifts, however often the figure walks and stops.

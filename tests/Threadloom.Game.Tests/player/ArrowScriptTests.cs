@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Player;
 using static Threadloom.Game.Tests.PlayerFixture;
-
-namespace Threadloom.Game.Tests;
 
 // The guide arrow's queue: it turns toward the first target, drops it within 3 units and hides when done.
 public sealed class ArrowScriptTests

@@ -1,8 +1,11 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Player;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 using static Threadloom.Game.Tests.PlayerFixture;
-
-namespace Threadloom.Game.Tests;
 
 // Capacity, the fly-in into the stack, taking items out and the guide arrow of a full backpack.
 public sealed class CarriedStackTests

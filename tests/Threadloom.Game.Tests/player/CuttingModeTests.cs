@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Player;
 using static Threadloom.Game.Tests.PlayerFixture;
-
-namespace Threadloom.Game.Tests;
 
 // The half-second check for uncut buttons near the character, its effects, and the walking dust.
 public sealed class CuttingModeTests

@@ -1,8 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 using static Threadloom.Game.Tests.PlayerFixture;
-
-namespace Threadloom.Game.Tests;
 
 // Handing the matching items to a sewing machine while the character stands in its zone.
 public sealed class DeliveryPassTests

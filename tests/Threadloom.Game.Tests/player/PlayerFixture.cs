@@ -1,8 +1,14 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The game's character on a 1080 × 1920 screen with a level controller and a world that only hold state
 // (neither runs its frames), a store with its waypoints, a cart and a seller station, and the real scissors.

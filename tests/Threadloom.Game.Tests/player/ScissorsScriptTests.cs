@@ -1,8 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Content;
+using Threadloom.Game.Player;
 using static Threadloom.Game.Tests.PlayerFixture;
-
-namespace Threadloom.Game.Tests;
 
 // Blade scale by stage, the swing of the handles and the red tint after a cut too hard for the scissors.
 public sealed class ScissorsScriptTests

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Player;
 
 // A gamepad's left stick steers like the floating joystick: its deflection sets the speed, a resting stick's drift nothing.
 public sealed class SteeringStickTests : IDisposable

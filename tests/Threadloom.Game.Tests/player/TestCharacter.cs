@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Player;
 
 // A bare character wired as the game scene wires it: movement, stack anchor, scissors holder and hand,
 // cutter volume and guide arrow, without a model.

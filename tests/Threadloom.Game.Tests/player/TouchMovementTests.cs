@@ -1,8 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Player;
+using Threadloom.Game.UI;
 using static Threadloom.Game.Tests.PlayerFixture;
-
-namespace Threadloom.Game.Tests;
 
 // The floating joystick on a 1080 × 1920 screen, the walk it steers, the keys, and the recovery after cuts.
 public sealed class TouchMovementTests

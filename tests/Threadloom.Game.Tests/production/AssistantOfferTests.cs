@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The cart, the seller and the fox side by side: the first of each is taken free and colours its station in,
 // a later one costs a video and is granted only when the video completes, through its own reward mode.

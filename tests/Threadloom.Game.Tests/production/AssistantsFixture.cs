@@ -1,8 +1,17 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.Production;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // The game scene as the assistants meet it: the real character, camera rig, HUD with the window manager and
 // the assistants' panels, the particle bursts, the wallet, the level controller with its people shapes, and

@@ -1,6 +1,7 @@
-using System.Text.Json.Nodes;
-
 namespace Threadloom.Game.Tests;
+
+using System.Text.Json.Nodes;
+using Threadloom.Game.Production;
 
 public class AssistantsReportTests
 {

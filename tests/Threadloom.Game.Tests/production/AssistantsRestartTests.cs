@@ -1,6 +1,12 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // In the real game scene: the assistants bought for a day are at work again after a restart in the middle of
 // that day, and not in the next day's world; a damaged file of theirs is read as no assistants.

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Production;
 
 // The cart station: its panel and grant, the stack moving into the cart with the capacity doubled, and the
 // cart trailing the character's back anchor a little over 2 units behind, upright.

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Threadloom.Game.Tests;
+
+using System.Numerics;
 
 // Vectors compared within a tolerance, for positions and scales that tweens and easing leave a hair off.
 internal static class Close

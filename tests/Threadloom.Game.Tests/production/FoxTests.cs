@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Production;
+using Threadloom.Game.World;
 
 // The fox station and the fox: grey and shining until granted, the fox at home facing yaw −165°, then the
 // fox at the character's left side, scanning around the character and fetching what lies there.

@@ -1,7 +1,11 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The pile's slot grid and display cap, the payout on entry and while standing in it, the burst and the
 // bookkeeping in pileMoney.

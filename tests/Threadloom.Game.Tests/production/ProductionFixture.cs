@@ -1,8 +1,14 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The wallet, the level controller and a bare character, with one sewing machine of kind 0 and its pile built
 // as the stores build them: the machine at (10, 0, 0) facing -z, its pile centred at (14, 0, 0).

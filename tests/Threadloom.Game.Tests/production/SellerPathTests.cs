@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Production;
 
 // The worker's walk on a bare station with a path of home and two points: the order of the waypoints, the
 // stops and the acceleration outbound, the straight return and the pop at home.

@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The seller station in a real world: its panel and grant, loading the worker from the top of the character's
 // stack, the start a second after the last item, and the trip that hands every item to the machine of its kind.

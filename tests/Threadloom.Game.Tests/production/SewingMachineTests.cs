@@ -1,8 +1,11 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The machine's road of an item: taking it, the production interval, the product's flight and its pay.
 public sealed class SewingMachineTests : IDisposable

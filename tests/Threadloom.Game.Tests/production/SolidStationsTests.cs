@@ -1,7 +1,11 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // In the real game scene the kennel, the seller's statue, the parked cart and the sign posts are cut out of the
 // walkable floor; a statue that comes to life or a cart that leaves its spot gives the floor back.

@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Production;
+using Threadloom.Game.World;
 
 // The store's small life: doors that swing away from the first visitor and close after the last, buyers
 // cycling their four idle states, and people shapes given out when the store starts.

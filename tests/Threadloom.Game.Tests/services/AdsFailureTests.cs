@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Services;
 
 // The back-end's refusals: a failed initialisation is retried by the three-second check, a failed load at
 // once and without end, and a failed show gives the game back at once without paying.

@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
+using Threadloom.Game.Services;
+using Threadloom.Game.UI;
 
 // The game scene's managers with the advertising back-end, the two managers of this subsystem and the filled
 // day-end and settings panels, over an empty data directory. Free mode is off unless asked for, so videos play.

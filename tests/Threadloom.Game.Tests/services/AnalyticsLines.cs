@@ -1,6 +1,7 @@
-using System.Text.Json.Nodes;
-
 namespace Threadloom.Game.Tests;
+
+using System.Text.Json.Nodes;
+using Threadloom.Game.Services;
 
 // The lines the analytics back-ends wrote to the data directory.
 internal static class AnalyticsLines

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Tests;
+
 using System.Text.Json.Nodes;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Services;
 
 // The three back-ends start once, in the order social, attribution, stats, and each event becomes one JSON
 // line per back-end in the data directory, with its name, parameters and a time stamp.

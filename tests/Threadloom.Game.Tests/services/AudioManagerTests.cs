@@ -1,6 +1,8 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 public sealed class AudioManagerTests : IDisposable
 {

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Services;
 
 public sealed class AudioObjectTests : IDisposable
 {

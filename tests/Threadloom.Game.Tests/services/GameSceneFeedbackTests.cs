@@ -1,6 +1,13 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.Production;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The moments of play in the real game scene: what the player hears and what the phone is asked to do.
 public sealed class GameSceneFeedbackTests : IDisposable

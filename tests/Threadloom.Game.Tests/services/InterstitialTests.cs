@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // An interstitial is shown only after 45 s of play since the last full-screen advertisement, pauses the game
 // while it plays, and every request that shows nothing loads the unit again.

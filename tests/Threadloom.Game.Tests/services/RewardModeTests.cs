@@ -1,8 +1,14 @@
+namespace Threadloom.Game.Tests;
+
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Level;
+using Threadloom.Game.Production;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // Every reward mode pays through the operation it names and is recorded as "All_Rewards" and then its own
 // event, each on the social back-end first; a video pays when it ends, also when it is closed early.

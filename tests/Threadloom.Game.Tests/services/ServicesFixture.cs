@@ -1,6 +1,8 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Content;
+using Threadloom.Game.Services;
 
 // A fresh runtime whose sound goes to a recording device and whose phone layer hands out a recording vibrator.
 // Disposing it forgets the managers, so later tests of other parts run without them.

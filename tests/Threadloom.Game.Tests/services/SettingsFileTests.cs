@@ -1,6 +1,8 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Content;
+using Threadloom.Game.Services;
 
 // settings.json sets what it names and leaves the rest at the defaults; a file that cannot be used is
 // reported in one line and the defaults are used; the command line decides free mode for its run.

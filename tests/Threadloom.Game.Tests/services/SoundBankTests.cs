@@ -1,5 +1,8 @@
 namespace Threadloom.Game.Tests;
 
+using Threadloom.Game.Content;
+using Threadloom.Game.Services;
+
 public sealed class SoundBankTests
 {
     [Fact]

@@ -1,6 +1,8 @@
-using System.Text.Json.Nodes;
-
 namespace Threadloom.Game.Tests;
+
+using System.Text.Json.Nodes;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 public sealed class VibrationTests
 {

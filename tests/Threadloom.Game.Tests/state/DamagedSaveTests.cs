@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Buffers.Binary;
 using System.Text;
+using Threadloom.Game.State;
 using static Threadloom.Game.Tests.SaveSamples;
-
-namespace Threadloom.Game.Tests;
 
 // Whatever a damaged file holds, reading it gives a record or a failure with a reason, never an exception.
 public class DamagedSaveTests

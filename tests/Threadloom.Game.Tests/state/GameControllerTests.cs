@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The wallet's add and spend rules, what each change saves and refreshes, and the guide arrow's hints.
 public sealed class GameControllerTests : IDisposable

@@ -1,9 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Buffers.Binary;
 using System.Text;
+using Threadloom.Game.State;
 using static Threadloom.Game.Tests.GameStateSamples;
 using static Threadloom.Game.Tests.SaveSamples;
-
-namespace Threadloom.Game.Tests;
 
 // Whatever the main file holds, the start-up never fails and ends in the state the rules give: the main
 // file's record when it reads, else a backup of the last ten days, else the defaults; the main file reads afterwards.

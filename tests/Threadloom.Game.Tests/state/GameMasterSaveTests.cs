@@ -1,7 +1,8 @@
-using Threadloom.Engine;
-using static Threadloom.Game.Tests.GameStateSamples;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.State;
+using static Threadloom.Game.Tests.GameStateSamples;
 
 // Writing the state: what a file holds, and what happens when the data directory cannot take it.
 public sealed class GameMasterSaveTests : IDisposable

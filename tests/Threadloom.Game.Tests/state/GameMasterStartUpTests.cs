@@ -1,7 +1,8 @@
-using Threadloom.Engine;
-using static Threadloom.Game.Tests.GameStateSamples;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.State;
+using static Threadloom.Game.Tests.GameStateSamples;
 
 // The start-up load sequence for each set of files present, and the ten-day rule for a damaged main file.
 public sealed class GameMasterStartUpTests : IDisposable
@@ -151,7 +152,7 @@ public sealed class GameMasterStartUpTests : IDisposable
     [Fact]
     public void TheGameMasterSurvivesASceneLoad()
     {
-        Runtime.Current.Scenes.Register(5, "Other", () => new GameObject("Other"));
+        Runtime.Current.Scenes.Register(5, "Other", () => _ = new GameObject("Other"));
         GameMaster master = files.StartGameMaster();
 
         Runtime.Current.Scenes.LoadScene(5);

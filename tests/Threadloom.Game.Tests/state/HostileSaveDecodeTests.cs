@@ -1,6 +1,7 @@
-using static Threadloom.Game.Tests.SaveSamples;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Game.State;
+using static Threadloom.Game.Tests.SaveSamples;
 
 // A few bytes can declare a list of any length: the decoder bounds each by what a file and a world can hold, and
 // refuses the rest as damage before it allocates for them.

@@ -1,7 +1,8 @@
-using System.Buffers.Binary;
-using static Threadloom.Game.Tests.SaveSamples;
-
 namespace Threadloom.Game.Tests;
+
+using System.Buffers.Binary;
+using Threadloom.Game.State;
+using static Threadloom.Game.Tests.SaveSamples;
 
 // Save streams built to hurt: lengths that a few bytes declare but no file holds, and values that decode but
 // cannot be played as they are. Offsets are those of the reference stream.

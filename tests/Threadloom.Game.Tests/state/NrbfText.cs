@@ -1,6 +1,6 @@
-using System.Text;
-
 namespace Threadloom.Game.Tests;
+
+using System.Text;
 
 // Byte listings written as in a hex dump: pairs of hex digits, with "quoted text" for UTF-8 bytes.
 internal static class NrbfText

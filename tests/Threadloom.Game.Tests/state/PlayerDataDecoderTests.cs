@@ -1,8 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Buffers.Binary;
 using System.Formats.Nrbf;
+using Threadloom.Game.State;
 using static Threadloom.Game.Tests.SaveSamples;
-
-namespace Threadloom.Game.Tests;
 
 public class PlayerDataDecoderTests
 {

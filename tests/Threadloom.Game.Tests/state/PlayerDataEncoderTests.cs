@@ -1,6 +1,7 @@
-using static Threadloom.Game.Tests.SaveSamples;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Game.State;
+using static Threadloom.Game.Tests.SaveSamples;
 
 public class PlayerDataEncoderTests
 {

@@ -1,6 +1,12 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Autoplay;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The game's class-level state lasts as long as the process, as an app's does, but no longer than its runtime: a
 // fresh one starts every slot, saved field and run choice over, and a manager's slot ends with its own object.

@@ -1,6 +1,7 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.State;
 
 // A fresh runtime and game state over an empty data directory, with the log captured and a local clock
 // that moves one millisecond per reading, so that every file written gets a later stamp.

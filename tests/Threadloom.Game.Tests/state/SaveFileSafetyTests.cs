@@ -1,9 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Diagnostics;
 using Threadloom.Engine;
+using Threadloom.Game.State;
 using static Threadloom.Game.Tests.GameStateSamples;
 using static Threadloom.Game.Tests.SaveSamples;
-
-namespace Threadloom.Game.Tests;
 
 // What a hostile user can plant in the data directory: links out of it, a directory or a pipe at a save's name,
 // a device or a huge file as the save. The game never writes outside the directory, never hangs, and keeps saving.

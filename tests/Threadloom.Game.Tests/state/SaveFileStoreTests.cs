@@ -1,7 +1,8 @@
-using Microsoft.Win32.SafeHandles;
-using static Threadloom.Game.Tests.SaveSamples;
-
 namespace Threadloom.Game.Tests;
+
+using Microsoft.Win32.SafeHandles;
+using Threadloom.Game.State;
+using static Threadloom.Game.Tests.SaveSamples;
 
 public sealed class SaveFileStoreTests : IDisposable
 {

@@ -1,5 +1,7 @@
 namespace Threadloom.Game.Tests;
 
+using Threadloom.Game.State;
+
 public class SaveWriteLogTests
 {
     [Fact]

@@ -1,6 +1,9 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The booster lines' texts and looks, the first free booster, and a tap on a running booster paying again.
 public sealed class BoosterPanelTests : IDisposable

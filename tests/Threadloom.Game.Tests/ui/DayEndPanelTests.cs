@@ -1,6 +1,9 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // The end of a day through its two panels: the day's reward, then the leave-behind bonus for a video or
 // the way on without it; either way the next world is built and the in-play HUD comes back.

@@ -1,7 +1,7 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
 
 // The hand hint: 3 s after the HUD starts, 5 s after every press, never while a zone panel is open.
 public sealed class HandHintTests : IDisposable

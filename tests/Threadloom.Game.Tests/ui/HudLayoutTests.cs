@@ -1,7 +1,9 @@
-using System.Numerics;
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Content;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The HUD on phone and landscape windows, as the camera rig adapts the canvas scaler: every element inside the
 // window, the top bar's parts apart, and the widest texts each label can get inside its box at a readable size.

@@ -1,6 +1,8 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The HUD's money label counts up to a payment instead of jumping, and shows spending at once.
 public sealed class MoneyCounterTests : IDisposable

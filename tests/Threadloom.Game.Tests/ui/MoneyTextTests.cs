@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.UI;
 
 // The floating "+$" text: one text for gains that come while it rises, its three stages, and the bursts.
 public sealed class MoneyTextTests : IDisposable

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // Escape and a gamepad's face button answer the panel on top, as a finger on its buttons would.
 public sealed class PanelKeysTests : IDisposable

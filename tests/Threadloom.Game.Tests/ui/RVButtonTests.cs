@@ -1,6 +1,7 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.UI;
 
 // A rewarded-video button is usable only while a video is ready: it takes the state when it appears, and
 // the advertising manager's three-second check brings it up to date while it is on screen.

@@ -1,6 +1,10 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // A purchase that cannot be paid asks for a rewarded video with its own reward mode; in free mode the
 // advertising manager grants it at once, and the level rises without a payment.

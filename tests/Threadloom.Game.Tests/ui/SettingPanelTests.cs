@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The settings panel shows each toggle's state by colour, mutes or restores all sound at once, gives the
 // toggle a punch that ends where it started, and saves the choice at once.

@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The upgrade lines' four looks and texts, the panel's refresh from the game state, and its buy buttons.
 public sealed class UpgradePanelTests : IDisposable

@@ -1,6 +1,9 @@
-using System.Text.Json.Nodes;
-
 namespace Threadloom.Game.Tests;
+
+using System.Text.Json.Nodes;
+using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The run report counts what the panels sold, by kind; a tap that could not be paid counts nothing.
 public sealed class UpgradeReportTests : IDisposable

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.UI;
 
 // The points that money texts fly to and that the happy burst starts from sit under their spot of the screen, as
 // deep as the character, whatever the window: a wrong projection would send them off screen unnoticed.

@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The HUD's labels, the zone panels' show and slide-out, the single settings flag and the end-of-day chain.
 public sealed class WindowManagerTests : IDisposable

@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // The floor zones: their looks by the day the world was built for, and the character walking in and out.
 public sealed class WindowOpenerTests : IDisposable

@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // Cutting a button: the collectible that jumps out, lands and waits before it can be picked up, the
 // saved lists, gems, the level bar and completion.

@@ -1,6 +1,9 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Content;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // A player's own picture from the command line: which files are refused and why, and the worlds built
 // from one that is accepted.

@@ -1,7 +1,8 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
 
 // A piece tumbles and lies loose, so it must be closed from every side: each edge of its surface is shared by
 // exactly two triangles, once in each direction, near and far form alike.

@@ -1,8 +1,8 @@
+namespace Threadloom.Game.Tests;
+
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
-
-namespace Threadloom.Game.Tests;
 
 // Minimal RGBA PNG files written for the tests, and a scratch directory for them.
 internal sealed class PngFiles : IDisposable

@@ -1,7 +1,9 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // Closing the game in the middle of a day and starting it again continues the same world.
 public sealed class RestartTests

@@ -1,6 +1,6 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
 
 // Pictures written as rows of letters, top row first as they are drawn: b blue, g green, r red, w white,
 // . transparent, o an off-shade blue (0, 0, 254), h half-transparent blue.

@@ -1,6 +1,8 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
 
 // Real world templates over small pictures drawn in text, and the level controller's shared world content.
 internal static class TestWorlds

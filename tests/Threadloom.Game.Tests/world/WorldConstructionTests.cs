@@ -1,7 +1,11 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Content;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // Building a world from its picture: which pixels make buttons and where, meshes and colours per kind,
 // the store by kind count, and what the world's first frame restores.

@@ -1,6 +1,8 @@
-using System.Text.Json.Nodes;
-
 namespace Threadloom.Game.Tests;
+
+using System.Text.Json.Nodes;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The run report's world figures.
 public sealed class WorldReportTests

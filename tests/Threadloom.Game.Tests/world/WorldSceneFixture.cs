@@ -1,6 +1,13 @@
-using Threadloom.Engine;
-
 namespace Threadloom.Game.Tests;
+
+using Threadloom.Engine;
+using Threadloom.Game.Camera;
+using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.State;
+using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // The game scene's managers, the character, the camera rig and a HUD level bar over real worlds built
 // from one test picture, in a data directory that survives a restart of the game.

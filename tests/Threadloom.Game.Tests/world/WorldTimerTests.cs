@@ -1,7 +1,10 @@
+namespace Threadloom.Game.Tests;
+
 using System.Numerics;
 using Threadloom.Engine;
-
-namespace Threadloom.Game.Tests;
+using Threadloom.Game.Production;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The world's own clockwork: the fox station's appearance, the passing cars, the gear and the cart.
 public sealed class WorldTimerTests
