@@ -2,9 +2,7 @@ namespace Threadloom.Bench;
 
 using System.Diagnostics;
 using Threadloom.Engine;
-using Threadloom.Game.Content;
 using Threadloom.Game.Level;
-using Threadloom.Game.State;
 using Threadloom.Game.World;
 
 // What the buttons of the largest, 256 x 256 picture cost in memory. The figure held against the target is the
@@ -100,24 +98,10 @@ public static class MemoryBenchmark
     // returns the heap it keeps and the bytes allocated building it.
     private static (long kept, long allocated) BuildWorld(Texture picture)
     {
-        Runtime.Reset(1);
-        GameMaster.completeButtons = [];
-        var holder = new GameObject("WorldHolder");
-        LevelController level = new GameObject("LevelController").AddComponent<LevelController>(l =>
-        {
-            l.enabled = false;
-            l.worldHolder = holder;
-            WorldContent.Configure(l);
-        });
-        Color[] colours = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f), new(1f, 0.85f, 0.3f)];
-        Template template = WorldTemplates.Build(new WorldDesign("Bench", () => picture, colours, new Color(0.9f, 0.9f, 1f), new Color(0.5f, 0.7f, 0.6f)));
+        var bench = new BenchWorld(picture, []);
         long before = GC.GetTotalMemory(forceFullCollection: true);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        GameObject world = template.Instantiate(holder.transform);
-        WorldController controller = world.GetComponent<WorldController>()!;
-        level.currentWorld = controller;
-        controller.CreateWorld();
-        Runtime.Current.Step(FrameTime);
+        WorldController world = bench.Build();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         long kept = GC.GetTotalMemory(forceFullCollection: true) - before;
         GC.KeepAlive(world);

@@ -2,9 +2,6 @@ namespace Threadloom.Bench;
 
 using System.Diagnostics;
 using Threadloom.Engine;
-using Threadloom.Game.Content;
-using Threadloom.Game.Level;
-using Threadloom.Game.State;
 using Threadloom.Game.World;
 
 // Building a world from a 128 x 128 and from the largest, 256 x 256 picture of buttons of all four kinds
@@ -52,26 +49,12 @@ public static class WorldBuildBenchmark
 
     private static (double ms, int buttons) BuildOnce(Texture picture, int side, bool restored)
     {
-        Runtime.Reset(1);
-        GameMaster.completeButtons = restored ? [.. Enumerable.Range(1, side * side - 1)] : [];
-        var holder = new GameObject("WorldHolder");
-        LevelController level = new GameObject("LevelController").AddComponent<LevelController>(l =>
-        {
-            l.enabled = false;
-            l.worldHolder = holder;
-            WorldContent.Configure(l);
-        });
-        Color[] colours = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f), new(1f, 0.85f, 0.3f)];
-        Template template = WorldTemplates.Build(new WorldDesign("Bench", () => picture, colours, new Color(0.9f, 0.9f, 1f), new Color(0.5f, 0.7f, 0.6f)));
+        var bench = new BenchWorld(picture, restored ? [.. Enumerable.Range(1, side * side - 1)] : []);
         GC.Collect();
         GC.WaitForPendingFinalizers();
 
         long start = Stopwatch.GetTimestamp();
-        GameObject world = template.Instantiate(holder.transform);
-        WorldController controller = world.GetComponent<WorldController>()!;
-        level.currentWorld = controller;
-        controller.CreateWorld();
-        Runtime.Current.Step(1f / 60f);
+        WorldController controller = bench.Build();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         int left = restored ? 1 : side * side;
