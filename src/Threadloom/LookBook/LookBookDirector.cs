@@ -195,10 +195,24 @@ sealed class LookBookDirector : Component
             foxPanel.StartWorking();
         }
         Bot(true);
-        yield return Wait.Seconds(8f);
+        yield return PlayWhileButtonsLast(8f);
         yield return Shot("assistants-at-work");
-        yield return Wait.Seconds(6f);
+        yield return PlayWhileButtonsLast(6f);
         yield return Shot("assistants-later");
+    }
+
+    // The bot plays on, but leaves the last button standing, so the day ends where the book stages it.
+    static IEnumerator PlayWhileButtonsLast(float seconds)
+    {
+        float end = Time.time + seconds;
+        while (Time.time < end)
+        {
+            if (Level?.currentWorld is { notCompleteBtns.Count: <= 1 })
+            {
+                Bot(false);
+            }
+            yield return null;
+        }
     }
 
     IEnumerator ShowDayEnd()
