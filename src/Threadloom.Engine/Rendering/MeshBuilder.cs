@@ -197,13 +197,14 @@ public sealed partial class MeshBuilder
     {
         var normal = up ? Vector3.UnitY : -Vector3.UnitY;
         var lift = new Vector3(0f, y, 0f);
-        int center = Vertex(lift, normal, new(0.5f, 0.5f));
+        // A fan from the rim's first corner: the same flat polygon with two triangles fewer than one from the centre.
+        int first = vertexCount;
         for (int i = 0; i < segments; i++)
         {
             var dir = Around(i, segments);
             Vertex(dir * radius + lift, normal, PlanarUv(dir * radius, radius));
         }
-        for (int i = 0; i < segments; i++) Triangle(center, center + 1 + i, center + 1 + (i + 1) % segments);
+        for (int i = 1; i < segments - 1; i++) Triangle(first, first + i, first + i + 1);
     }
 
     /// <summary>The unit direction in the floor plane of step i of n around the y axis.</summary>

@@ -8,8 +8,8 @@ public class MeshBuilderTests
     public static TheoryData<string, int> ConvexShapes => new()
     {
         { "box", 12 },
-        { "cylinder", 48 },
-        { "cone", 24 },
+        { "cylinder", 44 },
+        { "cone", 22 },
         { "sphere", 120 },
         { "capsule", 144 },
     };
@@ -59,7 +59,7 @@ public class MeshBuilderTests
         var disc = new MeshBuilder().AddDisc(1f, 16).ToMesh();
         var ring = new MeshBuilder().AddRing(0.5f, 1f, 16).ToMesh();
         var torus = new MeshBuilder().AddTorus(1f, 0.25f, 16, 6).ToMesh();
-        Assert.Equal((16, 32, 192), (disc.triangleCount, ring.triangleCount, torus.triangleCount));
+        Assert.Equal((14, 32, 192), (disc.triangleCount, ring.triangleCount, torus.triangleCount));
         foreach (var n in disc.normals) Assert.Equal(Vector3.UnitY, n);
         foreach (var n in ring.normals) Assert.Equal(Vector3.UnitY, n);
         for (int i = 0; i < torus.vertexCount; i++)
