@@ -141,39 +141,42 @@ public static class CharacterBuilder
     }
 
     // Pops up over the head and hides again by itself.
-    static GameObject FullIndicator(Transform parent)
+    static GameObject FullIndicator(Transform parent) => SignOverHead(parent, "FullText", null, t =>
     {
-        var full = new GameObject("FullText", parent, new Vector3(0f, 2.7f, 0f));
-        full.AddComponent<WorldText>(t =>
-        {
-            t.text = "FULL!";
-            t.fontSize = 0.9f;
-            t.bold = true;
-            t.color = new Color(0.9f, 0.16f, 0.2f);
-            t.bubbleColor = Color.white;
-            t.outlineColor = new Color(1f, 0.86f, 0.3f);
-            t.outlineWidth = 0.05f;
-        });
-        full.AddComponent<FullIndicator>();
-        full.SetActive(false);
-        return full;
-    }
+        t.text = "FULL!";
+        t.fontSize = 0.9f;
+        t.color = new Color(0.9f, 0.16f, 0.2f);
+        t.outlineColor = new Color(1f, 0.86f, 0.3f);
+        t.outlineWidth = 0.05f;
+    });
 
     // Told once, when the scissors first stall on a button too hard for them; the guide arrow shows the way.
-    static GameObject WeakScissorsIndicator(Transform parent)
+    static GameObject WeakScissorsIndicator(Transform parent) => SignOverHead(parent, "WeakScissorsText", 3.5f, t =>
     {
-        var weak = new GameObject("WeakScissorsText", parent, new Vector3(0f, 2.7f, 0f));
-        weak.AddComponent<WorldText>(t =>
+        t.text = "SCISSORS TOO WEAK!\nUPGRADE THEM";
+        t.fontSize = 0.55f;
+        t.color = new Color(0.27f, 0.18f, 0.33f);
+    });
+
+    // A bold word in a white bubble over the head, hidden until shown; without a stay the sign keeps its own.
+    static GameObject SignOverHead(Transform parent, string name, float? stayTime, Action<WorldText> words)
+    {
+        var sign = new GameObject(name, parent, new Vector3(0f, 2.7f, 0f));
+        sign.AddComponent<WorldText>(t =>
         {
-            t.text = "SCISSORS TOO WEAK!\nUPGRADE THEM";
-            t.fontSize = 0.55f;
             t.bold = true;
-            t.color = new Color(0.27f, 0.18f, 0.33f);
             t.bubbleColor = Color.white;
+            words(t);
         });
-        weak.AddComponent<FullIndicator>(f => f.stayTime = 3.5f);
-        weak.SetActive(false);
-        return weak;
+        sign.AddComponent<FullIndicator>(f =>
+        {
+            if (stayTime is { } stay)
+            {
+                f.stayTime = stay;
+            }
+        });
+        sign.SetActive(false);
+        return sign;
     }
 
     static ArrowScript GuideArrow(Transform parent)

@@ -69,30 +69,21 @@ public static class TodaysAssistants
         }
     }
 
-    // Only a small regular file is opened: a link, a directory, a device or a pipe (which reports no size)
-    // is never read, and nothing beyond the bound is.
+    // Only a small regular file is read, never through a link: a directory, a device or a pipe is refused at once.
     static string? Read(string path)
     {
+        if (OwnedFile.KindOf(path) == FileKind.Missing)
+        {
+            return null;
+        }
         try
         {
-            FileInfo info = new(path);
-            if (!info.Exists || info.LinkTarget is not null || info.Length == 0)
-            {
-                return null;
-            }
-            if (info.Length > MaxBytes)
-            {
-                Log.Write($"Assistants file is too large and ignored: {path}");
-                return null;
-            }
-            using FileStream file = new(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
-            byte[] bytes = new byte[MaxBytes];
-            int length = file.ReadAtLeast(bytes, MaxBytes, throwOnEndOfStream: false);
-            return Encoding.ASCII.GetString(bytes, 0, length);
+            byte[] bytes = OwnedFile.ReadAll(path, MaxBytes, followLinks: false);
+            return bytes.Length == 0 ? null : Encoding.ASCII.GetString(bytes);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Assistants file cannot be read: {path} ({exception.GetType().Name}: {exception.Message})");
+            Log.Write($"Assistants file cannot be read and is ignored: {path} ({exception.Message})");
             return null;
         }
     }
