@@ -105,8 +105,8 @@ public static class CuttingBenchmark
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (ButtonScript button in world.btns)
         {
-            min = Vector3.Min(min, button.transform.position);
-            max = Vector3.Max(max, button.transform.position);
+            min = Vector3.Min(min, button.position);
+            max = Vector3.Max(max, button.position);
         }
         return new Bounds((min + max) / 2f, max - min);
     }

@@ -39,6 +39,14 @@ public abstract class Collider : Component, ITransformListener
     /// <summary>The axis-aligned world box around the volume as the transform places it now.</summary>
     public Bounds bounds => PlaceInWorld().ToBounds();
 
+    /// <summary>Whether the volume as placed now meets an axis-aligned world box, by the same test contacts use.</summary>
+    public bool Touches(Vector3 boxMin, Vector3 boxMax)
+    {
+        var box = WorldShape.Box((boxMin + boxMax) * 0.5f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, (boxMax - boxMin) * 0.5f);
+        var own = PlaceInWorld();
+        return own.BoundsTouch(box) && ShapeOverlap.Touch(own, box);
+    }
+
     internal Transform placement => transform;
 
     // Bookkeeping of the world that holds this collider while it is enabled in an active object.

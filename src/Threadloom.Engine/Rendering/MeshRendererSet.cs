@@ -3,10 +3,10 @@ namespace Threadloom.Engine;
 using System.Numerics;
 
 /// <summary>
-/// The enabled mesh renderers, each with its world box cached until its transform, mesh or mesh data changes.
-/// Static renderers are filed in square cells of the floor, so that finding what a camera sees tests the cells and
-/// then only the renderers of the cells it sees; moving renderers are tested one by one. Static renderers whose
-/// last stand-in is flat from above have cells of their own, which a far view may take whole instead.
+/// The enabled mesh renderers and mesh instance groups, each box cached until its transform, mesh or mesh data
+/// changes. Static renderers and the copies of groups are filed in square cells of the floor, so that finding what
+/// a camera sees tests the cells and then only what the cells it sees hold; moving renderers are tested one by one.
+/// Static ones whose last stand-in is flat from above have cells of their own, which a far view may take whole instead.
 /// </summary>
 public sealed class MeshRendererSet
 {
@@ -15,6 +15,8 @@ public sealed class MeshRendererSet
     readonly List<MeshRenderer> _all = new();
     readonly RendererCell _moving = new(-1);
     readonly List<MeshRenderer> _awaitingRefresh = new();
+    readonly List<MeshInstanceGroup> _groups = new();
+    readonly List<MeshInstanceGroup> _groupsAwaitingRefresh = new();
     readonly Dictionary<long, RendererCell> _cellsByKey = new();
     readonly Dictionary<long, RendererCell> _flatCellsByKey = new();
     readonly List<RendererCell> _cells = new();
@@ -34,14 +36,16 @@ public sealed class MeshRendererSet
     /// <summary>The box around a cell's renderers; it may be larger than they need, and is empty (min above max) for an empty cell.</summary>
     public (Vector3 min, Vector3 max) BoxOf(RendererCell cell) => (_cellMin[cell.boxIndex], _cellMax[cell.boxIndex]);
 
-    /// <summary>Appends to the list every renderer with a mesh and a material whose world box meets the frustum.</summary>
-    public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible) => CollectVisible(frustum, visible, default, default, float.PositiveInfinity, null);
+    /// <summary>Appends to the lists every renderer with a mesh and a material, and every shown copy of a group, whose world box meets the frustum.</summary>
+    public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible, List<VisibleInstance>? instances = null) =>
+        CollectVisible(frustum, visible, instances, default, default, float.PositiveInfinity, null);
 
     /// <summary>
     /// As above, except that a seen flat cell whose nearest point lies deeper along the view than both
-    /// <paramref name="flatDepth"/> and its renderers' last stand-in depth goes whole into <paramref name="far"/>.
+    /// <paramref name="flatDepth"/> and its last stand-in depth goes whole into <paramref name="far"/>.
     /// </summary>
-    public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible, Vector3 eye, Vector3 forward, float flatDepth, List<RendererCell>? far)
+    public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible, List<VisibleInstance>? instances, Vector3 eye, Vector3 forward, float flatDepth,
+        List<RendererCell>? far)
     {
         if (_meshEditsSeen != Mesh.edits)
         {
@@ -51,9 +55,11 @@ public sealed class MeshRendererSet
                 if (renderer.mesh != renderer.boxMesh || (renderer.mesh != null && renderer.mesh.version != renderer.boxMeshVersion))
                     Queue(renderer);
             }
+            foreach (var group in _groups)
+                if (LooksEdited(group)) Queue(group);
         }
         RefreshQueued();
-        Collect(_moving, frustum, visible);
+        Collect(_moving, frustum, visible, instances);
         var cellMin = _cellMin;
         var cellMax = _cellMax;
         for (int i = 0; i < _cells.Count; i++)
@@ -63,7 +69,7 @@ public sealed class MeshRendererSet
             if (far != null && cell.flat && NearestDepth(cellMin[i], cellMax[i], eye, forward) > MathF.Max(flatDepth, cell.standInDepth))
                 far.Add(cell);
             else
-                Collect(cell, frustum, visible);
+                Collect(cell, frustum, visible, instances);
         }
     }
 
@@ -73,15 +79,21 @@ public sealed class MeshRendererSet
         return Vector3.Dot((min + max) * 0.5f - eye, forward) - Vector3.Dot(half, Vector3.Abs(forward));
     }
 
-    static void Collect(RendererCell cell, in Frustum frustum, List<MeshRenderer> visible)
+    static void Collect(RendererCell cell, in Frustum frustum, List<MeshRenderer> visible, List<VisibleInstance>? instances)
     {
         var slots = cell.slots;
         for (int i = 0; i < cell.count; i++)
         {
             ref var slot = ref slots[i];
             if (!frustum.Intersects(slot.min, slot.max)) continue;
-            var renderer = slot.renderer;
-            if (renderer.boxMesh != null && renderer.sharedMaterial != null) visible.Add(renderer);
+            if (slot.renderer is { } renderer)
+            {
+                if (renderer.boxMesh != null && renderer.sharedMaterial != null) visible.Add(renderer);
+            }
+            else
+            {
+                instances?.Add(new VisibleInstance(slot.group!, slot.instance));
+            }
         }
     }
 
@@ -120,8 +132,91 @@ public sealed class MeshRendererSet
         _awaitingRefresh.Add(renderer);
     }
 
+    internal void Add(MeshInstanceGroup group)
+    {
+        if (group.setSlot >= 0) return;
+        group.renderSet = this;
+        group.setSlot = _groups.Count;
+        _groups.Add(group);
+        PlaceAll(group);
+    }
+
+    internal void Remove(MeshInstanceGroup group)
+    {
+        int slot = group.setSlot;
+        if (slot < 0) return;
+        UnplaceAll(group);
+        int last = _groups.Count - 1;
+        if (slot != last)
+        {
+            _groups[slot] = _groups[last];
+            _groups[slot].setSlot = slot;
+        }
+        _groups.RemoveAt(last);
+        group.setSlot = -1;
+        group.renderSet = null;
+        group.awaitingRefresh = false;
+    }
+
+    /// <summary>Has every copy of the group filed again at the next look.</summary>
+    internal void Queue(MeshInstanceGroup group)
+    {
+        if (group.awaitingRefresh || group.renderSet != this) return;
+        group.awaitingRefresh = true;
+        _groupsAwaitingRefresh.Add(group);
+    }
+
+    internal void Place(MeshInstanceGroup group, int index)
+    {
+        if (!group.IsShown(index)) return;
+        var (mesh, _) = group.LookOf(index);
+        WorldBox.Enclose(mesh.bounds, group.PlaceOf(index), out var min, out var max);
+        var cell = CellAt((min + max) * 0.5f, mesh.farthest.flatFromAbove);
+        group.Filed(index, cell, cell.Add(group, index, mesh, min, max));
+        if (cell.boxIndex < 0) return;
+        _cellMin[cell.boxIndex] = Vector3.Min(_cellMin[cell.boxIndex], min);
+        _cellMax[cell.boxIndex] = Vector3.Max(_cellMax[cell.boxIndex], max);
+    }
+
+    internal void Unplace(MeshInstanceGroup group, int index)
+    {
+        var (cell, slot) = group.FiledAt(index);
+        if (cell == null) return;
+        cell.RemoveAt(slot);
+        group.Filed(index, null, -1);
+        Emptied(cell);
+    }
+
+    internal void UnplaceAll(MeshInstanceGroup group)
+    {
+        for (int i = group.Count - 1; i >= 0; i--) Unplace(group, i);
+    }
+
+    void PlaceAll(MeshInstanceGroup group)
+    {
+        var looks = group.looks;
+        for (int i = 0; i < looks.Count; i++) group.lookVersions[i] = looks[i].mesh.version;
+        for (int i = 0; i < group.Count; i++) Place(group, i);
+    }
+
+    static bool LooksEdited(MeshInstanceGroup group)
+    {
+        var looks = group.looks;
+        for (int i = 0; i < looks.Count; i++)
+            if (looks[i].mesh.version != group.lookVersions[i]) return true;
+        return false;
+    }
+
     void RefreshQueued()
     {
+        foreach (var group in _groupsAwaitingRefresh)
+        {
+            if (!group.awaitingRefresh || group.renderSet != this) continue;
+            group.awaitingRefresh = false;
+            UnplaceAll(group);
+            PlaceAll(group);
+        }
+        _groupsAwaitingRefresh.Clear();
         var queue = _awaitingRefresh;
         for (int i = 0; i < queue.Count; i++)
         {
@@ -162,6 +257,11 @@ public sealed class MeshRendererSet
         var cell = renderer.cell;
         if (cell == null) return;
         cell.Remove(renderer);
+        Emptied(cell);
+    }
+
+    void Emptied(RendererCell cell)
+    {
         if (cell.count > 0 || cell.boxIndex < 0) return;
         _cellMin[cell.boxIndex] = new Vector3(float.PositiveInfinity);
         _cellMax[cell.boxIndex] = new Vector3(float.NegativeInfinity);

@@ -3,9 +3,9 @@ namespace Threadloom.Engine;
 using System.Numerics;
 
 /// <summary>
-/// Renderers filed together with copies of their world boxes side by side, so that testing them reads one compact
-/// array and touches a renderer only when its box is seen.
-/// A flat cell holds only static renderers whose last stand-in is flat from above, which far away may be drawn
+/// Renderers and mesh instances filed together with copies of their world boxes side by side, so that testing them
+/// reads one compact array and touches a renderer or an instance group only when its box is seen.
+/// A flat cell holds only static ones whose last stand-in is flat from above, which far away may be drawn
 /// as one baked picture.
 /// </summary>
 public sealed class RendererCell
@@ -13,7 +13,9 @@ public sealed class RendererCell
     internal struct Slot
     {
         public Vector3 min, max;
-        public MeshRenderer renderer;
+        public MeshRenderer? renderer;
+        public MeshInstanceGroup? group;
+        public int instance;
     }
 
     internal Slot[] slots = new Slot[16];
@@ -44,16 +46,40 @@ public sealed class RendererCell
 
     public int Count => count;
 
-    public MeshRenderer this[int index] => (uint)index < (uint)count ? slots[index].renderer : throw new ArgumentOutOfRangeException(nameof(index));
+    /// <summary>The renderer filed at this place, or null where an instance of a group is filed.</summary>
+    public MeshRenderer? this[int index] => (uint)index < (uint)count ? slots[index].renderer : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>What is drawn at this place: its mesh and material (null until both are set) and its world placement.</summary>
+    public (Mesh? mesh, Material? material, Matrix4x4 place) Drawn(int index)
+    {
+        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index));
+        ref var slot = ref slots[index];
+        if (slot.renderer is { } renderer) return (renderer.mesh, renderer.sharedMaterial, renderer.transform.localToWorldMatrix);
+        var group = slot.group!;
+        var (mesh, material) = group.LookOf(slot.instance);
+        return (mesh, material, group.PlaceOf(slot.instance));
+    }
 
     internal void Add(MeshRenderer renderer)
     {
-        version++;
-        if (flat && renderer.boxMesh != null) standInDepth = MathF.Max(standInDepth, renderer.boxMesh.farthestDepth);
-        if (count == slots.Length) Array.Resize(ref slots, count * 2);
+        Grow(renderer.boxMesh);
         renderer.placeSlot = count;
         renderer.cell = this;
         slots[count++] = new Slot { min = renderer.boxMin, max = renderer.boxMax, renderer = renderer };
+    }
+
+    internal int Add(MeshInstanceGroup group, int instance, Mesh mesh, Vector3 min, Vector3 max)
+    {
+        Grow(mesh);
+        slots[count] = new Slot { min = min, max = max, group = group, instance = instance };
+        return count++;
+    }
+
+    void Grow(Mesh? mesh)
+    {
+        version++;
+        if (flat && mesh != null) standInDepth = MathF.Max(standInDepth, mesh.farthestDepth);
+        if (count == slots.Length) Array.Resize(ref slots, count * 2);
     }
 
     internal void Update(MeshRenderer renderer)
@@ -67,16 +93,23 @@ public sealed class RendererCell
 
     internal void Remove(MeshRenderer renderer)
     {
+        RemoveAt(renderer.placeSlot);
+        renderer.cell = null;
+        renderer.placeSlot = -1;
+    }
+
+    /// <summary>Empties a place, moving the last one into it.</summary>
+    internal void RemoveAt(int slot)
+    {
         version++;
-        int slot = renderer.placeSlot;
         int last = --count;
         if (slot != last)
         {
             slots[slot] = slots[last];
-            slots[slot].renderer.placeSlot = slot;
+            ref var moved = ref slots[slot];
+            if (moved.renderer is { } renderer) renderer.placeSlot = slot;
+            else moved.group!.Refiled(moved.instance, slot);
         }
         slots[last] = default;
-        renderer.cell = null;
-        renderer.placeSlot = -1;
     }
 }

@@ -22,7 +22,7 @@ public sealed class CuttingRoute
     public CuttingRoute(List<ButtonScript> _buttons)
     {
         buttons = _buttons;
-        firstRowZ = _buttons.Count == 0 ? 0f : _buttons.Min(b => b.transform.position.Z);
+        firstRowZ = _buttons.Count == 0 ? 0f : _buttons.Min(b => b.position.Z);
     }
 
     public float laneZ => LaneCentreZ(lane);
@@ -49,7 +49,7 @@ public sealed class CuttingRoute
     // Where to walk for a button: along the lane's middle, leaning toward the button's own row.
     public Vector3 AimFor(ButtonScript _button)
     {
-        Vector3 p = _button.transform.position;
+        Vector3 p = _button.position;
         float z = !mowing ? p.Z : Math.Clamp(p.Z, laneZ - LaneHold, laneZ + LaneHold);
         return new Vector3(p.X, 0f, z);
     }
@@ -67,7 +67,7 @@ public sealed class CuttingRoute
             {
                 continue;
             }
-            Vector3 p = button.transform.position;
+            Vector3 p = button.position;
             float ahead = (p.X - walker.X) * direction;
             if (ahead < -BehindSlack)
             {
@@ -118,7 +118,7 @@ public sealed class CuttingRoute
             {
                 continue;
             }
-            float x = button.transform.position.X;
+            float x = button.position.X;
             minX = first ? x : MathF.Min(minX, x);
             maxX = first ? x : MathF.Max(maxX, x);
             first = false;
@@ -141,7 +141,7 @@ public sealed class CuttingRoute
     }
 
     int LaneOf(ButtonScript button) =>
-        (int)MathF.Floor(MathF.Round((button.transform.position.Z - firstRowZ) / WorldController.GridPitch) / RowsPerLane);
+        (int)MathF.Floor(MathF.Round((button.position.Z - firstRowZ) / WorldController.GridPitch) / RowsPerLane);
 
     float LaneCentreZ(int which) => firstRowZ + (which * RowsPerLane + 1) * WorldController.GridPitch;
 }

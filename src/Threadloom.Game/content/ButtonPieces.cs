@@ -7,13 +7,10 @@ using Threadloom.Game.Motion;
 using Threadloom.Game.Services;
 using Threadloom.Game.World;
 
-// The templates every world shares: one grid button, the collectible it leaves, the gem marker a gem
+// The templates every world shares: the collectible a cut button leaves, its burst, the gem marker a gem
 // button shows, and the materials the kinds are recoloured through.
 public static class ButtonPieces
 {
-    const float ColliderSide = 1.2f;
-
-    static Template? s_button;
     static Template? s_collectible;
     static Template? s_gemMarker;
     static Template? s_cutEffect;
@@ -23,8 +20,6 @@ public static class ButtonPieces
 
     public static List<Material> buttonMaterials => run.Value.buttons;
     public static List<Material> collectibleMaterials => run.Value.collectibles;
-
-    public static Template Button => s_button ??= new Template("Button", BuildButton);
 
     public static Template Collectible => s_collectible ??= new Template("Collectible", BuildCollectible);
 
@@ -44,26 +39,6 @@ public static class ButtonPieces
     {
         public readonly List<Material> buttons = Materials("Button");
         public readonly List<Material> collectibles = Materials("Collectible");
-    }
-
-    // The visible part is static, so buttons are drawn in one batch per kind; a cut one leaves the batch. A big
-    // picture makes tens of thousands of buttons, so each is one object that is its own visible part.
-    static GameObject BuildButton(Transform? parent)
-    {
-        var root = new GameObject("Button", parent) { tag = Tags.Button };
-        root.AddComponent<BoxCollider>(c =>
-        {
-            c.size = new Vector3(ColliderSide, 0.5f, ColliderSide);
-            c.center = new Vector3(0f, 0.25f, 0f);
-        });
-        root.AddComponent<MeshRenderer>(r => r.isStatic = true);
-        root.AddComponent<ButtonScript>(static b =>
-        {
-            b.mainBtn = b.gameObject;
-            b.cutEffect = CutEffect;
-            b.gemParticle = GemMarker;
-        });
-        return root;
     }
 
     static void CutBurst(ParticleSystem p)

@@ -34,6 +34,7 @@ public static class WorldTemplates
         Ground(design, layout, root.transform);
         SpriteRenderer print = GroundPrint(layout, root.transform);
         GameObject holder = ModelParts.Empty("Buttons", root.transform, layout.Holder);
+        MeshInstanceGroup buttons = holder.AddComponent<MeshInstanceGroup>();
         GameObject gear = Gear(layout, root.transform);
         GameObject booster = ModelParts.Shape("BoosterZone", root.transform, PropModels.BoosterPad, position: layout.BoosterZone + new Vector3(0f, 0.02f, 0f));
         WindowZoneBuilder.Attach(booster, WindowModel.booster, GameRules.BoosterZoneDay);
@@ -45,7 +46,9 @@ public static class WorldTemplates
         root.AddComponent<WorldController>(w =>
         {
             w.btnHolder = holder.transform;
-            w.buttonTemplate = ButtonPieces.Button;
+            w.btnGroup = buttons;
+            w.cutEffect = ButtonPieces.CutEffect;
+            w.gemMarker = ButtonPieces.GemMarker;
             w.collectibleTemplate = ButtonPieces.Collectible;
             w.gear = gear;
             w.fox = fox;

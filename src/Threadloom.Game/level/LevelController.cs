@@ -126,11 +126,8 @@ public sealed partial class LevelController : Component
 
     public void CreateCurrentWorld()
     {
-        Transform? oldButtons = null;
         if (currentWorld is not null)
         {
-            // The buttons leave first, so that settling the world walks only what it owns besides them.
-            oldButtons = currentWorld.HandOverButtons(transform, spareButtons);
             WorldSettlement.Close(currentWorld.gameObject);
             WindowManager._instance?.CloseWorldPanels();
             Destroy(currentWorld.gameObject);
@@ -140,42 +137,12 @@ public sealed partial class LevelController : Component
         if (template is null)
         {
             Log.Write($"No world template for day {GameMaster.level}");
-            DropSpareButtons(oldButtons);
             return;
         }
         GameObject instance = template.Instantiate(worldHolder?.transform);
         instance.transform.localPosition = Vector3.Zero;
         currentWorld = instance.GetComponent<WorldController>();
         currentWorld?.CreateWorld();
-        DropSpareButtons(oldButtons);
-    }
-
-    // Those the new world did not take go with their old holder.
-    void DropSpareButtons(Transform? oldButtons)
-    {
-        spareButtons.Clear();
-        if (oldButtons is not null)
-        {
-            Destroy(oldButtons.gameObject);
-        }
-    }
-
-    // The buttons of the world being replaced, which the next one takes before it makes any: building and
-    // destroying tens of thousands of objects would stall the change of day.
-    internal readonly List<ButtonScript> spareButtons = [];
-
-    internal ButtonScript? TakeSpareButton()
-    {
-        while (spareButtons.Count > 0)
-        {
-            ButtonScript button = spareButtons[^1];
-            spareButtons.RemoveAt(spareButtons.Count - 1);
-            if (!button.gameObject.isDestroyed)
-            {
-                return button;
-            }
-        }
-        return null;
     }
 
     public void CreateCurrentScissors()

@@ -9,17 +9,28 @@ public sealed class CutterTrigger : Component
 {
     public PlayerScript? mainPlayer;
 
+    readonly List<ButtonScript> touching = [];
+
+    // Buttons are data on a grid rather than colliders, so the cutter asks the world for those it meets, once
+    // every move of the frame is made, as contacts would be found before the next frame.
+    protected override void LateUpdate()
+    {
+        if (LevelController._instance is not { currentWorld: { } world } level || GetComponent<Collider>() is not { enabled: true } volume)
+        {
+            return;
+        }
+        world.CollectTouching(volume, touching);
+        foreach (ButtonScript button in touching)
+        {
+            level.CutTheButton(button);
+        }
+        touching.Clear();
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         GameObject touched = other.gameObject;
-        if (touched.CompareTag(Tags.Button))
-        {
-            if (touched.GetComponent<ButtonScript>() is { } button)
-            {
-                LevelController._instance?.CutTheButton(button);
-            }
-        }
-        else if (touched.CompareTag(Tags.Collectible))
+        if (touched.CompareTag(Tags.Collectible))
         {
             if (touched.GetComponent<CollectibleClass>() is { } collectible)
             {

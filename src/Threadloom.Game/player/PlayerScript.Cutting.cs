@@ -3,7 +3,6 @@ namespace Threadloom.Game.Player;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
-using Threadloom.Game.World;
 
 // Cutting mode: near an uncut button the character walks at half speed with the scissors snipping in its
 // hand; away from them the scissors go back to their holder.
@@ -16,7 +15,6 @@ public sealed partial class PlayerScript
     const float DustPeriod = 0.25f;
     const float ScissorsMoveDuration = 0.15f;
 
-    readonly List<Collider> nearby = [];
 
     public void StartCut()
     {
@@ -75,7 +73,6 @@ public sealed partial class PlayerScript
         }
     }
 
-    // Cut buttons have their colliders off, so any button collider near is an uncut one.
     void CheckCutting(float dt)
     {
         checkTimer += dt;
@@ -84,18 +81,7 @@ public sealed partial class PlayerScript
             return;
         }
         checkTimer = 0f;
-        Physics.OverlapSphere(transform.position, CuttingReach, nearby);
-        bool buttonNear = false;
-        foreach (Collider collider in nearby)
-        {
-            if (collider.gameObject.CompareTag(Tags.Button))
-            {
-                buttonNear = true;
-                break;
-            }
-        }
-        nearby.Clear();
-        if (buttonNear)
+        if (LevelController._instance?.currentWorld?.AnyUncutNear(transform.position, CuttingReach) == true)
         {
             StartCut();
         }

@@ -1,35 +1,45 @@
 namespace Threadloom.Game.World;
 
+using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
 
-// One button of a world's grid: cut once, it hides and leaves a collectible of its kind.
-public sealed class ButtonScript : Component
+// One button of a world's grid: cut once, it hides and leaves a collectible of its kind. A big picture makes tens of
+// thousands, so a button is data drawn as one copy of its world's instance group, not an object of its own.
+public sealed class ButtonScript
 {
     public int btnNumber;
-    public GameObject? mainBtn;
     public bool isCut;
-    public ParticleSystem? cutParticle;
-    public Template? gemParticle;
-
-    // The cut effect is made only when the button is cut, so that a grid of thousands carries no idle effects.
-    public Template? cutEffect;
     public bool isGem;
+    public ParticleSystem? cutParticle;
+    // The gem hovering over a gem button until it is cut.
+    public GameObject? gemParticle;
 
     const float CutEffectLife = 1f;
 
-    // The place in the world's list, which is the button's identity in the save file.
-    internal int index;
+    readonly WorldController world;
 
-    public void SetButton(int _number, Material _mat, Mesh _mesh)
+    internal ButtonScript(WorldController _world, int _index, int _number)
     {
+        world = _world;
+        index = _index;
         btnNumber = _number;
-        MeshRenderer renderer = mainBtn!.GetComponent<MeshRenderer>()!;
-        renderer.sharedMaterial = _mat;
-        renderer.mesh = _mesh;
     }
+
+    // The place in the world's list, which is the button's identity in the save file and its copy in the group.
+    internal int index { get; }
+
+    public Vector3 localPosition => world.btnGroup!.LocalPositionOf(index);
+
+    // A button put elsewhere after its world was built is drawn and found there.
+    internal void MoveTo(Vector3 _localPosition)
+    {
+        world.btnGroup!.SetLocalPosition(index, _localPosition);
+        world.ButtonMoved();
+    }
+
+    public Vector3 position => world.btnGroup!.PositionOf(index);
 
     public void Cut()
     {
@@ -38,12 +48,12 @@ public sealed class ButtonScript : Component
             return;
         }
         Feedback.Cut();
-        LevelController._instance?.currentWorld?.GenerateCollectibleOnCut(this);
+        world.GenerateCollectibleOnCut(this);
         PlayCutParticle();
         SetDone();
         if (isGem)
         {
-            GameController._instance?.GenerateGem(transform.position);
+            GameController._instance?.GenerateGem(position);
             GameMaster.levelGemCount += 1;
             GameController._instance?.AddGem(1);
         }
@@ -52,53 +62,32 @@ public sealed class ButtonScript : Component
     public void SetDone()
     {
         isCut = true;
-        mainBtn?.SetActive(false);
-        if (GetComponent<Collider>() is { } own)
+        world.btnGroup?.SetShown(index, false);
+        if (gemParticle is not null)
         {
-            own.enabled = false;
+            GameObject.Destroy(gemParticle);
+            gemParticle = null;
         }
-        LevelController._instance?.currentWorld?.AddCompleteButton(this);
-    }
-
-    // A button of a replaced world, made whole again for the next one under its holder.
-    internal ButtonScript Reuse(Transform? holder)
-    {
-        transform.SetParent(holder, false);
-        isCut = false;
-        isGem = false;
-        cutParticle = null;
-        if (mainBtn is not null)
-        {
-            Transform look = mainBtn.transform;
-            for (int i = look.childCount - 1; i >= 0; i--)
-            {
-                Destroy(look.GetChild(i).gameObject);
-            }
-            mainBtn.SetActive(true);
-        }
-        if (GetComponent<Collider>() is { } own)
-        {
-            own.enabled = true;
-        }
-        return this;
+        world.AddCompleteButton(this);
     }
 
     public void AddGem()
     {
         isGem = true;
-        if (gemParticle is not null && mainBtn is not null)
+        if (gemParticle is null && world.gemMarker is not null)
         {
-            gemParticle.Instantiate(mainBtn.transform).transform.localPosition = System.Numerics.Vector3.Zero;
+            gemParticle = world.gemMarker.Instantiate(world.btnHolder);
+            gemParticle.transform.localPosition = localPosition;
         }
     }
 
     void PlayCutParticle()
     {
-        if (cutParticle is null && cutEffect is not null)
+        if (cutParticle is null && world.cutEffect is not null)
         {
             // Beside the button rather than under it: the cut hides the button at once.
-            GameObject effect = cutEffect.Instantiate(transform.parent);
-            effect.transform.position = transform.TransformPoint(effect.transform.localPosition);
+            GameObject effect = world.cutEffect.Instantiate(world.btnHolder);
+            effect.transform.localPosition += localPosition;
             cutParticle = effect.GetComponent<ParticleSystem>();
             GameObject.Destroy(effect, CutEffectLife);
         }

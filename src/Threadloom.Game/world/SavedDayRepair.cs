@@ -61,7 +61,7 @@ internal static class SavedDayRepair
             ObjectsClass record = placed.Add(piece) ? piece : new ObjectsClass { num = piece.num, pos_x = piece.pos_x, pos_y = piece.pos_y, pos_z = piece.pos_z };
             if (!IsOnFloor(record, low, high))
             {
-                Vector3 beside = buttons[kept.Count].transform.position;
+                Vector3 beside = buttons[kept.Count].position;
                 record.pos_x = beside.X;
                 record.pos_y = beside.Y + RestHeight;
                 record.pos_z = beside.Z;
@@ -84,7 +84,7 @@ internal static class SavedDayRepair
         Vector3 high = new(float.MinValue);
         foreach (ButtonScript button in buttons)
         {
-            Vector3 at = button.transform.position;
+            Vector3 at = button.position;
             low = Vector3.Min(low, at);
             high = Vector3.Max(high, at);
         }

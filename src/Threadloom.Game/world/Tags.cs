@@ -3,7 +3,6 @@ namespace Threadloom.Game.World;
 public static class Tags
 {
     public const string Player = "Player";
-    public const string Button = "button";
     public const string Collectible = "collectible";
     public const string Gear = "gear";
     public const string Sewing = "sewing";

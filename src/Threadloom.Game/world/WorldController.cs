@@ -23,7 +23,10 @@ public sealed class WorldController : Component
 
     public List<Color> collectibleMeshColor = [];
     public Transform? btnHolder;
-    public Template? buttonTemplate;
+    // Draws the buttons, one copy each, under the holder.
+    public MeshInstanceGroup? btnGroup;
+    public Template? cutEffect;
+    public Template? gemMarker;
     public List<ButtonScript> btns = [];
     public List<ButtonScript> completeBtns = [];
     public List<ButtonScript> notCompleteBtns = [];
@@ -50,6 +53,7 @@ public sealed class WorldController : Component
     public List<GameObject> cars = [];
 
     bool restoring;
+    readonly ButtonGrid grid = new(GridPitch);
 
     // Counts the worlds built in this run, so that a host can tell when one was.
     public static int worldsBuilt => builds.Value.count;
@@ -127,47 +131,43 @@ public sealed class WorldController : Component
     // Only the four exact opaque colours make buttons: blue, green, red and white give kinds 0 to 3.
     void BuildGrid(LevelController level)
     {
-        if (texture is null || buttonTemplate is null)
+        if (texture is null || btnGroup is null)
         {
             return;
         }
         ReadOnlySpan<byte> rgba = texture.rgba;
         int width = texture.width;
         int height = texture.height;
+        btnGroup.Reserve(width * height);
         for (int r = 0; r < height; r++)
         {
             int rowStart = (height - 1 - r) * width * 4;
             for (int c = 0; c < width; c++)
             {
                 int kind = ButtonKinds.KindOf(rgba.Slice(rowStart + c * 4, 4));
-                if (kind < 0)
+                if (kind >= 0)
                 {
-                    continue;
+                    AddButton(kind, level.mats[kind], meshes[kind], new Vector3(GridPitch * c, 0f, GridPitch * r));
                 }
-                ButtonScript button = level.TakeSpareButton() is { } spare
-                    ? spare.Reuse(btnHolder)
-                    : buttonTemplate.Instantiate(btnHolder).GetComponent<ButtonScript>()!;
-                button.SetButton(kind, level.mats[kind], meshes[kind]);
-                button.transform.localPosition = new Vector3(GridPitch * c, 0f, GridPitch * r);
-                button.index = btns.Count;
-                btns.Add(button);
             }
         }
     }
 
-    // The button holder leaves the world before the world is destroyed, under a keeper that outlives it, and
-    // the next world takes its buttons last first, so each leaves the end of the holder's children.
-    internal Transform? HandOverButtons(Transform keeper, List<ButtonScript> spares)
+    // A button of this world at its place under the holder, drawn with its kind's look.
+    internal ButtonScript AddButton(int _kind, Material _mat, Mesh _mesh, Vector3 _localPosition)
     {
-        spares.Clear();
-        if (btnHolder is null)
-        {
-            return null;
-        }
-        btnHolder.SetParent(keeper, true);
-        spares.AddRange(btns);
-        return btnHolder;
+        btnGroup!.Add(_mesh, _mat, _localPosition);
+        var button = new ButtonScript(this, btns.Count, _kind);
+        btns.Add(button);
+        return button;
     }
+
+    // Every uncut button the cutter's volume meets.
+    public void CollectTouching(Collider _volume, List<ButtonScript> _into) => grid.CollectTouching(this, _volume, _into);
+
+    internal void ButtonMoved() => grid.Refile();
+
+    public bool AnyUncutNear(Vector3 _point, float _distance) => grid.AnyUncutNear(this, _point, _distance);
 
     protected override void Start()
     {
@@ -254,7 +254,7 @@ public sealed class WorldController : Component
     public void GenerateCollectibleOnCut(ButtonScript _btn)
     {
         CollectibleClass collectible = NewCollectible();
-        collectible.transform.position = _btn.transform.position;
+        collectible.transform.position = _btn.position;
         collectible.Jump();
         int kind = _btn.btnNumber;
         collectible.SetButton(kind, Level.collectibleMats[kind], pieceMeshes[kind]);

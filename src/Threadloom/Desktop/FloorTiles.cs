@@ -201,10 +201,10 @@ sealed unsafe class FloorTiles : IDisposable
     {
         for (int i = 0; i < cell.Count; i++)
         {
-            var renderer = cell[i];
-            if (renderer.sharedMaterial is not { } material || renderer.mesh is not { } mesh) continue;
+            var (mesh, material, place) = cell.Drawn(i);
+            if (material == null || mesh == null) continue;
             _bakedMaterials[material] = (material.color, material.mainTexture, material.unlit);
-            _bake.Add(renderer.transform.localToWorldMatrix, mesh.farthest, material);
+            _bake.Add(place, mesh.farthest, material);
         }
     }
 

@@ -27,6 +27,7 @@ sealed class SceneDrawer : IDisposable
     readonly FloorTiles _tiles = new();
     readonly List<RendererCell> _far = new();
     readonly List<MeshRenderer> _visible = new();
+    readonly List<VisibleInstance> _instances = new();
     readonly List<MeshRenderer> _seeThrough = new();
     readonly List<MeshRenderer> _showThrough = new();
     readonly List<MeshRenderer> _moving = new();
@@ -93,12 +94,13 @@ sealed class SceneDrawer : IDisposable
         in Matrix4x4 flatProjection, in Matrix4x4 flatView, Camera camera)
     {
         _visible.Clear();
+        _instances.Clear();
         _seeThrough.Clear();
         _showThrough.Clear();
         _moving.Clear();
         _far.Clear();
         _tiles.Prepare(render);
-        render.meshRenderers.CollectVisible(frustum, _visible, eye, forward, _tiles.SharpDepth(camera), _far);
+        render.meshRenderers.CollectVisible(frustum, _visible, _instances, eye, forward, _tiles.SharpDepth(camera), _far);
         if (_far.Count > 0)
         {
             _tiles.Bake(render.meshRenderers, _far, _instancedPlain, _instancedTextured, DrawBatch);
@@ -122,6 +124,12 @@ sealed class SceneDrawer : IDisposable
             if (renderer.isStatic) _batches.Add(place, mesh, material);
             else _moving.Add(renderer);
             if (renderer.throughColor.W > 0f) _showThrough.Add(renderer);
+        }
+        foreach (var (group, index) in _instances)
+        {
+            var (mesh, material) = group.LookOf(index);
+            var place = group.PlaceOf(index);
+            _batches.Add(place, mesh.ForDepth(Vector3.Dot(place.Translation - eye, forward)), material);
         }
         foreach (var batch in _batches.active)
         {

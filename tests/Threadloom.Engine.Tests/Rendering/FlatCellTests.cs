@@ -41,7 +41,7 @@ public class FlatCellTests
     {
         var near = new List<MeshRenderer>();
         var far = new List<RendererCell>();
-        Runtime.Current.Render.meshRenderers.CollectVisible(camera.frustum, near, camera.transform.position, camera.transform.forward, sharpDepth, far);
+        Runtime.Current.Render.meshRenderers.CollectVisible(camera.frustum, near, null, camera.transform.position, camera.transform.forward, sharpDepth, far);
         return (near, far);
     }
 

@@ -22,8 +22,8 @@ public sealed class AutoplayGiveUpTests : IDisposable
             && world.completeBtns.Count + world.notCompleteBtns.Count == world.btns.Count, 10f, "the first world");
         WorldController world = LevelController._instance!.currentWorld!;
         ButtonScript stray = world.notCompleteBtns[^1];
-        Vector3 home = stray.transform.position;
-        stray.transform.position = new Vector3(home.X, 0f, -60f);
+        Vector3 home = stray.localPosition;
+        stray.MoveTo(home + new Vector3(0f, 0f, -60f - stray.position.Z));
 
         game.StepUntil(() => world.completeBtns.Count == world.btns.Count - 1 && GameMaster.groundCollectibles.Count == 0, 900f,
             "every other button cut and delivered");
@@ -31,11 +31,11 @@ public sealed class AutoplayGiveUpTests : IDisposable
         Assert.False(world.isComplete);
         Assert.True(AutoplayBot._instance!.goalsGivenUp >= 1);
 
-        stray.transform.position = home;
+        stray.MoveTo(home);
         game.PlayDays(1, 900f);
-        // The day ends only once every button is cut; the stray itself now serves the next world.
+        // The day ends only once every button is cut.
         Assert.True(world.isComplete);
-        Assert.Contains(stray, LevelController._instance!.currentWorld!.btns);
+        Assert.True(stray.isCut);
         Assert.Equal(2, GameMaster.level);
         Assert.Equal(0, AutoplayGame.errorCount);
     }

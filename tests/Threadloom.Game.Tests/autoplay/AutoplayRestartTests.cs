@@ -32,7 +32,7 @@ public sealed class AutoplayRestartTests : IDisposable
         WorldController restored = LevelController._instance!.currentWorld!;
         Assert.Equal(saved.level, GameMaster.level);
         Assert.Equal(saved.completeButtons.Order(), restored.completeBtns.Select(b => b.index).Order());
-        Assert.All(restored.completeBtns, b => Assert.False(b.mainBtn!.activeSelf));
+        Assert.All(restored.completeBtns, b => Assert.False(restored.btnGroup!.IsShown(b.index)));
         Assert.Equal(Pieces(saved.groundCollectibles), Pieces(restored.groundCols.Select(c => c.obj)));
         Assert.All(restored.groundCols, c => Assert.Equal(new Vector3(c.obj.pos_x, c.obj.pos_y, c.obj.pos_z), c.transform.position));
 

@@ -87,7 +87,7 @@ public sealed class OpeningFramingTests : IDisposable
         var points = new List<Vector3>();
         foreach (ButtonScript button in world.btns)
         {
-            Vector3 p = button.transform.position;
+            Vector3 p = button.position;
             points.Add(p + new Vector3(-0.6f, 0f, -0.6f));
             points.Add(p + new Vector3(0.6f, 0.2f, 0.6f));
         }

@@ -14,8 +14,6 @@ public sealed class GameSceneWiringTests : IDisposable
     [
         // Made only when the command line asks for the bot.
         "AutoplayBot._instance",
-        // Made from the button's cut effect at its first cut.
-        "ButtonScript.cutParticle",
         // What the character, a cart or a panel is dealing with at the moment: nothing yet.
         "PlayerScript.tmpMachine",
         "PlayerTouchMovement.movementFinger",

@@ -107,14 +107,15 @@ public sealed class LevelControllerTests : IDisposable
     }
 
     [Fact]
-    public void TheNextWorldTakesTheButtonsOfTheOldOneWholeAgainAndTheRestGoWithTheOldWorld()
+    public void TheNextWorldMakesItsOwnButtonsWholeAndTheOldOnesGoWithTheOldWorld()
     {
         scene.Level.worlds[1] = TestWorlds.Template("Two", TestPictures.FromRows("gb"));
         scene.Step();
         WorldController first = scene.World;
         List<ButtonScript> old = [.. first.btns];
         old[3].SetDone();
-        old[2].AddGem();
+        old[1].AddGem();
+        GameObject oldGem = old[1].gemParticle!;
         old[2].Cut();
         GameMaster.level = 2;
 
@@ -126,24 +127,22 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Equal(second.btns, second.notCompleteBtns);
         Assert.All(second.btns, b =>
         {
-            Assert.Contains(b, old);
-            Assert.False(b.isCut || b.isGem || b.gameObject.isDestroyed);
-            Assert.Same(second.btnHolder, b.transform.parent);
-            Assert.True(b.mainBtn!.activeSelf);
-            Assert.Equal(0, b.mainBtn.transform.childCount);
-            Assert.True(b.GetComponent<Collider>()!.enabled);
-            Assert.Same(scene.Level.mats[b.btnNumber], b.mainBtn.GetComponent<MeshRenderer>()!.sharedMaterial);
+            Assert.DoesNotContain(b, old);
+            Assert.False(b.isCut || b.isGem);
+            Assert.Null(b.gemParticle);
+            Assert.True(second.btnGroup!.IsShown(b.index));
+            Assert.Same(scene.Level.mats[b.btnNumber], second.btnGroup.LookOf(b.index).material);
         });
         Assert.Equal([1, 0], second.btns.Select(b => b.btnNumber));
-        Assert.Equal([Vector3.Zero, new Vector3(WorldController.GridPitch, 0f, 0f)], second.btns.Select(b => b.transform.localPosition));
-        Assert.Equal(2, old.Count(b => b.gameObject.isDestroyed));
+        Assert.Equal([Vector3.Zero, new Vector3(WorldController.GridPitch, 0f, 0f)], second.btns.Select(b => b.localPosition));
         Assert.True(first.gameObject.isDestroyed);
+        Assert.True(oldGem.isDestroyed);
 
-        // A reused button is cut in its new world like a new one.
         int lying = second.groundCols.Count;
         second.btns[0].Cut();
         Assert.Single(second.completeBtns);
         Assert.Equal(lying + 1, second.groundCols.Count);
+        Assert.False(second.btnGroup!.IsShown(0));
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed class PricesTests
     {
         for (int i = 0; i < count; i++)
         {
-            scene.World.btns.Add(new GameObject("Button").AddComponent<ButtonScript>(b => b.btnNumber = kind));
+            scene.Button(kind);
         }
     }
 
@@ -34,6 +34,7 @@ public sealed class PricesTests
     {
         GameMaster.startPower = startPower;
         scene.World.btns.Clear();
+        scene.World.btnGroup!.Clear();
         for (int kind = 0; kind < 4; kind++)
         {
             Buttons(kind, counts[kind]);
@@ -64,6 +65,7 @@ public sealed class PricesTests
     {
         GameMaster.startPower = startPower;
         scene.World.btns.Clear();
+        scene.World.btnGroup!.Clear();
         for (int k = 0; k < 4; k++)
         {
             Buttons(k, counts[k]);
@@ -91,11 +93,8 @@ public sealed class PricesTests
     {
         GameMaster.startPower = 1;
         GameMaster.power = 1 + upgrades;
-        ButtonScript button = new GameObject("Button").AddComponent<ButtonScript>(b =>
-        {
-            b.btnNumber = kind;
-            b.isCut = true;
-        });
+        ButtonScript button = scene.Button(kind);
+        button.isCut = true;
 
         scene.Level.CutTheButton(button);
 
@@ -108,7 +107,8 @@ public sealed class PricesTests
     public void AnEasyCutLeavesALowerSlowDownAsItIs()
     {
         scene.Movement.speedMultiplier = 0.4f;
-        ButtonScript button = new GameObject("Button").AddComponent<ButtonScript>(b => b.isCut = true);
+        ButtonScript button = scene.Button();
+        button.isCut = true;
 
         scene.Level.CutTheButton(button);
 
@@ -131,11 +131,12 @@ public sealed class PricesTests
         }
         Pad(WindowModel.booster, new Vector3(-20f, 0f, 0f));
         WindowOpener upgrades = Pad(WindowModel.powerup, new Vector3(20f, 0f, 0f));
-        ButtonScript Button(int kind) => new GameObject("Button").AddComponent<ButtonScript>(b =>
+        ButtonScript Button(int kind)
         {
-            b.btnNumber = kind;
-            b.isCut = true;
-        });
+            ButtonScript button = scene.Button(kind);
+            button.isCut = true;
+            return button;
+        }
         ArrowScript arrow = scene.Player.arrow!;
 
         scene.Level.CutTheButton(Button(0));

@@ -3,6 +3,7 @@ namespace Threadloom.Game.Tests;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Player;
+using Threadloom.Game.World;
 using static Threadloom.Game.Tests.PlayerFixture;
 
 // The half-second check for uncut buttons near the character, its effects, and the walking dust.
@@ -15,7 +16,7 @@ public sealed class CuttingModeTests
     [Fact]
     public void AButtonWithinFiveUnitsTurnsCuttingModeOnAndOneBeyondTurnsItOff()
     {
-        Collider button = Button(new Vector3(0f, 0f, -4.9f));
+        ButtonScript button = scene.ButtonAt(new Vector3(0f, 0f, -4.9f));
 
         int frames = FramesUntil(() => scene.Player.startCutting);
 
@@ -27,7 +28,7 @@ public sealed class CuttingModeTests
         Assert.Same(scene.Player.scissorInHand, scene.Scissors.transform.parent);
         Assert.Equal(Vector3.Zero, scene.Scissors.transform.localPosition);
 
-        button.transform.position = new Vector3(0f, 0f, -5.1f);
+        button.MoveTo(NearEdgeToPlace(new Vector3(0f, 0f, -5.1f)));
         frames = FramesUntil(() => !scene.Player.startCutting);
 
         Assert.InRange(frames, 1, (int)(0.5f / FrameTime) + 1);
@@ -41,10 +42,10 @@ public sealed class CuttingModeTests
     [Fact]
     public void CuttingTheLastNearButtonEndsCuttingModeAtTheNextCheck()
     {
-        Collider button = Button(new Vector3(3f, 0f, 0f));
+        ButtonScript button = scene.ButtonAt(new Vector3(0f, 0f, 3f));
         FramesUntil(() => scene.Player.startCutting);
 
-        button.enabled = false;
+        button.SetDone();
 
         Assert.InRange(FramesUntil(() => !scene.Player.startCutting), 1, (int)(0.5f / FrameTime) + 1);
     }
@@ -59,7 +60,7 @@ public sealed class CuttingModeTests
     {
         if (cutting)
         {
-            Button(new Vector3(1f, 0f, -4.5f));
+            scene.ButtonAt(new Vector3(1f, 0f, -4.5f));
         }
         Runtime.Current.Input.QueueFingerDown(1, new Vector2(540f, 960f));
         Runtime.Current.Input.QueueFingerMove(1, new Vector2(540f + 135f * deflection, 960f));

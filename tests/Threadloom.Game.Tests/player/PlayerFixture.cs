@@ -29,15 +29,17 @@ internal sealed class PlayerFixture
         {
             store.sellerPos.Add(new GameObject($"Waypoint{i}", store.transform, new Vector3(10f * i, 0f, 40f)).transform);
         }
-        var unCut = new GameObject("FarButton", worldObject.transform, new Vector3(500f, 0f, 500f)).AddComponent<ButtonScript>();
+        var holder = new GameObject("Buttons", worldObject.transform);
         World = worldObject.AddComponent<WorldController>(w =>
         {
             w.enabled = false;
             w.store = store;
             w.cartPos = new GameObject("CartStation", worldObject.transform).AddComponent<ShoppingCartPos>();
             w.sellerPos = new GameObject("SellerStation", worldObject.transform).AddComponent<SellerPosScript>();
-            w.btns.Add(unCut);
+            w.btnHolder = holder.transform;
+            w.btnGroup = holder.AddComponent<MeshInstanceGroup>();
         });
+        Button();
         Level = ManagersBuilder.Level(null, null, Player, null, l =>
         {
             l.enabled = false;
@@ -54,6 +56,12 @@ internal sealed class PlayerFixture
     public LevelController Level { get; }
     public ScissorsScript Scissors => Level.currentScissors!;
     public StoreScript Store => World.store!;
+
+    // A button of the world far from the character, beside the others; the first keeps the world from being complete.
+    public ButtonScript Button(int kind = 0) =>
+        World.AddButton(kind, new Material(), ButtonMesh, new Vector3(500f + WorldController.GridPitch * World.btns.Count, 0f, 500f));
+
+    static readonly Mesh ButtonMesh = new MeshBuilder().AddBox(new Vector3(1f, 0.2f, 1f)).ToMesh("button");
 
     public static void Step(int frames = 1) => Frames.Step(frames, FrameTime);
 
@@ -115,10 +123,11 @@ internal sealed class PlayerFixture
     }
 
     // A button collider of the smallest size, so that its distance is the distance of its centre.
-    public static Collider Button(Vector3 position)
-    {
-        var button = new GameObject("Button") { tag = "button" };
-        button.transform.position = position;
-        return button.AddComponent<SphereCollider>(c => c.radius = 0.001f);
-    }
+    // A button of the world whose near edge, toward the character at the start, lies at the point.
+    public ButtonScript ButtonAt(Vector3 nearEdge) =>
+        World.AddButton(0, new Material(), ButtonMesh, NearEdgeToPlace(nearEdge));
+
+    public static Vector3 NearEdgeToPlace(Vector3 nearEdge) => nearEdge + new Vector3(0f, 0f, MathF.CopySign(ButtonHalfSide, nearEdge.Z));
+
+    const float ButtonHalfSide = 0.6f;
 }

@@ -44,7 +44,7 @@ public sealed class GameSceneFeedbackTests : IDisposable
         LevelController level = LevelController._instance!;
         WorldController world = level.currentWorld!;
         PlayerScript player = level.currentPlayer!;
-        ButtonScript button = world.gameObject.GetComponentsInChildren<ButtonScript>().First(b => !b.isCut);
+        ButtonScript button = world.notCompleteBtns[0];
 
         level.CutTheButton(button);
         Assert.Equal(["snip"], HeardSince(0));
@@ -93,7 +93,7 @@ public sealed class GameSceneFeedbackTests : IDisposable
         GameMaster.vibration = false;
         LevelController level = LevelController._instance!;
 
-        level.CutTheButton(level.currentWorld!.gameObject.GetComponentsInChildren<ButtonScript>().First(b => !b.isCut));
+        level.CutTheButton(level.currentWorld!.notCompleteBtns[0]);
         level.UpgradeBackpackForce();
         level.LevelComplete();
         Step(20);

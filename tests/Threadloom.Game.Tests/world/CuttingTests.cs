@@ -21,14 +21,13 @@ public sealed class CuttingTests : IDisposable
     public void ACutButtonHidesAndItsCollectibleJumpsOutLandsBesideItAndWaitsBeforeItCanBeTaken()
     {
         ButtonScript button = World.btns[3];
-        Vector3 at = button.transform.position;
+        Vector3 at = button.position;
         double cutAt = Time.timeAsDouble;
 
         button.Cut();
 
         Assert.True(button.isCut);
-        Assert.False(button.mainBtn!.activeSelf);
-        Assert.False(button.GetComponent<Collider>()!.enabled);
+        Assert.False(World.btnGroup!.IsShown(button.index));
         Assert.Equal([button], World.completeBtns);
         Assert.DoesNotContain(button, World.notCompleteBtns);
         CollectibleClass collectible = Assert.Single(World.groundCols);

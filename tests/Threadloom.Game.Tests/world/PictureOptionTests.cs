@@ -147,6 +147,6 @@ public sealed class PictureOptionTests : IDisposable
         Assert.Equal(3, world.meshColor.Count);
         Assert.Equal("Store3", world.store!.gameObject.name);
         Assert.Equal([0, 0, 0, 2], world.btns.Select(b => b.btnNumber));
-        Assert.Equal(new System.Numerics.Vector3(0f, 0f, 1.25f), world.btns[3].transform.localPosition);
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, 1.25f), world.btns[3].localPosition);
     }
 }

@@ -32,8 +32,8 @@ public sealed class RestartTests
         WorldController world = scene.World;
         Assert.Equal([4, 0, 3], GameMaster.completeButtons);
         Assert.Equal([world.btns[4], world.btns[0], world.btns[3]], world.completeBtns);
-        Assert.All(world.completeBtns, b => Assert.False(b.mainBtn!.activeSelf));
-        Assert.All(world.notCompleteBtns, b => Assert.True(b.mainBtn!.activeSelf));
+        Assert.All(world.completeBtns, b => Assert.False(world.btnGroup!.IsShown(b.index)));
+        Assert.All(world.notCompleteBtns, b => Assert.True(world.btnGroup!.IsShown(b.index)));
         Assert.Empty(scene.Player.collectedBtns);
         Assert.Equal(landed, world.groundCols.Select(c => c.transform.position));
         Assert.Equal(kinds, world.groundCols.Select(c => c.obj.num));

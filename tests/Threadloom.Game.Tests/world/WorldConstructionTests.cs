@@ -21,14 +21,12 @@ public sealed class WorldConstructionTests
         Assert.Equal([0, 1, 2, 3], world.btns.Select(b => b.btnNumber));
         Assert.Equal(
             [Vector3.Zero, new Vector3(1.25f, 0f, 0f), new Vector3(0f, 0f, 1.25f), new Vector3(1.25f, 0f, 1.25f)],
-            world.btns.Select(b => b.transform.localPosition));
-        Assert.All(world.btns, b => Assert.Same(world.btnHolder, b.transform.parent));
+            world.btns.Select(b => b.localPosition));
+        Assert.Same(world.btnHolder, world.btnGroup!.transform);
         for (int k = 0; k < 4; k++)
         {
-            MeshRenderer look = world.btns[k].mainBtn!.GetComponent<MeshRenderer>()!;
-            Assert.Same(scene.Level.mats[k], look.sharedMaterial);
-            Assert.Same(world.meshes[k], look.mesh);
-            Assert.True(look.isStatic);
+            Assert.Equal((world.meshes[k], scene.Level.mats[k]), world.btnGroup.LookOf(world.btns[k].index));
+            Assert.True(world.btnGroup.IsShown(k));
         }
     }
 
@@ -110,8 +108,7 @@ public sealed class WorldConstructionTests
         Assert.All(world.completeBtns, b =>
         {
             Assert.True(b.isCut);
-            Assert.False(b.mainBtn!.activeSelf);
-            Assert.False(b.GetComponent<Collider>()!.enabled);
+            Assert.False(world.btnGroup!.IsShown(b.index));
         });
         Assert.Equal([2, 0, 9], GameMaster.completeButtons);
         Assert.Empty(world.groundCols);
@@ -131,9 +128,11 @@ public sealed class WorldConstructionTests
         GameMaster.levelGemCount = found;
         scene.Step();
 
-        int markers = scene.World.btns.Sum(b => b.mainBtn!.transform.children.Count(c => c.gameObject.name == "GemMarker"));
-        Assert.Equal(placed, markers);
-        Assert.InRange(scene.World.btns.Count(b => b.isGem), Math.Min(placed, 1), placed);
+        // A button drawn twice shows one gem.
+        int gems = scene.World.btns.Count(b => b.isGem);
+        Assert.InRange(gems, Math.Min(placed, 1), placed);
+        Assert.Equal(gems, scene.World.btnHolder!.children.Count(c => c.gameObject.name == "GemMarker"));
+        Assert.All(scene.World.btns.Where(b => b.isGem), b => Assert.Equal(b.position, b.gemParticle!.transform.position));
     }
 
     [Fact]
@@ -171,7 +170,7 @@ public sealed class WorldConstructionTests
         Assert.Equal(new Vector4(0.9f, 0.8f, 0.7f, 1f), Runtime.Current.Render.fogColor);
         WalkableArea floor = scene.World.GetComponent<NavSurface>()!.area;
         Assert.True(floor.IsWalkable(Vector3.Zero));
-        Assert.All(scene.World.btns, b => Assert.True(floor.IsWalkable(b.transform.position)));
+        Assert.All(scene.World.btns, b => Assert.True(floor.IsWalkable(b.position)));
         Assert.All(scene.World.store!.sellerPos, p => Assert.True(floor.IsWalkable(p.position)));
         Assert.True(floor.IsWalkable(scene.World.gear!.transform.position));
         Assert.True(floor.IsWalkable(scene.World.store.upgradeZone!.position));
