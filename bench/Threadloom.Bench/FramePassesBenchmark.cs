@@ -3,13 +3,17 @@ namespace Threadloom.Bench;
 using System.Diagnostics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.World;
 
 // The two passes whose cost used to grow with the world: finding what the camera sees and bringing the colliders
 // up to date. The whole game runs with the bot on a picture world as the window would run it; each frame, first the
-// physics refresh with the cutter's overlap query at the player (what moved in the last frame is filed again
-// there), then the frame, then the visibility pass from the game's camera.
+// physics refresh with an overlap query at the player (what moved in the last frame is filed again there) and the
+// cutter's query of the button grid, then the frame, then the visibility pass from the game's camera, which leaves far
+// flat cells to the floor picture as the window does.
 public static class FramePassesBenchmark
 {
+    private const float FloorPictureTexelsPerUnit = 6f;
     private const double TargetMilliseconds = 0.2;
     private const float FrameTime = 1f / 60f;
     private const int SettleFrames = 300;
@@ -23,6 +27,9 @@ public static class FramePassesBenchmark
         }
     }
 
+    // As the window takes far flat cells whole into its floor picture, at the picture's finest texels per unit.
+    private static float SharpDepth(Camera camera) => camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad) * FloorPictureTexelsPerUnit);
+
     private static void Measure(int side)
     {
         string directory = Directory.CreateTempSubdirectory("threadloom-bench-passes-").FullName;
@@ -33,20 +40,32 @@ public static class FramePassesBenchmark
             var visibility = new double[MeasuredFrames];
             var nearby = new List<Collider>();
             var visible = new List<MeshRenderer>();
+            var instances = new List<VisibleInstance>();
+            var touching = new List<ButtonScript>();
+            var far = new List<RendererCell>();
             int seen = 0;
             // The first frames build the world and settle the code; like the window, they look every frame.
             for (int i = -SettleFrames; i < MeasuredFrames; i++)
             {
                 var player = LevelController._instance?.currentPlayer?.transform.position ?? default;
+                Collider? cutter = LevelController._instance?.currentPlayer?.GetComponentInChildren<CutterTrigger>()?.GetComponent<Collider>();
                 long start = Stopwatch.GetTimestamp();
                 Physics.OverlapSphere(player, 1.5f, nearby);
+                if (cutter is not null)
+                {
+                    LevelController._instance?.currentWorld?.CollectTouching(cutter, touching);
+                }
                 double physicsMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 Runtime.Current.Step(FrameTime);
                 visible.Clear();
+                instances.Clear();
+                touching.Clear();
+                far.Clear();
                 start = Stopwatch.GetTimestamp();
                 if (Camera.main is { } camera)
                 {
-                    Runtime.Current.Render.meshRenderers.CollectVisible(camera.frustum, visible);
+                    Runtime.Current.Render.meshRenderers.CollectVisible(camera.frustum, visible, instances, camera.transform.position, camera.transform.forward,
+                        SharpDepth(camera), far);
                 }
                 double visibilityMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 if (i < 0)
@@ -55,11 +74,11 @@ public static class FramePassesBenchmark
                 }
                 physics[i] = physicsMs;
                 visibility[i] = visibilityMs;
-                seen += visible.Count;
+                seen += visible.Count + instances.Count;
             }
             var both = physics.Zip(visibility, (a, b) => a + b).ToArray();
-            Console.WriteLine($"frame passes, {side}x{side} picture ({Runtime.Current.Render.meshRenderers.Count} renderers, {seen / MeasuredFrames} seen a frame), {MeasuredFrames} frames of the bot playing:");
-            Console.WriteLine($"  physics refresh with the cutter's query: {Figures(physics)}");
+            Console.WriteLine($"frame passes, {side}x{side} picture ({Runtime.Current.Render.meshRenderers.Count} renderers and {LevelController._instance?.currentWorld?.btns.Count} button copies, {seen / MeasuredFrames} seen a frame), {MeasuredFrames} frames of the bot playing:");
+            Console.WriteLine($"  physics refresh with an overlap query and the cutter's button query: {Figures(physics)}");
             Console.WriteLine($"  visibility pass: {Figures(visibility)}");
             double p99 = Percentile(both, 0.99);
             Console.WriteLine($"  both: {Figures(both)}; p99 is {p99 / TargetMilliseconds:0.00} x the {TargetMilliseconds} ms target, {(p99 <= TargetMilliseconds ? "within" : "over")} target");
