@@ -43,7 +43,8 @@ public sealed class MeshInstanceGroup : Component, ITransformListener
         if (_count == _instances.Length) Array.Resize(ref _instances, Math.Max(16, _count * 2));
         int index = _count++;
         _instances[index] = new Instance { localPosition = localPosition, look = LookIndex(mesh, material), shown = true, placeSlot = -1 };
-        renderSet?.Place(this, index);
+        // Filed with the rest at the next look: a grid is made thousands at a time.
+        renderSet?.Queue(this);
         return index;
     }
 
@@ -85,6 +86,8 @@ public sealed class MeshInstanceGroup : Component, ITransformListener
     public Matrix4x4 PlaceOf(int index) => Matrix4x4.CreateTranslation(At(index).localPosition) * transform.localToWorldMatrix;
 
     internal IReadOnlyList<(Mesh mesh, Material material)> looks => _looks;
+
+    internal int LookIndexOf(int index) => _instances[index].look;
 
     internal (RendererCell? cell, int slot) FiledAt(int index) => (_instances[index].cell, _instances[index].placeSlot);
 

@@ -171,7 +171,11 @@ public sealed class MeshRendererSet
         if (!group.IsShown(index)) return;
         var (mesh, _) = group.LookOf(index);
         WorldBox.Enclose(mesh.bounds, group.PlaceOf(index), out var min, out var max);
-        var cell = CellAt((min + max) * 0.5f, mesh.farthest.flatFromAbove);
+        File(group, index, mesh, min, max, CellAt((min + max) * 0.5f, mesh.farthest.flatFromAbove));
+    }
+
+    void File(MeshInstanceGroup group, int index, Mesh mesh, Vector3 min, Vector3 max, RendererCell cell)
+    {
         group.Filed(index, cell, cell.Add(group, index, mesh, min, max));
         if (cell.boxIndex < 0) return;
         _cellMin[cell.boxIndex] = Vector3.Min(_cellMin[cell.boxIndex], min);
@@ -192,11 +196,37 @@ public sealed class MeshRendererSet
         for (int i = group.Count - 1; i >= 0; i--) Unplace(group, i);
     }
 
+    // Every copy shares the object's turn and scale, so each look's box reach is worked out once, and copies in a row
+    // mostly fall in the cell of the one before.
     void PlaceAll(MeshInstanceGroup group)
     {
         var looks = group.looks;
-        for (int i = 0; i < looks.Count; i++) group.lookVersions[i] = looks[i].mesh.version;
-        for (int i = 0; i < group.Count; i++) Place(group, i);
+        var toWorld = group.transform.localToWorldMatrix;
+        Span<(Vector3 center, Vector3 reach)> boxes = looks.Count <= 64 ? stackalloc (Vector3, Vector3)[looks.Count] : new (Vector3, Vector3)[looks.Count];
+        for (int i = 0; i < looks.Count; i++)
+        {
+            var mesh = looks[i].mesh;
+            group.lookVersions[i] = mesh.version;
+            WorldBox.Enclose(mesh.bounds, toWorld with { M41 = 0f, M42 = 0f, M43 = 0f }, out var min, out var max);
+            boxes[i] = ((min + max) * 0.5f, (max - min) * 0.5f);
+        }
+        RendererCell? cell = null;
+        int cellX = 0, cellZ = 0, cellLook = -1;
+        for (int i = 0; i < group.Count; i++)
+        {
+            if (!group.IsShown(i)) continue;
+            int look = group.LookIndexOf(i);
+            var mesh = looks[look].mesh;
+            var (offset, reach) = boxes[look];
+            var center = Vector3.Transform(group.LocalPositionOf(i), toWorld) + offset;
+            int x = (int)MathF.Floor(center.X / CellSize), z = (int)MathF.Floor(center.Z / CellSize);
+            if (cell == null || x != cellX || z != cellZ || look != cellLook)
+            {
+                cell = CellAt(center, mesh.farthest.flatFromAbove);
+                (cellX, cellZ, cellLook) = (x, z, look);
+            }
+            File(group, i, mesh, center - reach, center + reach, cell);
+        }
     }
 
     static bool LooksEdited(MeshInstanceGroup group)
