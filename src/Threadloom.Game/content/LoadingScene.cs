@@ -73,7 +73,7 @@ public static class LoadingScene
         });
 
         var loaderObject = new GameObject("Loading");
-        Loading loading = loaderObject.AddComponent<Loading>();
+        Loading loading = loaderObject.AddComponent<Loading>(l => l.warmup = ContentWarmup.Steps);
         loaderObject.AddComponent<LoadingBar>(b =>
         {
             b.loading = loading;

@@ -85,6 +85,11 @@ public static class ScissorsModels
             .ToMesh(tier.name + "Ring");
     }
 
+    internal static int TierCount => Tiers.Length;
+
+    // Painted once per process, ahead of the first scissors of that tier.
+    internal static void PaintIcon(int tier) => Icon(Tiers[tier]);
+
     // The upgrade panel's picture of this model: crossed blades over two rings, in the model's colours.
     static Texture Icon(Tier tier)
     {

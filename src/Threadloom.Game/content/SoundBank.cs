@@ -8,35 +8,30 @@ public sealed class SoundBank
 {
     static readonly Lazy<SoundBank> Built = new(() => new SoundBank());
 
+    // Each sound is made on its first use, so that the loading screen can make them one a frame.
+    AudioClip[]? _snip, _pop, _blip, _click, _whirr, _clink, _chime, _fanfare;
+
     SoundBank()
     {
-        snip = Variants("snip", 3, Snip);
-        pop = Variants("pop", 3, Pop);
-        blip = Variants("blip", 3, Blip);
-        click = Variants("click", 2, Click);
-        whirr = Variants("whirr", 3, Whirr);
-        clink = Variants("clink", 3, Clink);
-        chime = Variants("chime", 3, Chime);
-        fanfare = Variants("fanfare", 3, Fanfare);
     }
 
     public static SoundBank shared => Built.Value;
 
     // Two blades meeting: a bright hiss and a metallic ring, twice.
-    public IReadOnlyList<AudioClip> snip { get; }
+    public IReadOnlyList<AudioClip> snip => _snip ??= Variants("snip", 3, Snip);
     // A collectible landing: a soft falling bop.
-    public IReadOnlyList<AudioClip> pop { get; }
+    public IReadOnlyList<AudioClip> pop => _pop ??= Variants("pop", 3, Pop);
     // A collectible picked up: a rising blip.
-    public IReadOnlyList<AudioClip> blip { get; }
-    public IReadOnlyList<AudioClip> click { get; }
+    public IReadOnlyList<AudioClip> blip => _blip ??= Variants("blip", 3, Blip);
+    public IReadOnlyList<AudioClip> click => _click ??= Variants("click", 2, Click);
     // A sewing machine at work: a motor hum with the needle's chatter.
-    public IReadOnlyList<AudioClip> whirr { get; }
+    public IReadOnlyList<AudioClip> whirr => _whirr ??= Variants("whirr", 3, Whirr);
     // Coins meeting, twice.
-    public IReadOnlyList<AudioClip> clink { get; }
+    public IReadOnlyList<AudioClip> clink => _clink ??= Variants("clink", 3, Clink);
     // An upgrade bought: a rising arpeggio of bells.
-    public IReadOnlyList<AudioClip> chime { get; }
+    public IReadOnlyList<AudioClip> chime => _chime ??= Variants("chime", 3, Chime);
     // The end of a day: a short brass call.
-    public IReadOnlyList<AudioClip> fanfare { get; }
+    public IReadOnlyList<AudioClip> fanfare => _fanfare ??= Variants("fanfare", 3, Fanfare);
 
     public IEnumerable<IReadOnlyList<AudioClip>> all => [snip, pop, blip, click, whirr, clink, chime, fanfare];
 

@@ -3,19 +3,26 @@ namespace Threadloom.Game.Level;
 using System.Collections;
 using Threadloom.Engine;
 
-// The loading scene's one behaviour: waits 3 seconds of game time, then loads the game scene.
+// The loading scene's one behaviour: makes what the game keeps for the whole process, one step a frame,
+// while it waits 3 seconds of game time, then loads the game scene once both are done.
 public sealed class Loading : Component
 {
     const float WaitSeconds = 3f;
     const int GameSceneIndex = 1;
 
-    // The share of the bar the wait fills; the scene load fills the rest.
+    // The share of the bar the wait and the making fill; the scene load fills the rest.
     const float WaitShare = 0.9f;
 
     double startTime;
+    int stepsDone;
+
+    // Run one a frame, before the game scene is loaded.
+    public IReadOnlyList<Action> warmup = [];
 
     // The game scene's load once it has begun.
     public SceneLoad? load { get; private set; }
+
+    public bool warmedUp => stepsDone >= warmup.Count;
 
     // From 0 at the first frame to 1 when the game scene is loaded.
     public float progress
@@ -23,7 +30,8 @@ public sealed class Loading : Component
         get
         {
             float waited = Math.Clamp((float)((Time.timeAsDouble - startTime) / WaitSeconds), 0f, 1f);
-            return waited * WaitShare + (load?.progress ?? 0f) * (1f - WaitShare);
+            float made = warmup.Count == 0 ? 1f : stepsDone / (float)warmup.Count;
+            return Math.Min(waited, made) * WaitShare + (load?.progress ?? 0f) * (1f - WaitShare);
         }
     }
 
@@ -37,11 +45,32 @@ public sealed class Loading : Component
 
     public IEnumerator LoadingRoutine()
     {
-        yield return Wait.Seconds(WaitSeconds);
+        double due = Time.timeAsDouble + WaitSeconds;
+        while (!warmedUp || Time.timeAsDouble < due)
+        {
+            if (!warmedUp)
+            {
+                RunStep(stepsDone++);
+            }
+            yield return null;
+        }
         load = Runtime.Current.Scenes.LoadSceneAsync(GameSceneIndex);
         while (!load.isDone)
         {
             yield return null;
+        }
+    }
+
+    // A step that fails leaves its part to be made where it is first used, as it was before; the game still loads.
+    void RunStep(int index)
+    {
+        try
+        {
+            warmup[index]();
+        }
+        catch (Exception e)
+        {
+            Runtime.Current.Log.Error($"Loading: warm-up step {index} failed: {e.GetType().Name}: {e.Message}", e);
         }
     }
 }

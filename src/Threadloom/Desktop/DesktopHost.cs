@@ -16,6 +16,9 @@ public static class DesktopHost
     /// <summary>A longer stall (the window dragged, a slow disk) is stepped as this much, so the game does not leap.</summary>
     const float MaxFrameTime = 1f / 3f;
 
+    /// <summary>What each frame gives to compiling the game's code ahead of use, until all is compiled.</summary>
+    static readonly TimeSpan CodeWarmupPerFrame = TimeSpan.FromMilliseconds(6);
+
     public static int Run(GameSession session)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -70,6 +73,7 @@ public static class DesktopHost
         WorldToScreen project = Project;
         var dumpDue = session.Options.DrawDump;
         var recentIntervals = new Queue<double>();
+        var code = new CodeWarmup(typeof(Game.Content.GameScene).Assembly, typeof(Runtime).Assembly, typeof(DesktopHost).Assembly);
         try
         {
             while (!Raylib.WindowShouldClose())
@@ -104,6 +108,8 @@ public static class DesktopHost
                     WriteDump(dump, dumpDue!, recentIntervals, runtime);
                     dumpDue = null;
                 }
+                // Not in the first frame, which shows the loading screen as soon as it can.
+                if (session.FramesRun > 1) code.Run(CodeWarmupPerFrame);
                 Raylib.EndDrawing();
                 if (!goOn) break;
             }

@@ -52,6 +52,7 @@ sealed class SceneDrawer : IDisposable
         if (camera == null)
         {
             Raylib.ClearBackground(RayColor.Black);
+            WarmNextPath(render);
             return;
         }
         Raylib.ClearBackground(ToRay(camera.backgroundColor));
@@ -88,6 +89,65 @@ sealed class SceneDrawer : IDisposable
         foreach (var shader in _shaders) shader.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
+    }
+
+    /// <summary>How many frames have drawn without a camera, the first of which shows the loading screen as soon as it can.</summary>
+    int _framesWithoutCamera;
+
+    /// <summary>
+    /// Before any camera draws (behind the loading screen, which covers the whole window), one way of drawing a frame,
+    /// with a speck of a quad: the graphics driver builds its code for each shader and state on their first use, which
+    /// would otherwise all fall in the frame that first shows the game.
+    /// </summary>
+    void WarmNextPath(RenderSettings render)
+    {
+        int path = _framesWithoutCamera++ - 1;
+        if (path < 0 || path > 6) return;
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        var speck = Matrix4x4.CreateScale(0.01f);
+        foreach (var shader in _shaders) shader.SetFrame(render, Vector3.Zero, Vector3.UnitZ);
+        switch (path)
+        {
+            case 0:
+                DrawOne(_plain, _quad, Vector4.One, null, Vector2.Zero, Vector2.One, false, speck);
+                break;
+            case 1:
+                DrawOne(_textured, _quad, Vector4.One, null, Vector2.Zero, Vector2.One, false, speck);
+                break;
+            case 2:
+                Rlgl.DisableBackfaceCulling();
+                DrawOne(_cutout, _quad, Vector4.One, null, Vector2.Zero, Vector2.One, false, speck);
+                Rlgl.EnableBackfaceCulling();
+                break;
+            case 3:
+            case 4:
+                var instanced = path == 3 ? _instancedPlain : _instancedTextured;
+                if (!_meshes.TryGet(_quad, out var quad)) break;
+                SetMap(instanced, Vector4.One, null);
+                instanced.SetSurface(Vector2.Zero, Vector2.One, false);
+                Raylib.DrawMeshInstanced(quad, instanced.material, [Handedness.ToRaylib(speck)], 1);
+                break;
+            case 5:
+                Rlgl.DisableDepthMask();
+                DrawOne(_plain, _quad, new Vector4(1f, 1f, 1f, 0.5f), null, Vector2.Zero, Vector2.One, false, speck);
+                Rlgl.EnableDepthMask();
+                break;
+            default:
+                Rlgl.DisableDepthTest();
+                Rlgl.DisableDepthMask();
+                DrawOne(_plain, _quad, Vector4.One, null, Vector2.Zero, Vector2.One, true, speck);
+                Rlgl.EnableDepthMask();
+                break;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.DisableDepthTest();
     }
 
     void DrawMeshes(RenderSettings render, in Frustum frustum, Vector3 eye, Vector3 forward, Action? floorPrints,

@@ -56,6 +56,57 @@ public sealed class LoadingTests : IDisposable
         Assert.InRange(seen[^1], 0.9f, 1f);
     }
 
+    // Few steps fit in the wait, which ends as before; more than its frames hold the game scene until the last is done.
+    [Theory]
+    [InlineData(40, 180)]
+    [InlineData(400, 400)]
+    public void TheWarmUpRunsOneStepAFrameBeforeTheGameSceneIsBuilt(int stepCount, int framesToLoad)
+    {
+        List<long> stepFrames = [];
+        long? gameSceneBuiltAt = null;
+        Runtime.Current.Scenes.Register(0, "Loading", LoadingScene.Build);
+        Runtime.Current.Scenes.Register(1, "Game", () => gameSceneBuiltAt = Time.frameCount);
+        Runtime.Current.Scenes.LoadScene(0);
+        Loading loading = Runtime.Current.Scenes.activeScene.roots.Single(r => r.name == "Loading").GetComponent<Loading>()!;
+        loading.warmup = [.. Enumerable.Range(0, stepCount).Select(_ => (Action)(() => stepFrames.Add(Time.frameCount)))];
+        Image fill = Runtime.Current.Scenes.activeScene.roots.Single(r => r.name == "LoadingCanvas")
+            .GetComponentsInChildren<Image>().Single(i => i.gameObject.name == "BarFill");
+
+        List<float> bar = [];
+        while (loading.load is null)
+        {
+            Runtime.Current.Step(FrameTime);
+            bar.Add(fill.fillAmount);
+        }
+        long loadBegan = Time.frameCount;
+        Frames.StepUntil(() => gameSceneBuiltAt is not null, frameTime: FrameTime);
+
+        Assert.Equal(stepCount, stepFrames.Count);
+        Assert.Equal(Enumerable.Range((int)stepFrames[0], stepCount).Select(f => (long)f), stepFrames);
+        Assert.InRange(loadBegan, framesToLoad, framesToLoad + 1);
+        Assert.True(stepFrames[^1] <= loadBegan && loadBegan < gameSceneBuiltAt);
+        // The bar runs no further ahead than the slower of the wait and the making.
+        Assert.Equal(bar.Order(), bar);
+        Assert.InRange(bar[stepCount / 2 - 1], 0f, 0.9f * 0.5f + 1e-3f);
+        Assert.InRange(bar[^1], 0.9f - 1e-3f, 1f);
+    }
+
+    [Fact]
+    public void AFailingWarmUpStepIsLoggedAndTheGameStillLoads()
+    {
+        int laterStepsRun = 0;
+        Runtime.Current.Scenes.Register(0, "Loading", LoadingScene.Build);
+        Runtime.Current.Scenes.Register(1, "Game", () => _ = new GameObject("Game"));
+        Runtime.Current.Scenes.LoadScene(0);
+        Loading loading = Runtime.Current.Scenes.activeScene.roots.Single(r => r.name == "Loading").GetComponent<Loading>()!;
+        loading.warmup = [() => throw new InvalidDataException("a damaged picture"), () => laterStepsRun++];
+
+        Frames.StepUntil(() => Runtime.Current.Scenes.activeScene.buildIndex == 1, frameTime: FrameTime);
+
+        Assert.Equal(1, laterStepsRun);
+        Assert.Equal(1, Runtime.Current.Log.errorCount);
+    }
+
     // Whichever scene starts the game and wherever the probe stands among the components.
     [Theory]
     [InlineData(true, true)]
