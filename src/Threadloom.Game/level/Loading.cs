@@ -46,6 +46,8 @@ public sealed class Loading : Component
     public IEnumerator LoadingRoutine()
     {
         double due = Time.timeAsDouble + WaitSeconds;
+        // The first frame shows the loading screen as soon as it can; the making starts with the next.
+        yield return null;
         while (!warmedUp || Time.timeAsDouble < due)
         {
             if (!warmedUp)

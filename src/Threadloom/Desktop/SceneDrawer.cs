@@ -91,7 +91,9 @@ sealed class SceneDrawer : IDisposable
         _textures.Dispose();
     }
 
-    /// <summary>How many frames have drawn without a camera, the first of which shows the loading screen as soon as it can.</summary>
+    const int WarmedPaths = 7;
+
+    /// <summary>How many frames have drawn without a camera, up to one past the paths to warm; the first of them shows the loading screen as soon as it can.</summary>
     int _framesWithoutCamera;
 
     /// <summary>
@@ -101,8 +103,9 @@ sealed class SceneDrawer : IDisposable
     /// </summary>
     void WarmNextPath(RenderSettings render)
     {
+        if (_framesWithoutCamera > WarmedPaths) return;
         int path = _framesWithoutCamera++ - 1;
-        if (path < 0 || path > 6) return;
+        if (path < 0) return;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();

@@ -57,9 +57,10 @@ public sealed class LoadingTests : IDisposable
     }
 
     // Few steps fit in the wait, which ends as before; more than its frames hold the game scene until the last is done.
+    // The first frame, which shows the loading screen, is left alone.
     [Theory]
     [InlineData(40, 180)]
-    [InlineData(400, 400)]
+    [InlineData(400, 402)]
     public void TheWarmUpRunsOneStepAFrameBeforeTheGameSceneIsBuilt(int stepCount, int framesToLoad)
     {
         List<long> stepFrames = [];
@@ -82,7 +83,7 @@ public sealed class LoadingTests : IDisposable
         Frames.StepUntil(() => gameSceneBuiltAt is not null, frameTime: FrameTime);
 
         Assert.Equal(stepCount, stepFrames.Count);
-        Assert.Equal(Enumerable.Range((int)stepFrames[0], stepCount).Select(f => (long)f), stepFrames);
+        Assert.Equal(Enumerable.Range(2, stepCount).Select(f => (long)f), stepFrames);
         Assert.InRange(loadBegan, framesToLoad, framesToLoad + 1);
         Assert.True(stepFrames[^1] <= loadBegan && loadBegan < gameSceneBuiltAt);
         // The bar runs no further ahead than the slower of the wait and the making.
