@@ -1,6 +1,8 @@
 namespace Threadloom.Desktop;
 
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Threadloom.Engine;
 using EngineMaterial = Threadloom.Engine.Material;
@@ -8,8 +10,9 @@ using EngineMesh = Threadloom.Engine.Mesh;
 
 /// <summary>
 /// Far cells of renderers that are flat from above, drawn as one baked picture of the floor seen from straight
-/// above: a textured quad per cell instead of a few dozen renderers each. A cell is baked again as soon as it
-/// changes (a renderer gone, moved or changed), and the whole picture when the light or a material changes.
+/// above: a textured quad per cell instead of a few dozen renderers each. A cell is baked again when it changes (a
+/// renderer gone, moved or changed), and the whole picture when the light or a material changes, a few cells a
+/// frame; a cell the picture does not show as it is yet is left out, and the floor under it shows through.
 /// </summary>
 sealed unsafe class FloorTiles : IDisposable
 {
@@ -17,25 +20,30 @@ sealed unsafe class FloorTiles : IDisposable
     const int LargestPicture = 2048;
     // Far off, the depth buffer cannot tell the picture from a floor just under it; this keeps it in front.
     const float Lift = 0.15f;
+    // What a frame may spend on baking; the rest of the picture waits for the next frames.
+    const double BakeBudgetMs = 3.0;
 
     readonly SceneShader _shader = new(ShaderSources.TileVertex(), ShaderSources.TileFragment, instanced: true);
     readonly int _floorRect;
     readonly EngineMesh _quad = FlatQuad();
     readonly InstanceBatches _bake = new();
-    readonly Dictionary<RendererCell, int> _bakedVersions = new(ReferenceEqualityComparer.Instance);
+    readonly FloorBakeSchedule<RendererCell> _schedule = new(BakeBudgetMs);
     // Where on the floor each cell's renderers reached when it was baked: what a change must clear.
     readonly Dictionary<RendererCell, (Vector2 min, Vector2 max)> _bakedReach = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<EngineMaterial, (Vector4 color, Engine.Texture? texture, bool unlit)> _bakedMaterials = new(ReferenceEqualityComparer.Instance);
-    readonly List<RendererCell> _stale = new();
     RenderTexture2D _picture;
     bool _hasPicture;
     Vector2 _origin, _size;
     float _texelsPerUnit = FinestTexelsPerUnit;
     (Vector3 direction, Vector3 light, Vector4 ambient) _bakedLight;
     Matrix4x4[] _transforms = new Matrix4x4[64];
-    bool _clearPending;
+    bool _sampledWithMipmaps;
 
-    public FloorTiles() => _floorRect = Raylib.GetShaderLocation(_shader.shader, "floorRect");
+    public FloorTiles()
+    {
+        _floorRect = Raylib.GetShaderLocation(_shader.shader, "floorRect");
+        WarmUp();
+    }
 
     /// <summary>The depth beyond which the picture is at least as sharp as the screen needs.</summary>
     public float SharpDepth(Camera camera) =>
@@ -52,32 +60,50 @@ sealed unsafe class FloorTiles : IDisposable
             if (look != (material.color, material.mainTexture, material.unlit)) changed = true;
         if (!changed) return;
         _bakedLight = light;
-        _bakedVersions.Clear();
-        _bakedReach.Clear();
         _bakedMaterials.Clear();
-        _clearPending = true;
+        _schedule.Forget();
     }
 
     /// <summary>
-    /// Bakes what of the far cells is out of date, through the scene's own instanced drawing of a group. A cell
-    /// the picture has never held is added as it is; a changed one has its part cleared and drawn again with what
-    /// reaches into it.
+    /// Bakes what of the far cells is out of date, as much as the frame's budget allows, through the scene's own
+    /// instanced drawing of a group. A cell the picture has never held is added as it is; a changed one has its part
+    /// cleared and drawn again with what reaches into it. A new picture is made in a frame of its own.
     /// </summary>
-    public void Bake(MeshRendererSet set, List<RendererCell> far, SceneShader plain, SceneShader textured, Action<InstanceBatches.Batch> drawBatch)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Bake(MeshRendererSet set, List<RendererCell> far, Vector3 eye, Vector3 forward, SceneShader plain, SceneShader textured,
+        Action<InstanceBatches.Batch> drawBatch)
     {
-        _stale.Clear();
         bool outside = !_hasPicture;
         foreach (var cell in far)
         {
-            if (!_bakedVersions.TryGetValue(cell, out int version) || version != cell.version) _stale.Add(cell);
             var (low, high) = Square(cell);
             if (low.X < _origin.X || low.Y < _origin.Y || high.X > _origin.X + _size.X || high.Y > _origin.Y + _size.Y) outside = true;
         }
-        if (outside) Fit(set);
-        bool emptied = false;
+        if (outside)
+        {
+            Fit(set);
+            return;
+        }
+        foreach (var cell in far)
+        {
+            var (min, max) = set.BoxOf(cell);
+            _schedule.Offer(cell, cell.version, cell.Count, Vector3.Dot((min + max) * 0.5f - eye, forward));
+        }
+        // A cell whose last renderer went is no longer seen, but what it held must leave the picture all the same.
         foreach (var cell in set.flatCells)
-            if (cell.Count == 0 && _bakedVersions.TryGetValue(cell, out int version) && version != cell.version) emptied = true;
-        if (_stale.Count == 0 && !_clearPending && !emptied) return;
+            if (cell.Count == 0 && _schedule.Holds(cell) && !_schedule.IsCurrent(cell, cell.version)) _schedule.Offer(cell, cell.version, 0, 0f);
+        var chosen = _schedule.Choose();
+        if (_schedule.refreshMipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref _picture.Texture);
+            return;
+        }
+        if (chosen.Count > 0 || _schedule.clearFirst) BakeChosen(set, chosen, plain, textured, drawBatch);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void BakeChosen(MeshRendererSet set, IReadOnlyList<RendererCell> chosen, SceneShader plain, SceneShader textured, Action<InstanceBatches.Batch> drawBatch)
+    {
         Raylib.BeginTextureMode(_picture);
         Rlgl.SetMatrixProjection(FromAbove());
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -86,47 +112,57 @@ sealed unsafe class FloorTiles : IDisposable
         plain.SetNoFog();
         textured.SetNoFog();
         Rlgl.ClearColor(0, 0, 0, 0);
-        if (_clearPending)
+        if (_schedule.clearFirst)
         {
             Rlgl.ClearScreenBuffers();
-            _clearPending = false;
+            _bakedReach.Clear();
         }
+        long start = Stopwatch.GetTimestamp();
+        int drawn = 0;
         _bake.Begin();
-        foreach (var cell in _stale)
+        foreach (var cell in chosen)
         {
-            if (_bakedVersions.ContainsKey(cell)) continue;
+            if (_schedule.Holds(cell)) continue;
             AddRenderers(cell);
+            drawn += cell.Count;
             Baked(set, cell);
         }
         foreach (var batch in _bake.active) drawBatch(batch);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        foreach (var cell in _stale)
-            if (_bakedVersions.TryGetValue(cell, out int version) && version != cell.version) BakeOne(set, cell, drawBatch);
-        // A cell whose last renderer went is no longer seen, but what it held must leave the picture all the same.
-        foreach (var cell in set.flatCells)
-            if (cell.Count == 0 && _bakedVersions.TryGetValue(cell, out int version) && version != cell.version) BakeOne(set, cell, drawBatch);
+        foreach (var cell in chosen)
+            if (!_schedule.IsCurrent(cell, cell.version)) drawn += BakeOne(set, cell, drawBatch);
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
+        // The drawing may still be under way; a pixel read back waits for it, so that it is counted here.
+        Raylib.MemFree(Rlgl.ReadScreenPixels(1, 1));
         Raylib.EndTextureMode();
-        Raylib.GenTextureMipmaps(ref _picture.Texture);
-        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Trilinear);
+        _schedule.Spent(drawn, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     /// <summary>Draws the far cells from the picture, over the floor drawn so far.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(MeshRendererSet set, List<RendererCell> far, MeshCache meshes, DrawDump? recording)
     {
         if (!_hasPicture || far.Count == 0 || !meshes.TryGet(_quad, out var quad)) return;
         if (_transforms.Length < far.Count) Array.Resize(ref _transforms, Math.Max(far.Count, _transforms.Length * 2));
-        for (int i = 0; i < far.Count; i++)
+        int count = 0;
+        foreach (var cell in far)
         {
+            if (!_schedule.IsCurrent(cell, cell.version)) continue;
             // The picture holds whatever reaches into a cell's square, so squares meet without overlap or gap.
-            var (low, high) = Square(far[i]);
-            float top = set.BoxOf(far[i]).max.Y + Lift;
+            var (low, high) = Square(cell);
+            float top = set.BoxOf(cell).max.Y + Lift;
             var place = Matrix4x4.CreateScale(high.X - low.X, 1f, high.Y - low.Y) * Matrix4x4.CreateTranslation(low.X, top, low.Y);
-            _transforms[i] = Handedness.ToRaylib(place);
+            _transforms[count++] = Handedness.ToRaylib(place);
         }
-        recording?.Add(_quad, _transforms, far.Count);
+        if (count == 0) return;
+        if (_sampledWithMipmaps != _schedule.mipmapsUsable)
+        {
+            _sampledWithMipmaps = _schedule.mipmapsUsable;
+            Raylib.SetTextureFilter(_picture.Texture, _sampledWithMipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        }
+        recording?.Add(_quad, _transforms, count);
         ref var map = ref _shader.material.Maps[(int)MaterialMapIndex.Albedo];
         map.Texture = _picture.Texture;
         map.Color = Raylib_cs.Color.White;
@@ -134,7 +170,7 @@ sealed unsafe class FloorTiles : IDisposable
         // It writes depth like the buttons it stands for, so that haze over the floor stays under it.
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawMeshInstanced(quad, _shader.material, _transforms, far.Count);
+        Raylib.DrawMeshInstanced(quad, _shader.material, _transforms, count);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
     }
@@ -149,7 +185,7 @@ sealed unsafe class FloorTiles : IDisposable
 
     void Baked(MeshRendererSet set, RendererCell cell)
     {
-        _bakedVersions[cell] = cell.version;
+        _schedule.Baked(cell, cell.version, cell.Count);
         if (cell.Count == 0)
         {
             _bakedReach.Remove(cell);
@@ -159,7 +195,8 @@ sealed unsafe class FloorTiles : IDisposable
         _bakedReach[cell] = (new Vector2(min.X, min.Z), new Vector2(max.X, max.Z));
     }
 
-    void BakeOne(MeshRendererSet set, RendererCell stale, Action<InstanceBatches.Batch> drawBatch)
+    /// <returns>the renderers drawn</returns>
+    int BakeOne(MeshRendererSet set, RendererCell stale, Action<InstanceBatches.Batch> drawBatch)
     {
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
@@ -173,7 +210,7 @@ sealed unsafe class FloorTiles : IDisposable
         if (min.X > max.X)
         {
             Baked(set, stale);
-            return;
+            return 0;
         }
         int x0 = (int)MathF.Floor((min.X - _origin.X) * _texelsPerUnit) - 1;
         int y0 = (int)MathF.Floor((min.Y - _origin.Y) * _texelsPerUnit) - 1;
@@ -181,20 +218,27 @@ sealed unsafe class FloorTiles : IDisposable
         int y1 = (int)MathF.Ceiling((max.Y - _origin.Y) * _texelsPerUnit) + 1;
         Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
         Rlgl.ClearScreenBuffers();
-        // Neighbours reach into the cleared square; redraw whatever touches it.
+        // Neighbours the picture holds reach into the cleared square; redraw whatever of them touches it. One it
+        // does not hold yet stays out, to come whole when it is baked.
         var reachMin = new Vector2(_origin.X + x0 / _texelsPerUnit, _origin.Y + y0 / _texelsPerUnit);
         var reachMax = new Vector2(_origin.X + x1 / _texelsPerUnit, _origin.Y + y1 / _texelsPerUnit);
+        int drawn = 0;
         _bake.Begin();
         foreach (var cell in set.flatCells)
         {
-            if (cell.Count == 0) continue;
+            if (cell.Count == 0 || !_schedule.Holds(cell)) continue;
             var (cellMin, cellMax) = set.BoxOf(cell);
             if (cellMax.X < reachMin.X || cellMin.X > reachMax.X || cellMax.Z < reachMin.Y || cellMin.Z > reachMax.Y) continue;
             AddRenderers(cell);
+            drawn += cell.Count;
+            // What it drew must be cleared when it changes, though it may reach further than when it was baked.
+            var (heldMin, heldMax) = _bakedReach[cell];
+            _bakedReach[cell] = (Vector2.Min(heldMin, new Vector2(cellMin.X, cellMin.Z)), Vector2.Max(heldMax, new Vector2(cellMax.X, cellMax.Z)));
         }
         foreach (var batch in _bake.active) drawBatch(batch);
         Rlgl.DrawRenderBatchActive();
         Baked(set, stale);
+        return drawn;
     }
 
     void AddRenderers(RendererCell cell)
@@ -214,7 +258,7 @@ sealed unsafe class FloorTiles : IDisposable
         return (low, low + new Vector2(MeshRendererSet.CellSize));
     }
 
-    /// <summary>A picture over every cell's square; what it held is made again.</summary>
+    /// <summary>A picture over every cell's square, to be baked again from nothing.</summary>
     void Fit(MeshRendererSet set)
     {
         var low = new Vector2(float.PositiveInfinity);
@@ -232,13 +276,33 @@ sealed unsafe class FloorTiles : IDisposable
         var extent = high - low + new Vector2(2f * Margin);
         _texelsPerUnit = MathF.Min(FinestTexelsPerUnit, LargestPicture / MathF.Max(extent.X, extent.Y));
         int width = (int)MathF.Ceiling(extent.X * _texelsPerUnit), height = (int)MathF.Ceiling(extent.Y * _texelsPerUnit);
-        _size = new Vector2(width, height) / _texelsPerUnit;
-        if (_hasPicture) Raylib.UnloadRenderTexture(_picture);
-        _picture = Raylib.LoadRenderTexture(width, height);
-        _hasPicture = true;
-        _bakedVersions.Clear();
-        _bakedReach.Clear();
-        _clearPending = true;
+        // Making a picture costs in proportion to its size: one that is large enough, and not far too large, is kept.
+        if (!_hasPicture || width > _picture.Texture.Width || height > _picture.Texture.Height
+            || 4L * width * height < (long)_picture.Texture.Width * _picture.Texture.Height)
+        {
+            if (_hasPicture) Raylib.UnloadRenderTexture(_picture);
+            _picture = Raylib.LoadRenderTexture(width, height);
+            _hasPicture = true;
+            _sampledWithMipmaps = false;
+            Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
+        }
+        _size = new Vector2(_picture.Texture.Width, _picture.Texture.Height) / _texelsPerUnit;
+        _schedule.Forget();
+    }
+
+    /// <summary>
+    /// Makes mipmaps of a small picture of the same kind once, so that the driver prepares its way of making them
+    /// before any world shows rather than in the frame that first needs them.
+    /// </summary>
+    static void WarmUp()
+    {
+        var small = Raylib.LoadRenderTexture(6, 10);
+        Raylib.BeginTextureMode(small);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Raylib.EndTextureMode();
+        Raylib.GenTextureMipmaps(ref small.Texture);
+        Raylib.UnloadRenderTexture(small);
     }
 
     /// <summary>Straight down on the picture's part of the floor: x to the right, z up the picture, higher in front.</summary>

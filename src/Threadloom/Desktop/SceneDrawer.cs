@@ -166,7 +166,7 @@ sealed class SceneDrawer : IDisposable
         render.meshRenderers.CollectVisible(frustum, _visible, _instances, eye, forward, _tiles.SharpDepth(camera), _far);
         if (_far.Count > 0)
         {
-            _tiles.Bake(render.meshRenderers, _far, _instancedPlain, _instancedTextured, DrawBatch);
+            _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, DrawBatch);
             _instancedPlain.SetFrame(render, eye, forward);
             _instancedTextured.SetFrame(render, eye, forward);
             Rlgl.SetMatrixProjection(Handedness.ProjectionMatrix(camera));
