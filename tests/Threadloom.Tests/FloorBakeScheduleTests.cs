@@ -164,6 +164,26 @@ public class FloorBakeScheduleTests
         Assert.Contains("mipmaps", frames.Skip(lag + 2));
     }
 
+    [Fact]
+    public void AfterAClearTheMipmapsWaitForTheBakeButNotForCellsThatKeepComingOneByOne()
+    {
+        var cells = Enumerable.Range(0, 30).Select(i => new Cell($"c{i}", 25, i)).ToArray();
+        foreach (var cell in cells.Skip(8)) cell.seen = false;
+        var floor = new Floor(cells);
+        var frames = new List<string>();
+        frames.Add(floor.Frame());
+        for (int i = 8; i < 30; i++)
+        {
+            frames.Add(floor.Frame());
+            cells[i].seen = true;
+        }
+        Assert.Equal(["clear c0 c1 c2 c3", "c4 c5 c6 c7", "c8", "c9"], frames.Take(4));
+        int lag = FloorBakeSchedule<Cell>.MipmapLag;
+        Assert.DoesNotContain("mipmaps", frames.Take(lag + 1));
+        Assert.Equal("mipmaps", frames[lag + 1]);
+        Assert.True(floor.schedule.mipmapsUsable);
+    }
+
     [Theory]
     [InlineData(0.0025, 100)]
     [InlineData(0.0125, 50)]

@@ -14,12 +14,11 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
     // Mending a changed cell clears its square and redraws what reaches into it: its own renderers and about as many
     // of each of its eight neighbours'.
     public const int MendFactor = 9;
-    // Mipmaps left behind the picture by up to this many frames of mending, so that a stream of cuts does not
-    // regenerate them every frame.
+    // Mipmaps lag behind the picture by up to this many frames while cells keep coming (cuts, or a view that moves
+    // while the last of a bake is done), so that they are not made again every frame.
     public const int MipmapLag = 4;
     const double FirstMsPerRenderer = 0.0025;
     const double Learning = 0.25;
-    const int FewestToLearnFrom = 100;
 
     readonly Dictionary<TCell, (int version, int renderers)> _held = new(ReferenceEqualityComparer.Instance);
     readonly List<Offered> _offered = new();
@@ -98,7 +97,7 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
             }
         }
         _offered.Clear();
-        if (!clearFirst && _mipmapsStale && (_waiting.Count == 0 || (mipmapsUsable && _framesMipmapsStale > MipmapLag)))
+        if (!clearFirst && _mipmapsStale && (_waiting.Count == 0 || (_framesMipmapsStale > MipmapLag && (mipmapsUsable || WaitingCost() <= allowance))))
         {
             _waiting.Clear();
             _mipmapsStale = false;
@@ -119,6 +118,13 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
         return _chosen;
     }
 
+    long WaitingCost()
+    {
+        long cost = 0;
+        foreach (var waiting in _waiting) cost += waiting.cost;
+        return cost;
+    }
+
     /// <summary>The picture now holds the cell as it is; a cell baked empty is one it no longer holds.</summary>
     public void Baked(TCell cell, int version, int renderers)
     {
@@ -132,10 +138,13 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
         _mipmapsStale = true;
     }
 
-    /// <summary>What a frame's baking drew and how long it took, to learn what the next frames can afford.</summary>
+    /// <summary>
+    /// What a frame's baking drew and how long it took, to learn what the next frames can afford. A frame that drew
+    /// much less than it could tells more about what a frame's baking costs at all than about each renderer.
+    /// </summary>
     public void Spent(int renderers, double ms)
     {
-        if (renderers < FewestToLearnFrom) return;
+        if (2 * renderers < allowance) return;
         _msPerRenderer += Learning * (ms / renderers - _msPerRenderer);
     }
 }

@@ -38,6 +38,7 @@ sealed unsafe class FloorTiles : IDisposable
     (Vector3 direction, Vector3 light, Vector4 ambient) _bakedLight;
     Matrix4x4[] _transforms = new Matrix4x4[64];
     bool _sampledWithMipmaps;
+    bool _mipmapsMade;
 
     public FloorTiles()
     {
@@ -82,6 +83,13 @@ sealed unsafe class FloorTiles : IDisposable
         if (outside)
         {
             Fit(set);
+            return;
+        }
+        if (!_mipmapsMade)
+        {
+            // The first mipmaps of a picture cost several times what making them again does: a frame of their own.
+            Raylib.GenTextureMipmaps(ref _picture.Texture);
+            _mipmapsMade = true;
             return;
         }
         foreach (var cell in far)
@@ -258,7 +266,7 @@ sealed unsafe class FloorTiles : IDisposable
         return (low, low + new Vector2(MeshRendererSet.CellSize));
     }
 
-    /// <summary>A picture over every cell's square, to be baked again from nothing.</summary>
+    /// <summary>A picture over every cell's square, to be baked again from nothing; making one is all its frame does.</summary>
     void Fit(MeshRendererSet set)
     {
         var low = new Vector2(float.PositiveInfinity);
@@ -284,6 +292,7 @@ sealed unsafe class FloorTiles : IDisposable
             _picture = Raylib.LoadRenderTexture(width, height);
             _hasPicture = true;
             _sampledWithMipmaps = false;
+            _mipmapsMade = false;
             Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
         }
         _size = new Vector2(_picture.Texture.Width, _picture.Texture.Height) / _texelsPerUnit;
