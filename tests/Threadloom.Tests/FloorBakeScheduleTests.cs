@@ -167,21 +167,33 @@ public class FloorBakeScheduleTests
     [Fact]
     public void AfterAClearTheMipmapsWaitForTheBakeButNotForCellsThatKeepComingOneByOne()
     {
-        var cells = Enumerable.Range(0, 30).Select(i => new Cell($"c{i}", 25, i)).ToArray();
+        int lag = FloorBakeSchedule<Cell>.AddedMipmapLag;
+        var cells = Enumerable.Range(0, lag + 10).Select(i => new Cell($"c{i}", 25, i)).ToArray();
         foreach (var cell in cells.Skip(8)) cell.seen = false;
         var floor = new Floor(cells);
         var frames = new List<string>();
         frames.Add(floor.Frame());
-        for (int i = 8; i < 30; i++)
+        for (int i = 8; i < cells.Length; i++)
         {
             frames.Add(floor.Frame());
             cells[i].seen = true;
         }
         Assert.Equal(["clear c0 c1 c2 c3", "c4 c5 c6 c7", "c8", "c9"], frames.Take(4));
-        int lag = FloorBakeSchedule<Cell>.MipmapLag;
         Assert.DoesNotContain("mipmaps", frames.Take(lag + 1));
         Assert.Equal("mipmaps", frames[lag + 1]);
         Assert.True(floor.schedule.mipmapsUsable);
+    }
+
+    [Fact]
+    public void CellsAddedJustAfterTheMipmapsWereMadeWaitAFewFramesForTheNext()
+    {
+        var floor = new Floor(new("a", 5, 10f), new("b", 5, 20f));
+        floor["b"].seen = false;
+        Assert.Equal(["clear a", "mipmaps"], floor.Frames(2));
+        floor["b"].seen = true;
+        int lag = FloorBakeSchedule<Cell>.MipmapLag;
+        var frames = floor.Frames(lag + 1);
+        Assert.Equal(["b", .. Enumerable.Repeat("", lag - 1), "mipmaps"], frames);
     }
 
     [Theory]

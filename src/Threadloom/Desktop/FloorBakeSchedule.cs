@@ -14,9 +14,12 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
     // Mending a changed cell clears its square and redraws what reaches into it: its own renderers and about as many
     // of each of its eight neighbours'.
     public const int MendFactor = 9;
-    // Mipmaps lag behind the picture by up to this many frames while cells keep coming (cuts, or a view that moves
-    // while the last of a bake is done), so that they are not made again every frame.
+    // While cells keep coming, mipmaps lag behind the picture by up to this many frames when they still show what a
+    // mended cell held (a cut button must leave promptly), so that a stream of cuts does not make them every frame...
     public const int MipmapLag = 4;
+    // ...and by up to this many when they only lack cells added since (those show the floor under them from afar),
+    // which are not made again sooner than MipmapLag frames after the last time even when nothing is left to bake.
+    public const int AddedMipmapLag = 30;
     const double FirstMsPerRenderer = 0.0025;
     const double Learning = 0.25;
 
@@ -29,7 +32,9 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
     int _heldRenderers;
     bool _clearPending = true;
     bool _mipmapsStale;
+    bool _mipmapsShowRemoved;
     int _framesMipmapsStale;
+    int _framesSinceMipmaps = int.MaxValue / 2;
 
     readonly record struct Offered(TCell cell, int renderers, float depth, int heldRenderers, bool held, bool current)
     {
@@ -62,6 +67,8 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
         _heldRenderers = 0;
         _clearPending = true;
         _mipmapsStale = false;
+        _mipmapsShowRemoved = false;
+        _framesSinceMipmaps = int.MaxValue / 2;
         mipmapsUsable = false;
     }
 
@@ -79,6 +86,7 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
         _chosen.Clear();
         refreshMipmaps = false;
         if (_mipmapsStale) _framesMipmapsStale++;
+        _framesSinceMipmaps++;
         long mending = 0;
         foreach (var offer in _offered)
             if (offer.held && !offer.current) mending += offer.cost;
@@ -97,10 +105,12 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
             }
         }
         _offered.Clear();
-        if (!clearFirst && _mipmapsStale && (_waiting.Count == 0 || (_framesMipmapsStale > MipmapLag && (mipmapsUsable || WaitingCost() <= allowance))))
+        if (RefreshesMipmaps())
         {
             _waiting.Clear();
             _mipmapsStale = false;
+            _mipmapsShowRemoved = false;
+            _framesSinceMipmaps = 0;
             mipmapsUsable = true;
             refreshMipmaps = true;
             return _chosen;
@@ -118,17 +128,24 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
         return _chosen;
     }
 
-    long WaitingCost()
+    bool RefreshesMipmaps()
     {
+        if (clearFirst || !_mipmapsStale) return false;
+        if (_mipmapsShowRemoved) return _waiting.Count == 0 || _framesMipmapsStale > MipmapLag;
+        if (_waiting.Count == 0) return _framesSinceMipmaps > MipmapLag;
         long cost = 0;
         foreach (var waiting in _waiting) cost += waiting.cost;
-        return cost;
+        return _framesMipmapsStale > AddedMipmapLag && cost <= allowance;
     }
 
     /// <summary>The picture now holds the cell as it is; a cell baked empty is one it no longer holds.</summary>
     public void Baked(TCell cell, int version, int renderers)
     {
-        if (_held.Remove(cell, out var held)) _heldRenderers -= held.renderers;
+        if (_held.Remove(cell, out var held))
+        {
+            _heldRenderers -= held.renderers;
+            _mipmapsShowRemoved |= mipmapsUsable;
+        }
         if (renderers > 0)
         {
             _held[cell] = (version, renderers);

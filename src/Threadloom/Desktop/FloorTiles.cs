@@ -20,8 +20,9 @@ sealed unsafe class FloorTiles : IDisposable
     const int LargestPicture = 2048;
     // Far off, the depth buffer cannot tell the picture from a floor just under it; this keeps it in front.
     const float Lift = 0.15f;
-    // What a frame may spend on baking; the rest of the picture waits for the next frames.
-    const double BakeBudgetMs = 3.0;
+    // What a frame may spend on drawing into the picture, as the CPU sees it; the rest waits for the next frames.
+    // A software rasterizer about doubles it by the time the picture is drawn from.
+    const double BakeBudgetMs = 1.5;
 
     readonly SceneShader _shader = new(ShaderSources.TileVertex(), ShaderSources.TileFragment, instanced: true);
     readonly int _floorRect;
@@ -40,11 +41,7 @@ sealed unsafe class FloorTiles : IDisposable
     bool _sampledWithMipmaps;
     bool _mipmapsMade;
 
-    public FloorTiles()
-    {
-        _floorRect = Raylib.GetShaderLocation(_shader.shader, "floorRect");
-        WarmUp();
-    }
+    public FloorTiles() => _floorRect = Raylib.GetShaderLocation(_shader.shader, "floorRect");
 
     /// <summary>The depth beyond which the picture is at least as sharp as the screen needs.</summary>
     public float SharpDepth(Camera camera) =>
@@ -142,8 +139,6 @@ sealed unsafe class FloorTiles : IDisposable
             if (!_schedule.IsCurrent(cell, cell.version)) drawn += BakeOne(set, cell, drawBatch);
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
-        // The drawing may still be under way; a pixel read back waits for it, so that it is counted here.
-        Raylib.MemFree(Rlgl.ReadScreenPixels(1, 1));
         Raylib.EndTextureMode();
         _schedule.Spent(drawn, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
@@ -300,17 +295,38 @@ sealed unsafe class FloorTiles : IDisposable
     }
 
     /// <summary>
-    /// Makes mipmaps of a small picture of the same kind once, so that the driver prepares its way of making them
-    /// before any world shows rather than in the frame that first needs them.
+    /// Bakes a small picture of one quad, makes its mipmaps and draws it both ways the picture is sampled, once, so
+    /// that the driver prepares its ways of doing so before any world shows rather than in the frames that first
+    /// need them.
     /// </summary>
-    static void WarmUp()
+    public void WarmUp(MeshCache meshes, SceneShader plain, Action<InstanceBatches.Batch> drawBatch)
     {
+        if (!meshes.TryGet(_quad, out var quad)) return;
         var small = Raylib.LoadRenderTexture(6, 10);
         Raylib.BeginTextureMode(small);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        plain.SetNoFog();
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
+        _bake.Begin();
+        _bake.Add(Matrix4x4.Identity, _quad, new EngineMaterial(Vector4.One));
+        foreach (var batch in _bake.active) drawBatch(batch);
+        Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
         Raylib.GenTextureMipmaps(ref small.Texture);
+        // Into the window, which the first frame clears.
+        _shader.material.Maps[(int)MaterialMapIndex.Albedo].Texture = small.Texture;
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Matrix4x4[] place = [Matrix4x4.Identity];
+        foreach (var filter in (ReadOnlySpan<TextureFilter>)[TextureFilter.Bilinear, TextureFilter.Trilinear])
+        {
+            Raylib.SetTextureFilter(small.Texture, filter);
+            Raylib.DrawMeshInstanced(quad, _shader.material, place, 1);
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
         Raylib.UnloadRenderTexture(small);
     }
 

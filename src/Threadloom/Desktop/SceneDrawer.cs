@@ -43,6 +43,7 @@ sealed class SceneDrawer : IDisposable
     {
         _shaders = [_plain, _textured, _instancedPlain, _instancedTextured, _cutout, _tiles.shader];
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _tiles.WarmUp(_meshes, _instancedPlain, DrawBatch);
     }
 
     /// <param name="floorPrints">draws flat onto the screen what lies on the ground, after the ground and before what moves over it</param>
