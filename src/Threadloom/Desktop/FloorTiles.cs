@@ -163,7 +163,7 @@ sealed unsafe class FloorTiles : IDisposable
         if (_sampledWithMipmaps != _schedule.mipmapsUsable)
         {
             _sampledWithMipmaps = _schedule.mipmapsUsable;
-            Raylib.SetTextureFilter(_picture.Texture, _sampledWithMipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            SampleMipmaps(_picture.Texture, _sampledWithMipmaps);
         }
         recording?.Add(_quad, _transforms, count);
         ref var map = ref _shader.material.Maps[(int)MaterialMapIndex.Albedo];
@@ -289,6 +289,7 @@ sealed unsafe class FloorTiles : IDisposable
             _sampledWithMipmaps = false;
             _mipmapsMade = false;
             Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
+            SampleMipmaps(_picture.Texture, false);
         }
         _size = new Vector2(_picture.Texture.Width, _picture.Texture.Height) / _texelsPerUnit;
         _schedule.Forget();
@@ -319,9 +320,10 @@ sealed unsafe class FloorTiles : IDisposable
         _shader.material.Maps[(int)MaterialMapIndex.Albedo].Texture = small.Texture;
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         Matrix4x4[] place = [Matrix4x4.Identity];
-        foreach (var filter in (ReadOnlySpan<TextureFilter>)[TextureFilter.Bilinear, TextureFilter.Trilinear])
+        Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
+        foreach (bool mipmaps in (ReadOnlySpan<bool>)[false, true])
         {
-            Raylib.SetTextureFilter(small.Texture, filter);
+            SampleMipmaps(small.Texture, mipmaps);
             Raylib.DrawMeshInstanced(quad, _shader.material, place, 1);
         }
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -329,6 +331,13 @@ sealed unsafe class FloorTiles : IDisposable
         Rlgl.DisableDepthTest();
         Raylib.UnloadRenderTexture(small);
     }
+
+    /// <summary>
+    /// Trilinear, or the full size alone: raylib's own bilinear filter still reads the mipmaps of a texture that has
+    /// them, which after a clear show what the picture held before.
+    /// </summary>
+    static void SampleMipmaps(Texture2D texture, bool mipmaps) =>
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, (int)(mipmaps ? TextureFilters.MipLinear : TextureFilters.Linear));
 
     /// <summary>Straight down on the picture's part of the floor: x to the right, z up the picture, higher in front.</summary>
     Matrix4x4 FromAbove()
