@@ -298,7 +298,7 @@ sealed unsafe class FloorTiles : IDisposable
     /// <summary>
     /// Bakes a small picture of one quad, makes its mipmaps and draws it both ways the picture is sampled, once, so
     /// that the driver prepares its ways of doing so before any world shows rather than in the frames that first
-    /// need them.
+    /// need them; it leaves depth testing off.
     /// </summary>
     public void WarmUp(MeshCache meshes, SceneShader plain, Action<InstanceBatches.Batch> drawBatch)
     {

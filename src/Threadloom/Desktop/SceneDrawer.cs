@@ -43,7 +43,6 @@ sealed class SceneDrawer : IDisposable
     {
         _shaders = [_plain, _textured, _instancedPlain, _instancedTextured, _cutout, _tiles.shader];
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _tiles.WarmUp(_meshes, _instancedPlain, DrawBatch);
     }
 
     /// <param name="floorPrints">draws flat onto the screen what lies on the ground, after the ground and before what moves over it</param>
@@ -92,7 +91,7 @@ sealed class SceneDrawer : IDisposable
         _textures.Dispose();
     }
 
-    const int WarmedPaths = 7;
+    const int WarmedPaths = 8;
 
     /// <summary>How many frames have drawn without a camera, up to one past the paths to warm; the first of them shows the loading screen as soon as it can.</summary>
     int _framesWithoutCamera;
@@ -141,11 +140,14 @@ sealed class SceneDrawer : IDisposable
                 DrawOne(_plain, _quad, new Vector4(1f, 1f, 1f, 0.5f), null, Vector2.Zero, Vector2.One, false, speck);
                 Rlgl.EnableDepthMask();
                 break;
-            default:
+            case 6:
                 Rlgl.DisableDepthTest();
                 Rlgl.DisableDepthMask();
                 DrawOne(_plain, _quad, Vector4.One, null, Vector2.Zero, Vector2.One, true, speck);
                 Rlgl.EnableDepthMask();
+                break;
+            default:
+                _tiles.WarmUp(_meshes, _instancedPlain, DrawBatch);
                 break;
         }
         Rlgl.DrawRenderBatchActive();
