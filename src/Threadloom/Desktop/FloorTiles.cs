@@ -40,6 +40,7 @@ sealed unsafe class FloorTiles : IDisposable
     Matrix4x4[] _transforms = new Matrix4x4[64];
     bool _sampledWithMipmaps;
     bool _mipmapsMade;
+    RenderTexture2D _warmPicture;
 
     public FloorTiles() => _floorRect = Raylib.GetShaderLocation(_shader.shader, "floorRect");
 
@@ -184,6 +185,7 @@ sealed unsafe class FloorTiles : IDisposable
     public void Dispose()
     {
         if (_hasPicture) Raylib.UnloadRenderTexture(_picture);
+        if (_warmPicture.Id != 0) Raylib.UnloadRenderTexture(_warmPicture);
     }
 
     void Baked(MeshRendererSet set, RendererCell cell)
@@ -295,41 +297,51 @@ sealed unsafe class FloorTiles : IDisposable
         _schedule.Forget();
     }
 
+    /// <summary>How many steps, one a frame, <see cref="WarmUp"/> takes.</summary>
+    public const int WarmUpSteps = 3;
+
     /// <summary>
-    /// Bakes a small picture of one quad, makes its mipmaps and draws it both ways the picture is sampled, once, so
-    /// that the driver prepares its ways of doing so before any world shows rather than in the frames that first
-    /// need them; it leaves depth testing off.
+    /// One step of baking a small picture of one quad and making its mipmaps, then of drawing it each way the picture
+    /// is sampled, so that the driver prepares its ways of doing so before any world shows rather than in the frames
+    /// that first need them; each step leaves depth testing off.
     /// </summary>
-    public void WarmUp(MeshCache meshes, SceneShader plain, Action<InstanceBatches.Batch> drawBatch)
+    public void WarmUp(int step, MeshCache meshes, SceneShader plain, Action<InstanceBatches.Batch> drawBatch)
     {
         if (!meshes.TryGet(_quad, out var quad)) return;
-        var small = Raylib.LoadRenderTexture(6, 10);
-        Raylib.BeginTextureMode(small);
+        if (step == 0)
+        {
+            _warmPicture = Raylib.LoadRenderTexture(6, 10);
+            Raylib.BeginTextureMode(_warmPicture);
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            plain.SetNoFog();
+            Rlgl.ClearColor(0, 0, 0, 0);
+            Rlgl.ClearScreenBuffers();
+            _bake.Begin();
+            _bake.Add(Matrix4x4.Identity, _quad, new EngineMaterial(Vector4.One));
+            foreach (var batch in _bake.active) drawBatch(batch);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            Raylib.EndTextureMode();
+            Raylib.GenTextureMipmaps(ref _warmPicture.Texture);
+            Raylib.SetTextureFilter(_warmPicture.Texture, TextureFilter.Bilinear);
+            return;
+        }
+        if (_warmPicture.Id == 0) return;
+        // Into the window, under the loading screen.
+        _shader.material.Maps[(int)MaterialMapIndex.Albedo].Texture = _warmPicture.Texture;
+        SampleMipmaps(_warmPicture.Texture, step > 1);
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        plain.SetNoFog();
-        Rlgl.ClearColor(0, 0, 0, 0);
-        Rlgl.ClearScreenBuffers();
-        _bake.Begin();
-        _bake.Add(Matrix4x4.Identity, _quad, new EngineMaterial(Vector4.One));
-        foreach (var batch in _bake.active) drawBatch(batch);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndTextureMode();
-        Raylib.GenTextureMipmaps(ref small.Texture);
-        // Into the window, which the first frame clears.
-        _shader.material.Maps[(int)MaterialMapIndex.Albedo].Texture = small.Texture;
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        Matrix4x4[] place = [Matrix4x4.Identity];
-        Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
-        foreach (bool mipmaps in (ReadOnlySpan<bool>)[false, true])
-        {
-            SampleMipmaps(small.Texture, mipmaps);
-            Raylib.DrawMeshInstanced(quad, _shader.material, place, 1);
-        }
+        Raylib.DrawMeshInstanced(quad, _shader.material, [Matrix4x4.Identity], 1);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Raylib.UnloadRenderTexture(small);
+        if (step < WarmUpSteps - 1) return;
+        Raylib.UnloadRenderTexture(_warmPicture);
+        _warmPicture = default;
     }
 
     /// <summary>

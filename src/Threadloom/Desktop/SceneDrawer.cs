@@ -91,7 +91,7 @@ sealed class SceneDrawer : IDisposable
         _textures.Dispose();
     }
 
-    const int WarmedPaths = 8;
+    const int WarmedPaths = 7 + FloorTiles.WarmUpSteps;
 
     /// <summary>How many frames have drawn without a camera, up to one past the paths to warm; the first of them shows the loading screen as soon as it can.</summary>
     int _framesWithoutCamera;
@@ -147,7 +147,7 @@ sealed class SceneDrawer : IDisposable
                 Rlgl.EnableDepthMask();
                 break;
             default:
-                _tiles.WarmUp(_meshes, _instancedPlain, DrawBatch);
+                _tiles.WarmUp(path - 7, _meshes, _instancedPlain, DrawBatch);
                 break;
         }
         Rlgl.DrawRenderBatchActive();
