@@ -4,7 +4,8 @@ using System.Numerics;
 using Threadloom.Engine;
 
 // Routes over a world's walkable floor: a grid of half-unit cells with some clearance from every edge, searched
-// with A*, then shortened to the corners a walker actually needs. Without a built floor every route is a
+// with A*, then shortened to the corners a walker actually needs. A cell's room is looked at when a route first
+// needs it: the floor of a big picture holds half a million cells, of which a route touches few. Without a built floor every route is a
 // straight line, which is what the character's own navigation agent would make of it anyway.
 public sealed class FloorPathfinder
 {
@@ -19,7 +20,8 @@ public sealed class FloorPathfinder
     float originZ;
     int columns;
     int rows;
-    bool[] open = [];
+    // Per cell: 0 not looked at yet, 1 open, -1 closed.
+    sbyte[] open = [];
     float[] cost = [];
     int[] cameFrom = [];
     readonly PriorityQueue<int, float> frontier = new();
@@ -117,13 +119,18 @@ public sealed class FloorPathfinder
         originZ = minZ;
         columns = (int)MathF.Ceiling((maxX - minX) / Cell);
         rows = (int)MathF.Ceiling((maxZ - minZ) / Cell);
-        open = new bool[columns * rows];
+        open = new sbyte[columns * rows];
         cost = new float[columns * rows];
         cameFrom = new int[columns * rows];
-        for (int i = 0; i < open.Length; i++)
+    }
+
+    bool IsOpen(int cell)
+    {
+        if (open[cell] == 0)
         {
-            open[i] = HasClearance(CentreOf(i));
+            open[cell] = HasClearance(CentreOf(cell)) ? (sbyte)1 : (sbyte)-1;
         }
+        return open[cell] > 0;
     }
 
     bool HasClearance(Vector3 p) =>
@@ -158,7 +165,7 @@ public sealed class FloorPathfinder
                     }
                     int next = nz * columns + nx;
                     // Diagonal steps may not cut the corner of a closed cell.
-                    if (!open[next] || (dx != 0 && dz != 0 && (!open[cz * columns + nx] || !open[nz * columns + cx])))
+                    if (!IsOpen(next) || (dx != 0 && dz != 0 && (!IsOpen(cz * columns + nx) || !IsOpen(nz * columns + cx))))
                     {
                         continue;
                     }
@@ -217,7 +224,7 @@ public sealed class FloorPathfinder
                         continue;
                     }
                     int nx = cx + dx, nz = cz + dz;
-                    if (nx < 0 || nz < 0 || nx >= columns || nz >= rows || !open[nz * columns + nx])
+                    if (nx < 0 || nz < 0 || nx >= columns || nz >= rows || !IsOpen(nz * columns + nx))
                     {
                         continue;
                     }
@@ -236,7 +243,7 @@ public sealed class FloorPathfinder
     bool IsOpenAt(Vector3 p)
     {
         int cx = (int)MathF.Floor((p.X - originX) / Cell), cz = (int)MathF.Floor((p.Z - originZ) / Cell);
-        return cx >= 0 && cz >= 0 && cx < columns && cz < rows && open[cz * columns + cx];
+        return cx >= 0 && cz >= 0 && cx < columns && cz < rows && IsOpen(cz * columns + cx);
     }
 
     Vector3 CentreOf(int cell) => new(originX + (cell % columns + 0.5f) * Cell, 0f, originZ + (cell / columns + 0.5f) * Cell);
