@@ -1,6 +1,7 @@
 namespace Threadloom.Engine;
 
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// The enabled mesh renderers and mesh instance groups, each box cached until its transform, mesh or mesh data
@@ -198,6 +199,8 @@ public sealed class MeshRendererSet
 
     // Every copy shares the object's turn and scale, so each look's box reach is worked out once, and copies in a row
     // mostly fall in the cell of the one before.
+    // Compiled optimized at once: it runs when a world is built, tens of thousands of times round.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void PlaceAll(MeshInstanceGroup group)
     {
         var looks = group.looks;

@@ -1,6 +1,7 @@
 namespace Threadloom.Game.World;
 
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Threadloom.Engine;
 
 // Finds a world's buttons by place: each lies at a pitch step of the grid under the holder, so a volume asks only
@@ -87,6 +88,7 @@ public sealed class ButtonGrid
     int Step(float along) => (int)Math.Clamp(MathF.Round(along / pitch), -1e8f, 1e8f);
 
     // Filed again only when buttons came, which happens while a world is built.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FileButtons(List<ButtonScript> buttons)
     {
         if (filed == buttons.Count)

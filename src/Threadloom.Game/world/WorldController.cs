@@ -2,6 +2,7 @@ namespace Threadloom.Game.World;
 
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
 using Threadloom.Game.Level;
@@ -128,7 +129,9 @@ public sealed class WorldController : Component
         BuildGrid(level);
     }
 
-    // Only the four exact opaque colours make buttons: blue, green, red and white give kinds 0 to 3.
+    // Only the four exact opaque colours make buttons: blue, green, red and white give kinds 0 to 3. Compiled
+    // optimized at once: it runs once a world, tens of thousands of times round, before any tiering could help.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BuildGrid(LevelController level)
     {
         if (texture is null || btnGroup is null)
