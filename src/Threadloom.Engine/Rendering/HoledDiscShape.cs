@@ -10,7 +10,7 @@ readonly struct HoledDiscShape(float radius, int holes, float holeRadius, float 
     public readonly int segments = segments;
     public readonly int holeSegments = holeSegments;
 
-    /// <summary>Rim points start half a wedge before hole 0, so that wedge boundaries fall on rim points.</summary>
+    /// <summary>Rim points start half a hole's share of the turn before hole 0, so that each hole sits alike between them.</summary>
     float RimStart => holes >= 2 ? -MathF.PI / holes : 0f;
 
     public Vector2 RimPoint(int j)

@@ -97,11 +97,11 @@ public class MeshBuilderTests
     }
 
     [Theory]
-    [InlineData(0, 36)]
+    [InlineData(0, 34)]
     [InlineData(1, 41)]
-    [InlineData(2, 50)]
-    [InlineData(3, 57)]
-    [InlineData(4, 64)]
+    [InlineData(2, 48)]
+    [InlineData(3, 55)]
+    [InlineData(4, 62)]
     public void AButtonIsADiscWithOpenHolesInAFewDozenTriangles(int holes, int triangles)
     {
         const float radius = 0.5f;
@@ -110,7 +110,7 @@ public class MeshBuilderTests
         AssertFrontsFollowNormals(mesh);
 
         // The top face covers exactly the rim polygon minus the hole polygons: no overlap, no gap, nothing over a hole.
-        int rim = holes >= 2 ? (12 + holes - 1) / holes * holes : 12;
+        const int rim = 12;
         float rimArea = 0.5f * rim * radius * radius * MathF.Sin(MathF.Tau / rim);
         float holeR = radius * 0.14f, spread = holes == 1 ? 0f : radius * 0.36f;
         float holeArea = 0.5f * 5 * holeR * holeR * MathF.Sin(MathF.Tau / 5);
@@ -139,7 +139,7 @@ public class MeshBuilderTests
     {
         var mesh = new MeshBuilder().AddHoledDisc(0.5f, 0.1f, holes, segments: segments, holeSegments: holeSegments, holeWalls: true).ToMesh();
         int rimTriangles = 2 * segments, wallTriangles = holes * 2 * holeSegments;
-        Assert.Equal(holes * (1 + segments / holes + 1 + holeSegments) + rimTriangles + wallTriangles, mesh.triangleCount);
+        Assert.Equal(segments + holes * holeSegments + 2 * holes - 2 + rimTriangles + wallTriangles, mesh.triangleCount);
         AssertFrontsFollowNormals(mesh);
         float spread = 0.5f * 0.36f;
         int inward = 0;
@@ -160,7 +160,7 @@ public class MeshBuilderTests
     {
         var open = new MeshBuilder().AddHoledDisc(0.5f, 0.1f, 4).ToMesh();
         var closed = new MeshBuilder().AddHoledDisc(0.5f, 0.1f, 4, underside: true).ToMesh();
-        Assert.Equal(open.triangleCount + 40, closed.triangleCount);
+        Assert.Equal(open.triangleCount + 38, closed.triangleCount);
         Assert.Contains(-Vector3.UnitY, closed.normals.ToArray());
         Assert.Throws<ArgumentException>(() => new MeshBuilder().AddHoledDisc(0.5f, 0.1f, 4, holeRadius: 0.2f));
         Assert.Throws<ArgumentException>(() => new MeshBuilder().AddHoledDisc(0.5f, 0.1f, 2, holeSpread: 0.45f));
