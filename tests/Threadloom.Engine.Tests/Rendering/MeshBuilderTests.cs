@@ -97,20 +97,21 @@ public class MeshBuilderTests
     }
 
     [Theory]
-    [InlineData(0, 34)]
-    [InlineData(1, 41)]
-    [InlineData(2, 48)]
-    [InlineData(3, 55)]
-    [InlineData(4, 62)]
-    public void AButtonIsADiscWithOpenHolesInAFewDozenTriangles(int holes, int triangles)
+    [InlineData(0, 12, 34)]
+    [InlineData(1, 12, 41)]
+    [InlineData(2, 12, 48)]
+    [InlineData(3, 12, 55)]
+    [InlineData(4, 12, 62)]
+    [InlineData(4, 6, 44)]
+    [InlineData(2, 6, 30)]
+    public void AButtonIsADiscWithOpenHolesInAFewDozenTriangles(int holes, int rim, int triangles)
     {
         const float radius = 0.5f;
-        var mesh = new MeshBuilder().AddHoledDisc(radius, 0.1f, holes).ToMesh("button");
+        var mesh = new MeshBuilder().AddHoledDisc(radius, 0.1f, holes, segments: rim).ToMesh("button");
         Assert.Equal(triangles, mesh.triangleCount);
         AssertFrontsFollowNormals(mesh);
 
         // The top face covers exactly the rim polygon minus the hole polygons: no overlap, no gap, nothing over a hole.
-        const int rim = 12;
         float rimArea = 0.5f * rim * radius * radius * MathF.Sin(MathF.Tau / rim);
         float holeR = radius * 0.14f, spread = holes == 1 ? 0f : radius * 0.36f;
         float holeArea = 0.5f * 5 * holeR * holeR * MathF.Sin(MathF.Tau / 5);
