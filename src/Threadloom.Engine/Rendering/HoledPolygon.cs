@@ -53,7 +53,8 @@ static class HoledPolygon
     /// <summary>Joins the hole with the shortest clear cut to the loop into it, by that cut walked both ways.</summary>
     static void Bridge(Vector2d[] p, List<int> loop, List<List<int>> pending)
     {
-        (int hole, int at, int from, double length) best = (-1, -1, -1, double.MaxValue);
+        var lengths = new List<double>();
+        var cuts = new List<(int hole, int at, int from)>();
         for (int h = 0; h < pending.Count; h++)
         {
             var hole = pending[h];
@@ -61,20 +62,38 @@ static class HoledPolygon
             {
                 for (int j = 0; j < loop.Count; j++)
                 {
-                    double length = Distance(p[hole[i]], p[loop[j]]);
-                    if (length >= best.length || !Inside(p, loop, j, p[hole[i]]) || !Inside(p, hole, i, p[loop[j]])) continue;
-                    if (Crosses(p, loop, pending, hole[i], loop[j])) continue;
-                    best = (h, i, j, length);
+                    if (!Inside(p, loop, j, p[hole[i]]) || !Inside(p, hole, i, p[loop[j]])) continue;
+                    lengths.Add(Distance(p[hole[i]], p[loop[j]]));
+                    cuts.Add((h, i, j));
                 }
             }
         }
-        if (best.hole < 0) throw new InvalidOperationException("a hole cannot be reached from the polygon's outline");
-        var chosen = pending[best.hole];
-        var spliced = new List<int>(chosen.Count + 2);
-        for (int s = 0; s <= chosen.Count; s++) spliced.Add(chosen[(best.at + s) % chosen.Count]);
-        spliced.Add(loop[best.from]);
-        loop.InsertRange(best.from + 1, spliced);
-        pending.RemoveAt(best.hole);
+        for (int next = Shortest(lengths); next >= 0; next = Shortest(lengths))
+        {
+            var (h, at, from) = cuts[next];
+            var chosen = pending[h];
+            if (Crosses(p, loop, pending, chosen[at], loop[from]))
+            {
+                lengths[next] = double.PositiveInfinity;
+                continue;
+            }
+            var spliced = new List<int>(chosen.Count + 2);
+            for (int s = 0; s <= chosen.Count; s++) spliced.Add(chosen[(at + s) % chosen.Count]);
+            spliced.Add(loop[from]);
+            loop.InsertRange(from + 1, spliced);
+            pending.RemoveAt(h);
+            return;
+        }
+        throw new InvalidOperationException("a hole cannot be reached from the polygon's outline");
+    }
+
+    /// <summary>The index of the shortest length still in the running (not infinite), or −1 when none is.</summary>
+    static int Shortest(List<double> lengths)
+    {
+        int best = -1;
+        for (int i = 0; i < lengths.Count; i++)
+            if (lengths[i] < double.PositiveInfinity && (best < 0 || lengths[i] < lengths[best])) best = i;
+        return best;
     }
 
     /// <summary>Whether the way from the loop's point at <paramref name="i"/> toward a point starts inside the polygon.</summary>
@@ -112,15 +131,20 @@ static class HoledPolygon
     static List<(int, int, int)> Clip(Vector2d[] p, List<int> loop)
     {
         var triangles = new List<(int, int, int)>(loop.Count - 2);
+        var closing = new List<double>(loop.Count);
         while (loop.Count > 3)
         {
-            int best = -1;
-            double shortest = double.MaxValue;
+            closing.Clear();
             for (int i = 0; i < loop.Count; i++)
             {
-                int u = loop[(i + loop.Count - 1) % loop.Count], v = loop[i], w = loop[(i + 1) % loop.Count];
-                double closing = Distance(p[u], p[w]);
-                if (closing < shortest && IsEar(p, loop, u, v, w)) (best, shortest) = (i, closing);
+                Vector2d u = p[loop[(i + loop.Count - 1) % loop.Count]], w = p[loop[(i + 1) % loop.Count]];
+                closing.Add(Cross(u, p[loop[i]], w) > Epsilon ? Distance(u, w) : double.PositiveInfinity);
+            }
+            int best = Shortest(closing);
+            while (best >= 0 && !IsEar(p, loop, loop[(best + loop.Count - 1) % loop.Count], loop[best], loop[(best + 1) % loop.Count]))
+            {
+                closing[best] = double.PositiveInfinity;
+                best = Shortest(closing);
             }
             if (best < 0) throw new InvalidOperationException("the polygon cannot be cut into triangles: its loops overlap");
             triangles.Add((loop[(best + loop.Count - 1) % loop.Count], loop[best], loop[(best + 1) % loop.Count]));
@@ -132,7 +156,6 @@ static class HoledPolygon
 
     static bool IsEar(Vector2d[] p, List<int> loop, int u, int v, int w)
     {
-        if (Cross(p[u], p[v], p[w]) <= Epsilon) return false;
         foreach (int q in loop)
         {
             if (q == u || q == v || q == w) continue;
