@@ -65,9 +65,13 @@ public static class DesktopHost
         var intervals = new TimingHistogram();
         var habits = new WindowHabits(session, audio);
         var worldChanges = new WorldChangeFrames(() => WorldController.worldsBuilt);
+        // The loading screen does the once-a-run work behind a still picture; play begins with the first world.
+        var playIntervals = new TimingHistogram();
+        int worldsAtStart = WorldController.worldsBuilt;
         session.AddReportSection(report =>
         {
             report["frameIntervalMs"] = intervals.ToJson();
+            report["playFrameIntervalMs"] = playIntervals.ToJson();
             report["worldChangeFrameMs"] = worldChanges.ToJson();
         });
         WorldToScreen project = Project;
@@ -89,6 +93,7 @@ public static class DesktopHost
                         recentIntervals.Enqueue(frameTime * 1000.0);
                         if (recentIntervals.Count > DumpFramesTimed) recentIntervals.Dequeue();
                         worldChanges.Add(frameTime * 1000.0);
+                        if (WorldController.worldsBuilt != worldsAtStart) playIntervals.Add(frameTime * 1000.0);
                     }
                     goOn = session.Frame(MathF.Min(frameTime, MaxFrameTime));
                 }
