@@ -18,6 +18,8 @@ public static class DesktopHost
 
     /// <summary>What each frame gives to compiling the game's code ahead of use, until all is compiled.</summary>
     static readonly TimeSpan CodeWarmupPerFrame = TimeSpan.FromMilliseconds(6);
+    // A simulation step this long (a world built) leaves the frame no room for the floor picture's own long tasks.
+    const double BusyStepMs = 20;
 
     public static int Run(GameSession session)
     {
@@ -102,7 +104,7 @@ public static class DesktopHost
                 WindowHabits.DrawInRenderPixels();
                 DrawDump? dump = null;
                 if (dumpDue != null && runtime.Clock.timeAsDouble >= session.Options.ScreenshotAt - 1e-6) scene.recording = dump = new DrawDump();
-                scene.Draw(runtime.Render, () => worldTexts.DrawWorldTexts(runtime.Ui, project, floor: true));
+                scene.Draw(runtime.Render, () => worldTexts.DrawWorldTexts(runtime.Ui, project, floor: true), busy: session.LastStepMs > BusyStepMs);
                 worldTexts.DrawWorldTexts(runtime.Ui, project);
                 canvas.Draw(runtime.Ui);
                 Rlgl.DrawRenderBatchActive();

@@ -46,7 +46,8 @@ sealed class SceneDrawer : IDisposable
     }
 
     /// <param name="floorPrints">draws flat onto the screen what lies on the ground, after the ground and before what moves over it</param>
-    public void Draw(RenderSettings render, Action? floorPrints = null)
+    /// <param name="busy">the frame has already spent its time elsewhere (a world was built): the floor picture's baking waits a frame</param>
+    public void Draw(RenderSettings render, Action? floorPrints = null, bool busy = false)
     {
         var camera = Camera.main;
         if (camera == null)
@@ -68,7 +69,7 @@ sealed class SceneDrawer : IDisposable
         var forward = camera.transform.forward;
         foreach (var shader in _shaders) shader.SetFrame(render, eye, forward);
         var frustum = camera.frustum;
-        DrawMeshes(render, frustum, eye, forward, floorPrints, savedProjection, savedView, camera);
+        DrawMeshes(render, frustum, eye, forward, floorPrints, savedProjection, savedView, camera, busy);
         DrawSprites(render, camera, frustum);
         _shadows.Draw(render, frustum, _meshes, _instancedPlain, _white);
         DrawSeeThrough(eye, forward);
@@ -157,7 +158,7 @@ sealed class SceneDrawer : IDisposable
     }
 
     void DrawMeshes(RenderSettings render, in Frustum frustum, Vector3 eye, Vector3 forward, Action? floorPrints,
-        in Matrix4x4 flatProjection, in Matrix4x4 flatView, Camera camera)
+        in Matrix4x4 flatProjection, in Matrix4x4 flatView, Camera camera, bool busy)
     {
         _visible.Clear();
         _instances.Clear();
@@ -167,7 +168,8 @@ sealed class SceneDrawer : IDisposable
         _far.Clear();
         _tiles.Prepare(render);
         render.meshRenderers.CollectVisible(frustum, _visible, _instances, eye, forward, _tiles.SharpDepth(camera), _far);
-        if (_far.Count > 0)
+        // Far cells not yet baked as they are show the ground under them meanwhile.
+        if (_far.Count > 0 && !busy)
         {
             _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, DrawBatch);
             _instancedPlain.SetFrame(render, eye, forward);

@@ -29,6 +29,9 @@ public sealed class GameSession
     public HostOptions Options { get; }
     public Runtime Runtime { get; }
     public long FramesRun { get; private set; }
+
+    /// <summary>How long the last frame's simulation took.</summary>
+    public double LastStepMs { get; private set; }
     /// <summary>Also set from a signal handler's thread.</summary>
     public bool QuitRequested { get => Volatile.Read(ref _quitRequested); set => Volatile.Write(ref _quitRequested, value); }
 
@@ -43,7 +46,8 @@ public sealed class GameSession
         if (FramesRun == 0) _firstFrameStart = start;
         Runtime.Step(unscaledDeltaTime);
         _lastFrameEnd = Stopwatch.GetTimestamp();
-        _frameMs.Add(Stopwatch.GetElapsedTime(start, _lastFrameEnd).TotalMilliseconds);
+        LastStepMs = Stopwatch.GetElapsedTime(start, _lastFrameEnd).TotalMilliseconds;
+        _frameMs.Add(LastStepMs);
         FramesRun++;
         return !IsOver();
     }
