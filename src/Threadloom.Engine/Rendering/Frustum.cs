@@ -34,6 +34,11 @@ public readonly struct Frustum
 
     public bool Intersects(Bounds box) => Intersects(box.min, box.max);
 
+    /// <summary>Whether the whole box lies inside.</summary>
+    public bool Encloses(Vector3 min, Vector3 max) =>
+        Reaches(_left, max, min) && Reaches(_right, max, min) && Reaches(_bottom, max, min)
+        && Reaches(_top, max, min) && Reaches(_near, max, min) && Reaches(_far, max, min);
+
     /// <summary>Whether a sphere is at least partly inside.</summary>
     public bool Intersects(Vector3 center, float radius) =>
         Distance(_left, center) >= -radius && Distance(_right, center) >= -radius && Distance(_bottom, center) >= -radius
@@ -44,6 +49,8 @@ public readonly struct Frustum
     static float Distance(Vector4 plane, Vector3 p) =>
         Side(plane, p) / MathF.Sqrt(plane.X * plane.X + plane.Y * plane.Y + plane.Z * plane.Z);
 
+    // Whether the corner of the box farthest along the plane's normal is on its inner side; with the corners given
+    // the other way round, the nearest corner, which tells whether the whole box is.
     static bool Reaches(Vector4 plane, Vector3 min, Vector3 max)
     {
         var farthest = new Vector3(plane.X >= 0f ? max.X : min.X, plane.Y >= 0f ? max.Y : min.Y, plane.Z >= 0f ? max.Z : min.Z);

@@ -70,7 +70,7 @@ public sealed class MeshRendererSet
             if (far != null && cell.flat && NearestDepth(cellMin[i], cellMax[i], eye, forward) > MathF.Max(flatDepth, cell.standInDepth))
                 far.Add(cell);
             else
-                Collect(cell, frustum, visible, instances);
+                Collect(cell, frustum.Encloses(cellMin[i], cellMax[i]) ? null : frustum, visible, instances);
         }
     }
 
@@ -80,13 +80,16 @@ public sealed class MeshRendererSet
         return Vector3.Dot((min + max) * 0.5f - eye, forward) - Vector3.Dot(half, Vector3.Abs(forward));
     }
 
-    static void Collect(RendererCell cell, in Frustum frustum, List<MeshRenderer> visible, List<VisibleInstance>? instances)
+    // Without a frustum, the cell is wholly seen, and so is all it holds: its box is around every box in it.
+    static void Collect(RendererCell cell, Frustum? frustum, List<MeshRenderer> visible, List<VisibleInstance>? instances)
     {
         var slots = cell.slots;
+        bool test = frustum.HasValue;
+        var planes = frustum.GetValueOrDefault();
         for (int i = 0; i < cell.count; i++)
         {
             ref var slot = ref slots[i];
-            if (!frustum.Intersects(slot.min, slot.max)) continue;
+            if (test && !planes.Intersects(slot.min, slot.max)) continue;
             if (slot.renderer is { } renderer)
             {
                 if (renderer.boxMesh != null && renderer.sharedMaterial != null) visible.Add(renderer);

@@ -112,4 +112,19 @@ public class CameraTests
         Assert.False(frustum.Intersects(new Bounds(new Vector3(0, 0, 150), Vector3.One)));
         Assert.True(frustum.Intersects(new Bounds(new Vector3(20, 0, 20), new Vector3(40, 1, 1))));
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 20f, 1f, true)]
+    // Straddling the side, the near and the far plane.
+    [InlineData(20f, 0f, 20f, 40f, false)]
+    [InlineData(0f, 0f, 0f, 1f, false)]
+    [InlineData(0f, 0f, 100f, 4f, false)]
+    [InlineData(0f, 0f, -5f, 1f, false)]
+    public void TheFrustumEnclosesOnlyBoxesWhollyInside(float x, float y, float z, float size, bool enclosed)
+    {
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero, 30f);
+        cam.farClipPlane = 100f;
+        var box = new Bounds(new Vector3(x, y, z), new Vector3(size));
+        Assert.Equal(enclosed, cam.frustum.Encloses(box.min, box.max));
+    }
 }
