@@ -15,22 +15,16 @@ public sealed class ButtonGrid
     ButtonScript?[] steps = [];
     int firstColumn, firstRow, columns, rows;
     int filed = -1;
-    readonly List<ButtonScript> candidates = [];
+    readonly List<(ButtonScript button, Vector3 min, Vector3 max)> candidates = [];
 
     public ButtonGrid(float _pitch) => pitch = _pitch;
 
     // Every uncut button whose volume the collider meets, as contacts would find it.
     public void CollectTouching(WorldController world, Collider volume, List<ButtonScript> into)
     {
-        if (world.btnHolder is not { } holder)
-        {
-            return;
-        }
         Bounds reach = volume.bounds;
-        Matrix4x4 toWorld = holder.localToWorldMatrix;
-        foreach (ButtonScript button in Around(world, toWorld, reach.min, reach.max))
+        foreach ((ButtonScript button, Vector3 min, Vector3 max) in Around(world, reach.min, reach.max))
         {
-            WorldBox.Enclose(ButtonBox, Matrix4x4.CreateTranslation(button.localPosition) * toWorld, out Vector3 min, out Vector3 max);
             if (volume.Touches(min, max))
             {
                 into.Add(button);
@@ -41,15 +35,9 @@ public sealed class ButtonGrid
     // Whether an uncut button's volume comes within the distance of the point.
     public bool AnyUncutNear(WorldController world, Vector3 point, float distance)
     {
-        if (world.btnHolder is not { } holder)
-        {
-            return false;
-        }
-        Matrix4x4 toWorld = holder.localToWorldMatrix;
         var reach = new Vector3(distance);
-        foreach (ButtonScript button in Around(world, toWorld, point - reach, point + reach))
+        foreach ((_, Vector3 min, Vector3 max) in Around(world, point - reach, point + reach))
         {
-            WorldBox.Enclose(ButtonBox, Matrix4x4.CreateTranslation(button.localPosition) * toWorld, out Vector3 min, out Vector3 max);
             if (Vector3.DistanceSquared(Vector3.Clamp(point, min, max), point) <= distance * distance)
             {
                 return true;
@@ -58,12 +46,18 @@ public sealed class ButtonGrid
         return false;
     }
 
-    // The uncut buttons on the steps a world box spans, with a step's margin for the buttons' own size.
-    List<ButtonScript> Around(WorldController world, Matrix4x4 toWorld, Vector3 min, Vector3 max)
+    // The uncut buttons on the steps a world box spans, with a step's margin for the buttons' own size, each with
+    // the world box of its volume.
+    List<(ButtonScript button, Vector3 min, Vector3 max)> Around(WorldController world, Vector3 min, Vector3 max)
     {
         candidates.Clear();
         FileButtons(world.btns);
-        if (steps.Length == 0 || !Matrix4x4.Invert(toWorld, out Matrix4x4 toLocal))
+        if (world.btnHolder is not { } holder || steps.Length == 0)
+        {
+            return candidates;
+        }
+        Matrix4x4 toWorld = holder.localToWorldMatrix;
+        if (!Matrix4x4.Invert(toWorld, out Matrix4x4 toLocal))
         {
             return candidates;
         }
@@ -76,7 +70,8 @@ public sealed class ButtonGrid
             {
                 if (steps[r * columns + c] is { isCut: false } button)
                 {
-                    candidates.Add(button);
+                    WorldBox.Enclose(ButtonBox, Matrix4x4.CreateTranslation(button.localPosition) * toWorld, out Vector3 boxMin, out Vector3 boxMax);
+                    candidates.Add((button, boxMin, boxMax));
                 }
             }
         }
