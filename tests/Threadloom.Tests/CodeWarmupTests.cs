@@ -26,6 +26,18 @@ public class CodeWarmupTests
         Assert.Equal(compiled, warmup.compiled);
     }
 
+    // The window compiles beside its frames, off their thread.
+    [Fact]
+    public async Task CompilesEverythingOnAThreadOfItsOwn()
+    {
+        var warmup = new CodeWarmup(typeof(Game.Content.GameScene).Assembly, typeof(Engine.Runtime).Assembly);
+
+        await warmup.RunInBackground();
+
+        Assert.True(warmup.done);
+        Assert.True(warmup.compiled > 1000, $"only {warmup.compiled} methods compiled");
+    }
+
     // A class constructor runs when the program first needs it, never because its methods were compiled early.
     [Fact]
     public void RunsNoClassConstructor()

@@ -24,7 +24,7 @@ public sealed class Mesh
     public int version { get; private set; }
 
     /// <summary>Grows with every edit of any mesh, so that caches of many meshes can tell cheaply that none changed.</summary>
-    internal static int edits => s_edits;
+    internal static int edits => Volatile.Read(ref s_edits);
 
     public ReadOnlySpan<Vector3> vertices => _vertices;
     public ReadOnlySpan<Vector3> normals => _normals;
@@ -95,7 +95,8 @@ public sealed class Mesh
         _indices = indices;
         bounds = Enclose(vertices);
         version++;
-        s_edits++;
+        // Meshes are also made off the frames' thread, behind a loading screen.
+        Interlocked.Increment(ref s_edits);
     }
 
     static Bounds Enclose(Vector3[] points)

@@ -73,7 +73,11 @@ public static class LoadingScene
         });
 
         var loaderObject = new GameObject("Loading");
-        Loading loading = loaderObject.AddComponent<Loading>(l => l.warmup = ContentWarmup.Steps);
+        Loading loading = loaderObject.AddComponent<Loading>(l =>
+        {
+            l.warmup = ContentWarmup.Steps;
+            l.onWorker = LoadingSettings.onWorker;
+        });
         loaderObject.AddComponent<LoadingBar>(b =>
         {
             b.loading = loading;

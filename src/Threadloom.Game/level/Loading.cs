@@ -1,10 +1,11 @@
 namespace Threadloom.Game.Level;
 
 using System.Collections;
+using System.Collections.Concurrent;
 using Threadloom.Engine;
 
-// The loading scene's one behaviour: makes what the game keeps for the whole process, one step a frame,
-// while it waits 3 seconds of game time, then loads the game scene once both are done.
+// The loading scene's one behaviour: makes what the game keeps for the whole process, one step a frame or all
+// on a worker thread, while it waits 3 seconds of game time, then loads the game scene once both are done.
 public sealed class Loading : Component
 {
     const float WaitSeconds = 3f;
@@ -15,14 +16,20 @@ public sealed class Loading : Component
 
     double startTime;
     int stepsDone;
+    readonly ConcurrentQueue<(int index, Exception error)> workerFailures = new();
 
-    // Run one a frame, before the game scene is loaded.
+    // Run in order before the game scene is loaded.
     public IReadOnlyList<Action> warmup = [];
+
+    // The steps then run on a worker thread, and the loading screen only waits for them.
+    public bool onWorker;
+
+    internal Task? worker { get; private set; }
 
     // The game scene's load once it has begun.
     public SceneLoad? load { get; private set; }
 
-    public bool warmedUp => stepsDone >= warmup.Count;
+    public bool warmedUp => Volatile.Read(ref stepsDone) >= warmup.Count;
 
     // From 0 at the first frame to 1 when the game scene is loaded.
     public float progress
@@ -30,7 +37,7 @@ public sealed class Loading : Component
         get
         {
             float waited = Math.Clamp((float)((Time.timeAsDouble - startTime) / WaitSeconds), 0f, 1f);
-            float made = warmup.Count == 0 ? 1f : stepsDone / (float)warmup.Count;
+            float made = warmup.Count == 0 ? 1f : Volatile.Read(ref stepsDone) / (float)warmup.Count;
             return Math.Min(waited, made) * WaitShare + (load?.progress ?? 0f) * (1f - WaitShare);
         }
     }
@@ -48,14 +55,17 @@ public sealed class Loading : Component
         double due = Time.timeAsDouble + WaitSeconds;
         // The first frame shows the loading screen as soon as it can; the making starts with the next.
         yield return null;
+        if (onWorker) worker = Task.Run(RunAllSteps);
         while (!warmedUp || Time.timeAsDouble < due)
         {
-            if (!warmedUp)
+            if (worker == null && !warmedUp)
             {
                 RunStep(stepsDone++);
             }
+            LogWorkerFailures();
             yield return null;
         }
+        LogWorkerFailures();
         load = Runtime.Current.Scenes.LoadSceneAsync(GameSceneIndex);
         while (!load.isDone)
         {
@@ -72,7 +82,32 @@ public sealed class Loading : Component
         }
         catch (Exception e)
         {
-            Runtime.Current.Log.Error($"Loading: warm-up step {index} failed: {e.GetType().Name}: {e.Message}", e);
+            LogFailure(index, e);
         }
     }
+
+    // The log belongs to the frames' thread, so the worker leaves its failures for them.
+    void RunAllSteps()
+    {
+        for (int index = 0; index < warmup.Count; index++)
+        {
+            try
+            {
+                warmup[index]();
+            }
+            catch (Exception e)
+            {
+                workerFailures.Enqueue((index, e));
+            }
+            Interlocked.Increment(ref stepsDone);
+        }
+    }
+
+    void LogWorkerFailures()
+    {
+        while (workerFailures.TryDequeue(out var failure)) LogFailure(failure.index, failure.error);
+    }
+
+    static void LogFailure(int index, Exception e) =>
+        Runtime.Current.Log.Error($"Loading: warm-up step {index} failed: {e.GetType().Name}: {e.Message}", e);
 }

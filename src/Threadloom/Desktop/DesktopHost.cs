@@ -16,8 +16,6 @@ public static class DesktopHost
     /// <summary>A longer stall (the window dragged, a slow disk) is stepped as this much, so the game does not leap.</summary>
     const float MaxFrameTime = 1f / 3f;
 
-    /// <summary>What each frame gives to compiling the game's code ahead of use, until all is compiled.</summary>
-    static readonly TimeSpan CodeWarmupPerFrame = TimeSpan.FromMilliseconds(6);
     // A simulation step this long (a world built) leaves the frame no room for the floor picture's own long tasks.
     const double BusyStepMs = 20;
 
@@ -80,6 +78,7 @@ public static class DesktopHost
         var dumpDue = session.Options.DrawDump;
         var recentIntervals = new Queue<double>();
         var code = new CodeWarmup(typeof(Game.Content.GameScene).Assembly, typeof(Runtime).Assembly, typeof(DesktopHost).Assembly);
+        Task? codeWarmup = null;
         try
         {
             while (!Raylib.WindowShouldClose())
@@ -115,8 +114,13 @@ public static class DesktopHost
                     WriteDump(dump, dumpDue!, recentIntervals, runtime);
                     dumpDue = null;
                 }
-                // Not in the first frame, which shows the loading screen as soon as it can.
-                if (session.FramesRun > 1) code.Run(CodeWarmupPerFrame);
+                // Not beside the first frame, which shows the loading screen as soon as it can.
+                if (session.FramesRun > 1) codeWarmup ??= code.RunInBackground();
+                if (codeWarmup is { IsFaulted: true })
+                {
+                    runtime.Log.Line($"Code warm-up stopped: {codeWarmup.Exception!.GetBaseException().Message}");
+                    codeWarmup = Task.CompletedTask;
+                }
                 Raylib.EndDrawing();
                 if (!goOn) break;
             }

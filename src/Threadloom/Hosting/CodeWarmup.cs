@@ -7,8 +7,8 @@ using System.Runtime.CompilerServices;
 
 /// <summary>
 /// Compiles the methods of the given assemblies, and of the library generics they use, ahead of their first call, a
-/// slice at a time on the caller's thread: run behind the loading screen, it takes the just-in-time compiler's work out
-/// of the frames that build the game scene and its first world. A build compiled ahead of time has nothing to do.
+/// slice at a time or on a thread of its own: run behind the loading screen, it takes the just-in-time compiler's work
+/// out of the frames that build the game scene and its first world. A build compiled ahead of time has nothing to do.
 /// Generic methods and class constructors are left to their first use, so nothing runs earlier than it would.
 /// </summary>
 public sealed class CodeWarmup
@@ -50,6 +50,10 @@ public sealed class CodeWarmup
             }
         }
     }
+
+    /// <summary>Compiles everything on a thread of its own, beside the caller's frames.</summary>
+    public Task RunInBackground() =>
+        Task.Factory.StartNew(() => Run(TimeSpan.MaxValue), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
         | BindingFlags.Static;

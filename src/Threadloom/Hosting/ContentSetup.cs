@@ -36,6 +36,8 @@ public static class ContentSetup
         AutoplaySettings.days = session.Options.Days;
         AutoplaySettings.onDaysPlayed = () => session.QuitRequested = true;
         DebugKeys.enabled = session.Options.Debug;
+        // Headless runs stay the same frame by frame; a window keeps its loading screen smooth.
+        LoadingSettings.onWorker = !session.Options.Headless;
         GameContent.Register(scenes);
         if (session.Options.LookBook != null) LookBook.Register(session);
         session.AddReportSection(GameReport.AddTo);

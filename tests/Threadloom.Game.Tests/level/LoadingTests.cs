@@ -108,6 +108,44 @@ public sealed class LoadingTests : IDisposable
         Assert.Equal(1, Runtime.Current.Log.errorCount);
     }
 
+    // A window makes the content on a worker: a step however long holds no frame, the game scene waits for the last
+    // step, and a step's failure is logged from the frames, whose log it is.
+    [Fact]
+    public async Task OnAWorkerTheStepsHoldNoFrameAndTheGameSceneWaitsForTheLast()
+    {
+        using var gate = new ManualResetEventSlim();
+        int? stepThread = null;
+        bool gameSceneBuilt = false;
+        Runtime.Current.Scenes.Register(0, "Loading", LoadingScene.Build);
+        Runtime.Current.Scenes.Register(1, "Game", () => gameSceneBuilt = true);
+        Runtime.Current.Scenes.LoadScene(0);
+        Loading loading = Runtime.Current.Scenes.activeScene.roots.Single(r => r.name == "Loading").GetComponent<Loading>()!;
+        loading.onWorker = true;
+        loading.warmup =
+        [
+            () =>
+            {
+                stepThread = Environment.CurrentManagedThreadId;
+                // Bounded, so that steps run on the frames' thread fail the test instead of hanging it.
+                gate.Wait(TimeSpan.FromSeconds(10));
+            },
+            () => throw new InvalidDataException("a damaged picture"),
+        ];
+
+        for (int frame = 0; frame < 300; frame++) Runtime.Current.Step(FrameTime);
+        Assert.Null(loading.load);
+        Assert.InRange(loading.progress, 0f, 0.9f * 0.5f + 1e-3f);
+
+        gate.Set();
+        await loading.worker!;
+        Runtime.Current.Step(FrameTime);
+        Assert.NotNull(loading.load);
+        Frames.StepUntil(() => gameSceneBuilt, frameTime: FrameTime);
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, stepThread);
+        Assert.Equal(1, Runtime.Current.Log.errorCount);
+    }
+
     // Whichever scene starts the game and wherever the probe stands among the components.
     [Theory]
     [InlineData(true, true)]
