@@ -23,6 +23,13 @@ public readonly struct Frustum
         _far = w - z;
     }
 
+    internal Vector4 left => _left;
+    internal Vector4 right => _right;
+    internal Vector4 bottom => _bottom;
+    internal Vector4 top => _top;
+    internal Vector4 near => _near;
+    internal Vector4 far => _far;
+
     public bool Contains(Vector3 point) =>
         Side(_left, point) >= 0f && Side(_right, point) >= 0f && Side(_bottom, point) >= 0f
         && Side(_top, point) >= 0f && Side(_near, point) >= 0f && Side(_far, point) >= 0f;

@@ -24,8 +24,7 @@ public sealed class MeshRendererSet
     readonly List<RendererCell> _flatCells = new();
     // The cells' boxes, which only grow while a cell holds anything: a box too large costs a few tests, never a
     // missed renderer.
-    Vector3[] _cellMin = new Vector3[64];
-    Vector3[] _cellMax = new Vector3[64];
+    readonly BoxColumns _cellBoxes = new(64);
     int _meshEditsSeen;
 
     public int Count => _all.Count;
@@ -35,7 +34,7 @@ public sealed class MeshRendererSet
     public IReadOnlyList<RendererCell> flatCells => _flatCells;
 
     /// <summary>The box around a cell's renderers; it may be larger than they need, and is empty (min above max) for an empty cell.</summary>
-    public (Vector3 min, Vector3 max) BoxOf(RendererCell cell) => (_cellMin[cell.boxIndex], _cellMax[cell.boxIndex]);
+    public (Vector3 min, Vector3 max) BoxOf(RendererCell cell) => (_cellBoxes.Min(cell.boxIndex), _cellBoxes.Max(cell.boxIndex));
 
     /// <summary>Appends to the lists every renderer with a mesh and a material, and every shown copy of a group, whose world box meets the frustum.</summary>
     public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible, List<VisibleInstance>? instances = null) =>
@@ -60,17 +59,24 @@ public sealed class MeshRendererSet
                 if (LooksEdited(group)) Queue(group);
         }
         RefreshQueued();
-        Collect(_moving, frustum, visible, instances);
-        var cellMin = _cellMin;
-        var cellMax = _cellMax;
-        for (int i = 0; i < _cells.Count; i++)
+        var lanes = new FrustumLanes(frustum);
+        Collect(_moving, lanes, false, visible, instances);
+        var cells = _cells;
+        var cellBoxes = _cellBoxes;
+        for (int start = 0; start < cells.Count; start += BoxColumns.Lanes)
         {
-            var cell = _cells[i];
-            if (cell.count == 0 || !frustum.Intersects(cellMin[i], cellMax[i])) continue;
-            if (far != null && cell.flat && NearestDepth(cellMin[i], cellMax[i], eye, forward) > MathF.Max(flatDepth, cell.standInDepth))
-                far.Add(cell);
-            else
-                Collect(cell, frustum.Encloses(cellMin[i], cellMax[i]) ? null : frustum, visible, instances);
+            var (meets, inside) = lanes.Sort(cellBoxes, start);
+            for (; meets != 0; meets &= meets - 1)
+            {
+                int lane = BitOperations.TrailingZeroCount(meets);
+                int i = start + lane;
+                var cell = cells[i];
+                if (cell.count == 0) continue;
+                if (far != null && cell.flat && NearestDepth(cellBoxes.Min(i), cellBoxes.Max(i), eye, forward) > MathF.Max(flatDepth, cell.standInDepth))
+                    far.Add(cell);
+                else
+                    Collect(cell, lanes, (inside & (1u << lane)) != 0, visible, instances);
+            }
         }
     }
 
@@ -80,24 +86,34 @@ public sealed class MeshRendererSet
         return Vector3.Dot((min + max) * 0.5f - eye, forward) - Vector3.Dot(half, Vector3.Abs(forward));
     }
 
-    // Without a frustum, the cell is wholly seen, and so is all it holds: its box is around every box in it.
-    static void Collect(RendererCell cell, Frustum? frustum, List<MeshRenderer> visible, List<VisibleInstance>? instances)
+    // A cell wholly seen has all it holds seen: its box is around every box in it. Past the last slot, the boxes are
+    // empty.
+    static void Collect(RendererCell cell, in FrustumLanes lanes, bool whole, List<MeshRenderer> visible, List<VisibleInstance>? instances)
     {
         var slots = cell.slots;
-        bool test = frustum.HasValue;
-        var planes = frustum.GetValueOrDefault();
-        for (int i = 0; i < cell.count; i++)
+        int count = cell.count;
+        if (whole)
         {
-            ref var slot = ref slots[i];
-            if (test && !planes.Intersects(slot.min, slot.max)) continue;
-            if (slot.renderer is { } renderer)
-            {
-                if (renderer.boxMesh != null && renderer.sharedMaterial != null) visible.Add(renderer);
-            }
-            else
-            {
-                instances?.Add(new VisibleInstance(slot.group!, slot.instance));
-            }
+            for (int i = 0; i < count; i++) HandOver(ref slots[i], visible, instances);
+            return;
+        }
+        var boxes = cell.boxes;
+        for (int start = 0; start < count; start += BoxColumns.Lanes)
+        {
+            for (uint meets = lanes.Meets(boxes, start); meets != 0; meets &= meets - 1)
+                HandOver(ref slots[start + BitOperations.TrailingZeroCount(meets)], visible, instances);
+        }
+    }
+
+    static void HandOver(ref RendererCell.Slot slot, List<MeshRenderer> visible, List<VisibleInstance>? instances)
+    {
+        if (slot.renderer is { } renderer)
+        {
+            if (renderer.boxMesh != null && renderer.sharedMaterial != null) visible.Add(renderer);
+        }
+        else
+        {
+            instances?.Add(new VisibleInstance(slot.group!, slot.instance));
         }
     }
 
@@ -181,9 +197,7 @@ public sealed class MeshRendererSet
     void File(MeshInstanceGroup group, int index, Mesh mesh, Vector3 min, Vector3 max, RendererCell cell)
     {
         group.Filed(index, cell, cell.Add(group, index, mesh, min, max));
-        if (cell.boxIndex < 0) return;
-        _cellMin[cell.boxIndex] = Vector3.Min(_cellMin[cell.boxIndex], min);
-        _cellMax[cell.boxIndex] = Vector3.Max(_cellMax[cell.boxIndex], max);
+        if (cell.boxIndex >= 0) _cellBoxes.Enclose(cell.boxIndex, min, max);
     }
 
     internal void Unplace(MeshInstanceGroup group, int index)
@@ -283,9 +297,7 @@ public sealed class MeshRendererSet
             Unplace(renderer);
             cell.Add(renderer);
         }
-        if (cell.boxIndex < 0) return;
-        _cellMin[cell.boxIndex] = Vector3.Min(_cellMin[cell.boxIndex], renderer.boxMin);
-        _cellMax[cell.boxIndex] = Vector3.Max(_cellMax[cell.boxIndex], renderer.boxMax);
+        if (cell.boxIndex >= 0) _cellBoxes.Enclose(cell.boxIndex, renderer.boxMin, renderer.boxMax);
     }
 
     void Unplace(MeshRenderer renderer)
@@ -298,9 +310,7 @@ public sealed class MeshRendererSet
 
     void Emptied(RendererCell cell)
     {
-        if (cell.count > 0 || cell.boxIndex < 0) return;
-        _cellMin[cell.boxIndex] = new Vector3(float.PositiveInfinity);
-        _cellMax[cell.boxIndex] = new Vector3(float.NegativeInfinity);
+        if (cell.count == 0 && cell.boxIndex >= 0) _cellBoxes.SetEmpty(cell.boxIndex);
     }
 
     /// <summary>The cell for a box centre; for a centre too far out to file, the renderers tested one by one.</summary>
@@ -313,13 +323,7 @@ public sealed class MeshRendererSet
         var byKey = flat ? _flatCellsByKey : _cellsByKey;
         if (byKey.TryGetValue(key, out var cell)) return cell;
         int index = _cells.Count;
-        if (index == _cellMin.Length)
-        {
-            Array.Resize(ref _cellMin, index * 2);
-            Array.Resize(ref _cellMax, index * 2);
-        }
-        _cellMin[index] = new Vector3(float.PositiveInfinity);
-        _cellMax[index] = new Vector3(float.NegativeInfinity);
+        _cellBoxes.Reserve(index + 1);
         cell = new RendererCell(index, flat, x, z);
         byKey.Add(key, cell);
         _cells.Add(cell);

@@ -3,8 +3,8 @@ namespace Threadloom.Engine;
 using System.Numerics;
 
 /// <summary>
-/// Renderers and mesh instances filed together with copies of their world boxes side by side, so that testing them
-/// reads one compact array and touches a renderer or an instance group only when its box is seen.
+/// Renderers and mesh instances filed together with copies of their world boxes in columns, so that testing them
+/// reads compact arrays several boxes at a time and touches a renderer or an instance group only when its box is seen.
 /// A flat cell holds only static ones whose last stand-in is flat from above, which far away may be drawn
 /// as one baked picture.
 /// </summary>
@@ -12,13 +12,14 @@ public sealed class RendererCell
 {
     internal struct Slot
     {
-        public Vector3 min, max;
         public MeshRenderer? renderer;
         public MeshInstanceGroup? group;
         public int instance;
     }
 
     internal Slot[] slots = new Slot[16];
+    // The boxes of the slots, place for place.
+    internal readonly BoxColumns boxes = new(16);
     internal int count;
 
     /// <summary>Where the cell's box lives in the set's compact array of cell boxes; −1 for a cell walked without one.</summary>
@@ -65,13 +66,15 @@ public sealed class RendererCell
         Grow(renderer.boxMesh);
         renderer.placeSlot = count;
         renderer.cell = this;
-        slots[count++] = new Slot { min = renderer.boxMin, max = renderer.boxMax, renderer = renderer };
+        boxes.Set(count, renderer.boxMin, renderer.boxMax);
+        slots[count++] = new Slot { renderer = renderer };
     }
 
     internal int Add(MeshInstanceGroup group, int instance, Mesh mesh, Vector3 min, Vector3 max)
     {
         Grow(mesh);
-        slots[count] = new Slot { min = min, max = max, group = group, instance = instance };
+        boxes.Set(count, min, max);
+        slots[count] = new Slot { group = group, instance = instance };
         return count++;
     }
 
@@ -80,15 +83,14 @@ public sealed class RendererCell
         version++;
         if (flat && mesh != null) standInDepth = MathF.Max(standInDepth, mesh.farthestDepth);
         if (count == slots.Length) Array.Resize(ref slots, count * 2);
+        boxes.Reserve(count + 1);
     }
 
     internal void Update(MeshRenderer renderer)
     {
         version++;
         if (flat && renderer.boxMesh != null) standInDepth = MathF.Max(standInDepth, renderer.boxMesh.farthestDepth);
-        ref var slot = ref slots[renderer.placeSlot];
-        slot.min = renderer.boxMin;
-        slot.max = renderer.boxMax;
+        boxes.Set(renderer.placeSlot, renderer.boxMin, renderer.boxMax);
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -106,10 +108,12 @@ public sealed class RendererCell
         if (slot != last)
         {
             slots[slot] = slots[last];
+            boxes.Copy(last, slot);
             ref var moved = ref slots[slot];
             if (moved.renderer is { } renderer) renderer.placeSlot = slot;
             else moved.group!.Refiled(moved.instance, slot);
         }
         slots[last] = default;
+        boxes.SetEmpty(last);
     }
 }

@@ -127,4 +127,68 @@ public class CameraTests
         var box = new Bounds(new Vector3(x, y, z), new Vector3(size));
         Assert.Equal(enclosed, cam.frustum.Encloses(box.min, box.max));
     }
+
+    public static TheoryData<string> Views => new() { "unit cube", "perspective" };
+
+    // Boxes on a grid of quarter units touch, cross and lie within the unit cube's faces exactly; random ones around a
+    // perspective view straddle its planes at every angle. The columns' room past the last box meets nothing.
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void TheFrustumTestsBoxesInColumnsJustAsOneByOne(string view)
+    {
+        var random = new GameRandom(15);
+        Frustum frustum;
+        Func<(Vector3 min, Vector3 max)> box;
+        if (view == "unit cube")
+        {
+            frustum = new Frustum(Matrix4x4.Identity);
+            float Quarter() => random.NextInt(-6, 7) * 0.25f;
+            box = () =>
+            {
+                var a = new Vector3(Quarter(), Quarter(), Quarter());
+                var b = new Vector3(Quarter(), Quarter(), Quarter());
+                return (Vector3.Min(a, b), Vector3.Max(a, b));
+            };
+        }
+        else
+        {
+            var cam = MakeCamera(new Vector3(1f, 5f, -3f), new Vector3(25f, 40f, 0f));
+            cam.farClipPlane = 60f;
+            frustum = cam.frustum;
+            box = () =>
+            {
+                var center = new Vector3(random.NextFloat(-40f, 40f), random.NextFloat(-20f, 30f), random.NextFloat(-40f, 60f));
+                var half = new Vector3(random.NextFloat(0f, 6f), random.NextFloat(0f, 6f), random.NextFloat(0f, 6f));
+                return (center - half, center + half);
+            };
+        }
+        const int Count = 4001;
+        var boxes = new BoxColumns(Count);
+        var all = new (Vector3 min, Vector3 max)[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            all[i] = box();
+            boxes.Set(i, all[i].min, all[i].max);
+        }
+        var lanes = new FrustumLanes(frustum);
+        int met = 0, inside = 0;
+        for (int start = 0; start < boxes.capacity; start += BoxColumns.Lanes)
+        {
+            var (meets, encloses) = lanes.Sort(boxes, start);
+            Assert.Equal(meets, lanes.Meets(boxes, start));
+            for (int lane = 0; lane < BoxColumns.Lanes; lane++)
+            {
+                int i = start + lane;
+                bool expectMeets = i < Count && frustum.Intersects(all[i].min, all[i].max);
+                bool expectInside = expectMeets && frustum.Encloses(all[i].min, all[i].max);
+                Assert.True(expectMeets == ((meets >> lane & 1) != 0), $"box {i} meets");
+                Assert.True(expectInside == ((encloses >> lane & 1) != 0), $"box {i} inside");
+                met += expectMeets ? 1 : 0;
+                inside += expectInside ? 1 : 0;
+            }
+        }
+        // Each way is common enough to be tried.
+        Assert.InRange(met - inside, 100, Count);
+        Assert.InRange(inside, 100, Count);
+    }
 }

@@ -130,4 +130,56 @@ public class MeshInstanceGroupTests
         mesh.SetData([.. big.vertices], [.. big.normals], null, null, [.. big.indices]);
         Assert.Single(Look().near);
     }
+
+    // Thousands of copies over many cells, some hidden or moved since, among static renderers: from every view, high
+    // over whole cells or low across their edges, what is handed over is just what meets the view box by box.
+    [Fact]
+    public void WhatIsSeenIsJustWhatMeetsTheViewBoxByBoxWhereverTheCellsLie()
+    {
+        var random = new GameRandom(15);
+        var tall = new MeshBuilder().AddBox(new Vector3(1f, 6f, 1f)).ToMesh("tall");
+        var material = new Material();
+        var group = Group(new Vector3(-40f, 0f, -40f));
+        Vector3 Anywhere() => new(random.NextFloat(0f, 80f), random.NextFloat(0f, 3f), random.NextFloat(0f, 80f));
+        for (int i = 0; i < 3000; i++) group.Add(i % 3 == 0 ? tall : Button, material, Anywhere());
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < 200; i++)
+        {
+            renderers.Add(new GameObject("r") { transform = { position = Anywhere() - new Vector3(40f, 0f, 40f) } }.AddComponent<MeshRenderer>(r =>
+            {
+                r.mesh = i % 2 == 0 ? tall : Button;
+                r.sharedMaterial = material;
+                r.isStatic = true;
+            }));
+        }
+        var visible = new List<MeshRenderer>();
+        var instances = new List<VisibleInstance>();
+        Runtime.Current.Render.meshRenderers.CollectVisible(camera.frustum, visible, instances);
+        for (int i = 0; i < group.Count; i += 4) group.SetShown(i, false);
+        for (int i = 1; i < group.Count; i += 7) group.SetLocalPosition(i, Anywhere());
+        for (int i = 0; i < renderers.Count; i += 5) renderers[i].gameObject.SetActive(false);
+
+        for (int view = 0; view < 60; view++)
+        {
+            camera.transform.position = new Vector3(random.NextFloat(-50f, 50f), random.NextFloat(1f, view % 2 == 0 ? 8f : 120f), random.NextFloat(-50f, 50f));
+            camera.transform.eulerAngles = new Vector3(random.NextFloat(5f, 89f), random.NextFloat(0f, 360f), 0f);
+            camera.farClipPlane = random.NextFloat(20f, 200f);
+            var frustum = camera.frustum;
+            visible.Clear();
+            instances.Clear();
+            Runtime.Current.Render.meshRenderers.CollectVisible(frustum, visible, instances);
+
+            var seenCopies = Enumerable.Range(0, group.Count).Where(i => group.IsShown(i) && Meets(frustum, group.LookOf(i).mesh, group.PlaceOf(i)));
+            Assert.Equal(seenCopies, instances.Select(v => v.index).Order());
+            var seenRenderers = Enumerable.Range(0, renderers.Count).Where(i => renderers[i].gameObject.activeSelf
+                && Meets(frustum, renderers[i].mesh!, renderers[i].transform.localToWorldMatrix));
+            Assert.Equal(seenRenderers, visible.Select(r => renderers.IndexOf(r)).Order());
+        }
+    }
+
+    static bool Meets(in Frustum frustum, Mesh mesh, Matrix4x4 place)
+    {
+        WorldBox.Enclose(mesh.bounds, place, out var min, out var max);
+        return frustum.Intersects(min, max);
+    }
 }
