@@ -1,6 +1,7 @@
 namespace Threadloom.Engine;
 
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 /// <summary>
@@ -26,8 +27,10 @@ internal sealed class BoxColumns
 
     public int capacity => _minX.Length;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 Min(int index) => new(_minX[index], _minY[index], _minZ[index]);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 Max(int index) => new(_maxX[index], _maxY[index], _maxZ[index]);
 
     /// <summary>Makes room for at least this many boxes, the new room empty.</summary>
@@ -57,6 +60,7 @@ internal sealed class BoxColumns
     public void Copy(int from, int to) => Set(to, Min(from), Max(from));
 
     /// <summary>The group of boxes from <paramref name="start"/>, a multiple of <see cref="Lanes"/>, one box a lane.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public (Vector128<float> minX, Vector128<float> minY, Vector128<float> minZ, Vector128<float> maxX, Vector128<float> maxY, Vector128<float> maxZ) Load(int start) =>
         (Vector128.Create<float>(_minX.AsSpan(start)), Vector128.Create<float>(_minY.AsSpan(start)), Vector128.Create<float>(_minZ.AsSpan(start)),
             Vector128.Create<float>(_maxX.AsSpan(start)), Vector128.Create<float>(_maxY.AsSpan(start)), Vector128.Create<float>(_maxZ.AsSpan(start)));

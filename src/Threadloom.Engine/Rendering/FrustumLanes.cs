@@ -1,6 +1,7 @@
 namespace Threadloom.Engine;
 
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 /// <summary>
@@ -12,6 +13,7 @@ internal readonly struct FrustumLanes
 {
     readonly PlaneLanes _left, _right, _bottom, _top, _near, _far;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public FrustumLanes(in Frustum frustum)
     {
         _left = new PlaneLanes(frustum.left);
@@ -23,6 +25,7 @@ internal readonly struct FrustumLanes
     }
 
     /// <summary>Which of the group of boxes from <paramref name="start"/> meet the frustum, bit k for box start + k.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public uint Meets(BoxColumns boxes, int start)
     {
         var (minX, minY, minZ, maxX, maxY, maxZ) = boxes.Load(start);
@@ -33,6 +36,7 @@ internal readonly struct FrustumLanes
     }
 
     /// <summary>As <see cref="Meets"/>, and which of those lie wholly inside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (uint meets, uint inside) Sort(BoxColumns boxes, int start)
     {
         var (minX, minY, minZ, maxX, maxY, maxZ) = boxes.Load(start);
@@ -50,6 +54,7 @@ internal readonly struct FrustumLanes
         readonly Vector128<float> _x, _y, _z, _w;
         readonly Vector128<float> _towardX, _towardY, _towardZ;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public PlaneLanes(Vector4 plane)
         {
             (_x, _y, _z, _w) = (Vector128.Create(plane.X), Vector128.Create(plane.Y), Vector128.Create(plane.Z), Vector128.Create(plane.W));
@@ -60,6 +65,7 @@ internal readonly struct FrustumLanes
 
         // Per lane, whether the corner farthest along the normal is on the inner side; with the corners given the
         // other way round, the nearest one.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Vector128<float> Reaches(Vector128<float> minX, Vector128<float> minY, Vector128<float> minZ, Vector128<float> maxX, Vector128<float> maxY,
             Vector128<float> maxZ)
         {

@@ -40,10 +40,13 @@ public sealed class MeshRendererSet
     public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible, List<VisibleInstance>? instances = null) =>
         CollectVisible(frustum, visible, instances, default, default, float.PositiveInfinity, null);
 
+    // This pass and what it calls are compiled optimized at once: it runs every frame from the first, and the opening
+    // view's move sees thousands of copies while just-in-time code is still unoptimized.
     /// <summary>
     /// As above, except that a seen flat cell whose nearest point lies deeper along the view than both
     /// <paramref name="flatDepth"/> and its last stand-in depth goes whole into <paramref name="far"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible, List<VisibleInstance>? instances, Vector3 eye, Vector3 forward, float flatDepth,
         List<RendererCell>? far)
     {
@@ -88,6 +91,7 @@ public sealed class MeshRendererSet
 
     // A cell wholly seen has all it holds seen: its box is around every box in it. Past the last slot, the boxes are
     // empty.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Collect(RendererCell cell, in FrustumLanes lanes, bool whole, List<MeshRenderer> visible, List<VisibleInstance>? instances)
     {
         var slots = cell.slots;
@@ -105,6 +109,7 @@ public sealed class MeshRendererSet
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void HandOver(ref RendererCell.Slot slot, List<MeshRenderer> visible, List<VisibleInstance>? instances)
     {
         if (slot.renderer is { } renderer)
@@ -257,6 +262,7 @@ public sealed class MeshRendererSet
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RefreshQueued()
     {
         foreach (var group in _groupsAwaitingRefresh)
@@ -278,6 +284,7 @@ public sealed class MeshRendererSet
         queue.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Refresh(MeshRenderer renderer)
     {
         var mesh = renderer.mesh;

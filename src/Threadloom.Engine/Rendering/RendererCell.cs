@@ -1,6 +1,7 @@
 namespace Threadloom.Engine;
 
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// Renderers and mesh instances filed together with copies of their world boxes in columns, so that testing them
@@ -86,6 +87,7 @@ public sealed class RendererCell
         boxes.Reserve(count + 1);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Update(MeshRenderer renderer)
     {
         version++;

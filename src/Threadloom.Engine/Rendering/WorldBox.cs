@@ -1,6 +1,7 @@
 namespace Threadloom.Engine;
 
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 /// <summary>Axis-aligned boxes carried through a transform.</summary>
 public static class WorldBox
@@ -12,6 +13,7 @@ public static class WorldBox
     }
 
     /// <summary>The smallest axis-aligned box around the transformed box, as its corners.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Enclose(Bounds local, in Matrix4x4 m, out Vector3 min, out Vector3 max)
     {
         var center = Vector3.Transform(local.center, m);

@@ -1,6 +1,7 @@
 namespace Threadloom.Engine;
 
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 /// <summary>Placement of a scene object relative to its parent; world values are derived and cached.</summary>
 public sealed class Transform
@@ -222,6 +223,8 @@ public sealed class Transform
         foreach (var child in _children) child.MarkDirty();
     }
 
+    // Most frames make many moved objects' world frames here: compiled optimized at once rather than after warm-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Refresh()
     {
         if (!_dirty) return;
