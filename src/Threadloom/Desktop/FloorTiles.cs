@@ -29,6 +29,7 @@ sealed unsafe class FloorTiles : IDisposable
     readonly EngineMesh _quad = FlatQuad();
     readonly InstanceBatches _bake = new();
     readonly FloorBakeSchedule<RendererCell> _schedule = new(BakeBudgetMs);
+    readonly FloorSquares _squares = new();
     // Where on the floor each cell's renderers reached when it was baked: what a change must clear.
     readonly Dictionary<RendererCell, (Vector2 min, Vector2 max)> _bakedReach = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<EngineMaterial, (Vector4 color, Engine.Texture? texture, bool unlit)> _bakedMaterials = new(ReferenceEqualityComparer.Instance);
@@ -144,23 +145,25 @@ sealed unsafe class FloorTiles : IDisposable
         _schedule.Spent(drawn, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
-    /// <summary>Draws the far cells from the picture, over the floor drawn so far.</summary>
+    /// <summary>Draws the far cells from the picture, over the floor drawn so far, joined into as few quads as their rows allow.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(MeshRendererSet set, List<RendererCell> far, MeshCache meshes, DrawDump? recording)
     {
         if (!_hasPicture || far.Count == 0 || !meshes.TryGet(_quad, out var quad)) return;
-        if (_transforms.Length < far.Count) Array.Resize(ref _transforms, Math.Max(far.Count, _transforms.Length * 2));
-        int count = 0;
+        _squares.Clear();
         foreach (var cell in far)
+            if (_schedule.IsCurrent(cell, cell.version)) _squares.Add(cell.x, cell.z, set.BoxOf(cell).max.Y + Lift);
+        var rectangles = _squares.Join();
+        if (rectangles.Count == 0) return;
+        if (_transforms.Length < rectangles.Count) Array.Resize(ref _transforms, Math.Max(rectangles.Count, _transforms.Length * 2));
+        int count = 0;
+        foreach (var r in rectangles)
         {
-            if (!_schedule.IsCurrent(cell, cell.version)) continue;
             // The picture holds whatever reaches into a cell's square, so squares meet without overlap or gap.
-            var (low, high) = Square(cell);
-            float top = set.BoxOf(cell).max.Y + Lift;
-            var place = Matrix4x4.CreateScale(high.X - low.X, 1f, high.Y - low.Y) * Matrix4x4.CreateTranslation(low.X, top, low.Y);
+            const float Size = MeshRendererSet.CellSize;
+            var place = Matrix4x4.CreateScale((r.x1 - r.x0) * Size, 1f, (r.z1 - r.z0) * Size) * Matrix4x4.CreateTranslation(r.x0 * Size, r.top, r.z0 * Size);
             _transforms[count++] = Handedness.ToRaylib(place);
         }
-        if (count == 0) return;
         if (_sampledWithMipmaps != _schedule.mipmapsUsable)
         {
             _sampledWithMipmaps = _schedule.mipmapsUsable;
