@@ -37,7 +37,7 @@ public sealed class GoalPlanner
     {
         sites = new WorldSites(_world);
         player = _player;
-        route = new CuttingRoute(_world.btns);
+        route = new CuttingRoute(_world);
     }
 
     public Goal? Next(double _now)
