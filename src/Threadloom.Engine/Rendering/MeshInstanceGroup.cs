@@ -1,6 +1,7 @@
 namespace Threadloom.Engine;
 
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// Many unmoving copies of a few meshes placed under this object, each seen, filed and drawn as a static renderer
@@ -69,6 +70,26 @@ public sealed class MeshInstanceGroup : Component, ITransformListener
     }
 
     public Vector3 PositionOf(int index) => Vector3.Transform(At(index).localPosition, transform.localToWorldMatrix);
+
+    /// <summary>
+    /// The box around every copy's place in the world, shown or not; empty (min above max) without copies. The
+    /// object's transform is worked out once for all of them, and the loop compiled optimized at once: it runs
+    /// over tens of thousands in the frame that makes them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public (Vector3 min, Vector3 max) PlaceBounds()
+    {
+        Matrix4x4 toWorld = transform.localToWorldMatrix;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int i = 0; i < _count; i++)
+        {
+            Vector3 place = Vector3.Transform(_instances[i].localPosition, toWorld);
+            min = Vector3.Min(min, place);
+            max = Vector3.Max(max, place);
+        }
+        return (min, max);
+    }
 
     public bool IsShown(int index) => At(index).shown;
 

@@ -1,7 +1,6 @@
 namespace Threadloom.Game.Autoplay;
 
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Threadloom.Game.World;
 
 // A mowing route over a world's grid: lanes three rows wide (the cutter reaches the rows on either side of
@@ -23,25 +22,7 @@ public sealed class CuttingRoute
     public CuttingRoute(WorldController _world)
     {
         buttons = _world.btns;
-        firstRowZ = LowestZ(_world);
-    }
-
-    // The holder's transform once, not once a button: a big picture has tens of thousands, and this runs in the
-    // frame that builds their world.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static float LowestZ(WorldController world)
-    {
-        if (world.btns.Count == 0 || world.btnGroup is not { } group)
-        {
-            return 0f;
-        }
-        Matrix4x4 toWorld = group.transform.localToWorldMatrix;
-        float lowest = float.MaxValue;
-        foreach (ButtonScript button in world.btns)
-        {
-            lowest = MathF.Min(lowest, Vector3.Transform(button.localPosition, toWorld).Z);
-        }
-        return lowest;
+        firstRowZ = _world.btns.Count == 0 || _world.btnGroup is not { } group ? 0f : group.PlaceBounds().min.Z;
     }
 
     public float laneZ => LaneCentreZ(lane);

@@ -16,7 +16,7 @@ public sealed class Loading : Component
 
     double startTime;
     int stepsDone;
-    readonly ConcurrentQueue<(int index, Exception error)> workerFailures = new();
+    readonly ConcurrentQueue<(int index, Exception error)> failures = new();
 
     // Run in order before the game scene is loaded.
     public IReadOnlyList<Action> warmup = [];
@@ -62,10 +62,10 @@ public sealed class Loading : Component
             {
                 RunStep(stepsDone++);
             }
-            LogWorkerFailures();
+            LogFailures();
             yield return null;
         }
-        LogWorkerFailures();
+        LogFailures();
         load = Runtime.Current.Scenes.LoadSceneAsync(GameSceneIndex);
         while (!load.isDone)
         {
@@ -74,6 +74,7 @@ public sealed class Loading : Component
     }
 
     // A step that fails leaves its part to be made where it is first used, as it was before; the game still loads.
+    // Its failure waits for the frames to log it: the log belongs to their thread, and the step may run on a worker.
     void RunStep(int index)
     {
         try
@@ -82,32 +83,24 @@ public sealed class Loading : Component
         }
         catch (Exception e)
         {
-            LogFailure(index, e);
+            failures.Enqueue((index, e));
         }
     }
 
-    // The log belongs to the frames' thread, so the worker leaves its failures for them.
     void RunAllSteps()
     {
         for (int index = 0; index < warmup.Count; index++)
         {
-            try
-            {
-                warmup[index]();
-            }
-            catch (Exception e)
-            {
-                workerFailures.Enqueue((index, e));
-            }
+            RunStep(index);
             Interlocked.Increment(ref stepsDone);
         }
     }
 
-    void LogWorkerFailures()
+    void LogFailures()
     {
-        while (workerFailures.TryDequeue(out var failure)) LogFailure(failure.index, failure.error);
+        while (failures.TryDequeue(out var failure))
+        {
+            Runtime.Current.Log.Error($"Loading: warm-up step {failure.index} failed: {failure.error.GetType().Name}: {failure.error.Message}", failure.error);
+        }
     }
-
-    static void LogFailure(int index, Exception e) =>
-        Runtime.Current.Log.Error($"Loading: warm-up step {index} failed: {e.GetType().Name}: {e.Message}", e);
 }

@@ -21,7 +21,7 @@ internal static class SavedDayRepair
     {
         List<ButtonScript> buttons = world.btns;
         int droppedIndices = RepairCutButtons();
-        (int droppedPieces, int movedPieces) = RepairPieces(buttons, world.meshes.Count);
+        (int droppedPieces, int movedPieces) = RepairPieces(world);
         int gems = GameMaster.levelGemCount;
         GameMaster.levelGemCount = Math.Clamp(gems, 0, GameRules.GemsPerDay);
         if (droppedIndices + droppedPieces + movedPieces > 0 || gems != GameMaster.levelGemCount)
@@ -40,14 +40,16 @@ internal static class SavedDayRepair
         return saved.RemoveAll(index => !seen.Add(index));
     }
 
-    static (int dropped, int moved) RepairPieces(List<ButtonScript> buttons, int kinds)
+    static (int dropped, int moved) RepairPieces(WorldController world)
     {
         List<ObjectsClass> saved = GameMaster.groundCollectibles;
         if (saved.Count == 0)
         {
             return (0, 0);
         }
-        (Vector3 low, Vector3 high) = FloorBounds(buttons);
+        List<ButtonScript> buttons = world.btns;
+        int kinds = world.meshes.Count;
+        (Vector3 low, Vector3 high) = FloorBounds(world);
         HashSet<ObjectsClass> placed = new(ReferenceEqualityComparer.Instance);
         List<ObjectsClass> kept = new(Math.Min(saved.Count, buttons.Count));
         int moved = 0;
@@ -78,16 +80,10 @@ internal static class SavedDayRepair
         return (dropped, moved);
     }
 
-    static (Vector3 low, Vector3 high) FloorBounds(List<ButtonScript> buttons)
+    // Without buttons the floor is empty, and nothing lies on it.
+    static (Vector3 low, Vector3 high) FloorBounds(WorldController world)
     {
-        Vector3 low = new(float.MaxValue);
-        Vector3 high = new(float.MinValue);
-        foreach (ButtonScript button in buttons)
-        {
-            Vector3 at = button.position;
-            low = Vector3.Min(low, at);
-            high = Vector3.Max(high, at);
-        }
+        (Vector3 low, Vector3 high) = world.btnGroup?.PlaceBounds() ?? (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
         return (low - new Vector3(FloorMargin, HeightBelow, FloorMargin), high + new Vector3(FloorMargin, HeightAbove, FloorMargin));
     }
 

@@ -45,6 +45,26 @@ public class MeshInstanceGroupTests
         return ([.. instances.Select(i => i.group.PlaceOf(i.index).Translation)], far);
     }
 
+    // Hidden copies count: the box is where the copies are placed, not what is drawn.
+    [Fact]
+    public void PlaceBoundsTakeInEveryCopysWorldPlaceUnderATurnedObject()
+    {
+        var group = Group(new Vector3(5f, 1f, 10f));
+        Assert.True(group.PlaceBounds().min.X > group.PlaceBounds().max.X);
+        group.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var material = new Material();
+        group.Add(Button, material, new Vector3(2f, 0f, 0f));
+        int hidden = group.Add(Button, material, new Vector3(0f, 0f, 3f));
+        group.SetShown(hidden, false);
+
+        var (min, max) = group.PlaceBounds();
+
+        var places = new[] { group.PositionOf(0), group.PositionOf(1) };
+        Assert.Equal(Vector3.Min(places[0], places[1]), min);
+        Assert.Equal(Vector3.Max(places[0], places[1]), max);
+        Assert.NotEqual(new Vector3(7f, 1f, 10f), places[0]);
+    }
+
     [Fact]
     public void CopiesAreSeenWhereTheyArePlacedUnderTheObjectUntilHiddenAndAgainOnceShown()
     {
