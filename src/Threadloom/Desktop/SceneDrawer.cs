@@ -56,25 +56,26 @@ sealed class SceneDrawer : IDisposable
             WarmNextPath(render);
             return;
         }
-        Raylib.ClearBackground(ToRay(camera.backgroundColor));
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+        var frustum = camera.frustum;
+        Collect(render, frustum, eye, forward, camera, busy);
+        Raylib.ClearBackground(ToRay(camera.backgroundColor));
         Rlgl.SetMatrixProjection(Handedness.ProjectionMatrix(camera));
         Rlgl.SetMatrixModelView(Handedness.ViewMatrix(camera));
         Rlgl.EnableDepthTest();
         if (recording != null) (recording.projection, recording.view) = (Handedness.ProjectionMatrix(camera), Handedness.ViewMatrix(camera));
-
-        var eye = camera.transform.position;
-        var forward = camera.transform.forward;
         foreach (var shader in _shaders) shader.SetFrame(render, eye, forward);
-        var frustum = camera.frustum;
-        DrawMeshes(render, frustum, eye, forward, floorPrints, savedProjection, savedView, camera, busy);
+        DrawMeshes(render.meshRenderers, floorPrints, savedProjection, savedView, camera);
         DrawSprites(render, camera, frustum);
         _shadows.Draw(render, frustum, _meshes, _instancedPlain, _white);
         DrawSeeThrough(eye, forward);
         _particles.Draw(render, camera, frustum, _textures);
         DrawShowThrough(eye, forward);
+        recording = null;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -157,8 +158,12 @@ sealed class SceneDrawer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    void DrawMeshes(RenderSettings render, in Frustum frustum, Vector3 eye, Vector3 forward, Action? floorPrints,
-        in Matrix4x4 flatProjection, in Matrix4x4 flatView, Camera camera, bool busy)
+    /// <summary>
+    /// What the camera sees, and the floor picture's baking of what of it the picture lacks. The baking comes before
+    /// anything is drawn to the window: a software rasterizer keeps the last batch of work that drew into a picture
+    /// until it reuses that batch, and meanwhile makes each frame's first use of the picture wait for all drawn before it.
+    /// </summary>
+    void Collect(RenderSettings render, in Frustum frustum, Vector3 eye, Vector3 forward, Camera camera, bool busy)
     {
         _visible.Clear();
         _instances.Clear();
@@ -169,15 +174,13 @@ sealed class SceneDrawer : IDisposable
         _tiles.Prepare(render);
         render.meshRenderers.CollectVisible(frustum, _visible, _instances, eye, forward, _tiles.SharpDepth(camera), _far);
         // Far cells not yet baked as they are show the ground under them meanwhile.
-        if (_far.Count > 0 && !busy)
-        {
-            _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, DrawBatch);
-            _instancedPlain.SetFrame(render, eye, forward);
-            _instancedTextured.SetFrame(render, eye, forward);
-            Rlgl.SetMatrixProjection(Handedness.ProjectionMatrix(camera));
-            Rlgl.SetMatrixModelView(Handedness.ViewMatrix(camera));
-            Rlgl.EnableDepthTest();
-        }
+        if (_far.Count > 0 && !busy) _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, DrawBatch);
+    }
+
+    void DrawMeshes(MeshRendererSet set, Action? floorPrints, in Matrix4x4 flatProjection, in Matrix4x4 flatView, Camera camera)
+    {
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
         _batches.Begin();
         foreach (var renderer in _visible)
         {
@@ -187,11 +190,19 @@ sealed class SceneDrawer : IDisposable
                 _seeThrough.Add(renderer);
                 continue;
             }
+            // Drawn last of all, over its silhouette.
+            if (renderer.throughColor.W > 0f)
+            {
+                _showThrough.Add(renderer);
+                continue;
+            }
+            if (!renderer.isStatic)
+            {
+                _moving.Add(renderer);
+                continue;
+            }
             var place = renderer.transform.localToWorldMatrix;
-            var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
-            if (renderer.isStatic) _batches.Add(place, mesh, material);
-            else _moving.Add(renderer);
-            if (renderer.throughColor.W > 0f) _showThrough.Add(renderer);
+            _batches.Add(place, renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward)), material);
         }
         foreach (var (group, index) in _instances)
         {
@@ -204,7 +215,7 @@ sealed class SceneDrawer : IDisposable
             recording?.Add(batch.key.mesh, batch.transforms, batch.count);
             DrawBatch(batch);
         }
-        _tiles.Draw(render.meshRenderers, _far, _meshes, recording);
+        _tiles.Draw(set, _far, _meshes, recording);
         if (floorPrints != null) DrawFlat(floorPrints, flatProjection, flatView, camera);
         foreach (var renderer in _moving)
         {
@@ -214,7 +225,6 @@ sealed class SceneDrawer : IDisposable
             DrawOne(Lit(material), mesh, material.color, material, place);
             if (recording != null) Record(mesh, place, material.color);
         }
-        recording = null;
     }
 
     void Record(EngineMesh mesh, in Matrix4x4 place, Vector4 color)
@@ -271,11 +281,15 @@ sealed class SceneDrawer : IDisposable
         {
             bool blended = s.color.W < 1f;
             if (blended) Rlgl.DisableDepthMask();
-            DrawOne(_cutout, _quad, s.color, s.sprite, Vector2.Zero, Vector2.One, s.unlit, s.WorldMatrix(cameraRotation));
+            DrawOne(CutsOut(s) ? _cutout : _textured, _quad, s.color, s.sprite, Vector2.Zero, Vector2.One, s.unlit, s.WorldMatrix(cameraRotation));
             if (blended) Rlgl.EnableDepthMask();
         }
         Rlgl.EnableBackfaceCulling();
     }
+
+    // The ground under the floor picture spans most of the screen and is mostly hidden.
+    bool CutsOut(SpriteRenderer sprite) =>
+        SpriteCutout.Needed(sprite.sprite == null ? (byte)255 : _textures.LeastAlpha(sprite.sprite), sprite.color.W);
 
     void DrawSeeThrough(Vector3 eye, Vector3 forward)
     {
@@ -295,7 +309,8 @@ sealed class SceneDrawer : IDisposable
 
     /// <summary>
     /// Renderers that must stay readable behind what covers them: their flat silhouette over everything, then the
-    /// renderer itself again, which the depth test lets through exactly where it was seen in the first place.
+    /// renderer itself, which the depth test lets through exactly where nothing nearer covers it. What was drawn in
+    /// between under it and nearer without depth is covered, as an opaque renderer drawn first would have left it.
     /// </summary>
     void DrawShowThrough(Vector3 eye, Vector3 forward)
     {
@@ -318,6 +333,7 @@ sealed class SceneDrawer : IDisposable
             var place = renderer.transform.localToWorldMatrix;
             var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
             DrawOne(Lit(material), mesh, material.color, material, place);
+            if (recording != null) Record(mesh, place, material.color);
         }
     }
 

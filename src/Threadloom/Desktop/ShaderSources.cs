@@ -1,4 +1,7 @@
 namespace Threadloom.Desktop;
+
+using System.Globalization;
+
 /// <summary>
 /// GLSL 330 for the 3D pass: light per vertex (one directional light plus ambient) and fog by depth in front of the
 /// camera, as RenderSettings.FogAmount defines it. The software renderer this must run on pays for every value
@@ -142,8 +145,11 @@ static class ShaderSources
         }
         """;
 
+    /// <summary>The coverage below which the cut-out shader leaves a pixel out.</summary>
+    public const float CutBelow = 0.004f;
+
     /// <summary>For pictures with see-through pixels: those leave no depth behind, so what is drawn later still shows through.</summary>
-    public const string CutoutFragment = """
+    public static readonly string CutoutFragment = """
         #version 330
         in vec4 fragColor;
         in vec2 fragTexCoord;
@@ -154,8 +160,8 @@ static class ShaderSources
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            if (c.a < 0.004) discard;
+            if (c.a < CUT_BELOW) discard;
             finalColor = vec4(mix(c.rgb, fogColor, fragFog), c.a);
         }
-        """;
+        """.Replace("CUT_BELOW", CutBelow.ToString("0.0##", CultureInfo.InvariantCulture));
 }

@@ -12,6 +12,7 @@ sealed unsafe class TextureCache : IDisposable
         public int version;
         public Threadloom.Engine.FilterMode filter;
         public Threadloom.Engine.WrapMode wrap;
+        public byte leastAlpha;
     }
 
     readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -20,7 +21,7 @@ sealed unsafe class TextureCache : IDisposable
     {
         if (!_entries.TryGetValue(source, out var entry))
         {
-            entry = new Entry { texture = Upload(source), version = source.version };
+            entry = new Entry { texture = Upload(source), version = source.version, leastAlpha = SpriteCutout.LeastAlpha(source.rgba) };
             _entries.Add(source, entry);
             Apply(entry, source);
         }
@@ -28,9 +29,17 @@ sealed unsafe class TextureCache : IDisposable
         {
             fixed (byte* pixels = source.rgba) Raylib.UpdateTexture(entry.texture, pixels);
             entry.version = source.version;
+            entry.leastAlpha = SpriteCutout.LeastAlpha(source.rgba);
         }
         if (entry.filter != source.filterMode || entry.wrap != source.wrapMode) Apply(entry, source);
         return entry.texture;
+    }
+
+    /// <summary>The picture's least opaque pixel's coverage, 0 to 255, as of its upload.</summary>
+    public byte LeastAlpha(EngineTexture source)
+    {
+        Get(source);
+        return _entries[source].leastAlpha;
     }
 
     public void Dispose()
