@@ -30,9 +30,26 @@ public class FloorBakeScheduleTests
     {
         public readonly FloorBakeSchedule<Cell> schedule = new(Budget);
         public readonly Cell[] cells = cells;
+        // As the window skips the cells: a frame that sees what the last one offered, the picture unchanged, idles.
+        public bool idleWhenSettled;
+        string _lastSeen = "";
+        int _lastHeld = -1;
 
         /// <summary>One frame; what it baked, "clear" first when it cleared the picture, "mipmaps" for a mipmap frame.</summary>
         public string Frame()
+        {
+            string seen = string.Join(",", cells.Select(c => $"{c.name}{c.version}{c.seen}"));
+            if (idleWhenSettled && schedule.settled && seen == _lastSeen && schedule.heldVersion == _lastHeld)
+            {
+                schedule.Idle();
+                return "";
+            }
+            string done = Offered();
+            (_lastSeen, _lastHeld) = (seen, schedule.heldVersion);
+            return done;
+        }
+
+        string Offered()
         {
             foreach (var cell in cells)
             {
@@ -194,6 +211,53 @@ public class FloorBakeScheduleTests
         int lag = FloorBakeSchedule<Cell>.MipmapLag;
         var frames = floor.Frames(lag + 1);
         Assert.Equal(["b", .. Enumerable.Repeat("", lag - 1), "mipmaps"], frames);
+    }
+
+    [Fact]
+    public void IdlingOnceSettledBakesWhatChoosingEveryFrameBakes()
+    {
+        var cells = Enumerable.Range(0, 30).Select(i => new Cell($"c{i}", 5 + i, i) { seen = i < 25 }).ToArray();
+        // Cells come into view after the mipmaps were made, the picture's cells change, go empty, all change at once.
+        var script = new Dictionary<int, Action<Cell[]>>
+        {
+            [30] = c => { foreach (var cell in c.Skip(26)) cell.seen = true; },
+            [15] = c => c[3].Change(4),
+            [16] = c => c[20].seen = false,
+            [40] = c => c[20].seen = true,
+            [42] = c => c[7].Change(0),
+            [60] = c => { foreach (var cell in c) cell.Change(6); },
+            [90] = c => c[1].Change(9),
+        };
+        var outcomes = new[] { false, true }.Select(idle =>
+        {
+            var copy = cells.Select(c => new Cell(c.name, c.renderers, c.depth) { seen = c.seen }).ToArray();
+            var floor = new Floor(copy) { idleWhenSettled = idle };
+            var frames = new List<string>();
+            for (int frame = 0; frame < 120; frame++)
+            {
+                if (script.TryGetValue(frame, out var change)) change(copy);
+                // Right after the first mipmaps, while the next ones must wait a few frames.
+                if (frames.Count(f => f == "mipmaps") == 1 && frames[^1] == "mipmaps") copy[25].seen = true;
+                frames.Add(floor.Frame());
+            }
+            return frames;
+        }).ToArray();
+        Assert.Equal(outcomes[0], outcomes[1]);
+        Assert.Contains("mipmaps", outcomes[1].Skip(90));
+    }
+
+    [Fact]
+    public void ItIsNotSettledWhileAnythingWaitsOrTheMipmapsLag()
+    {
+        var floor = new Floor(new("a", 5, 10f), new("b", 500, 20f));
+        Assert.Equal("clear a", floor.Frame());
+        Assert.False(floor.schedule.settled);
+        Assert.Equal("b", floor.Frame());
+        Assert.False(floor.schedule.settled);
+        Assert.Equal("mipmaps", floor.Frame());
+        Assert.False(floor.schedule.settled);
+        Assert.Equal("", floor.Frame());
+        Assert.True(floor.schedule.settled);
     }
 
     [Theory]

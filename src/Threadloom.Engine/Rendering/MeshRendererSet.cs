@@ -30,6 +30,9 @@ public sealed class MeshRendererSet
     public int Count => _all.Count;
     public MeshRenderer this[int index] => _all[index];
 
+    /// <summary>Grows whenever what a flat cell holds comes, goes or changes, so that what is worked out from them can tell it still holds.</summary>
+    public int flatChanges { get; private set; }
+
     /// <summary>The cells of renderers that are flat from above, empty ones included.</summary>
     public IReadOnlyList<RendererCell> flatCells => _flatCells;
 
@@ -202,6 +205,7 @@ public sealed class MeshRendererSet
     void File(MeshInstanceGroup group, int index, Mesh mesh, Vector3 min, Vector3 max, RendererCell cell)
     {
         group.Filed(index, cell, cell.Add(group, index, mesh, min, max));
+        Touched(cell);
         if (cell.boxIndex >= 0) _cellBoxes.Enclose(cell.boxIndex, min, max);
     }
 
@@ -211,6 +215,7 @@ public sealed class MeshRendererSet
         if (cell == null) return;
         cell.RemoveAt(slot);
         group.Filed(index, null, -1);
+        Touched(cell);
         Emptied(cell);
     }
 
@@ -304,6 +309,7 @@ public sealed class MeshRendererSet
             Unplace(renderer);
             cell.Add(renderer);
         }
+        Touched(cell);
         if (cell.boxIndex >= 0) _cellBoxes.Enclose(cell.boxIndex, renderer.boxMin, renderer.boxMax);
     }
 
@@ -312,7 +318,13 @@ public sealed class MeshRendererSet
         var cell = renderer.cell;
         if (cell == null) return;
         cell.Remove(renderer);
+        Touched(cell);
         Emptied(cell);
+    }
+
+    void Touched(RendererCell cell)
+    {
+        if (cell.flat) flatChanges++;
     }
 
     void Emptied(RendererCell cell)

@@ -55,6 +55,18 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
     /// <summary>Set by <see cref="Choose"/>: this frame regenerates the mipmaps and bakes nothing.</summary>
     public bool refreshMipmaps { get; private set; }
 
+    /// <summary>Grows whenever the picture comes to hold a cell otherwise, or nothing.</summary>
+    public int heldVersion { get; private set; }
+
+    /// <summary>
+    /// Set by <see cref="Choose"/>: it had nothing to do and nothing waits on the frames to come. Until the cells
+    /// offered or the picture change, <see cref="Idle"/> then stands for offering them again and choosing.
+    /// </summary>
+    public bool settled { get; private set; }
+
+    /// <summary>A frame that offers the same cells as the last, all held as they are, once <see cref="settled"/>.</summary>
+    public void Idle() => _framesSinceMipmaps++;
+
     public bool Holds(TCell cell) => _held.ContainsKey(cell);
 
     /// <summary>Whether the picture shows the cell as it is.</summary>
@@ -63,6 +75,8 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
     /// <summary>The picture is to be cleared at the next <see cref="Choose"/> and baked again from nothing.</summary>
     public void Forget()
     {
+        heldVersion++;
+        settled = false;
         _held.Clear();
         _heldRenderers = 0;
         _clearPending = true;
@@ -113,6 +127,7 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
             _framesSinceMipmaps = 0;
             mipmapsUsable = true;
             refreshMipmaps = true;
+            settled = false;
             return _chosen;
         }
         _waiting.Sort(static (a, b) => a.held != b.held ? (a.held ? -1 : 1) : a.depth.CompareTo(b.depth));
@@ -124,6 +139,7 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
             spent += waiting.cost;
             _chosen.Add(waiting.cell);
         }
+        settled = _waiting.Count == 0 && !clearFirst && !_mipmapsStale;
         _waiting.Clear();
         return _chosen;
     }
@@ -141,6 +157,8 @@ sealed class FloorBakeSchedule<TCell> where TCell : class
     /// <summary>The picture now holds the cell as it is; a cell baked empty is one it no longer holds.</summary>
     public void Baked(TCell cell, int version, int renderers)
     {
+        heldVersion++;
+        settled = false;
         if (_held.Remove(cell, out var held))
         {
             _heldRenderers -= held.renderers;

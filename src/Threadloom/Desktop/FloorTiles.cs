@@ -39,6 +39,10 @@ sealed unsafe class FloorTiles : IDisposable
     float _texelsPerUnit = FinestTexelsPerUnit;
     (Vector3 direction, Vector3 light, Vector4 ambient) _bakedLight;
     Matrix4x4[] _transforms = new Matrix4x4[64];
+    // What the last bake and the last draw were worked out from: a frame that sees the same far cells, with the
+    // floor and the picture as they were, repeats their outcome without walking the cells again.
+    readonly SeenCells<RendererCell> _baked = new(), _drawn = new();
+    int _quads;
     bool _sampledWithMipmaps;
     bool _mipmapsMade;
     RenderTexture2D _warmPicture;
@@ -71,6 +75,18 @@ sealed unsafe class FloorTiles : IDisposable
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Bake(MeshRendererSet set, List<RendererCell> far, Vector3 eye, Vector3 forward, SceneShader plain, SceneShader textured,
+        Action<InstanceBatches.Batch> drawBatch)
+    {
+        if (_schedule.settled && _baked.Holds(far, set.flatChanges, _schedule.heldVersion))
+        {
+            _schedule.Idle();
+            return;
+        }
+        BakeChanged(set, far, eye, forward, plain, textured, drawBatch);
+        _baked.Remember(far, set.flatChanges, _schedule.heldVersion);
+    }
+
+    void BakeChanged(MeshRendererSet set, List<RendererCell> far, Vector3 eye, Vector3 forward, SceneShader plain, SceneShader textured,
         Action<InstanceBatches.Batch> drawBatch)
     {
         bool outside = !_hasPicture;
@@ -150,20 +166,13 @@ sealed unsafe class FloorTiles : IDisposable
     public void Draw(MeshRendererSet set, List<RendererCell> far, MeshCache meshes, DrawDump? recording)
     {
         if (!_hasPicture || far.Count == 0 || !meshes.TryGet(_quad, out var quad)) return;
-        _squares.Clear();
-        foreach (var cell in far)
-            if (_schedule.IsCurrent(cell, cell.version)) _squares.Add(cell.x, cell.z, set.BoxOf(cell).max.Y + Lift);
-        var rectangles = _squares.Join();
-        if (rectangles.Count == 0) return;
-        if (_transforms.Length < rectangles.Count) Array.Resize(ref _transforms, Math.Max(rectangles.Count, _transforms.Length * 2));
-        int count = 0;
-        foreach (var r in rectangles)
+        if (!_drawn.Holds(far, set.flatChanges, _schedule.heldVersion))
         {
-            // The picture holds whatever reaches into a cell's square, so squares meet without overlap or gap.
-            const float Size = MeshRendererSet.CellSize;
-            var place = Matrix4x4.CreateScale((r.x1 - r.x0) * Size, 1f, (r.z1 - r.z0) * Size) * Matrix4x4.CreateTranslation(r.x0 * Size, r.top, r.z0 * Size);
-            _transforms[count++] = Handedness.ToRaylib(place);
+            _quads = Place(set, far);
+            _drawn.Remember(far, set.flatChanges, _schedule.heldVersion);
         }
+        if (_quads == 0) return;
+        int count = _quads;
         if (_sampledWithMipmaps != _schedule.mipmapsUsable)
         {
             _sampledWithMipmaps = _schedule.mipmapsUsable;
@@ -180,6 +189,26 @@ sealed unsafe class FloorTiles : IDisposable
         Raylib.DrawMeshInstanced(quad, _shader.material, _transforms, count);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <returns>how many quads of <see cref="_transforms"/> cover the far cells the picture holds as they are</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    int Place(MeshRendererSet set, List<RendererCell> far)
+    {
+        _squares.Clear();
+        foreach (var cell in far)
+            if (_schedule.IsCurrent(cell, cell.version)) _squares.Add(cell.x, cell.z, set.BoxOf(cell).max.Y + Lift);
+        var rectangles = _squares.Join();
+        if (_transforms.Length < rectangles.Count) Array.Resize(ref _transforms, Math.Max(rectangles.Count, _transforms.Length * 2));
+        int count = 0;
+        foreach (var r in rectangles)
+        {
+            // The picture holds whatever reaches into a cell's square, so squares meet without overlap or gap.
+            const float Size = MeshRendererSet.CellSize;
+            var place = Matrix4x4.CreateScale((r.x1 - r.x0) * Size, 1f, (r.z1 - r.z0) * Size) * Matrix4x4.CreateTranslation(r.x0 * Size, r.top, r.z0 * Size);
+            _transforms[count++] = Handedness.ToRaylib(place);
+        }
+        return count;
     }
 
     /// <summary>The shader of the picture's quads, whose fog the scene sets each frame and lets go with its own.</summary>

@@ -45,6 +45,36 @@ public class FlatCellTests
         return (near, far);
     }
 
+    // What is worked out from the flat cells can tell they still hold what they did.
+    [Fact]
+    public void FlatChangesGrowWithWhatFlatCellsHoldAndNotWithWhatMoves()
+    {
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        var set = Runtime.Current.Render.meshRenderers;
+        var flat = Place(new Vector3(5f, 0f, 5f), Button);
+        var walker = Place(new Vector3(8f, 0f, 8f), Button, isStatic: false);
+        Look(camera);
+        int before = set.flatChanges;
+        Look(camera);
+        walker.transform.position += Vector3.UnitX;
+        Look(camera);
+        Assert.Equal(before, set.flatChanges);
+        var changes = new Action[]
+        {
+            () => flat.transform.position += new Vector3(0.5f, 0f, 0f),
+            () => flat.transform.position += new Vector3(30f, 0f, 0f),
+            () => flat.enabled = false,
+            () => Place(new Vector3(-20f, 0f, 5f), Button),
+        };
+        foreach (var change in changes)
+        {
+            int seen = set.flatChanges;
+            change();
+            Look(camera);
+            Assert.True(set.flatChanges > seen);
+        }
+    }
+
     [Fact]
     public void OnlyCellsOfStaticFlatStandInsPastBothDepthsGoWhole()
     {
