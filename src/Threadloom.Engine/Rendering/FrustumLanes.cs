@@ -29,10 +29,7 @@ internal readonly struct FrustumLanes
     public uint Meets(BoxColumns boxes, int start)
     {
         var (minX, minY, minZ, maxX, maxY, maxZ) = boxes.Load(start);
-        var meets = _left.Reaches(minX, minY, minZ, maxX, maxY, maxZ) & _right.Reaches(minX, minY, minZ, maxX, maxY, maxZ)
-            & _bottom.Reaches(minX, minY, minZ, maxX, maxY, maxZ) & _top.Reaches(minX, minY, minZ, maxX, maxY, maxZ)
-            & _near.Reaches(minX, minY, minZ, maxX, maxY, maxZ) & _far.Reaches(minX, minY, minZ, maxX, maxY, maxZ);
-        return meets.ExtractMostSignificantBits();
+        return AllReach(minX, minY, minZ, maxX, maxY, maxZ).ExtractMostSignificantBits();
     }
 
     /// <summary>As <see cref="Meets"/>, and which of those lie wholly inside.</summary>
@@ -40,14 +37,19 @@ internal readonly struct FrustumLanes
     public (uint meets, uint inside) Sort(BoxColumns boxes, int start)
     {
         var (minX, minY, minZ, maxX, maxY, maxZ) = boxes.Load(start);
-        var meets = _left.Reaches(minX, minY, minZ, maxX, maxY, maxZ) & _right.Reaches(minX, minY, minZ, maxX, maxY, maxZ)
-            & _bottom.Reaches(minX, minY, minZ, maxX, maxY, maxZ) & _top.Reaches(minX, minY, minZ, maxX, maxY, maxZ)
-            & _near.Reaches(minX, minY, minZ, maxX, maxY, maxZ) & _far.Reaches(minX, minY, minZ, maxX, maxY, maxZ);
-        var inside = _left.Reaches(maxX, maxY, maxZ, minX, minY, minZ) & _right.Reaches(maxX, maxY, maxZ, minX, minY, minZ)
-            & _bottom.Reaches(maxX, maxY, maxZ, minX, minY, minZ) & _top.Reaches(maxX, maxY, maxZ, minX, minY, minZ)
-            & _near.Reaches(maxX, maxY, maxZ, minX, minY, minZ) & _far.Reaches(maxX, maxY, maxZ, minX, minY, minZ);
+        var meets = AllReach(minX, minY, minZ, maxX, maxY, maxZ);
+        // With the corners given the other way round, each plane's test is of the nearest corner.
+        var inside = AllReach(maxX, maxY, maxZ, minX, minY, minZ);
         return (meets.ExtractMostSignificantBits(), (meets & inside).ExtractMostSignificantBits());
     }
+
+    // Per lane, whether the box's corner farthest along each plane's normal is on its inner side.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    Vector128<float> AllReach(Vector128<float> minX, Vector128<float> minY, Vector128<float> minZ, Vector128<float> maxX, Vector128<float> maxY,
+        Vector128<float> maxZ) =>
+        _left.Reaches(minX, minY, minZ, maxX, maxY, maxZ) & _right.Reaches(minX, minY, minZ, maxX, maxY, maxZ)
+        & _bottom.Reaches(minX, minY, minZ, maxX, maxY, maxZ) & _top.Reaches(minX, minY, minZ, maxX, maxY, maxZ)
+        & _near.Reaches(minX, minY, minZ, maxX, maxY, maxZ) & _far.Reaches(minX, minY, minZ, maxX, maxY, maxZ);
 
     readonly struct PlaneLanes
     {

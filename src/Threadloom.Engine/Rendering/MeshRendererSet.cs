@@ -205,7 +205,6 @@ public sealed class MeshRendererSet
     void File(MeshInstanceGroup group, int index, Mesh mesh, Vector3 min, Vector3 max, RendererCell cell)
     {
         group.Filed(index, cell, cell.Add(group, index, mesh, min, max));
-        Touched(cell);
         if (cell.boxIndex >= 0) _cellBoxes.Enclose(cell.boxIndex, min, max);
     }
 
@@ -215,7 +214,6 @@ public sealed class MeshRendererSet
         if (cell == null) return;
         cell.RemoveAt(slot);
         group.Filed(index, null, -1);
-        Touched(cell);
         Emptied(cell);
     }
 
@@ -309,7 +307,6 @@ public sealed class MeshRendererSet
             Unplace(renderer);
             cell.Add(renderer);
         }
-        Touched(cell);
         if (cell.boxIndex >= 0) _cellBoxes.Enclose(cell.boxIndex, renderer.boxMin, renderer.boxMax);
     }
 
@@ -318,14 +315,10 @@ public sealed class MeshRendererSet
         var cell = renderer.cell;
         if (cell == null) return;
         cell.Remove(renderer);
-        Touched(cell);
         Emptied(cell);
     }
 
-    void Touched(RendererCell cell)
-    {
-        if (cell.flat) flatChanges++;
-    }
+    internal void FlatCellChanged() => flatChanges++;
 
     void Emptied(RendererCell cell)
     {
@@ -343,7 +336,7 @@ public sealed class MeshRendererSet
         if (byKey.TryGetValue(key, out var cell)) return cell;
         int index = _cells.Count;
         _cellBoxes.Reserve(index + 1);
-        cell = new RendererCell(index, flat, x, z);
+        cell = new RendererCell(index, flat ? this : null, x, z);
         byKey.Add(key, cell);
         _cells.Add(cell);
         if (flat) _flatCells.Add(cell);

@@ -26,10 +26,14 @@ public sealed class RendererCell
     /// <summary>Where the cell's box lives in the set's compact array of cell boxes; −1 for a cell walked without one.</summary>
     internal readonly int boxIndex;
 
-    internal RendererCell(int boxIndex, bool flat = false, int x = 0, int z = 0)
+    // A flat cell tells its set of every change, so that what is worked out from all of them can tell cheaply.
+    readonly MeshRendererSet? _flatOwner;
+
+    internal RendererCell(int boxIndex, MeshRendererSet? flatOwner = null, int x = 0, int z = 0)
     {
         this.boxIndex = boxIndex;
-        this.flat = flat;
+        _flatOwner = flatOwner;
+        flat = flatOwner != null;
         this.x = x;
         this.z = z;
     }
@@ -81,7 +85,7 @@ public sealed class RendererCell
 
     void Grow(Mesh? mesh)
     {
-        version++;
+        Changed();
         if (flat && mesh != null) standInDepth = MathF.Max(standInDepth, mesh.farthestDepth);
         if (count == slots.Length) Array.Resize(ref slots, count * 2);
         boxes.Reserve(count + 1);
@@ -90,9 +94,15 @@ public sealed class RendererCell
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Update(MeshRenderer renderer)
     {
-        version++;
+        Changed();
         if (flat && renderer.boxMesh != null) standInDepth = MathF.Max(standInDepth, renderer.boxMesh.farthestDepth);
         boxes.Set(renderer.placeSlot, renderer.boxMin, renderer.boxMax);
+    }
+
+    void Changed()
+    {
+        version++;
+        _flatOwner?.FlatCellChanged();
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -105,7 +115,7 @@ public sealed class RendererCell
     /// <summary>Empties a place, moving the last one into it.</summary>
     internal void RemoveAt(int slot)
     {
-        version++;
+        Changed();
         int last = --count;
         if (slot != last)
         {

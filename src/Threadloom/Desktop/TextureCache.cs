@@ -12,16 +12,27 @@ sealed unsafe class TextureCache : IDisposable
         public int version;
         public Threadloom.Engine.FilterMode filter;
         public Threadloom.Engine.WrapMode wrap;
-        public byte leastAlpha;
+        // Worked out when first asked for, for the pictures of sprites only: −1 until then.
+        public int leastAlpha = -1;
     }
 
     readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
 
-    public Texture2D Get(EngineTexture source)
+    public Texture2D Get(EngineTexture source) => Current(source).texture;
+
+    /// <summary>The picture's least opaque pixel's coverage, 0 to 255.</summary>
+    public byte LeastAlpha(EngineTexture source)
+    {
+        var entry = Current(source);
+        if (entry.leastAlpha < 0) entry.leastAlpha = SpriteCutout.LeastAlpha(source.rgba);
+        return (byte)entry.leastAlpha;
+    }
+
+    Entry Current(EngineTexture source)
     {
         if (!_entries.TryGetValue(source, out var entry))
         {
-            entry = new Entry { texture = Upload(source), version = source.version, leastAlpha = SpriteCutout.LeastAlpha(source.rgba) };
+            entry = new Entry { texture = Upload(source), version = source.version };
             _entries.Add(source, entry);
             Apply(entry, source);
         }
@@ -29,17 +40,10 @@ sealed unsafe class TextureCache : IDisposable
         {
             fixed (byte* pixels = source.rgba) Raylib.UpdateTexture(entry.texture, pixels);
             entry.version = source.version;
-            entry.leastAlpha = SpriteCutout.LeastAlpha(source.rgba);
+            entry.leastAlpha = -1;
         }
         if (entry.filter != source.filterMode || entry.wrap != source.wrapMode) Apply(entry, source);
-        return entry.texture;
-    }
-
-    /// <summary>The picture's least opaque pixel's coverage, 0 to 255, as of its upload.</summary>
-    public byte LeastAlpha(EngineTexture source)
-    {
-        Get(source);
-        return _entries[source].leastAlpha;
+        return entry;
     }
 
     public void Dispose()
