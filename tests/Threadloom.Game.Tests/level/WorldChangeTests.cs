@@ -129,6 +129,27 @@ public sealed class WorldChangeTests : IDisposable
         Assert.Equal(0, GameMaster.pileMoney);
     }
 
+    // What the window's floor picture is baked from: a cut button, and the next world, each tell it its cells changed.
+    [Fact]
+    public void ACutButtonAndTheNextWorldEachChangeTheFloorsFlatCells()
+    {
+        MeshRendererSet set = Runtime.Current.Render.meshRenderers;
+        int Seen()
+        {
+            set.CollectVisible(Engine.Camera.main!.frustum, []);
+            return set.flatChanges;
+        }
+        int before = Seen();
+        Assert.Equal(before, Seen());
+
+        World.btns.First(b => !b.isCut).SetDone();
+        int afterCut = Seen();
+        Assert.True(afterCut > before);
+
+        NextDay();
+        Assert.True(Seen() > afterCut);
+    }
+
     [Fact]
     public void ACameraMoveRunningWhenTheDayEndsLeavesTheNextOpeningShotWhole()
     {
