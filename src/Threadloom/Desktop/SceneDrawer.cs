@@ -9,7 +9,9 @@ using RayColor = Raylib_cs.Color;
 
 /// <summary>
 /// Draws the 3D scene from the main camera: what the camera cannot see is skipped on the CPU, static renderers go
-/// in instanced groups, moving ones one by one, then sprites, see-through surfaces far to near, and particles.
+/// in instanced groups, then opaque sprites near to far, moving renderers one by one, the other sprites far to near,
+/// see-through surfaces far to near, and particles. Opaque things come nearest first where the order is free, so
+/// that the depth test turns away what they hide before it is shaded.
 /// </summary>
 sealed class SceneDrawer : IDisposable
 {
@@ -69,8 +71,12 @@ sealed class SceneDrawer : IDisposable
         Rlgl.EnableDepthTest();
         if (recording != null) (recording.projection, recording.view) = (Handedness.ProjectionMatrix(camera), Handedness.ViewMatrix(camera));
         foreach (var shader in _shaders) shader.SetFrame(render, eye, forward);
-        DrawMeshes(render.meshRenderers, floorPrints, savedProjection, savedView, camera);
-        DrawSprites(render, camera, frustum);
+        DrawStatic(render.meshRenderers, eye, forward);
+        CollectSprites(render, camera, frustum);
+        DrawSprites(camera, opaque: true);
+        if (floorPrints != null) DrawFlat(floorPrints, savedProjection, savedView, camera);
+        DrawMoving(eye, forward);
+        DrawSprites(camera, opaque: false);
         _shadows.Draw(render, frustum, _meshes, _instancedPlain, _white);
         DrawSeeThrough(eye, forward);
         _particles.Draw(render, camera, frustum, _textures);
@@ -177,10 +183,8 @@ sealed class SceneDrawer : IDisposable
         if (_far.Count > 0 && !busy) _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, DrawBatch);
     }
 
-    void DrawMeshes(MeshRendererSet set, Action? floorPrints, in Matrix4x4 flatProjection, in Matrix4x4 flatView, Camera camera)
+    void DrawStatic(MeshRendererSet set, Vector3 eye, Vector3 forward)
     {
-        var eye = camera.transform.position;
-        var forward = camera.transform.forward;
         _batches.Begin();
         foreach (var renderer in _visible)
         {
@@ -216,7 +220,10 @@ sealed class SceneDrawer : IDisposable
             DrawBatch(batch);
         }
         _tiles.Draw(set, _far, _meshes, recording);
-        if (floorPrints != null) DrawFlat(floorPrints, flatProjection, flatView, camera);
+    }
+
+    void DrawMoving(Vector3 eye, Vector3 forward)
+    {
         foreach (var renderer in _moving)
         {
             var material = renderer.sharedMaterial!;
@@ -261,10 +268,10 @@ sealed class SceneDrawer : IDisposable
 
     SceneShader Lit(EngineMaterial material) => material.mainTexture == null ? _plain : _textured;
 
-    void DrawSprites(RenderSettings render, Camera camera, in Frustum frustum)
+    /// <summary>The sprites the camera sees, farthest first.</summary>
+    void CollectSprites(RenderSettings render, Camera camera, in Frustum frustum)
     {
         var sprites = render.sprites;
-        if (sprites.Count == 0) return;
         _sprites.Clear();
         for (int i = 0; i < sprites.Count; i++)
         {
@@ -275,13 +282,22 @@ sealed class SceneDrawer : IDisposable
         }
         _farthestFirst.eye = camera.transform.position;
         _sprites.Sort(_farthestFirst);
+    }
+
+    /// <param name="opaque">the sprites that neither blend nor cut out, nearest first; else the others, farthest first, as blending needs</param>
+    void DrawSprites(Camera camera, bool opaque)
+    {
+        if (_sprites.Count == 0) return;
         var cameraRotation = camera.transform.rotation;
         Rlgl.DisableBackfaceCulling();
-        foreach (var s in _sprites)
+        for (int i = 0; i < _sprites.Count; i++)
         {
+            var s = _sprites[opaque ? _sprites.Count - 1 - i : i];
             bool blended = s.color.W < 1f;
+            bool cutout = CutsOut(s);
+            if (opaque == (blended || cutout)) continue;
             if (blended) Rlgl.DisableDepthMask();
-            DrawOne(CutsOut(s) ? _cutout : _textured, _quad, s.color, s.sprite, Vector2.Zero, Vector2.One, s.unlit, s.WorldMatrix(cameraRotation));
+            DrawOne(cutout ? _cutout : _textured, _quad, s.color, s.sprite, Vector2.Zero, Vector2.One, s.unlit, s.WorldMatrix(cameraRotation));
             if (blended) Rlgl.EnableDepthMask();
         }
         Rlgl.EnableBackfaceCulling();

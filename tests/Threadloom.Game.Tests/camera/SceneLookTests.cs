@@ -10,34 +10,31 @@ public sealed class SceneLookTests
     private readonly CameraRigFixture rig = new();
 
     [Fact]
-    public void TheFloorAndTheSkyTakeTheColourEachWorldGivesTheFog()
+    public void TheSkyTakesTheColourEachWorldGivesTheFog()
     {
-        var floor = SceneLookBuilder.Build(rig.View).GetComponent<MeshRenderer>()!;
+        SceneLookBuilder.Build(rig.View);
         var render = Runtime.Current.Render;
 
         foreach (var fog in new[] { new Vector4(0.8f, 0.9f, 1f, 1f), new Vector4(1f, 0.85f, 0.7f, 1f) })
         {
             render.fogColor = fog;
             rig.Step();
-            Assert.Equal(fog, floor.sharedMaterial!.color);
             Assert.Equal(fog, rig.View.backgroundColor);
         }
     }
 
-    // The character and the world around it stay clear in every view the rig takes, while the rim of the
-    // floor is lost in the haze from anywhere over a world.
+    // The character and the world around it stay clear in every view the rig takes.
     [Theory]
     [InlineData(30f)]
     [InlineData(60f)]
     [InlineData(70f)]
-    public void TheHazeLeavesTheSubjectClearAndHidesTheFloorsRim(float viewDistance)
+    public void TheHazeLeavesTheSubjectClear(float viewDistance)
     {
         SceneLookBuilder.Build(rig.View);
         var render = Runtime.Current.Render;
 
         Assert.True(render.fog);
         Assert.Equal(0f, render.FogAmount(viewDistance));
-        Assert.Equal(1f, render.FogAmount(SceneLookBuilder.FloorRadius - 200f));
         Assert.NotNull(render.sun);
     }
 

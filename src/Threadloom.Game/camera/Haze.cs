@@ -2,12 +2,11 @@ namespace Threadloom.Game.Camera;
 
 using Threadloom.Engine;
 
-// The ground around the world and the sky behind it take the fog's colour, so a world sits in a soft space
-// of its own colour that runs seamlessly into the haze instead of ending at a void. Each world sets its fog
-// colour when it starts; this follows whatever it is.
-public sealed class FogFloor : Component
+// The sky behind the world takes the fog's colour, so a world sits in a soft space of its own colour that runs
+// seamlessly into the haze instead of ending at a void; the ground around the world needs nothing drawn, as it
+// would show that very colour. Each world sets its fog colour when it starts; this follows whatever it is.
+public sealed class Haze : Component
 {
-    public Material? floor;
     public Camera? view;
     // The haze's clear and full depths when the camera looks at the floor from no farther than baseReach;
     // a camera backed off further, as for a big world's opening shot, pushes the haze back as far.
@@ -24,14 +23,9 @@ public sealed class FogFloor : Component
             render.fogStartDistance = clearStart + extra;
             render.fogEndDistance = clearEnd + extra;
         }
-        var fogColor = Runtime.Current.Render.fogColor;
-        if (floor is not null)
-        {
-            floor.color = fogColor;
-        }
         if (view is not null)
         {
-            view.backgroundColor = fogColor;
+            view.backgroundColor = Runtime.Current.Render.fogColor;
         }
     }
 
