@@ -58,7 +58,7 @@ public static class DesktopHost
         runtime.Audio.device = audio;
         using var fonts = new FontCache(runtime.Log.Line);
         using var canvas = new CanvasDrawer(fonts);
-        using var scene = new SceneDrawer();
+        using var scene = new SceneDrawer(GraphicsFlush.Find(runtime.Log.Line));
         var worldTexts = new WorldTextDrawer(fonts);
         using var input = new DesktopInput();
         var screenshots = new Screenshots(session);

@@ -73,20 +73,22 @@ sealed unsafe class FloorTiles : IDisposable
     /// instanced drawing of a group. A cell the picture has never held is added as it is; a changed one has its part
     /// cleared and drawn again with what reaches into it. A new picture is made in a frame of its own.
     /// </summary>
+    /// <returns>whether the picture was drawn into, made or had its mipmaps made</returns>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Bake(MeshRendererSet set, List<RendererCell> far, Vector3 eye, Vector3 forward, SceneShader plain, SceneShader textured,
+    public bool Bake(MeshRendererSet set, List<RendererCell> far, Vector3 eye, Vector3 forward, SceneShader plain, SceneShader textured,
         Action<InstanceBatches.Batch> drawBatch)
     {
         if (_schedule.settled && _baked.Holds(far, set.flatChanges, _schedule.heldVersion))
         {
             _schedule.Idle();
-            return;
+            return false;
         }
-        BakeChanged(set, far, eye, forward, plain, textured, drawBatch);
+        bool drew = BakeChanged(set, far, eye, forward, plain, textured, drawBatch);
         _baked.Remember(far, set.flatChanges, _schedule.heldVersion);
+        return drew;
     }
 
-    void BakeChanged(MeshRendererSet set, List<RendererCell> far, Vector3 eye, Vector3 forward, SceneShader plain, SceneShader textured,
+    bool BakeChanged(MeshRendererSet set, List<RendererCell> far, Vector3 eye, Vector3 forward, SceneShader plain, SceneShader textured,
         Action<InstanceBatches.Batch> drawBatch)
     {
         bool outside = !_hasPicture;
@@ -98,14 +100,14 @@ sealed unsafe class FloorTiles : IDisposable
         if (outside)
         {
             Fit(set);
-            return;
+            return true;
         }
         if (!_mipmapsMade)
         {
             // The first mipmaps of a picture cost several times what making them again does: a frame of their own.
             Raylib.GenTextureMipmaps(ref _picture.Texture);
             _mipmapsMade = true;
-            return;
+            return true;
         }
         foreach (var cell in far)
         {
@@ -119,9 +121,11 @@ sealed unsafe class FloorTiles : IDisposable
         if (_schedule.refreshMipmaps)
         {
             Raylib.GenTextureMipmaps(ref _picture.Texture);
-            return;
+            return true;
         }
-        if (chosen.Count > 0 || _schedule.clearFirst) BakeChosen(set, chosen, plain, textured, drawBatch);
+        if (chosen.Count == 0 && !_schedule.clearFirst) return false;
+        BakeChosen(set, chosen, plain, textured, drawBatch);
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

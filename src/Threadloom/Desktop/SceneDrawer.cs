@@ -37,12 +37,14 @@ sealed class SceneDrawer : IDisposable
     readonly FarthestFirst _farthestFirst = new();
     readonly EngineMesh _quad = Quad();
     readonly Texture2D _white;
+    readonly GraphicsFlush _flush;
 
     /// <summary>When set, the next frame's opaque groups are also written into it.</summary>
     public DrawDump? recording;
 
-    public SceneDrawer()
+    public SceneDrawer(GraphicsFlush flush)
     {
+        _flush = flush;
         _shaders = [_plain, _textured, _instancedPlain, _instancedTextured, _cutout, _tiles.shader];
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -64,7 +66,7 @@ sealed class SceneDrawer : IDisposable
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
         var frustum = camera.frustum;
-        Collect(render, frustum, eye, forward, camera, busy);
+        bool baked = Collect(render, frustum, eye, forward, camera, busy);
         Raylib.ClearBackground(ToRay(camera.backgroundColor));
         Rlgl.SetMatrixProjection(Handedness.ProjectionMatrix(camera));
         Rlgl.SetMatrixModelView(Handedness.ViewMatrix(camera));
@@ -72,6 +74,9 @@ sealed class SceneDrawer : IDisposable
         if (recording != null) (recording.projection, recording.view) = (Handedness.ProjectionMatrix(camera), Handedness.ViewMatrix(camera));
         foreach (var shader in _shaders) shader.SetFrame(render, eye, forward);
         DrawStatic(render.meshRenderers, eye, forward);
+        // The bulk of the picture: rasterized while the CPU prepares the rest. Handing over later parts as well
+        // measured slower; so did handing this over in a frame that baked the floor picture.
+        if (!baked) _flush.Submit();
         CollectSprites(render, camera, frustum);
         DrawSprites(camera, opaque: true);
         if (floorPrints != null) DrawFlat(floorPrints, savedProjection, savedView, camera);
@@ -169,7 +174,8 @@ sealed class SceneDrawer : IDisposable
     /// anything is drawn to the window: a software rasterizer keeps the last batch of work that drew into a picture
     /// until it reuses that batch, and meanwhile makes each frame's first use of the picture wait for all drawn before it.
     /// </summary>
-    void Collect(RenderSettings render, in Frustum frustum, Vector3 eye, Vector3 forward, Camera camera, bool busy)
+    /// <returns>whether the floor picture was baked</returns>
+    bool Collect(RenderSettings render, in Frustum frustum, Vector3 eye, Vector3 forward, Camera camera, bool busy)
     {
         _visible.Clear();
         _instances.Clear();
@@ -180,7 +186,7 @@ sealed class SceneDrawer : IDisposable
         _tiles.Prepare(render);
         render.meshRenderers.CollectVisible(frustum, _visible, _instances, eye, forward, _tiles.SharpDepth(camera), _far);
         // Far cells not yet baked as they are show the ground under them meanwhile.
-        if (_far.Count > 0 && !busy) _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, DrawBatch);
+        return _far.Count > 0 && !busy && _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, DrawBatch);
     }
 
     void DrawStatic(MeshRendererSet set, Vector3 eye, Vector3 forward)
