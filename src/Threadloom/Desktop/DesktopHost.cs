@@ -134,7 +134,7 @@ public static class DesktopHost
     }
 
     /// <summary>How many frames before a draw dump its frame time is taken over (their median).</summary>
-    const int DumpFramesTimed = 20;
+    const int DumpFramesTimed = 60;
 
     static void WriteDump(DrawDump dump, string path, IEnumerable<double> recentIntervals, Runtime runtime)
     {

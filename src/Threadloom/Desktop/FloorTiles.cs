@@ -73,22 +73,20 @@ sealed unsafe class FloorTiles : IDisposable
     /// instanced drawing of a group. A cell the picture has never held is added as it is; a changed one has its part
     /// cleared and drawn again with what reaches into it. A new picture is made in a frame of its own.
     /// </summary>
-    /// <returns>whether the picture was drawn into, made or had its mipmaps made</returns>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public bool Bake(MeshRendererSet set, List<RendererCell> far, Vector3 eye, Vector3 forward, SceneShader plain, SceneShader textured,
+    public void Bake(MeshRendererSet set, List<RendererCell> far, Vector3 eye, Vector3 forward, SceneShader plain, SceneShader textured,
         Action<InstanceBatches.Batch> drawBatch)
     {
         if (_schedule.settled && _baked.Holds(far, set.flatChanges, _schedule.heldVersion))
         {
             _schedule.Idle();
-            return false;
+            return;
         }
-        bool drew = BakeChanged(set, far, eye, forward, plain, textured, drawBatch);
+        BakeChanged(set, far, eye, forward, plain, textured, drawBatch);
         _baked.Remember(far, set.flatChanges, _schedule.heldVersion);
-        return drew;
     }
 
-    bool BakeChanged(MeshRendererSet set, List<RendererCell> far, Vector3 eye, Vector3 forward, SceneShader plain, SceneShader textured,
+    void BakeChanged(MeshRendererSet set, List<RendererCell> far, Vector3 eye, Vector3 forward, SceneShader plain, SceneShader textured,
         Action<InstanceBatches.Batch> drawBatch)
     {
         bool outside = !_hasPicture;
@@ -100,14 +98,14 @@ sealed unsafe class FloorTiles : IDisposable
         if (outside)
         {
             Fit(set);
-            return true;
+            return;
         }
         if (!_mipmapsMade)
         {
             // The first mipmaps of a picture cost several times what making them again does: a frame of their own.
             Raylib.GenTextureMipmaps(ref _picture.Texture);
             _mipmapsMade = true;
-            return true;
+            return;
         }
         foreach (var cell in far)
         {
@@ -121,11 +119,9 @@ sealed unsafe class FloorTiles : IDisposable
         if (_schedule.refreshMipmaps)
         {
             Raylib.GenTextureMipmaps(ref _picture.Texture);
-            return true;
+            return;
         }
-        if (chosen.Count == 0 && !_schedule.clearFirst) return false;
-        BakeChosen(set, chosen, plain, textured, drawBatch);
-        return true;
+        if (chosen.Count > 0 || _schedule.clearFirst) BakeChosen(set, chosen, plain, textured, drawBatch);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -66,7 +66,7 @@ sealed class SceneDrawer : IDisposable
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
         var frustum = camera.frustum;
-        bool baked = Collect(render, frustum, eye, forward, camera, busy);
+        Collect(render, frustum, eye, forward, camera, busy);
         Raylib.ClearBackground(ToRay(camera.backgroundColor));
         Rlgl.SetMatrixProjection(Handedness.ProjectionMatrix(camera));
         Rlgl.SetMatrixModelView(Handedness.ViewMatrix(camera));
@@ -75,8 +75,8 @@ sealed class SceneDrawer : IDisposable
         foreach (var shader in _shaders) shader.SetFrame(render, eye, forward);
         DrawStatic(render.meshRenderers, eye, forward);
         // The bulk of the picture: rasterized while the CPU prepares the rest. Handing over later parts as well
-        // measured slower; so did handing this over in a frame that baked the floor picture.
-        if (!baked) _flush.Submit();
+        // measured slower.
+        _flush.Submit();
         CollectSprites(render, camera, frustum);
         DrawSprites(camera, opaque: true);
         if (floorPrints != null) DrawFlat(floorPrints, savedProjection, savedView, camera);
@@ -174,8 +174,7 @@ sealed class SceneDrawer : IDisposable
     /// anything is drawn to the window: a software rasterizer keeps the last batch of work that drew into a picture
     /// until it reuses that batch, and meanwhile makes each frame's first use of the picture wait for all drawn before it.
     /// </summary>
-    /// <returns>whether the floor picture was baked</returns>
-    bool Collect(RenderSettings render, in Frustum frustum, Vector3 eye, Vector3 forward, Camera camera, bool busy)
+    void Collect(RenderSettings render, in Frustum frustum, Vector3 eye, Vector3 forward, Camera camera, bool busy)
     {
         _visible.Clear();
         _instances.Clear();
@@ -186,7 +185,7 @@ sealed class SceneDrawer : IDisposable
         _tiles.Prepare(render);
         render.meshRenderers.CollectVisible(frustum, _visible, _instances, eye, forward, _tiles.SharpDepth(camera), _far);
         // Far cells not yet baked as they are show the ground under them meanwhile.
-        return _far.Count > 0 && !busy && _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, DrawBatch);
+        if (_far.Count > 0 && !busy) _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, DrawBatch);
     }
 
     void DrawStatic(MeshRendererSet set, Vector3 eye, Vector3 forward)
