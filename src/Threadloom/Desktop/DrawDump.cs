@@ -8,18 +8,20 @@ using EngineMesh = Threadloom.Engine.Mesh;
 /// view and the game's own frame time then: bench/Threadloom.BareReference draws the same again with nothing else.
 /// Little-endian: "TLDRAW1", width, height, projection and view (16 floats each, raylib's order), the game's frame
 /// milliseconds (double), the group count, then per group its vertices (count; positions, normals as 3 floats;
-/// colours as 4 bytes), its indices (count; 16-bit, wound as uploaded) and its placements (count; 16 floats each).
+/// colours as 4 bytes), its indices (count; 16-bit, wound as uploaded, and again the other way round for a group
+/// drawn from both sides) and its placements (count; 16 floats each).
 /// </summary>
 sealed class DrawDump
 {
-    readonly List<(EngineMesh mesh, Matrix4x4[] places)> _groups = new();
+    readonly List<(EngineMesh mesh, Matrix4x4[] places, bool twoSided)> _groups = new();
 
     public Matrix4x4 projection, view;
 
-    public void Add(EngineMesh mesh, Matrix4x4[] places, int count)
+    /// <param name="twoSided">drawn with neither side culled, as sprites are</param>
+    public void Add(EngineMesh mesh, Matrix4x4[] places, int count, bool twoSided = false)
     {
         if (mesh.triangleCount == 0 || count == 0) return;
-        _groups.Add((mesh, places[..count]));
+        _groups.Add((mesh, places[..count], twoSided));
     }
 
     public int triangles => _groups.Sum(g => g.mesh.triangleCount * g.places.Length);
@@ -34,7 +36,7 @@ sealed class DrawDump
         WriteMatrix(writer, view);
         writer.Write(gameFrameMs);
         writer.Write(_groups.Count);
-        foreach (var (mesh, places) in _groups)
+        foreach (var (mesh, places, twoSided) in _groups)
         {
             writer.Write(mesh.vertexCount);
             foreach (var p in mesh.vertices) WriteVector(writer, p);
@@ -50,8 +52,10 @@ sealed class DrawDump
             }
             var flipped = new ushort[mesh.indices.Length];
             Handedness.CopyFlipped(mesh.indices, flipped);
-            writer.Write(flipped.Length);
+            writer.Write(twoSided ? 2 * flipped.Length : flipped.Length);
             foreach (var index in flipped) writer.Write(index);
+            if (twoSided)
+                foreach (var index in mesh.indices) writer.Write(index);
             writer.Write(places.Length);
             foreach (var place in places) WriteMatrix(writer, place);
         }

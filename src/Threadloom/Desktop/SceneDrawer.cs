@@ -239,11 +239,11 @@ sealed class SceneDrawer : IDisposable
         }
     }
 
-    void Record(EngineMesh mesh, in Matrix4x4 place, Vector4 color)
+    void Record(EngineMesh mesh, in Matrix4x4 place, Vector4 color, bool twoSided = false)
     {
         var m = Handedness.ToRaylib(place);
         (m.M41, m.M42, m.M43, m.M44) = (color.X, color.Y, color.Z, color.W);
-        recording!.Add(mesh, [m], 1);
+        recording!.Add(mesh, [m], 1, twoSided);
     }
 
     // Screen-space drawing in the middle of the 3D pass: it leaves the depth buffer alone, so what is drawn
@@ -302,8 +302,10 @@ sealed class SceneDrawer : IDisposable
             bool cutout = CutsOut(s);
             if (opaque == (blended || cutout)) continue;
             if (blended) Rlgl.DisableDepthMask();
-            DrawOne(cutout ? _cutout : _textured, _quad, s.color, s.sprite, Vector2.Zero, Vector2.One, s.unlit, s.WorldMatrix(cameraRotation));
+            var place = s.WorldMatrix(cameraRotation);
+            DrawOne(cutout ? _cutout : _textured, _quad, s.color, s.sprite, Vector2.Zero, Vector2.One, s.unlit, place);
             if (blended) Rlgl.EnableDepthMask();
+            if (opaque && recording != null) Record(_quad, place, s.color, twoSided: true);
         }
         Rlgl.EnableBackfaceCulling();
     }
