@@ -83,10 +83,7 @@ public static class ContentWarmup
             _ = GuideArrowModel.Mesh;
             _ = SignPost.Post;
         },
-        () =>
-        {
-            _ = WorldDesigns.Tutorial.GroundSprite;
-            foreach (WorldDesign design in WorldDesigns.Worlds) _ = design.GroundSprite;
-        },
+        () => _ = WorldContent.Designs().tutorial.GroundSprite,
+        .. Enumerable.Range(0, WorldDesigns.Worlds.Count).Select(world => (Action)(() => _ = WorldContent.Designs().worlds[world].GroundSprite)),
     ];
 }

@@ -1,6 +1,8 @@
 namespace Threadloom.Game.Content;
 
+using Threadloom.Engine;
 using Threadloom.Game.Level;
+using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.World;
 
@@ -9,6 +11,8 @@ using Threadloom.Game.World;
 // line, every world is built from that picture instead of its own.
 public static class WorldContent
 {
+    static readonly PerRun<PictureDesigns> s_pictureDesigns = new();
+
     public static void Configure(LevelController level)
     {
         level.mats = ButtonPieces.buttonMaterials;
@@ -17,20 +21,37 @@ public static class WorldContent
         level.pieceMesh = ButtonMeshes.Pieces();
         level.stores = StoreTemplates.All();
         level.peopleMesh = PeopleModels.All();
-        level.worldTutorial = WorldTemplates.Build(Design(WorldDesigns.Tutorial));
-        level.worlds = [.. WorldDesigns.Worlds.Select(d => WorldTemplates.Build(Design(d)))];
+        var (tutorial, worlds) = Designs();
+        level.worldTutorial = WorldTemplates.Build(tutorial);
+        level.worlds = [.. worlds.Select(WorldTemplates.Build)];
+    }
+
+    // The designs the worlds of this run are built from: over the command line's picture where one is given,
+    // worked out once a run, so that the loading screen can make their ground prints before the game scene.
+    public static (WorldDesign tutorial, IReadOnlyList<WorldDesign> worlds) Designs()
+    {
+        if (PictureOption.picture is not { } picture)
+        {
+            return (WorldDesigns.Tutorial, WorldDesigns.Worlds);
+        }
+        PictureDesigns made = s_pictureDesigns.Value;
+        if (made.picture != picture)
+        {
+            int kinds = PictureOption.KindCountFor(picture);
+            WorldDesign colours = WorldDesigns.Worlds.First(d => d.kindCount >= kinds);
+            made.tutorial = WorldDesigns.Tutorial.WithPicture(picture, kinds, colours);
+            made.worlds = [.. WorldDesigns.Worlds.Select(d => d.WithPicture(picture, kinds, colours))];
+            made.picture = picture;
+        }
+        return (made.tutorial!, made.worlds);
     }
 
     public static void Configure(GameController wallet) => wallet.gemTemplate = GemModel.PickUp;
 
-    static WorldDesign Design(WorldDesign design)
+    sealed class PictureDesigns
     {
-        if (PictureOption.picture is not { } picture)
-        {
-            return design;
-        }
-        int kinds = PictureOption.KindCountFor(picture);
-        WorldDesign colours = WorldDesigns.Worlds.First(d => d.kindCount >= kinds);
-        return design.WithPicture(picture, kinds, colours);
+        public Texture? picture;
+        public WorldDesign? tutorial;
+        public WorldDesign[] worlds = [];
     }
 }

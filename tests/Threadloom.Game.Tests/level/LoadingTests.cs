@@ -4,6 +4,7 @@ using Threadloom.Engine;
 using Threadloom.Game.Content;
 using Threadloom.Game.Level;
 using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // The loading scene: three seconds of game time, then the game scene, with the state loaded before its first frame.
 public sealed class LoadingTests : IDisposable
@@ -144,6 +145,24 @@ public sealed class LoadingTests : IDisposable
 
         Assert.NotEqual(Environment.CurrentManagedThreadId, stepThread);
         Assert.Equal(1, Runtime.Current.Log.errorCount);
+    }
+
+    // With a picture given, the loading screen makes the worlds' ground prints; the game scene's world shows the
+    // one made then rather than making another in the frame that builds the game.
+    [Fact]
+    public void WithAPictureTheWorldShowsTheGroundPrintTheLoadingMade()
+    {
+        PictureOption.Use(TestPictures.FromRows("rb", "gb"));
+        Runtime.Current.Scenes.Register(0, "Loading", LoadingScene.Build);
+        Runtime.Current.Scenes.Register(1, "Game", GameScene.Build);
+        Runtime.Current.Scenes.LoadScene(0);
+        Frames.StepUntil(() => Runtime.Current.Scenes.activeScene.buildIndex == 1, frameTime: FrameTime);
+        Runtime.Current.Step(FrameTime);
+
+        WorldController world = Runtime.Current.Scenes.activeScene.roots.SelectMany(r => r.GetComponentsInChildren<WorldController>()).Single();
+        var (tutorial, worlds) = WorldContent.Designs();
+        Assert.Contains(world.groundPic!.sprite, worlds.Append(tutorial).Select(d => (Texture?)d.GroundSprite), ReferenceEqualityComparer.Instance);
+        Assert.Equal(2 * 2 * 4, world.groundPic.sprite!.rgba.Length);
     }
 
     // Whichever scene starts the game and wherever the probe stands among the components.
