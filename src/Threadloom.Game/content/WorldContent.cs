@@ -34,24 +34,22 @@ public static class WorldContent
         {
             return (WorldDesigns.Tutorial, WorldDesigns.Worlds);
         }
-        PictureDesigns made = s_pictureDesigns.Value;
-        if (made.picture != picture)
+        PictureDesigns run = s_pictureDesigns.Value;
+        if (run.made is not { } made || made.picture != picture)
         {
             int kinds = PictureOption.KindCountFor(picture);
             WorldDesign colours = WorldDesigns.Worlds.First(d => d.kindCount >= kinds);
-            made.tutorial = WorldDesigns.Tutorial.WithPicture(picture, kinds, colours);
-            made.worlds = [.. WorldDesigns.Worlds.Select(d => d.WithPicture(picture, kinds, colours))];
-            made.picture = picture;
+            made = (picture, WorldDesigns.Tutorial.WithPicture(picture, kinds, colours),
+                [.. WorldDesigns.Worlds.Select(d => d.WithPicture(picture, kinds, colours))]);
+            run.made = made;
         }
-        return (made.tutorial!, made.worlds);
+        return (made.tutorial, made.worlds);
     }
 
     public static void Configure(GameController wallet) => wallet.gemTemplate = GemModel.PickUp;
 
     sealed class PictureDesigns
     {
-        public Texture? picture;
-        public WorldDesign? tutorial;
-        public WorldDesign[] worlds = [];
+        public (Texture picture, WorldDesign tutorial, WorldDesign[] worlds)? made;
     }
 }
