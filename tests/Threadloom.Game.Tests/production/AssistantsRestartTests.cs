@@ -22,7 +22,7 @@ public sealed class AssistantsRestartTests : IDisposable
     static WindowManager Windows => WindowManager._instance!;
     static FoxScript? Fox => World.fox?.GetComponentInChildren<FoxScript>(true);
 
-    string AssistantsPath => game.Directory + TodaysAssistants.FileName;
+    string AssistantsPath => game.Directory + "/ThreadloomAssistants.txt";
 
     void StartOnDayThree()
     {
