@@ -42,6 +42,10 @@ public sealed class GameMaster : Component
     // Tests stop the file writer for good after this many writes, as a kill would.
     internal static int? writesBeforeStop;
     internal static int writesMade;
+    internal static bool writerStopped;
+
+    // Each save file written, with what it holds; tests follow the saves through it.
+    internal static Action<string, PlayerData>? fileWritten;
 
     // A stamp older than any backup written in the last ten days, so that such a backup wins over a damaged main file.
     const int DamagedFileAgeDays = 10;
@@ -94,6 +98,8 @@ public sealed class GameMaster : Component
         saveAsked = false;
         writesBeforeStop = null;
         writesMade = 0;
+        writerStopped = false;
+        fileWritten = null;
         DayState.Reset();
         GameController.ResetEvents();
 #pragma warning disable RS0030 // the save stamp is local wall time
@@ -226,6 +232,7 @@ public sealed class GameMaster : Component
     {
         if (writesBeforeStop is { } limit && writesMade >= limit)
         {
+            writerStopped = true;
             return false;
         }
         writesMade++;
@@ -279,6 +286,10 @@ public sealed class GameMaster : Component
             written = store.TryWrite(path, data, out error);
         }
         writeLog.Record(directory, written, error);
+        if (written)
+        {
+            fileWritten?.Invoke(name, data);
+        }
     }
 
     // A second copy of the game on the same directory would overwrite the first one's progress with its own, so only

@@ -100,10 +100,12 @@ public sealed class AssistantsRestartTests : IDisposable
         if (seller)
         {
             Assert.Same(World.sellerPos!.colorMaterial, World.sellerPos.meshRend!.sharedMaterial);
+            Assert.False(World.sellerPos.worker!.gameObject.GetComponent<NavObstacle>()!.enabled);
         }
         if (cart)
         {
             Assert.Same(World.cartPos!.colorMaterial, World.cartPos.meshRend!.sharedMaterial);
+            Assert.False(World.cartPos.cart!.GetComponent<NavObstacle>()!.enabled);
         }
         if (fox)
         {
@@ -118,6 +120,48 @@ public sealed class AssistantsRestartTests : IDisposable
         Assert.Equal((false, false, false), Working());
         Restart();
         Assert.Equal((false, false, false), Working());
+    }
+
+    [Fact]
+    public void TodaysBoostersComeBackAfterARestartAndEndWithTheDay()
+    {
+        StartOnDayThree();
+        Level.AddSpeedBooster();
+        Level.AddCapBooster();
+
+        Restart();
+
+        Assert.Equal((1.2f, 1.2f), (Level.speedBooster, Level.capBooster));
+        Assert.True(Level.speedBoosterImg!.activeSelf);
+        Level.LevelComplete();
+        Windows.leaveBehindPanel!.NextWorld();
+        game.StepFrames(2);
+        Restart();
+        Assert.Equal((1f, 1f), (Level.speedBooster, Level.capBooster));
+    }
+
+    // The completed world stays playable until the next one is built; what is taken there belongs to it alone.
+    [Fact]
+    public void AnAssistantOrTheGearTakenInACompletedWorldStaysInThatWorld()
+    {
+        StartOnDayThree();
+        GameMaster.level = 4;
+        Level.PrepareNewWorld();
+        game.StepFrames(3 * 60);
+        Level.LevelComplete();
+        Take("seller");
+        Take("cart");
+        World.CollectGear();
+        Assert.Equal(1, GameMaster.gear);
+
+        Restart();
+
+        Assert.Equal(5, GameMaster.level);
+        Assert.Equal((false, false, false), Working());
+        Assert.Equal(1, World.backpackMultiplier);
+        Assert.True(World.gear!.activeSelf);
+        Assert.False(GameMaster.gearCollected);
+        Assert.Equal(1, GameMaster.gear);
     }
 
     [Theory]
