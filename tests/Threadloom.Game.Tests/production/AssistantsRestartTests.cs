@@ -122,6 +122,21 @@ public sealed class AssistantsRestartTests : IDisposable
         Assert.Equal((false, false, false), Working());
     }
 
+    // The side file is written first: a stop between the two writes keeps the seller at work and its free offer.
+    [Fact]
+    public void AStopBetweenTheAssistantsFileAndTheMainFileErrsInThePlayersFavour()
+    {
+        StartOnDayThree();
+        GameMaster.writesBeforeStop = GameMaster.writesMade + 1;
+        Take("seller");
+        Assert.True(GameMaster.writerStopped);
+
+        Restart();
+
+        Assert.Equal((true, false, false), Working());
+        Assert.True(GameMaster.freeSeller);
+    }
+
     [Fact]
     public void TodaysBoostersComeBackAfterARestartAndEndWithTheDay()
     {

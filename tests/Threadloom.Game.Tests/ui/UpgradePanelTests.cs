@@ -182,4 +182,23 @@ public sealed class UpgradePanelTests : IDisposable
 
         Assert.Equal(Vector3.One, button.localScale);
     }
+
+    // The day's end pays the piles into the wallet while the panel is open: its lines show the new balance at once.
+    [Fact]
+    public void AnOpenPanelFollowsTheWalletAndTheDaysEnd()
+    {
+        GameMaster.money = 100;
+        scene.Hud.windows.ShowPowerupPanel();
+        Assert.Equal(Scissors.rvColor, Scissors.buttonImg!.color);
+
+        GameMaster.pileMoney = 5000;
+        scene.Level.LevelComplete();
+
+        Assert.Equal(Scissors.moneyColor, Scissors.buttonImg.color);
+        Assert.True(Scissors.currencyGo!.activeSelf);
+        scene.Hud.windows.ClosePowerupPanel();
+        scene.Step(20);
+        GameController._instance!.SpendMoney(5000);
+        Assert.Equal(Scissors.moneyColor, Scissors.buttonImg.color);
+    }
 }
