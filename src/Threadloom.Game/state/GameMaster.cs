@@ -44,8 +44,8 @@ public sealed class GameMaster : Component
     internal static int writesMade;
     internal static bool writerStopped;
 
-    // Each save file written, with what it holds; tests follow the saves through it.
-    internal static Action<string, PlayerData>? fileWritten;
+    // Told before each write reaches the disk, when the files are as a kill at that write leaves them.
+    internal static Action? beforeWrite;
 
     // A stamp older than any backup written in the last ten days, so that such a backup wins over a damaged main file.
     const int DamagedFileAgeDays = 10;
@@ -99,7 +99,7 @@ public sealed class GameMaster : Component
         writesBeforeStop = null;
         writesMade = 0;
         writerStopped = false;
-        fileWritten = null;
+        beforeWrite = null;
         DayState.Reset();
         GameController.ResetEvents();
 #pragma warning disable RS0030 // the save stamp is local wall time
@@ -235,6 +235,7 @@ public sealed class GameMaster : Component
             writerStopped = true;
             return false;
         }
+        beforeWrite?.Invoke();
         writesMade++;
         return true;
     }
@@ -286,10 +287,6 @@ public sealed class GameMaster : Component
             written = store.TryWrite(path, data, out error);
         }
         writeLog.Record(directory, written, error);
-        if (written)
-        {
-            fileWritten?.Invoke(name, data);
-        }
     }
 
     // A second copy of the game on the same directory would overwrite the first one's progress with its own, so only

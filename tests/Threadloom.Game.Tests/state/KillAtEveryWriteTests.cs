@@ -4,10 +4,10 @@ using Threadloom.Game.Autoplay;
 using Threadloom.Game.Level;
 using Threadloom.Game.State;
 
-// The bot plays a day in the real game, and the process ends at one write after another (the file writer stops for
-// good, as a kill leaves it); a new start over the same files finishes the day. Money, the money in piles and the
-// price of the levels bought never end lower than in the run without a stop, but for the day's end rewards when
-// the stop came between the day's completion and the next world.
+// The bot plays a day in the real game, and the process ends at one write after another: the files are taken as a
+// kill at that write leaves them, and a new start over them finishes the day. Money, the money in piles and the
+// price of the levels bought never end lower than in the run without a stop, but for the day's end rewards when the
+// stop came between the day's completion and the next world.
 public sealed class KillAtEveryWriteTests
 {
     const float DaySeconds = 900f;
@@ -17,22 +17,33 @@ public sealed class KillAtEveryWriteTests
     [InlineData(2, 1)]
     public void AStopAtAnyWriteOfADayLosesNothingSaved(int day, int seed)
     {
-        using AutoplayGame start = new();
+        using AutoplayGame game = new();
         if (day > 1)
         {
-            start.Start(seed);
-            start.StepUntil(() => IsBackInPlayOn(day), day * DaySeconds, $"day {day}");
+            game.Start(seed);
+            game.StepUntil(() => IsBackInPlayOn(day), day * DaySeconds, $"day {day}");
         }
-        (int writes, long baseline, _) = Play(start.Directory, day, seed, null);
-        Assert.True(writes >= 10, $"only {writes} writes on day {day}");
+        game.Start(seed);
+        List<(Dictionary<string, byte[]> files, bool afterCompletion)> stops = [];
+        GameMaster.beforeWrite = () => stops.Add((Files(game.Directory), GameMaster.level > day));
+        game.StepUntil(() => IsBackInPlayOn(day + 1), DaySeconds, $"day {day + 1}");
+        long baseline = Value();
+        Assert.True(stops.Count >= 10, $"only {stops.Count} writes on day {day}");
+
         List<string> losses = [];
-        for (int stop = 1; stop <= writes; stop++)
+        for (int stop = 0; stop < stops.Count; stop++)
         {
-            (_, long value, bool afterCompletion) = Play(start.Directory, day, seed, stop);
-            long allowed = afterCompletion ? DayEndRewards(day) : 0;
-            if (value < baseline - allowed)
+            using AutoplayGame restarted = new();
+            foreach ((string name, byte[] bytes) in stops[stop].files)
             {
-                losses.Add($"a stop at write {stop} of {writes}: {value} against {baseline}");
+                File.WriteAllBytes(Path.Combine(restarted.Directory, name), bytes);
+            }
+            restarted.Start(seed + 1);
+            restarted.StepUntil(() => IsBackInPlayOn(day + 1), DaySeconds, $"day {day + 1} after a stop at write {stop + 1}");
+            long allowed = stops[stop].afterCompletion ? DayEndRewards(day) : 0;
+            if (Value() < baseline - allowed)
+            {
+                losses.Add($"a stop at write {stop + 1} of {stops.Count}: {Value()} against {baseline}");
             }
         }
         Assert.Empty(losses);
@@ -47,27 +58,11 @@ public sealed class KillAtEveryWriteTests
 
     static long LevelsPrice(int level, Func<int, int> price) => Enumerable.Range(1, Math.Max(0, level - 1)).Sum(l => (long)price(l));
 
-    // From a copy of the files at the day's start to the next day's world, with the writer stopped after stopAt writes
-    // and the game started again there.
-    static (int writes, long value, bool afterCompletion) Play(string from, int day, int seed, int? stopAt)
-    {
-        using AutoplayGame game = new();
-        foreach (string file in Directory.GetFiles(from).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal)))
-        {
-            File.Copy(file, Path.Combine(game.Directory, Path.GetFileName(file)));
-        }
-        game.Start(seed);
-        GameMaster.writesBeforeStop = stopAt;
-        bool afterCompletion = false;
-        if (stopAt is not null)
-        {
-            game.StepUntil(() => GameMaster.writerStopped || IsBackInPlayOn(day + 1), DaySeconds, "the stop");
-            afterCompletion = GameMaster.level > day;
-            game.Start(seed + 1);
-        }
-        game.StepUntil(() => IsBackInPlayOn(day + 1), DaySeconds, $"day {day + 1}");
-        return (GameMaster.writesMade, Value(), afterCompletion);
-    }
+    // The game's own files, the lock, log and analytics aside.
+    static Dictionary<string, byte[]> Files(string directory) =>
+        Directory.GetFiles(directory)
+            .Where(f => !f.EndsWith(".lock", StringComparison.Ordinal) && !f.EndsWith(".log", StringComparison.Ordinal) && !f.EndsWith(".jsonl", StringComparison.Ordinal))
+            .ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
     static bool IsBackInPlayOn(int day) => GameMaster.level == day && LevelController._instance?.currentWorld is { isComplete: false } && DayTally._instance is not null;
 }
