@@ -1,6 +1,5 @@
 namespace Threadloom.Game.UI;
 
-using System.Globalization;
 using Threadloom.Engine;
 using Threadloom.Game.Production;
 using Threadloom.Game.State;
@@ -35,15 +34,15 @@ public sealed class UpgradeLineScript : Component
         }
         if (_isDone)
         {
-            SetTexts("max", "Done");
+            SetTexts("max".Localize(), "Done".Localize());
             SetButtonColor(levelGrayColor);
             newGo?.SetActive(false);
             rvGo?.SetActive(false);
             currencyGo?.SetActive(false);
             return;
         }
-        string price = _isEnough ? AbbrevationUtility.AbbreviateNumber(_moneyAmount) : AssistantOffer.VideoText;
-        SetTexts("Lvl " + _level.ToString(CultureInfo.InvariantCulture), price);
+        string price = _isEnough ? AbbrevationUtility.AbbreviateNumber(_moneyAmount) : AssistantOffer.VideoText.Localize();
+        SetTexts("Lvl {0}".Localize(_level), price);
         currencyGo?.SetActive(_isEnough);
         newGo?.SetActive(_levelToShow == LastPip && haveNew);
         SetButtonColor(_isEnough ? moneyColor : rvColor);
