@@ -14,7 +14,15 @@ public sealed class CartWindow : Component
     public GameObject? adGo;
     public Text? text;
 
-    protected override void OnEnable() => AssistantOffer.Show(adGo, text, GameMaster.freeCap);
+    protected override void OnEnable()
+    {
+        Refresh();
+        StateChanges.Listen(Refresh);
+    }
+
+    protected override void OnDisable() => StateChanges.Stop(Refresh);
+
+    void Refresh() => AssistantOffer.Show(adGo, text, GameMaster.freeCap);
 
     public void SetCurrentSeller(ShoppingCartPos _current) => currentCart = _current;
 
@@ -27,7 +35,6 @@ public sealed class CartWindow : Component
         {
             return;
         }
-        GameMaster.freeCap = false;
         world.StartCartMoving(cart);
     }
 }

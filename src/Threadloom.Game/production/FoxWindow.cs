@@ -13,7 +13,15 @@ public sealed class FoxWindow : Component
     public GameObject? adGo;
     public Text? text;
 
-    protected override void OnEnable() => AssistantOffer.Show(adGo, text, GameMaster.freeFox);
+    protected override void OnEnable()
+    {
+        Refresh();
+        StateChanges.Listen(Refresh);
+    }
+
+    protected override void OnDisable() => StateChanges.Stop(Refresh);
+
+    void Refresh() => AssistantOffer.Show(adGo, text, GameMaster.freeFox);
 
     public void SetCurrentFox(FoxPosScript _current) => currentFox = _current;
 
@@ -26,7 +34,6 @@ public sealed class FoxWindow : Component
         {
             return;
         }
-        GameMaster.freeFox = false;
         fox.StartMoving();
     }
 }

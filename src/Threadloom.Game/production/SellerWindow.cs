@@ -13,7 +13,15 @@ public sealed class SellerWindow : Component
     public GameObject? adGo;
     public Text? text;
 
-    protected override void OnEnable() => AssistantOffer.Show(adGo, text, GameMaster.freeSeller);
+    protected override void OnEnable()
+    {
+        Refresh();
+        StateChanges.Listen(Refresh);
+    }
+
+    protected override void OnDisable() => StateChanges.Stop(Refresh);
+
+    void Refresh() => AssistantOffer.Show(adGo, text, GameMaster.freeSeller);
 
     public void SetCurrentSeller(SellerPosScript _current) => currentSeller = _current;
 
@@ -26,7 +34,6 @@ public sealed class SellerWindow : Component
         {
             return;
         }
-        GameMaster.freeSeller = false;
         seller.CanWorking();
     }
 }

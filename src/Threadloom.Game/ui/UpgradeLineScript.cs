@@ -1,12 +1,11 @@
 namespace Threadloom.Game.UI;
 
 using Threadloom.Engine;
-using Threadloom.Game.Production;
 using Threadloom.Game.State;
 
 // One line of the upgrade panel: the level pips, the level and price, and a buy button whose colour
 // tells whether the upgrade is done, affordable, paid by a video, or the last of a block of nine. One the player
-// cannot pay offers the video instead of a price: "FREE" with the video sign and no coin.
+// cannot pay offers the video: its price in the video's colour, with the video sign, so the player sees what to save for.
 public sealed class UpgradeLineScript : Component
 {
     const int LastPip = 8;
@@ -41,7 +40,7 @@ public sealed class UpgradeLineScript : Component
             currencyGo?.SetActive(false);
             return;
         }
-        string price = _isEnough ? AbbrevationUtility.AbbreviateNumber(_moneyAmount) : AssistantOffer.VideoText.Localize();
+        string price = AbbrevationUtility.AbbreviateNumber(_moneyAmount);
         SetTexts("Lvl {0}".Localize(_level), price);
         currencyGo?.SetActive(_isEnough);
         newGo?.SetActive(_levelToShow == LastPip && haveNew);

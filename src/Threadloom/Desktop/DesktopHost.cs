@@ -84,7 +84,7 @@ public static class DesktopHost
             while (!Raylib.WindowShouldClose())
             {
                 bool goOn = true;
-                if (!habits.BeforeFrame())
+                if (!habits.BeforeFrame(input.DrainPressedKeys()))
                 {
                     input.Poll(runtime.Input);
                     float frameTime = Raylib.GetFrameTime();

@@ -45,12 +45,18 @@ public sealed class DesktopInput : IDisposable
         _mouseFinger.Update(input, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), _buttonEdges == null ? null : _edges, Raylib.IsCursorOnScreen());
     }
 
-    // raylib queues every key press of the frame, also one released again before the frame was polled.
-    void PollKeys(InputState input)
+    /// <summary>raylib queues every key press of the frame, also one released again before the frame was polled; read once a
+    /// frame, before the window's own keys and the game's.</summary>
+    public IReadOnlySet<KeyboardKey> DrainPressedKeys()
     {
         _keysPressed.Clear();
         _gameKeysHeld.Clear();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) _keysPressed.Add((KeyboardKey)code);
+        return _keysPressed;
+    }
+
+    void PollKeys(InputState input)
+    {
         for (int i = 0; i < KeyMap.Length; i++)
         {
             var (from, to) = KeyMap[i];
