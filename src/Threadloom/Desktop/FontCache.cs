@@ -20,7 +20,7 @@ public sealed class FontCache : ITextMeasure, IDisposable
     static readonly string[] BoldNames = { "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf" };
 
     readonly Dictionary<(int size, bool bold), Font> _loaded = new();
-    readonly Dictionary<(int size, bool bold), Dictionary<int, int>> _advances = new();
+    readonly Dictionary<(int size, bool bold), Dictionary<int, float>> _advances = new();
     readonly SortedSet<int> _codepoints = new();
     readonly string? _regularPath;
     readonly string? _boldPath;
@@ -52,12 +52,12 @@ public sealed class FontCache : ITextMeasure, IDisposable
         AddCodepoints(text);
         int step = Step(pixelSize);
         var advances = AdvancesFor(step, bold && _boldPath != null);
-        int sum = 0;
+        float sum = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (advances.TryGetValue(rune.Value, out int advance) || advances.TryGetValue('?', out advance)) sum += advance;
+            if (advances.TryGetValue(rune.Value, out float advance) || advances.TryGetValue('?', out advance)) sum += advance;
         }
-        return sum * pixelSize / step + (bold && _boldPath == null ? BoldOffset(pixelSize) : 0f);
+        return sum * pixelSize + (bold && _boldPath == null ? BoldOffset(pixelSize) : 0f);
     }
 
     public float Ascent(float pixelSize) => pixelSize * _ascentRatio;
@@ -78,26 +78,37 @@ public sealed class FontCache : ITextMeasure, IDisposable
         _advances.Clear();
     }
 
-    // The advances raylib places the glyphs by (it loads the atlas from the same glyph data), in pixels at the step.
-    unsafe Dictionary<int, int> AdvancesFor(int step, bool boldFace)
+    // The advances raylib places the glyphs by, per pixel of size: from the atlas font once a window can hold
+    // one, else from the same glyph data raylib builds its atlas from, which needs no graphics context.
+    unsafe Dictionary<int, float> AdvancesFor(int step, bool boldFace)
     {
         if (_advances.TryGetValue((step, boldFace), out var advances)) return advances;
-        advances = new Dictionary<int, int>();
-        byte[] data = File.ReadAllBytes(boldFace ? _boldPath! : _regularPath!);
-        fixed (byte* file = data)
-        fixed (int* codepoints = _codepointArray)
+        advances = new Dictionary<int, float>();
+        if (Raylib.IsWindowReady())
         {
-            GlyphInfo* glyphs = Raylib.LoadFontData(file, data.Length, step, codepoints, _codepointArray.Length, FontType.Default);
-            if (glyphs != null)
+            var font = FontFor(string.Empty, step, boldFace, out _);
+            for (int i = 0; i < font.GlyphCount; i++) advances[font.Glyphs[i].Value] = Advance(font.Glyphs[i], font.Recs[i].Width) / font.BaseSize;
+        }
+        else
+        {
+            byte[] data = File.ReadAllBytes(boldFace ? _boldPath! : _regularPath!);
+            fixed (byte* file = data)
+            fixed (int* codepoints = _codepointArray)
             {
-                for (int i = 0; i < _codepointArray.Length; i++)
-                    advances[glyphs[i].Value] = glyphs[i].AdvanceX > 0 ? glyphs[i].AdvanceX : glyphs[i].Image.Width + glyphs[i].OffsetX;
-                Raylib.UnloadFontData(glyphs, _codepointArray.Length);
+                GlyphInfo* glyphs = Raylib.LoadFontData(file, data.Length, step, codepoints, _codepointArray.Length, FontType.Default);
+                if (glyphs != null)
+                {
+                    for (int i = 0; i < _codepointArray.Length; i++) advances[glyphs[i].Value] = Advance(glyphs[i], glyphs[i].Image.Width) / step;
+                    Raylib.UnloadFontData(glyphs, _codepointArray.Length);
+                }
             }
         }
         _advances[(step, boldFace)] = advances;
         return advances;
     }
+
+    // raylib's own rule: a glyph without an advance takes its box's width and offset.
+    static float Advance(GlyphInfo glyph, float boxWidth) => glyph.AdvanceX > 0 ? glyph.AdvanceX : boxWidth + glyph.OffsetX;
 
     Font FontFor(string text, float pixelSize, bool bold, out bool fakeBold)
     {
