@@ -34,6 +34,8 @@ public class CommandLineTests
         Assert.Equal((null, false), (o.DrawDump, o.Uncapped));
         Assert.Equal("book", Parse("--look-book", "book").LookBook);
         Assert.Null(o.LookBook);
+        Assert.Equal((Threadloom.Game.Lang.Language?)Threadloom.Game.Lang.Language.French, Parse("--lang", "fr").Language);
+        Assert.Null(o.Language);
     }
 
     [Theory]
@@ -61,6 +63,8 @@ public class CommandLineTests
     [InlineData("--picture needs a value", "--picture", "--headless")]
     [InlineData("--look-book plays the game in the window", "--look-book", "book", "--headless")]
     [InlineData("--look-book needs a value", "--look-book")]
+    [InlineData("--lang: 'it' is not one of en, de, fr, es", "--lang", "it")]
+    [InlineData("--lang needs a value", "--lang")]
     public void ABadOptionOrValueIsNamed(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLine.UsageException>(() => Parse(args));

@@ -1,6 +1,5 @@
 namespace Threadloom.Game.UI;
 
-using System.Globalization;
 using Threadloom.Engine;
 using Threadloom.Game.State;
 
@@ -34,7 +33,7 @@ public sealed class UpgradeLineScript : Component
         }
         if (_isDone)
         {
-            SetTexts("max", "Done");
+            SetTexts("max".Localize(), "Done".Localize());
             SetButtonColor(levelGrayColor);
             newGo?.SetActive(false);
             rvGo?.SetActive(false);
@@ -42,7 +41,7 @@ public sealed class UpgradeLineScript : Component
             return;
         }
         string price = AbbrevationUtility.AbbreviateNumber(_moneyAmount);
-        SetTexts("Lvl " + _level.ToString(CultureInfo.InvariantCulture), price);
+        SetTexts("Lvl {0}".Localize(_level), price);
         currencyGo?.SetActive(_isEnough);
         newGo?.SetActive(_levelToShow == LastPip && haveNew);
         SetButtonColor(_isEnough ? moneyColor : rvColor);

@@ -1,12 +1,12 @@
 namespace Threadloom.Game.UI;
 
-using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
 using Threadloom.Game.Player;
 using Threadloom.Game.Production;
 using Threadloom.Game.State;
+using Threadloom.Game.Lang;
 
 // The HUD and every panel: the currency labels, the day bar, the world's picture, the hand hint, the
 // zone panels that slide away when the character leaves their zone, the end-of-day chain and settings.
@@ -75,18 +75,18 @@ public sealed class WindowManager : Component
 
     public void UpdateMoney()
     {
-        string moneyText = AbbrevationUtility.AbbreviateNumber(GameMaster.money) + " $";
+        string moneyText = "{0} $".Localize(AbbrevationUtility.AbbreviateNumber(GameMaster.money));
         foreach (Text label in money)
         {
             label.text = moneyText;
         }
         if (gem is not null)
         {
-            gem.text = GameMaster.gem.ToString(CultureInfo.InvariantCulture);
+            gem.text = NumberText.Whole(GameMaster.gem);
         }
         if (gear is not null)
         {
-            gear.text = GameMaster.gear.ToString(CultureInfo.InvariantCulture);
+            gear.text = NumberText.Whole(GameMaster.gear);
         }
     }
 
@@ -99,12 +99,12 @@ public sealed class WindowManager : Component
         }
         if (dayTxt is not null)
         {
-            dayTxt.text = "Day " + GameMaster.level.ToString(CultureInfo.InvariantCulture);
+            dayTxt.text = "Day {0}".Localize(GameMaster.level);
         }
         if (percentTxt is not null)
         {
             int percent = (int)MathF.Round(100f * _amount, MidpointRounding.AwayFromZero);
-            percentTxt.text = percent.ToString(CultureInfo.InvariantCulture) + " <size=70%>%";
+            percentTxt.text = "{0} <size=70%>%".Localize(percent);
         }
     }
 

@@ -10,7 +10,8 @@ using RayColor = Raylib_cs.Color;
 /// A system TrueType font, rasterised once per size step and per weight, with raylib's own font as the fallback.
 /// Text is drawn from the step at or above its size, so sizes that change every frame (a label in a punch
 /// animation) reuse a few atlases instead of loading new ones. Characters beyond the loaded set are added on
-/// first sight and the atlases rebuilt.
+/// first sight and the atlases rebuilt. Widths come from the glyphs' advances, which need no graphics context,
+/// so a test measures a text exactly as the drawing places it.
 /// </summary>
 public sealed class FontCache : ITextMeasure, IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class FontCache : ITextMeasure, IDisposable
     static readonly string[] BoldNames = { "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf" };
 
     readonly Dictionary<(int size, bool bold), Font> _loaded = new();
+    readonly Dictionary<(int size, bool bold), Dictionary<int, float>> _advances = new();
     readonly SortedSet<int> _codepoints = new();
     readonly string? _regularPath;
     readonly string? _boldPath;
@@ -40,10 +42,22 @@ public sealed class FontCache : ITextMeasure, IDisposable
             : $"Font: {_regularPath}{(_boldPath == null ? " (bold drawn twice, no bold face found)" : "")}");
     }
 
+    /// <summary>Whether a font file was found; without one raylib's own font stands in, which needs a window.</summary>
+    public bool hasFontFile => _regularPath != null;
+
     public float Width(string text, float pixelSize, bool bold)
     {
         if (text.Length == 0) return 0f;
-        return Raylib.MeasureTextEx(FontFor(text, pixelSize, bold, out _), text, pixelSize, 0f).X + (bold && _boldPath == null ? BoldOffset(pixelSize) : 0f);
+        if (_regularPath == null) return Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, pixelSize, 0f).X + (bold ? BoldOffset(pixelSize) : 0f);
+        AddCodepoints(text);
+        int step = Step(pixelSize);
+        var advances = AdvancesFor(step, bold && _boldPath != null);
+        float sum = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (advances.TryGetValue(rune.Value, out float advance) || advances.TryGetValue('?', out advance)) sum += advance;
+        }
+        return sum * pixelSize + (bold && _boldPath == null ? BoldOffset(pixelSize) : 0f);
     }
 
     public float Ascent(float pixelSize) => pixelSize * _ascentRatio;
@@ -61,7 +75,40 @@ public sealed class FontCache : ITextMeasure, IDisposable
     {
         foreach (var font in _loaded.Values) Raylib.UnloadFont(font);
         _loaded.Clear();
+        _advances.Clear();
     }
+
+    // The advances raylib places the glyphs by, per pixel of size: from the atlas font once a window can hold
+    // one, else from the same glyph data raylib builds its atlas from, which needs no graphics context.
+    unsafe Dictionary<int, float> AdvancesFor(int step, bool boldFace)
+    {
+        if (_advances.TryGetValue((step, boldFace), out var advances)) return advances;
+        advances = new Dictionary<int, float>();
+        if (Raylib.IsWindowReady())
+        {
+            var font = FontFor(string.Empty, step, boldFace, out _);
+            for (int i = 0; i < font.GlyphCount; i++) advances[font.Glyphs[i].Value] = Advance(font.Glyphs[i], font.Recs[i].Width) / font.BaseSize;
+        }
+        else
+        {
+            byte[] data = File.ReadAllBytes(boldFace ? _boldPath! : _regularPath!);
+            fixed (byte* file = data)
+            fixed (int* codepoints = _codepointArray)
+            {
+                GlyphInfo* glyphs = Raylib.LoadFontData(file, data.Length, step, codepoints, _codepointArray.Length, FontType.Default);
+                if (glyphs != null)
+                {
+                    for (int i = 0; i < _codepointArray.Length; i++) advances[glyphs[i].Value] = Advance(glyphs[i], glyphs[i].Image.Width) / step;
+                    Raylib.UnloadFontData(glyphs, _codepointArray.Length);
+                }
+            }
+        }
+        _advances[(step, boldFace)] = advances;
+        return advances;
+    }
+
+    // raylib's own rule: a glyph without an advance takes its box's width and offset.
+    static float Advance(GlyphInfo glyph, float boxWidth) => glyph.AdvanceX > 0 ? glyph.AdvanceX : boxWidth + glyph.OffsetX;
 
     Font FontFor(string text, float pixelSize, bool bold, out bool fakeBold)
     {
@@ -90,7 +137,7 @@ public sealed class FontCache : ITextMeasure, IDisposable
         if (!added) return;
         _codepointArray = _codepoints.ToArray();
         // Runs already queued this frame still point at the old atlases: draw them before the atlases go.
-        Rlgl.DrawRenderBatchActive();
+        if (_loaded.Count > 0) Rlgl.DrawRenderBatchActive();
         Dispose();
     }
 
