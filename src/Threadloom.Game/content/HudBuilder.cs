@@ -53,9 +53,9 @@ public static class HudBuilder
 
         PowerUpPanelScript upgrades = UpgradePanelBuilder.Build(canvas, money);
         BoosterPanel boosters = BoosterPanelBuilder.Build(canvas);
-        SellerWindow seller = AssistantPanelBuilder.Seller(canvas);
-        CartWindow cart = AssistantPanelBuilder.Cart(canvas);
-        FoxWindow fox = AssistantPanelBuilder.Fox(canvas);
+        AssistantWindow seller = AssistantPanelBuilder.Seller(canvas);
+        AssistantWindow cart = AssistantPanelBuilder.Cart(canvas);
+        AssistantWindow fox = AssistantPanelBuilder.Fox(canvas);
         LevelCompletePanel levelComplete = PanelShells.Full<LevelCompletePanel>(canvas, "LevelCompletePanel");
         LeaveBehindScript leaveBehind = PanelShells.Full<LeaveBehindScript>(canvas, "LeaveBehindPanel");
         GameObject settingPanel = Stretch("SettingPanel", canvas).gameObject;

@@ -14,7 +14,7 @@ internal static class DayFile
     const int MaxBytes = 128;
 
     // The words of the side file, one a line after the day's.
-    public static readonly string[] Words = ["seller", "cart", "fox", "speed", "capacity"];
+    static readonly string[] Words = [.. Enum.GetValues<Assistant>().Select(AssistantNames.Of)];
 
     static readonly SaveFileStore store = new();
 

@@ -223,7 +223,7 @@ public sealed class DayState
         }
     }
 
-    static string WordOf(Assistant what) => DayFile.Words[(int)what];
+    static string WordOf(Assistant what) => AssistantNames.Of(what);
 
     static void RemoveByIdentity(List<ObjectsClass> list, ObjectsClass piece)
     {

@@ -34,9 +34,9 @@ public sealed class WindowManager : Component
     public GameObject? ingamePanel;
     public PowerUpPanelScript? powerupPanel;
     public BoosterPanel? boosterPanel;
-    public SellerWindow? sellerPanel;
-    public CartWindow? cartPanel;
-    public FoxWindow? foxPanel;
+    public AssistantWindow? sellerPanel;
+    public AssistantWindow? cartPanel;
+    public AssistantWindow? foxPanel;
     public LevelCompletePanel? lvlCompletePanel;
     public LeaveBehindScript? leaveBehindPanel;
     float handTimer = HandHintStart;
@@ -142,7 +142,7 @@ public sealed class WindowManager : Component
         {
             return;
         }
-        OpenPanel(foxPanel, () => foxPanel.currentFox = _fox);
+        OpenPanel(foxPanel, () => foxPanel.SetCurrentFox(_fox));
     }
 
     public void CloseFoxPanel() => ClosePanel(foxPanel);
@@ -153,7 +153,7 @@ public sealed class WindowManager : Component
         {
             return;
         }
-        OpenPanel(cartPanel, () => cartPanel.currentCart = _cart);
+        OpenPanel(cartPanel, () => cartPanel.SetCurrentSeller(_cart));
     }
 
     public void CloseCartPanel() => ClosePanel(cartPanel);
@@ -164,7 +164,7 @@ public sealed class WindowManager : Component
         {
             return;
         }
-        OpenPanel(sellerPanel, () => sellerPanel.currentSeller = _sell);
+        OpenPanel(sellerPanel, () => sellerPanel.SetCurrentSeller(_sell));
     }
 
     public void CloseSellerPanel() => ClosePanel(sellerPanel);
@@ -220,18 +220,9 @@ public sealed class WindowManager : Component
             }
             panel.gameObject.SetActive(false);
         }
-        if (sellerPanel is not null)
-        {
-            sellerPanel.currentSeller = null;
-        }
-        if (cartPanel is not null)
-        {
-            cartPanel.currentCart = null;
-        }
-        if (foxPanel is not null)
-        {
-            foxPanel.currentFox = null;
-        }
+        sellerPanel?.Forget();
+        cartPanel?.Forget();
+        foxPanel?.Forget();
         canOpenSetting = true;
     }
 

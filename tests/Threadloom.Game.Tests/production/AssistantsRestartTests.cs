@@ -63,12 +63,7 @@ public sealed class AssistantsRestartTests : IDisposable
         Player.movement!.transform.position = station.position;
         Frames.StepUntil(() => panel.gameObject.activeSelf, 10 * AutoplayGame.FrameTime, AutoplayGame.FrameTime);
         Assert.True(panel.gameObject.activeSelf);
-        switch (panel)
-        {
-            case SellerWindow seller: seller.OnWatchAd(); break;
-            case CartWindow cart: cart.OnWatchAd(); break;
-            case FoxWindow fox: fox.OnWatchAd(); break;
-        }
+        ((AssistantWindow)panel).OnWatchAd();
         Player.movement.transform.position = new System.Numerics.Vector3(0f, 0f, 0f);
         game.StepFrames(5);
     }
