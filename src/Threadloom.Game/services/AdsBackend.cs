@@ -14,11 +14,11 @@ public sealed class AdsBackend : Component
 {
     public static AdsBackend? _instance;
 
-    public float initDelay = 0.8f;
+    public float initDelay = AdSettings.DefaultInitDelay;
     public bool initFails;
-    public float loadDelay = 1.2f;
+    public float loadDelay = AdSettings.DefaultLoadDelay;
     public bool loadFails;
-    public float showSeconds = 5f;
+    public float showSeconds = AdSettings.DefaultShowSeconds;
     public List<string> rewardedPlacements = [];
     public GameObject? closeControl;
 
