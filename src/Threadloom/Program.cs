@@ -13,16 +13,8 @@ catch (CommandLine.UsageException e)
     Console.Error.WriteLine($"Threadloom: {e.Message} (see --help)");
     return 2;
 }
-if (options.Help)
-{
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
-}
-if (options.Version)
-{
-    Console.WriteLine($"Threadloom {AppVersion.Text}");
-    return 0;
-}
+if (options.Help) return StandardOutput.TryWriteLine(CommandLine.Usage) ? 0 : 2;
+if (options.Version) return StandardOutput.TryWriteLine($"Threadloom {AppVersion.Text}") ? 0 : 2;
 if (options.WriteIcon is { } iconPath)
 {
     if (WindowIcon.WritePng(iconPath)) return 0;
@@ -45,7 +37,7 @@ using (ExitSignals.Catch(session))
     exitCode = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session);
 }
 ExitSave.Run();
-if (options.Report && exitCode == 0)
-    Console.WriteLine(session.BuildReport().ToJsonString(new JsonSerializerOptions { WriteIndented = false }));
+if (options.Report && exitCode == 0 && !StandardOutput.TryWriteLine(session.BuildReport().ToJsonString(new JsonSerializerOptions { WriteIndented = false })))
+    exitCode = 2;
 session.Runtime.Log.CloseFile();
 return exitCode;

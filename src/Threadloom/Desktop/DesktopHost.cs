@@ -21,9 +21,9 @@ public static class DesktopHost
 
     public static int Run(GameSession session)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (OperatingSystem.IsLinux() && WindowPrerequisites.Problem(Environment.GetEnvironmentVariable("DISPLAY"), new X11Probe()) is { } missing)
         {
-            Console.Error.WriteLine("Threadloom: no display (DISPLAY is not set). Run under a desktop session, under xvfb-run, or with --headless.");
+            Console.Error.WriteLine($"Threadloom: {missing}");
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -35,6 +35,7 @@ public static class CommandLine
           --write-icon FILE    write the program's icon, 256 x 256, as a PNG (for packaging) and exit
           --version            print the version
           --help               print this text
+        A value may also follow its option after '=', as in --frames=5; "--" ends the options.
         """;
 
     public sealed class UsageException(string message) : Exception(message);
@@ -50,9 +51,26 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            // Everything after "--" is an argument, not an option, and the program takes none.
+            if (arg == "--")
+            {
+                if (i + 1 < args.Count) throw new UsageException($"unexpected argument '{args[i + 1]}' (the program takes options only)");
+                break;
+            }
+            // "--option=value" carries its value with it, which may then start with "--" too.
+            string? attached = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                attached = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+            bool valueUsed = false;
             // The next option is never taken for a value: "--data-dir --report" lacks its directory.
             string Value()
             {
+                valueUsed = true;
+                if (attached != null) return attached;
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new UsageException($"{arg} needs a value");
                 return args[++i];
@@ -84,6 +102,7 @@ public static class CommandLine
                 case "--write-icon": options.WriteIcon = NonEmpty(arg, Value()); break;
                 default: throw new UsageException($"unknown option {arg}");
             }
+            if (attached != null && !valueUsed) throw new UsageException($"{arg} takes no value");
         }
         if (options.Headless && options.ScreenshotPath != null)
             throw new UsageException("--screenshot needs a window: drop --headless");
