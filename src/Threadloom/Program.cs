@@ -23,6 +23,7 @@ if (options.WriteIcon is { } iconPath)
 }
 
 var session = new GameSession(options);
+session.Runtime.Log.Line(RunStart.Line(DateTime.UtcNow, args, options.Headless));
 CrashReport.Install(session, args);
 CrashReport.AnnouncePrevious(session.Runtime.Log, options.DataDir);
 if (ContentSetup.Load(session) is { } problem)

@@ -28,6 +28,19 @@ public class PackagingTests
     }
 
     [Fact]
+    public void TheProgramCarriesBothFacesOfItsFontAndTheFontsLicenceShipsBeside()
+    {
+        var regular = FontCache.FontFile(FontCache.RegularResource);
+        var bold = FontCache.FontFile(FontCache.BoldResource);
+
+        Assert.False(regular.AsSpan().SequenceEqual(bold), "the bold face is the regular one");
+        Assert.InRange(FontCache.AscentRatio(regular), 0.7f, 0.85f);
+        Assert.InRange(FontCache.AscentRatio(bold), 0.7f, 0.85f);
+        string licence = File.ReadAllText(Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Packaging("threadloom.png")))!, "..", "assets", "fonts", "LICENSE-DejaVu.txt"));
+        Assert.Contains("Bitstream Vera", licence);
+    }
+
+    [Fact]
     public void TheDesktopEntryStartsTheProgramWithTheShippedIcon()
     {
         var entry = File.ReadAllLines(Packaging("threadloom.desktop"))
