@@ -3,6 +3,7 @@ using Threadloom.Desktop;
 using Threadloom.Game.State;
 using Threadloom.Hosting;
 
+if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
 HostOptions options;
 try
 {
@@ -17,7 +18,7 @@ if (options.Help) return StandardOutput.TryWriteLine(CommandLine.Usage) ? 0 : 2;
 if (options.Version) return StandardOutput.TryWriteLine($"Threadloom {AppVersion.Text}") ? 0 : 2;
 if (options.WriteIcon is { } iconPath)
 {
-    if (WindowIcon.WritePng(iconPath)) return 0;
+    if (WindowIcon.WriteFile(iconPath)) return 0;
     Console.Error.WriteLine($"Threadloom: the icon cannot be written to {iconPath}");
     return 2;
 }

@@ -32,7 +32,8 @@ public static class CommandLine
                                contact sheet into DIR, then stop (tools/look-book.sh runs every set)
           --report             print one JSON object of run figures on stdout at exit
           --debug              testers' keys: M completes the current day
-          --write-icon FILE    write the program's icon, 256 x 256, as a PNG (for packaging) and exit
+          --write-icon FILE    write the program's icon (for packaging) and exit: FILE.ico for Windows,
+                               FILE.icns for macOS, else a 256 x 256 PNG
           --version            print the version
           --help               print this text
         A value may also follow its option after '=', as in --frames=5; "--" ends the options.
