@@ -14,7 +14,8 @@ public static class CommandLine
                                $XDG_DATA_HOME/Threadloom or ~/.local/share/Threadloom, on Windows
                                %APPDATA%\Threadloom, on macOS ~/Library/Application Support/Threadloom)
           --seed N             seed of the random source (default 0)
-          --size WxH           window size in pixels (default 540x960)
+          --size WxH           window size in pixels (default: as the window was last closed, else 540x960
+                               or less to fit the screen)
           --screenshot FILE    write a PNG of the window to FILE ...
           --at S               ... at game time S (default 0)
           --draw-dump FILE     at the --at time, write the frame's 3D triangles and placements to FILE for
@@ -83,7 +84,7 @@ public static class CommandLine
                 case "--seconds": options.Seconds = PositiveFloat(arg, Value()); break;
                 case "--data-dir": dataDir = NonEmpty(arg, Value()); break;
                 case "--seed": options.Seed = Int(arg, Value()); break;
-                case "--size": (options.Width, options.Height) = Size(arg, Value()); break;
+                case "--size": (options.Width, options.Height) = Size(arg, Value()); options.SizeGiven = true; break;
                 case "--screenshot": options.ScreenshotPath = NonEmpty(arg, Value()); break;
                 case "--at": options.ScreenshotAt = NonNegativeFloat(arg, Value()); break;
                 case "--draw-dump": options.DrawDump = NonEmpty(arg, Value()); break;
