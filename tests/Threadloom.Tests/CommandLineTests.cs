@@ -87,20 +87,20 @@ public class CommandLineTests
         public override void Flush() => throw failure;
     }
 
-    public static TheoryData<Exception> OutputFailures => new()
+    public static TheoryData<Exception, string> OutputFailures => new()
     {
-        new IOException("No space left on device"),
-        new ObjectDisposedException("stdout"),
-        new UnauthorizedAccessException("closed"),
+        { new IOException("No space left on device"), "No space left on device" },
+        { new ObjectDisposedException("stdout"), "it is closed" },
+        { new UnauthorizedAccessException("Access to the path is denied."), "it is closed" },
     };
 
     [Theory]
     [MemberData(nameof(OutputFailures))]
-    public void AStandardOutputThatCannotBeWrittenIsOneLineOnTheErrorOutput(Exception failure)
+    public void AStandardOutputThatCannotBeWrittenIsOneLineOnTheErrorOutput(Exception failure, string why)
     {
         var errors = new StringWriter();
         Assert.False(StandardOutput.TryWriteLine("text", () => new FailingWriter(failure), errors));
-        Assert.Equal($"Threadloom: the standard output cannot be written: {failure.Message}", errors.ToString().TrimEnd());
+        Assert.Equal($"Threadloom: the standard output cannot be written: {why}", errors.ToString().TrimEnd());
 
         var output = new StringWriter();
         Assert.True(StandardOutput.TryWriteLine("text", () => output, errors));

@@ -21,7 +21,9 @@ public static class StandardOutput
         {
             try
             {
-                errors.WriteLine($"Threadloom: the standard output cannot be written: {e.Message}");
+                // A closed descriptor reaches .NET as a refused access.
+                string why = e is IOException ? e.Message : "it is closed";
+                errors.WriteLine($"Threadloom: the standard output cannot be written: {why}");
             }
             catch (IOException)
             {
