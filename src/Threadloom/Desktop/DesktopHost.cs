@@ -21,7 +21,8 @@ public static class DesktopHost
 
     public static int Run(GameSession session)
     {
-        if (OperatingSystem.IsLinux() && WindowPrerequisites.Problem(Environment.GetEnvironmentVariable("DISPLAY"), new X11Probe()) is { } missing)
+        using var probe = new X11Probe();
+        if (OperatingSystem.IsLinux() && WindowPrerequisites.Problem(Environment.GetEnvironmentVariable("DISPLAY"), probe) is { } missing)
         {
             Console.Error.WriteLine($"Threadloom: {missing}");
             return 2;
@@ -30,6 +31,7 @@ public static class DesktopHost
         // Hidden until it stands where it belongs, so it does not jump there in view.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(session.Options.Width, session.Options.Height, "Threadloom");
+        probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Threadloom: the window could not be opened on this display.");

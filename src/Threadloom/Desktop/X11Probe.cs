@@ -5,13 +5,22 @@ using System.Runtime.InteropServices;
 /// <summary>
 /// Asks the system's own X11 and GLX libraries, loaded by name at run time, so that a missing one is an answer and
 /// not a crash. An X error on the way (a server that refuses the context) is caught, not left to end the process.
+/// One connection serves every question; kept open until the window has opened, it also keeps the graphics driver
+/// loaded for it (a second context on llvmpipe: 40 ms after closing the connection, 11 ms with it kept).
 /// </summary>
-public sealed unsafe class X11Probe : IWindowSystemProbe
+public sealed unsafe class X11Probe : IWindowSystemProbe, IDisposable
 {
+    /// <summary>An X server now and then refuses a connection made right after another (seen under Xvfb, about 1 in 30).</summary>
+    const int ConnectTries = 3;
+
     const int GlxRenderType = 0x8011, GlxRgbaBit = 1, GlxDrawableType = 0x8010, GlxWindowBit = 1, GlxDoubleBuffer = 5;
     const int GlxContextMajor = 0x2091, GlxContextMinor = 0x2092, GlxProfileMask = 0x9126, GlxCoreProfile = 1;
 
     static int _xErrors;
+
+    nint _x11;
+    nint _display;
+    string? _displayName;
 
     public bool CanLoad(string library)
     {
@@ -75,24 +84,44 @@ public sealed unsafe class X11Probe : IWindowSystemProbe
         return 0;
     }
 
-    static bool WithDisplay(string display, Func<nint, nint, bool> ask)
+    bool WithDisplay(string display, Func<nint, nint, bool> ask)
     {
-        if (!NativeLibrary.TryLoad(WindowPrerequisites.X11Library, out var x)) return false;
+        if (_displayName != display)
+        {
+            Dispose();
+            _displayName = display;
+            _display = Open(display, out _x11);
+        }
+        return _display != 0 && ask(_x11, _display);
+    }
+
+    static nint Open(string display, out nint x)
+    {
+        if (!NativeLibrary.TryLoad(WindowPrerequisites.X11Library, out x)) return 0;
         var open = (delegate* unmanaged<byte*, nint>)Export(x, "XOpenDisplay");
-        var close = (delegate* unmanaged<nint, int>)Export(x, "XCloseDisplay");
-        if (open == null || close == null) return false;
+        if (open == null) return 0;
         var name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
-        nint d;
-        fixed (byte* n = name) d = open(n);
-        if (d == 0) return false;
-        try
+        for (int attempt = 0; attempt < ConnectTries; attempt++)
         {
-            return ask(x, d);
+            if (attempt > 0) Thread.Sleep(10);
+            fixed (byte* n = name)
+            {
+                nint d = open(n);
+                if (d != 0) return d;
+            }
         }
-        finally
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (_display != 0)
         {
-            close(d);
+            var close = (delegate* unmanaged<nint, int>)Export(_x11, "XCloseDisplay");
+            if (close != null) close(_display);
         }
+        _display = 0;
+        _displayName = null;
     }
 
     static bool TryGl(out nint gl)
