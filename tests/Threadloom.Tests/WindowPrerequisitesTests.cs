@@ -46,7 +46,7 @@ public class WindowPrerequisitesTests
     [Fact]
     public void TheRealProbeFindsNoServerAtAnUnusedDisplay()
     {
-        var probe = new X11Probe();
+        using var probe = new X11Probe();
         Assert.False(probe.CanLoad("libThreadloomNoSuchLibrary.so.1"));
         if (probe.CanLoad(WindowPrerequisites.X11Library)) Assert.False(probe.CanConnect(":4095"));
     }
