@@ -34,6 +34,8 @@ public class CommandLineTests
         Assert.Equal((null, false), (o.DrawDump, o.Uncapped));
         Assert.Equal("book", Parse("--look-book", "book").LookBook);
         Assert.Null(o.LookBook);
+        Assert.Equal((Threadloom.Game.Lang.Language?)Threadloom.Game.Lang.Language.French, Parse("--lang", "fr").Language);
+        Assert.Null(o.Language);
     }
 
     [Theory]
@@ -66,6 +68,8 @@ public class CommandLineTests
     [InlineData("--frames: ''", "--frames=")]
     [InlineData("unexpected argument 'extra'", "--headless", "--", "extra")]
     [InlineData("unknown option -=5", "-=5")]
+    [InlineData("--lang: 'it' is not one of en, de, fr, es", "--lang", "it")]
+    [InlineData("--lang needs a value", "--lang")]
     public void ABadOptionOrValueIsNamed(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLine.UsageException>(() => Parse(args));

@@ -71,7 +71,7 @@ public sealed partial class PlayerScript
     {
         CollectibleClass item = collectedBtns[_index];
         collectedBtns.RemoveAt(_index);
-        GameMaster.groundCollectibles.Remove(item.obj);
+        (currentWorld?.day ?? DayState.current).Deliver(item.obj);
         rearrange = true;
         rearrangeTimer = 0f;
         RemoveStoreArrow();

@@ -109,15 +109,18 @@ public sealed class SellerPosScript : Component
         SetLook(colorMaterial);
         ParticleManager._instance?.PlayPowerUp(transform.position);
         CameraScript._Instance?.DefaultZoom();
-        TodaysAssistants.Record();
+        Today.Take(Assistant.Seller);
     }
 
-    // Bought earlier today, before a restart: back at work without the grant's show.
+    // Bought earlier today, before a restart: back at work as after the grant, without its show.
     internal void Restore()
     {
         canWork = true;
+        FreeSpot(worker?.gameObject);
         SetLook(colorMaterial);
     }
+
+    static DayState Today => currentWorld?.day ?? DayState.current;
 
     public void StartWorking() => startWork = true;
 
@@ -261,7 +264,7 @@ public sealed class SellerPosScript : Component
     {
         CollectibleClass item = collectedBtns[_num];
         collectedBtns.RemoveAt(_num);
-        GameMaster.groundCollectibles.Remove(item.obj);
+        Today.Deliver(item.obj);
         currentWorld?.RemoveGroundCol(item);
         CancelInvoke(nameof(ReArragneListAnim));
         Invoke(nameof(ReArragneListAnim), CompactionDelay);

@@ -3,6 +3,7 @@ namespace Threadloom.Game.Services;
 using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.UI;
 
 // The advertising back-end of this desktop build, in process and offline: it answers initialisation and
 // loads after a short wait, plays a full-screen advertisement as an overlay card with a countdown and a
@@ -13,11 +14,11 @@ public sealed class AdsBackend : Component
 {
     public static AdsBackend? _instance;
 
-    public float initDelay = 0.8f;
+    public float initDelay = AdSettings.DefaultInitDelay;
     public bool initFails;
-    public float loadDelay = 1.2f;
+    public float loadDelay = AdSettings.DefaultLoadDelay;
     public bool loadFails;
-    public float showSeconds = 5f;
+    public float showSeconds = AdSettings.DefaultShowSeconds;
     public List<string> rewardedPlacements = [];
     public GameObject? closeControl;
 
@@ -166,7 +167,7 @@ public sealed class AdsBackend : Component
         }
         if (bannerLabel is not null)
         {
-            bannerLabel.text = BannerWords;
+            bannerLabel.text = BannerWords.Localize();
         }
         banner.gameObject.SetActive(true);
     }
@@ -195,7 +196,7 @@ public sealed class AdsBackend : Component
         }
         if (placementLabel is not null && showing is not null)
         {
-            placementLabel.text = IsRewarded(showing) ? $"Your reward in {count} s" : $"The game goes on in {count} s";
+            placementLabel.text = (IsRewarded(showing) ? "Your reward in {0} s" : "The game goes on in {0} s").Localize(seconds);
         }
     }
 

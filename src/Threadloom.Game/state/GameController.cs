@@ -61,9 +61,12 @@ public sealed class GameController : Component
         }
     }
 
+    // Told after every change of money, gems or gears, so that the HUD and open panels show it at once.
+    public static event Action? balanceChanged;
+
     public void AddMoney(int _amount, bool _particle)
     {
-        GameMaster.money += _amount;
+        GameMaster.money = Money.Add(GameMaster.money, _amount);
         SaveGame();
         if (_amount >= 1 && _particle && LevelController._instance?.currentPlayer is { } player)
         {
@@ -76,11 +79,40 @@ public sealed class GameController : Component
         }
     }
 
+    // Money that must not vanish with a missing wallet: without one it is still added and saved.
+    public static void Credit(int _amount, bool _particle)
+    {
+        if (_instance is { } wallet)
+        {
+            wallet.AddMoney(_amount, _particle);
+            return;
+        }
+        GameMaster.money = Money.Add(GameMaster.money, _amount);
+        SaveNow();
+        balanceChanged?.Invoke();
+    }
+
+    public static void CreditGear(int _amount)
+    {
+        if (_instance is { } wallet)
+        {
+            wallet.AddGear(_amount);
+            return;
+        }
+        GameMaster.gear = Money.Add(GameMaster.gear, _amount);
+        SaveNow();
+        balanceChanged?.Invoke();
+    }
+
+    public static void SaveNow() => GameMaster._Instance?.Save();
+
+    internal static void ResetEvents() => balanceChanged = null;
+
     public bool SpendMoney(int _amount) => Spend(ref GameMaster.money, _amount);
 
     public void AddGem(int _amount)
     {
-        GameMaster.gem += _amount;
+        GameMaster.gem = Money.Add(GameMaster.gem, _amount);
         SaveGame();
         UpdateMoney();
         if (GameMaster.freeBooster)
@@ -93,7 +125,7 @@ public sealed class GameController : Component
 
     public void AddGear(int _amount)
     {
-        GameMaster.gear += _amount;
+        GameMaster.gear = Money.Add(GameMaster.gear, _amount);
         SaveGame();
         UpdateMoney();
         if (GameMaster.gear == 1)
@@ -124,7 +156,11 @@ public sealed class GameController : Component
         return true;
     }
 
-    static void UpdateMoney() => WindowManager._instance?.UpdateMoney();
+    static void UpdateMoney()
+    {
+        WindowManager._instance?.UpdateMoney();
+        balanceChanged?.Invoke();
+    }
 
     static void PointAt(Transform? target)
     {

@@ -32,6 +32,21 @@ public sealed class GameMaster : Component
 
     public static GameMaster? _Instance;
 
+    // Where this run's worlds come from, which decides the folder of its save files; set before the state loads.
+    public static WorldSource source;
+
+    // Open changes of one player action and whether a save was asked for inside them.
+    internal static int openChanges;
+    internal static bool saveAsked;
+
+    // Tests stop the file writer for good after this many writes, as a kill would.
+    internal static int? writesBeforeStop;
+    internal static int writesMade;
+    internal static bool writerStopped;
+
+    // Told before each write reaches the disk, when the files are as a kill at that write leaves them.
+    internal static Action? beforeWrite;
+
     // A stamp older than any backup written in the last ten days, so that such a backup wins over a damaged main file.
     const int DamagedFileAgeDays = 10;
 
@@ -78,6 +93,15 @@ public sealed class GameMaster : Component
         sfx = true;
         lastSaveDate = DateTime.MinValue;
         _Instance = null;
+        source = WorldSource.BuiltIn;
+        openChanges = 0;
+        saveAsked = false;
+        writesBeforeStop = null;
+        writesMade = 0;
+        writerStopped = false;
+        beforeWrite = null;
+        DayState.Reset();
+        GameController.ResetEvents();
 #pragma warning disable RS0030 // the save stamp is local wall time
         localNow = () => DateTime.Now;
 #pragma warning restore RS0030
@@ -125,7 +149,15 @@ public sealed class GameMaster : Component
         LoadBackUp();
     }
 
-    public void Save() => Write(fileName);
+    public void Save()
+    {
+        if (openChanges > 0)
+        {
+            saveAsked = true;
+            return;
+        }
+        Write(fileName);
+    }
 
     public void SaveBackUp() => Write(fileNameBackup);
 
@@ -190,7 +222,23 @@ public sealed class GameMaster : Component
 
     static bool HasDirectory => Runtime.Current.dataPath.Length > 0;
 
-    static string PathOf(string name) => Runtime.Current.dataPath + name;
+    static string PathOf(string name) => SaveFolder + name;
+
+    // The folder of this run's save files and of the day's side file.
+    internal static string SaveFolder => Runtime.Current.dataPath + source.folder;
+
+    // False once the writer has stopped: nothing more reaches the disk in this run.
+    internal static bool MayWrite()
+    {
+        if (writesBeforeStop is { } limit && writesMade >= limit)
+        {
+            writerStopped = true;
+            return false;
+        }
+        beforeWrite?.Invoke();
+        writesMade++;
+        return true;
+    }
 
     // The backup is written only when it is missing at start-up; one that cannot be read is treated the
     // same way, or it would stay damaged for good and never stand in for the main file.
@@ -225,7 +273,11 @@ public sealed class GameMaster : Component
             }
             return;
         }
-        string directory = Runtime.Current.dataPath;
+        if (!MayWrite())
+        {
+            return;
+        }
+        string directory = SaveFolder;
         string path = PathOf(name);
         PlayerData data = new(DateTime.MinValue);
         Save(data);
@@ -257,7 +309,7 @@ public sealed class GameMaster : Component
         try
         {
             Directory.CreateDirectory(runtime.dataPath);
-            if (DirectoryLock.TryTake(PathOf(LockFileName)) is { } taken)
+            if (DirectoryLock.TryTake(runtime.dataPath + LockFileName) is { } taken)
             {
                 runtime.OwnUntilReset(taken);
             }

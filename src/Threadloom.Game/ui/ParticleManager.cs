@@ -69,6 +69,6 @@ public sealed class ParticleManager : Component
             currentTextParticle.transform.position = _pos;
             moneyAmount += _money;
         }
-        currentTextParticle.ShowTxt("+$" + moneyAmount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        currentTextParticle.ShowTxt("+${0}".Localize(moneyAmount));
     }
 }

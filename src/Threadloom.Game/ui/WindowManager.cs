@@ -1,12 +1,12 @@
 namespace Threadloom.Game.UI;
 
-using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
 using Threadloom.Game.Player;
 using Threadloom.Game.Production;
 using Threadloom.Game.State;
+using Threadloom.Game.Lang;
 
 // The HUD and every panel: the currency labels, the day bar, the world's picture, the hand hint, the
 // zone panels that slide away when the character leaves their zone, the end-of-day chain and settings.
@@ -34,9 +34,9 @@ public sealed class WindowManager : Component
     public GameObject? ingamePanel;
     public PowerUpPanelScript? powerupPanel;
     public BoosterPanel? boosterPanel;
-    public SellerWindow? sellerPanel;
-    public CartWindow? cartPanel;
-    public FoxWindow? foxPanel;
+    public AssistantWindow? sellerPanel;
+    public AssistantWindow? cartPanel;
+    public AssistantWindow? foxPanel;
     public LevelCompletePanel? lvlCompletePanel;
     public LeaveBehindScript? leaveBehindPanel;
     float handTimer = HandHintStart;
@@ -75,18 +75,18 @@ public sealed class WindowManager : Component
 
     public void UpdateMoney()
     {
-        string moneyText = AbbrevationUtility.AbbreviateNumber(GameMaster.money) + " $";
+        string moneyText = "{0} $".Localize(AbbrevationUtility.AbbreviateNumber(GameMaster.money));
         foreach (Text label in money)
         {
             label.text = moneyText;
         }
         if (gem is not null)
         {
-            gem.text = GameMaster.gem.ToString(CultureInfo.InvariantCulture);
+            gem.text = NumberText.Whole(GameMaster.gem);
         }
         if (gear is not null)
         {
-            gear.text = GameMaster.gear.ToString(CultureInfo.InvariantCulture);
+            gear.text = NumberText.Whole(GameMaster.gear);
         }
     }
 
@@ -99,12 +99,12 @@ public sealed class WindowManager : Component
         }
         if (dayTxt is not null)
         {
-            dayTxt.text = "Day " + GameMaster.level.ToString(CultureInfo.InvariantCulture);
+            dayTxt.text = "Day {0}".Localize(GameMaster.level);
         }
         if (percentTxt is not null)
         {
             int percent = (int)MathF.Round(100f * _amount, MidpointRounding.AwayFromZero);
-            percentTxt.text = percent.ToString(CultureInfo.InvariantCulture) + " <size=70%>%";
+            percentTxt.text = "{0} <size=70%>%".Localize(percent);
         }
     }
 
@@ -142,7 +142,7 @@ public sealed class WindowManager : Component
         {
             return;
         }
-        OpenPanel(foxPanel, () => foxPanel.currentFox = _fox);
+        OpenPanel(foxPanel, () => foxPanel.SetCurrentFox(_fox));
     }
 
     public void CloseFoxPanel() => ClosePanel(foxPanel);
@@ -153,7 +153,7 @@ public sealed class WindowManager : Component
         {
             return;
         }
-        OpenPanel(cartPanel, () => cartPanel.currentCart = _cart);
+        OpenPanel(cartPanel, () => cartPanel.SetCurrentSeller(_cart));
     }
 
     public void CloseCartPanel() => ClosePanel(cartPanel);
@@ -164,7 +164,7 @@ public sealed class WindowManager : Component
         {
             return;
         }
-        OpenPanel(sellerPanel, () => sellerPanel.currentSeller = _sell);
+        OpenPanel(sellerPanel, () => sellerPanel.SetCurrentSeller(_sell));
     }
 
     public void CloseSellerPanel() => ClosePanel(sellerPanel);
@@ -220,18 +220,9 @@ public sealed class WindowManager : Component
             }
             panel.gameObject.SetActive(false);
         }
-        if (sellerPanel is not null)
-        {
-            sellerPanel.currentSeller = null;
-        }
-        if (cartPanel is not null)
-        {
-            cartPanel.currentCart = null;
-        }
-        if (foxPanel is not null)
-        {
-            foxPanel.currentFox = null;
-        }
+        sellerPanel?.Forget();
+        cartPanel?.Forget();
+        foxPanel?.Forget();
         canOpenSetting = true;
     }
 

@@ -3,6 +3,7 @@ namespace Threadloom.Game.World;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
 using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 // A player's own pixel art as the floor of the world, given on the command line.
 public static class PictureOption
@@ -42,11 +43,16 @@ public static class PictureOption
             return Problem(path, reason!);
         }
         run.Value.picture = loaded;
+        GameMaster.source = WorldSource.Picture(file);
         return null;
     }
 
     // A picture made in code rather than read from a file.
-    public static void Use(Texture made) => run.Value.picture = made;
+    public static void Use(Texture made)
+    {
+        run.Value.picture = made;
+        GameMaster.source = WorldSource.Picture(made.rgba);
+    }
 
     // The kind count a picture needs: one past its highest kind, and never fewer than two.
     public static int KindCountFor(Texture picture)

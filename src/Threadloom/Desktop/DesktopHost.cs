@@ -92,7 +92,7 @@ public static class DesktopHost
             {
                 bool goOn = true;
                 placement.Track();
-                if (!habits.BeforeFrame())
+                if (!habits.BeforeFrame(input.DrainPressedKeys()))
                 {
                     input.Poll(runtime.Input);
                     float frameTime = Raylib.GetFrameTime();

@@ -10,7 +10,8 @@ using RayColor = Raylib_cs.Color;
 /// The game's own TrueType font (DejaVu Sans, regular and bold, carried inside the program), rasterised once per
 /// size step and per weight, so text looks the same on every system. Text is drawn from the step at or above its
 /// size, so sizes that change every frame (a label in a punch animation) reuse a few atlases instead of loading new
-/// ones. Characters beyond the loaded set are added on first sight and the atlases rebuilt.
+/// ones. Characters beyond the loaded set are added on first sight and the atlases rebuilt. Widths come from the
+/// glyphs' advances, which need no graphics context, so a test measures a text exactly as the drawing places it.
 /// </summary>
 public sealed class FontCache : ITextMeasure, IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class FontCache : ITextMeasure, IDisposable
     public const string BoldResource = "fonts/DejaVuSans-Bold.ttf";
 
     readonly Dictionary<(int size, bool bold), Font> _loaded = new();
+    readonly Dictionary<(int size, bool bold), Dictionary<int, float>> _advances = new();
     readonly SortedSet<int> _codepoints = new();
     readonly byte[] _regular = FontFile(RegularResource);
     readonly byte[] _bold = FontFile(BoldResource);
@@ -48,7 +50,14 @@ public sealed class FontCache : ITextMeasure, IDisposable
     public float Width(string text, float pixelSize, bool bold)
     {
         if (text.Length == 0) return 0f;
-        return Raylib.MeasureTextEx(FontFor(text, pixelSize, bold), text, pixelSize, 0f).X;
+        AddCodepoints(text);
+        var advances = AdvancesFor(Step(pixelSize), bold);
+        float sum = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (advances.TryGetValue(rune.Value, out float advance) || advances.TryGetValue('?', out advance)) sum += advance;
+        }
+        return sum * pixelSize;
     }
 
     public float Ascent(float pixelSize) => pixelSize * _ascentRatio;
@@ -64,7 +73,40 @@ public sealed class FontCache : ITextMeasure, IDisposable
     {
         foreach (var font in _loaded.Values) Raylib.UnloadFont(font);
         _loaded.Clear();
+        _advances.Clear();
     }
+
+    // The advances raylib places the glyphs by, per pixel of size: from the atlas font once a window can hold
+    // one, else from the same glyph data raylib builds its atlas from, which needs no graphics context.
+    unsafe Dictionary<int, float> AdvancesFor(int step, bool bold)
+    {
+        if (_advances.TryGetValue((step, bold), out var advances)) return advances;
+        advances = new Dictionary<int, float>();
+        if (Raylib.IsWindowReady())
+        {
+            var font = FontFor(string.Empty, step, bold);
+            for (int i = 0; i < font.GlyphCount; i++) advances[font.Glyphs[i].Value] = Advance(font.Glyphs[i], font.Recs[i].Width) / font.BaseSize;
+        }
+        else
+        {
+            byte[] data = bold ? _bold : _regular;
+            fixed (byte* file = data)
+            fixed (int* codepoints = _codepointArray)
+            {
+                GlyphInfo* glyphs = Raylib.LoadFontData(file, data.Length, step, codepoints, _codepointArray.Length, FontType.Default);
+                if (glyphs != null)
+                {
+                    for (int i = 0; i < _codepointArray.Length; i++) advances[glyphs[i].Value] = Advance(glyphs[i], glyphs[i].Image.Width) / step;
+                    Raylib.UnloadFontData(glyphs, _codepointArray.Length);
+                }
+            }
+        }
+        _advances[(step, bold)] = advances;
+        return advances;
+    }
+
+    // raylib's own rule: a glyph without an advance takes its box's width and offset.
+    static float Advance(GlyphInfo glyph, float boxWidth) => glyph.AdvanceX > 0 ? glyph.AdvanceX : boxWidth + glyph.OffsetX;
 
     Font FontFor(string text, float pixelSize, bool bold)
     {
@@ -90,7 +132,7 @@ public sealed class FontCache : ITextMeasure, IDisposable
         if (!added) return;
         _codepointArray = _codepoints.ToArray();
         // Runs already queued this frame still point at the old atlases: draw them before the atlases go.
-        Rlgl.DrawRenderBatchActive();
+        if (_loaded.Count > 0) Rlgl.DrawRenderBatchActive();
         Dispose();
     }
 

@@ -1,6 +1,7 @@
 namespace Threadloom.Hosting;
 
 using System.Globalization;
+using Threadloom.Game.Lang;
 
 /// <summary>Parses the executable's options; a bad one is reported by name.</summary>
 public static class CommandLine
@@ -33,6 +34,7 @@ public static class CommandLine
                                contact sheet into DIR, then stop (tools/look-book.sh runs every set)
           --report             print one JSON object of run figures on stdout at exit
           --debug              testers' keys: M completes the current day
+          --lang CODE          the game's language: en, de, fr or es (default: the system's, else en)
           --write-icon FILE    write the program's icon (for packaging) and exit: FILE.ico for Windows,
                                FILE.icns for macOS, else a 256 x 256 PNG
           --version            print the version
@@ -99,6 +101,7 @@ public static class CommandLine
                 case "--look-book": options.LookBook = NonEmpty(arg, Value()); break;
                 case "--report": options.Report = true; break;
                 case "--debug": options.Debug = true; break;
+                case "--lang": options.Language = (Language)Array.IndexOf(LanguageChoice.Codes, OneOf(arg, Value(), LanguageChoice.Codes)); break;
                 case "--help" or "-h": options.Help = true; break;
                 case "--version": options.Version = true; break;
                 case "--write-icon": options.WriteIcon = NonEmpty(arg, Value()); break;

@@ -27,6 +27,9 @@ public sealed class HostOptions
     public string? Picture { get; set; }
     public string? LookBook { get; set; }
 
+    /// <summary>The --lang choice; null to follow the system's language.</summary>
+    public Threadloom.Game.Lang.Language? Language { get; set; }
+
     /// <summary>True for --free-ads, false for --ads, null to keep the settings file's choice.</summary>
     public bool? FreeAds { get; set; }
 }

@@ -72,7 +72,7 @@ public sealed class HostileDayTests : IDisposable
         List<string> lines = [];
 
         game.Start(listener: line => lines.Add(line));
-        game.StepUntil(() => LevelController._instance?.currentWorld is { } world && world.completeBtns.Count + world.notCompleteBtns.Count == world.btns.Count,
+        game.StepUntil(() => LevelController._instance?.currentWorld is { } world && world.cutCount + world.notCompleteBtns.Count == world.btns.Count,
             10f, $"{name}: the world built");
         long live = GC.GetTotalMemory(forceFullCollection: true);
         game.PlayDays(1, DayLimitSeconds);
