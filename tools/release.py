@@ -62,6 +62,28 @@ def check_app(app, version_text):
             sys.exit(f"release: {app} lacks Contents/{part}")
     if not os.access(contents / "MacOS/Threadloom", os.X_OK):
         sys.exit(f"release: {app}/Contents/MacOS/Threadloom is not executable")
+    # macOS would start the bundle on an older system than a library inside it loads on.
+    claimed = tuple(int(part) for part in info["LSMinimumSystemVersion"].split("."))
+    for binary in (contents / "MacOS").iterdir():
+        needed = macho_minimum_system(binary)
+        if needed and needed > claimed:
+            sys.exit(f"release: {binary.name} needs macOS {'.'.join(map(str, needed))}, "
+                     f"above the bundle's LSMinimumSystemVersion {info['LSMinimumSystemVersion']}")
+
+
+def macho_minimum_system(binary):
+    """The macOS version a 64-bit Mach-O file was built for at the least (its LC_BUILD_VERSION), or None."""
+    data = binary.read_bytes()[:1 << 16]
+    if data[:4] != b"\xcf\xfa\xed\xfe":
+        return None
+    commands, offset = struct.unpack_from("<I", data, 16)[0], 32
+    for _ in range(commands):
+        command, size = struct.unpack_from("<II", data, offset)
+        if command == 0x32:
+            version = struct.unpack_from("<I", data, offset + 12)[0]
+            return (version >> 16, (version >> 8) & 0xFF)
+        offset += size
+    return None
 
 
 def stage(rid, published, folder, notices):
