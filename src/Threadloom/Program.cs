@@ -3,6 +3,7 @@ using Threadloom.Desktop;
 using Threadloom.Game.State;
 using Threadloom.Hosting;
 
+if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
 HostOptions options;
 try
 {
@@ -13,24 +14,17 @@ catch (CommandLine.UsageException e)
     Console.Error.WriteLine($"Threadloom: {e.Message} (see --help)");
     return 2;
 }
-if (options.Help)
-{
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
-}
-if (options.Version)
-{
-    Console.WriteLine($"Threadloom {AppVersion.Text}");
-    return 0;
-}
+if (options.Help) return StandardOutput.TryWriteLine(CommandLine.Usage) ? 0 : 2;
+if (options.Version) return StandardOutput.TryWriteLine($"Threadloom {AppVersion.Text}") ? 0 : 2;
 if (options.WriteIcon is { } iconPath)
 {
-    if (WindowIcon.WritePng(iconPath)) return 0;
+    if (WindowIcon.WriteFile(iconPath)) return 0;
     Console.Error.WriteLine($"Threadloom: the icon cannot be written to {iconPath}");
     return 2;
 }
 
 var session = new GameSession(options);
+session.Runtime.Log.Line(RunStart.Line(DateTime.UtcNow, args, options.Headless));
 CrashReport.Install(session, args);
 CrashReport.AnnouncePrevious(session.Runtime.Log, options.DataDir);
 if (ContentSetup.Load(session) is { } problem)
@@ -45,7 +39,7 @@ using (ExitSignals.Catch(session))
     exitCode = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session);
 }
 ExitSave.Run();
-if (options.Report && exitCode == 0)
-    Console.WriteLine(session.BuildReport().ToJsonString(new JsonSerializerOptions { WriteIndented = false }));
+if (options.Report && exitCode == 0 && !StandardOutput.TryWriteLine(session.BuildReport().ToJsonString(new JsonSerializerOptions { WriteIndented = false })))
+    exitCode = 2;
 session.Runtime.Log.CloseFile();
 return exitCode;

@@ -1,5 +1,7 @@
 namespace Threadloom.Engine;
 
+using System.Globalization;
+
 /// <summary>The debug log: plain lines to an optional file, optionally captured for tests.</summary>
 public sealed class Log : IDisposable
 {
@@ -17,6 +19,9 @@ public sealed class Log : IDisposable
     public List<string>? captured { get; private set; }
 
     public event Action<string>? LineWritten;
+
+    /// <summary>Wall time, which the host hands in: each line in the file then begins with its UTC time.</summary>
+    public Func<DateTime>? wallClock { get; set; }
 
 #pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
     public static void Write(string line) => Runtime.Current.Log.Line(line);
@@ -113,7 +118,7 @@ public sealed class Log : IDisposable
     {
         try
         {
-            _file?.AppendLine(text);
+            _file?.AppendLine(wallClock is { } clock ? Stamp(clock()) + " " + text : text);
         }
         catch (Exception e)
         {
@@ -133,6 +138,8 @@ public sealed class Log : IDisposable
             Notice($"Log file {path} cannot be written ({e.Message}): the log goes on in memory only");
         }
     }
+
+    public static string Stamp(DateTime at) => at.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
 
     static void TryWriteStandardError(string line)
     {

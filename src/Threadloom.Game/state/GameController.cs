@@ -1,6 +1,5 @@
 namespace Threadloom.Game.State;
 
-using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
@@ -171,30 +170,6 @@ public sealed class GameController : Component
         }
     }
 
-    static void TakeScreenshot()
-    {
-        string directory = Runtime.Current.dataPath;
-        if (directory.Length == 0)
-        {
-            Log.Write("Screenshot not taken: no data directory");
-            return;
-        }
-        string name = Time.timeAsDouble.ToString("0.000", CultureInfo.InvariantCulture) + ".png";
-        string path = Path.Combine(directory, name);
-        // The picture is written by name: a link planted there would lead it out of the data directory.
-        try
-        {
-            if (!OwnedFile.TryClearForWrite(path))
-            {
-                Log.Write($"Screenshot not taken: {path} is not a regular file");
-                return;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Screenshot not taken: {path} ({e.Message})");
-            return;
-        }
-        Runtime.Current.Screen.CaptureScreenshot(path);
-    }
+    // The host names it and puts it with the user's pictures.
+    static void TakeScreenshot() => Runtime.Current.Screen.CaptureScreenshot();
 }

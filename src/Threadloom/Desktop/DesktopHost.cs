@@ -21,33 +21,40 @@ public static class DesktopHost
 
     public static int Run(GameSession session)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        using var probe = new X11Probe();
+        if (OperatingSystem.IsLinux() && WindowPrerequisites.Problem(Environment.GetEnvironmentVariable("DISPLAY"), probe) is { } missing)
         {
-            Console.Error.WriteLine("Threadloom: no display (DISPLAY is not set). Run under a desktop session, under xvfb-run, or with --headless.");
+            Console.Error.WriteLine($"Threadloom: {missing}");
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags);
+        // Hidden until it stands where it belongs, so it does not jump there in view.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(session.Options.Width, session.Options.Height, "Threadloom");
+        probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Threadloom: the window could not be opened on this display.");
             return 2;
         }
+        var placement = new WindowPlacement(session);
+        placement.Apply();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game's panels, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
         try
         {
-            return Loop(session);
+            return Loop(session, placement);
         }
         finally
         {
+            placement.Keep();
             Raylib.CloseWindow();
         }
     }
 
-    static int Loop(GameSession session)
+    static int Loop(GameSession session, WindowPlacement placement)
     {
         var runtime = session.Runtime;
         runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -84,6 +91,7 @@ public static class DesktopHost
             while (!Raylib.WindowShouldClose())
             {
                 bool goOn = true;
+                placement.Track();
                 if (!habits.BeforeFrame(input.DrainPressedKeys()))
                 {
                     input.Poll(runtime.Input);

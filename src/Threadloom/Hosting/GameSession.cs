@@ -96,6 +96,7 @@ public sealed class GameSession
             Runtime.Log.Line($"Data directory {Options.DataDir} cannot be created: {e.Message}");
             return;
         }
+        Runtime.Log.wallClock = () => DateTime.UtcNow;
         Runtime.Log.OpenFile(Path.Combine(Options.DataDir, "threadloom.log"));
     }
 

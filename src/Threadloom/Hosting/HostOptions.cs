@@ -9,6 +9,8 @@ public sealed class HostOptions
     public int Seed { get; set; }
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
+    /// <summary>Whether --size chose the window's size, rather than the last run's window or the monitor.</summary>
+    public bool SizeGiven { get; set; }
     public string? ScreenshotPath { get; set; }
     public float ScreenshotAt { get; set; }
     public string? DrawDump { get; set; }
