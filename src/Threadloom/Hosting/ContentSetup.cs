@@ -30,7 +30,7 @@ public static class ContentSetup
             scenes.LoadScene(0);
             return null;
         }
-        if (session.Options.Picture is { } picture && PictureOption.Load(picture) is { } problem) return problem;
+        if (session.Options.Picture is { } picture && PictureOption.Load(picture, session.Options.ExactColours) is { } problem) return problem;
         AdSettingsOverride.Set(session.Options.FreeAds);
         AutoplaySettings.enabled = session.Options.Autoplay || session.Options.LookBook != null;
         AutoplaySettings.days = session.Options.Days;

@@ -23,6 +23,7 @@ public sealed class HostOptions
     public int? StressGrid { get; set; }
     public string? Demo { get; set; }
     public string? Picture { get; set; }
+    public bool ExactColours { get; set; }
     public string? LookBook { get; set; }
 
     /// <summary>True for --free-ads, false for --ads, null to keep the settings file's choice.</summary>
