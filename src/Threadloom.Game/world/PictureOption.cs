@@ -43,12 +43,12 @@ public static class PictureOption
         {
             return Problem(path, reason!);
         }
-        run.Value.picture = loaded;
-        GameMaster.source = WorldSource.Picture(file);
+        Use(loaded);
         return null;
     }
 
-    // A picture made in code rather than read from a file.
+    // A picture made in code rather than read from a file. Its saves are named after its pixels as the worlds use
+    // them, so the same picture read with the other colour rule is another game.
     public static void Use(Texture made)
     {
         run.Value.picture = made;
