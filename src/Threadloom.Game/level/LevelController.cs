@@ -179,7 +179,7 @@ public sealed partial class LevelController : Component
         GameMaster.startPower = GameMaster.power;
         GameMaster.groundCollectibles.Clear();
         GameMaster.completeButtons.Clear();
-        GameMaster.money += GameMaster.pileMoney;
+        GameMaster.money = Currency.Add(GameMaster.money, GameMaster.pileMoney);
         GameMaster.pileMoney = 0;
         WorldSettlement.Settle(currentWorld?.gameObject);
         GameMaster.level += 1;

@@ -36,8 +36,8 @@ public sealed class MoneyPileScript : Component
     // of the day can lose it.
     internal void Owe(int _amount)
     {
-        owed += _amount;
-        GameMaster.pileMoney += _amount;
+        owed = Currency.Add(owed, _amount);
+        GameMaster.pileMoney = Currency.Add(GameMaster.pileMoney, _amount);
     }
 
     // The piece's product landed: what was owed for it turns into the money it pays now.
@@ -162,8 +162,8 @@ public sealed class MoneyPileScript : Component
 
     void Book(int amount)
     {
-        moneyAmount += amount;
-        GameMaster.pileMoney += amount;
+        moneyAmount = Currency.Add(moneyAmount, amount);
+        GameMaster.pileMoney = Currency.Add(GameMaster.pileMoney, amount);
     }
 
     static void Discard(GameObject bundle, string line)

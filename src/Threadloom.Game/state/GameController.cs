@@ -64,7 +64,7 @@ public sealed class GameController : Component
 
     public void AddMoney(int _amount, bool _particle)
     {
-        GameMaster.money += _amount;
+        GameMaster.money = Currency.Add(GameMaster.money, _amount);
         SaveGame();
         if (_amount >= 1 && _particle && LevelController._instance?.currentPlayer is { } player)
         {
@@ -81,7 +81,7 @@ public sealed class GameController : Component
 
     public void AddGem(int _amount)
     {
-        GameMaster.gem += _amount;
+        GameMaster.gem = Currency.Add(GameMaster.gem, _amount);
         SaveGame();
         UpdateMoney();
         if (GameMaster.freeBooster)
@@ -94,7 +94,7 @@ public sealed class GameController : Component
 
     public void AddGear(int _amount)
     {
-        GameMaster.gear += _amount;
+        GameMaster.gear = Currency.Add(GameMaster.gear, _amount);
         SaveGame();
         UpdateMoney();
         if (GameMaster.gear == 1)
@@ -115,7 +115,7 @@ public sealed class GameController : Component
     // A balance that is short changes nothing: no save and no HUD refresh.
     bool Spend(ref int balance, int amount)
     {
-        if (balance - amount < 0)
+        if (amount < 0 || (long)balance - amount < 0)
         {
             return false;
         }
@@ -141,6 +141,11 @@ public sealed class GameController : Component
         if (directory.Length == 0)
         {
             Log.Write("Screenshot not taken: no data directory");
+            return;
+        }
+        if (!DataDirectoryClaim.Owns())
+        {
+            Log.Write("Screenshot not taken: the data directory is not this copy's");
             return;
         }
         string name = Time.timeAsDouble.ToString("0.000", CultureInfo.InvariantCulture) + ".png";
