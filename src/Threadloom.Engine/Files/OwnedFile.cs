@@ -90,7 +90,7 @@ public static class OwnedFile
         {
             if (size > maxBytes)
             {
-                throw new IOException($"{path} is larger than {maxBytes} bytes");
+                throw new FileTooLargeException(path, maxBytes);
             }
             // The size can change between the check and the read: never read past the cap.
             byte[] content = new byte[size];

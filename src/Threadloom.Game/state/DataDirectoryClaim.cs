@@ -33,9 +33,10 @@ public static class DataDirectoryClaim
         {
             return true;
         }
+        string shown = Shown(directory);
         if (!DirectoryMaker.TryMake(directory, out string? error))
         {
-            SaveNotice.NotSaving($"The data directory {directory} cannot be used ({error}): this copy does not save");
+            SaveNotice.NotSaving($"The data directory {shown} cannot be used ({error}): this copy does not save");
             return false;
         }
         try
@@ -45,14 +46,19 @@ public static class DataDirectoryClaim
                 runtime.OwnUntilReset(taken);
                 return true;
             }
-            SaveNotice.NotSaving($"Another copy of the game is using the data directory {directory}: this copy does not save");
+            SaveNotice.NotSaving($"Another copy of the game is using the data directory {shown}: this copy does not save");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            SaveNotice.NotSaving($"The data directory {directory} cannot be locked ({exception.Message}): this copy does not save");
+            SaveNotice.NotSaving($"The data directory {shown} cannot be locked ({exception.Message}): this copy does not save");
         }
         return false;
     }
+
+    // A path of thousands of characters keeps its two ends, so that the line still fits and says what it means.
+    static string Shown(string path) => path.Length <= MaxShownChars ? path : $"{path[..(MaxShownChars / 2)]}...{path[^(MaxShownChars / 2)..]}";
+
+    const int MaxShownChars = 300;
 
     sealed class Claim
     {

@@ -37,7 +37,8 @@ public static class WorldPicture
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
         {
-            reason = string.IsNullOrWhiteSpace(e.Message) ? "a damaged PNG file" : $"a damaged PNG file ({e.Message.Trim()})";
+            // The decoder's own wording names its internals and can quote the file's bytes: the player gets ours.
+            reason = "a damaged PNG file";
             return null;
         }
         if (image.Width > MaxSide || image.Height > MaxSide)

@@ -37,6 +37,7 @@ public static class DesktopHost
         // Escape belongs to the game's panels, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
+        DisplayLoss.Install(session);
         try
         {
             return Loop(session);
@@ -83,7 +84,8 @@ public static class DesktopHost
         {
             while (!Raylib.WindowShouldClose())
             {
-                bool goOn = true;
+                // A held game steps no frames, so a signal's request to stop is looked at here too.
+                bool goOn = !session.QuitRequested;
                 if (!habits.BeforeFrame())
                 {
                     input.Poll(runtime.Input);
@@ -147,7 +149,7 @@ public static class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Line($"Draw dump {path} failed: {e.Message}");
+            runtime.Log.Notice($"Draw dump {path} failed: {e.Message}");
         }
     }
 
