@@ -126,6 +126,8 @@ public static class DesktopHost
                 Raylib.EndDrawing();
                 if (!goOn) break;
             }
+            // The last frame's interval is known only now; with --days it is the one that built the next world.
+            worldChanges.Add(Raylib.GetFrameTime() * 1000.0);
         }
         finally
         {
