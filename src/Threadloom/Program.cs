@@ -23,6 +23,11 @@ if (options.WriteIcon is { } iconPath)
     return 2;
 }
 
+if (OutputPaths.Problem(options) is { } badPath)
+{
+    Console.Error.WriteLine($"Threadloom: {badPath}");
+    return 2;
+}
 var session = new GameSession(options);
 session.Runtime.Log.Line(RunStart.Line(DateTime.UtcNow, args, options.Headless));
 CrashReport.Install(session, args);
@@ -34,11 +39,14 @@ if (ContentSetup.Load(session) is { } problem)
     return 2;
 }
 int exitCode;
-using (ExitSignals.Catch(session))
+string? endedBy;
+using (var signals = ExitSignals.Catch(session))
 {
     exitCode = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session);
+    endedBy = signals.Caught;
 }
 ExitSave.Run();
+if (endedBy != null) session.Runtime.Log.Notice($"{endedBy}: the game {(DataDirectoryClaim.Owns() ? "was saved and ends" : "ends (this copy does not save)")}");
 if (options.Report && exitCode == 0 && !StandardOutput.TryWriteLine(session.BuildReport().ToJsonString(new JsonSerializerOptions { WriteIndented = false })))
     exitCode = 2;
 session.Runtime.Log.CloseFile();

@@ -8,6 +8,9 @@ public sealed class Log : IDisposable
     /// <summary>Past this size the file becomes the old log and a new one starts.</summary>
     public const long RotateAtBytes = 2 * 1024 * 1024;
 
+    /// <summary>A longer line (a name read from a hostile file, say) is cut here and says how much was left out.</summary>
+    public const int MaxLineChars = 2000;
+
     AppendFile? _file;
     string? _filePath;
     string? _lastFileLine;
@@ -35,6 +38,7 @@ public sealed class Log : IDisposable
     /// </summary>
     public void Line(string line)
     {
+        line = Capped(line);
         captured?.Add(line);
         LineWritten?.Invoke(line);
         if (_file == null) return;
@@ -52,7 +56,7 @@ public sealed class Log : IDisposable
     public void Notice(string line)
     {
         Line(line);
-        TryWriteStandardError(line);
+        TryWriteStandardError(Capped(line));
     }
 
     public void Error(string line, Exception? e = null)
@@ -140,6 +144,9 @@ public sealed class Log : IDisposable
     }
 
     public static string Stamp(DateTime at) => at.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+
+    static string Capped(string line) =>
+        line.Length > MaxLineChars ? $"{line[..MaxLineChars]}... ({line.Length - MaxLineChars} more characters)" : line;
 
     static void TryWriteStandardError(string line)
     {

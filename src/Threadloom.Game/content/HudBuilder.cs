@@ -60,6 +60,7 @@ public static class HudBuilder
         LeaveBehindScript leaveBehind = PanelShells.Full<LeaveBehindScript>(canvas, "LeaveBehindPanel");
         GameObject settingPanel = Stretch("SettingPanel", canvas).gameObject;
         settingPanel.SetActive(false);
+        SaveNoticeLine.Create(canvas, TopBarHeight);
 
         WindowManager windows = canvasObject.AddComponent<WindowManager>(w =>
         {

@@ -36,7 +36,7 @@ public sealed class MoneyPileScript : Component
     // of the day can lose it.
     internal void Owe(int _amount)
     {
-        owed += _amount;
+        owed = Currency.Add(owed, _amount);
         Today.Book(_amount);
     }
 
@@ -161,7 +161,7 @@ public sealed class MoneyPileScript : Component
 
     void Book(int amount)
     {
-        moneyAmount += amount;
+        moneyAmount = Currency.Add(moneyAmount, amount);
         Today.Book(amount);
     }
 

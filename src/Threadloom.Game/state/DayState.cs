@@ -115,7 +115,7 @@ public sealed class DayState
     {
         if (!isOver)
         {
-            GameMaster.pileMoney = Money.Add(GameMaster.pileMoney, _amount);
+            GameMaster.pileMoney = Currency.Add(GameMaster.pileMoney, _amount);
         }
     }
 
@@ -184,7 +184,7 @@ public sealed class DayState
         GameMaster.startPower = GameMaster.power;
         GameMaster.groundCollectibles.Clear();
         GameMaster.completeButtons.Clear();
-        GameMaster.money = Money.Add(GameMaster.money, GameMaster.pileMoney);
+        GameMaster.money = Currency.Add(GameMaster.money, GameMaster.pileMoney);
         GameMaster.pileMoney = 0;
         GameMaster.level += 1;
         isOver = true;

@@ -66,7 +66,7 @@ public sealed class GameController : Component
 
     public void AddMoney(int _amount, bool _particle)
     {
-        GameMaster.money = Money.Add(GameMaster.money, _amount);
+        GameMaster.money = Currency.Add(GameMaster.money, _amount);
         SaveGame();
         if (_amount >= 1 && _particle && LevelController._instance?.currentPlayer is { } player)
         {
@@ -87,7 +87,7 @@ public sealed class GameController : Component
             wallet.AddMoney(_amount, _particle);
             return;
         }
-        GameMaster.money = Money.Add(GameMaster.money, _amount);
+        GameMaster.money = Currency.Add(GameMaster.money, _amount);
         SaveNow();
         balanceChanged?.Invoke();
     }
@@ -99,7 +99,7 @@ public sealed class GameController : Component
             wallet.AddGear(_amount);
             return;
         }
-        GameMaster.gear = Money.Add(GameMaster.gear, _amount);
+        GameMaster.gear = Currency.Add(GameMaster.gear, _amount);
         SaveNow();
         balanceChanged?.Invoke();
     }
@@ -112,7 +112,7 @@ public sealed class GameController : Component
 
     public void AddGem(int _amount)
     {
-        GameMaster.gem = Money.Add(GameMaster.gem, _amount);
+        GameMaster.gem = Currency.Add(GameMaster.gem, _amount);
         SaveGame();
         UpdateMoney();
         if (GameMaster.freeBooster)
@@ -125,7 +125,7 @@ public sealed class GameController : Component
 
     public void AddGear(int _amount)
     {
-        GameMaster.gear = Money.Add(GameMaster.gear, _amount);
+        GameMaster.gear = Currency.Add(GameMaster.gear, _amount);
         SaveGame();
         UpdateMoney();
         if (GameMaster.gear == 1)
@@ -146,7 +146,7 @@ public sealed class GameController : Component
     // A balance that is short changes nothing: no save and no HUD refresh.
     bool Spend(ref int balance, int amount)
     {
-        if (balance - amount < 0)
+        if (amount < 0 || (long)balance - amount < 0)
         {
             return false;
         }

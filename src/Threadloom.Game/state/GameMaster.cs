@@ -2,7 +2,6 @@ namespace Threadloom.Game.State;
 
 using System.Diagnostics.CodeAnalysis;
 using Threadloom.Engine;
-using Threadloom.Game.Services;
 
 // The persistent game state of the process, read and written directly by every part of the game,
 // and its two save files in the data directory: the main file and a backup.
@@ -47,20 +46,12 @@ public sealed class GameMaster : Component
     // Told before each write reaches the disk, when the files are as a kill at that write leaves them.
     internal static Action? beforeWrite;
 
-    // A stamp older than any backup written in the last ten days, so that such a backup wins over a damaged main file.
-    const int DamagedFileAgeDays = 10;
-
     public string fileName = "/Threadloom.dat";
     public string fileNameBackup = "/ThreadloomBackup.dat";
 
-    // Held while this copy of the game owns the save files of its data directory.
-    const string LockFileName = "/Threadloom.lock";
-
     readonly SaveFileStore store = new();
-    readonly SaveWriteLog writeLog = new(Log.Write);
+    readonly SaveWriteLog writeLog = new();
     bool reportedNoDirectory;
-
-    static readonly PerRun<DirectoryClaim> claim = new();
 
     static GameMaster() => ResetState();
 
@@ -130,23 +121,13 @@ public sealed class GameMaster : Component
         }
     }
 
+    // The main file is written whenever it was not the one adopted, the backup whenever it cannot be read.
     void LoadAtStartUp()
     {
-        bool mainExists = IsFileExists(fileName);
-        if (IsFileExists(fileNameBackup) && !mainExists)
-        {
-            LoadBackUp();
-        }
-        else if (!mainExists)
-        {
-            Save();
-        }
-        Load();
-        if (!IsBackupReadable())
+        if (!Adopt().backupReadable)
         {
             SaveBackUp();
         }
-        LoadBackUp();
     }
 
     public void Save()
@@ -161,33 +142,9 @@ public sealed class GameMaster : Component
 
     public void SaveBackUp() => Write(fileNameBackup);
 
-    // The spare file beside the main one holds the save before the last: it stands in first, so that a damaged
-    // main file costs one save, and only then does the ten-day backup rule apply.
-    public void Load()
-    {
-        if (!IsFileExists(fileName))
-        {
-            return;
-        }
-        SaveReadResult result = store.Read(PathOf(fileName));
-        if (result.Data is { } data)
-        {
-            Load(data);
-            return;
-        }
-        Log.Write("========== Exception is : " + result.Error);
-        string spare = SaveFileStore.SpareOf(PathOf(fileName));
-        if (store.Exists(spare) && store.Read(spare).Data is { } previous)
-        {
-            Log.Write($"Save file {PathOf(fileName)} cannot be read: the save before it is used ({spare})");
-            Load(previous);
-            Save();
-            return;
-        }
-        lastSaveDate = localNow().AddDays(-DamagedFileAgeDays);
-        LoadBackUp();
-    }
+    public void Load() => Adopt();
 
+    // The backup takes over from whatever the state holds, when it reads.
     public void LoadBackUp()
     {
         if (!IsFileExists(fileNameBackup))
@@ -200,11 +157,22 @@ public sealed class GameMaster : Component
             Log.Write($"Backup save file cannot be read: {PathOf(fileNameBackup)} ({result.Error})");
             return;
         }
-        if (lastSaveDate.Ticks < data.lastSaveDate.Ticks)
+        Load(data);
+        Save();
+    }
+
+    SaveChoice Adopt()
+    {
+        SaveChoice choice = HasDirectory ? SaveChoice.Make(store, PathOf(fileName), PathOf(fileNameBackup)) : default;
+        if (choice.data is { } data)
         {
             Load(data);
+        }
+        if (choice.source != SaveSource.Main)
+        {
             Save();
         }
+        return choice;
     }
 
     // The state in memory stays as it is.
@@ -240,24 +208,8 @@ public sealed class GameMaster : Component
         return true;
     }
 
-    // The backup is written only when it is missing at start-up; one that cannot be read is treated the
-    // same way, or it would stay damaged for good and never stand in for the main file.
-    bool IsBackupReadable()
-    {
-        if (!IsFileExists(fileNameBackup))
-        {
-            return false;
-        }
-        SaveReadResult result = store.Read(PathOf(fileNameBackup));
-        if (!result.Succeeded)
-        {
-            Log.Write($"Backup save file cannot be read and is written again: {PathOf(fileNameBackup)} ({result.Error})");
-        }
-        return result.Succeeded;
-    }
-
-    // The game goes on in memory when the directory is missing or cannot be written; the log says so
-    // once when writing stops working and once when it works again.
+    // The game goes on in memory when the directory is missing or cannot be written; the player is told once when
+    // writing stops working and once when it works again.
     void Write(string name)
     {
         if (!OwnsDirectory())
@@ -289,48 +241,8 @@ public sealed class GameMaster : Component
         writeLog.Record(directory, written, error);
     }
 
-    // A second copy of the game on the same directory would overwrite the first one's progress with its own, so only
-    // the copy that holds the lock writes; the system drops the lock when its holder ends, even by a kill. A directory
-    // where no lock file can be made is no sign of another copy: its writes report their own failures.
-    internal static bool OwnsDirectory()
-    {
-        Runtime runtime = Runtime.Current;
-        DirectoryClaim run = claim.Value;
-        if (run.decided)
-        {
-            return run.owns;
-        }
-        run.decided = true;
-        run.owns = true;
-        if (!HasDirectory)
-        {
-            return true;
-        }
-        try
-        {
-            Directory.CreateDirectory(runtime.dataPath);
-            if (DirectoryLock.TryTake(runtime.dataPath + LockFileName) is { } taken)
-            {
-                runtime.OwnUntilReset(taken);
-            }
-            else
-            {
-                run.owns = false;
-                runtime.Log.Notice($"Another copy of the game is using the data directory {runtime.dataPath}: this copy does not save");
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-        }
-        return run.owns;
-    }
-
-    // Whether this run holds the directory's lock, decided at its first save or load.
-    sealed class DirectoryClaim
-    {
-        public bool decided;
-        public bool owns;
-    }
+    // Only the copy that owns the data directory writes there.
+    internal static bool OwnsDirectory() => DataDirectoryClaim.Owns();
 
     static bool TryCreateDirectory(string directory, ref string? error)
     {
@@ -338,16 +250,12 @@ public sealed class GameMaster : Component
         {
             return false;
         }
-        try
+        if (DirectoryMaker.TryMake(directory, out string? failure))
         {
-            Directory.CreateDirectory(directory);
             return true;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"{exception.GetType().Name}: {exception.Message}";
-            return false;
-        }
+        error = failure;
+        return false;
     }
 
     void Delete(string name)
@@ -385,6 +293,7 @@ public sealed class GameMaster : Component
 
     static void Load(PlayerData data)
     {
+        SavedValueRepair.Apply(data);
         level = data.level;
         money = data.money;
         gem = data.gem;

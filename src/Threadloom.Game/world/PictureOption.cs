@@ -26,6 +26,10 @@ public static class PictureOption
         {
             file = OwnedFile.ReadAll(path, MaxFileBytes, followLinks: true);
         }
+        catch (FileTooLargeException)
+        {
+            return Problem(path, $"larger than {MaxFileBytes / (1024 * 1024)} MB");
+        }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return Problem(path, "no such file");

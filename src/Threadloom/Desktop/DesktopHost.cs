@@ -43,6 +43,7 @@ public static class DesktopHost
         // Escape belongs to the game's panels, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
+        DisplayLoss.Install(session);
         try
         {
             return Loop(session, placement);
@@ -90,7 +91,8 @@ public static class DesktopHost
         {
             while (!Raylib.WindowShouldClose())
             {
-                bool goOn = true;
+                // A held game steps no frames, so a signal's request to stop is looked at here too.
+                bool goOn = !session.QuitRequested;
                 placement.Track();
                 if (!habits.BeforeFrame(input.DrainPressedKeys()))
                 {
@@ -132,6 +134,8 @@ public static class DesktopHost
                 Raylib.EndDrawing();
                 if (!goOn) break;
             }
+            // The last frame's interval is known only now; with --days it is the one that built the next world.
+            worldChanges.Add(Raylib.GetFrameTime() * 1000.0);
         }
         finally
         {
@@ -155,7 +159,7 @@ public static class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Line($"Draw dump {path} failed: {e.Message}");
+            runtime.Log.Notice($"Draw dump {path} failed: {e.Message}");
         }
     }
 

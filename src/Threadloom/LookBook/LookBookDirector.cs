@@ -86,8 +86,15 @@ sealed class LookBookDirector : Component
             yield return Shot("next-day-and-hint");
         }
         yield return Wait.Seconds(0.1f);
-        ContactSheet.Compose(folder);
-        onDone?.Invoke();
+        // The run ends even when the sheet cannot be made: its shots are in the folder or the log says why.
+        try
+        {
+            ContactSheet.Compose(folder);
+        }
+        finally
+        {
+            onDone?.Invoke();
+        }
     }
 
     IEnumerator PlayDayOne()
