@@ -56,6 +56,9 @@ public sealed class WorldController : Component
     bool restoring;
     readonly ButtonGrid grid = new(GridPitch);
 
+    // The fox's kennel is solid: it waits to appear until the character is off its spot rather than land on it.
+    const float FoxSpotReach = 3.2f;
+
     // Counts the worlds built in this run, so that a host can tell when one was.
     public static int worldsBuilt => builds.Value.count;
 
@@ -170,6 +173,16 @@ public sealed class WorldController : Component
 
     internal void ButtonMoved() => grid.Refile();
 
+    static bool PlayerNear(GameObject? _spot)
+    {
+        if (_spot is null || Level.currentPlayer is not { } player)
+        {
+            return false;
+        }
+        Vector3 offset = player.transform.position - _spot.transform.position;
+        return offset.X * offset.X + offset.Z * offset.Z < FoxSpotReach * FoxSpotReach;
+    }
+
     public bool AnyUncutNear(Vector3 _point, float _distance) => grid.AnyUncutNear(this, _point, _distance);
 
     protected override void Start()
@@ -227,7 +240,7 @@ public sealed class WorldController : Component
         {
             foxSpawn += dt;
         }
-        if (foxSpawn > FoxDelay)
+        if (foxSpawn > FoxDelay && !PlayerNear(fox))
         {
             foxSpawn = 0f;
             ShowFox();
