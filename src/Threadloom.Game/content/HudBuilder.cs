@@ -66,6 +66,7 @@ public static class HudBuilder
             w.gem = gem;
             w.gear = gear;
             w.levelBar = day.fill;
+            w.cutBar = day.cutFill;
             w.dayTxt = day.dayLabel;
             w.percentTxt = day.percentLabel;
             w.settingPanel = settingPanel;

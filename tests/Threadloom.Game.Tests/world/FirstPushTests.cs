@@ -4,11 +4,12 @@ using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
 using Threadloom.Game.State;
+using Threadloom.Game.UI;
 using Threadloom.Game.World;
 
 // In the real game scene: a newcomer's first push straight ahead from the start, once the opening shot has
 // shown the day, cuts a button the day's first scissors manage, so the character neither stalls nor is told
-// the scissors are too weak.
+// the scissors are too weak; the day bar's pale fill shows the cut buttons ahead of the delivered ones.
 public sealed class FirstPushTests : IDisposable
 {
     readonly AutoplayGame game = new();
@@ -46,5 +47,7 @@ public sealed class FirstPushTests : IDisposable
         Assert.False(level.currentPlayer!.weakScissorsTxt!.activeSelf);
         Assert.True(level.currentPlayer.movement!.speedMultiplier > 0.5f);
         Assert.True(world.completeBtns.Count > 1);
+        WindowManager windows = WindowManager._instance!;
+        Assert.True(windows.cutBar!.anchoredPosition.X > windows.levelBar!.anchoredPosition.X + 1f);
     }
 }
