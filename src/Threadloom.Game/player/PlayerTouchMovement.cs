@@ -54,7 +54,7 @@ public sealed class PlayerTouchMovement : Component
 
     public void HandleFingerDown(Finger _finger)
     {
-        if (movementFinger is not null || IsPointerOverUI())
+        if (movementFinger is not null || ZonePanelPress.TakenByInterface(_finger.screenPosition))
         {
             return;
         }
@@ -165,8 +165,6 @@ public sealed class PlayerTouchMovement : Component
     }
 
     static bool IsScreenCovered() => WindowManager._instance is { } windows && windows.IsScreenCovered();
-
-    static bool IsPointerOverUI() => WindowManager._instance is { } windows && windows.IsPointerOverUI();
 
     static float ClampAxis(float value, float half, float extent)
     {
