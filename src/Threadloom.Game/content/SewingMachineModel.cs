@@ -123,8 +123,8 @@ internal static class SewingMachineModel
 
     // The hand-over marker: a short shaft over a cone pointing down, tinted by the kind's material.
     public static Mesh DownArrow => s_downArrow ??= new MeshBuilder()
-        .AddBox(new Vector3(0.32f, 0.6f, 0.32f), place: MeshBuilder.Place(new Vector3(0f, 0.55f, 0f)))
-        .AddCone(0.55f, 0.6f, segments: 12, place: MeshBuilder.Place(new Vector3(0f, 0.25f, 0f), new Vector3(180f, 0f, 0f)))
+        .AddBox(new Vector3(0.45f, 0.9f, 0.45f), place: MeshBuilder.Place(new Vector3(0f, 0.85f, 0f)))
+        .AddCone(0.85f, 0.9f, segments: 12, place: MeshBuilder.Place(new Vector3(0f, 0.4f, 0f), new Vector3(180f, 0f, 0f)))
         .ToMesh("HandOverMarker");
 
     public static Mesh DottedLine(float width, float depth)

@@ -42,6 +42,16 @@ public sealed class TouchMovementTests
     }
 
     [Fact]
+    public void InALandscapeWindowTheJoystickIsAQuarterOfTheHeight()
+    {
+        Runtime.Current.Screen.Resize(1024, 768);
+
+        Touch(new Vector2(500f, 300f));
+
+        Assert.Equal(new Vector2(192f, 192f), scene.Movement.Joystick!.baseRect!.sizeDelta);
+    }
+
+    [Fact]
     public void AfterTheWindowIsResizedTheNextTouchTakesTheJoystickSizeOfTheNewWidth()
     {
         Runtime.Current.Screen.Resize(720, 1280);
