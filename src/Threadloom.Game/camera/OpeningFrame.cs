@@ -11,6 +11,37 @@ public static class OpeningFrame
     const int DistanceSteps = 30;
     const float FarthestDistance = 600f;
 
+    // Among steeper tilts than the given one, the one whose fitted box fills most of the band: a wide world on a
+    // tall screen fits its width and leaves sky above at the plain tilt, while looking down more spends that sky on
+    // the floor. A tilt must gain a clear share to be taken over a shallower one.
+    public static (Vector3 root, float distance, float tilt) FitFilling(Vector3 min, Vector3 max, float tilt, float fieldOfView,
+        float aspect, float back, Vector4 band, float nearest)
+    {
+        const float TiltStep = 5f;
+        const int Steps = 4;
+        const float Gain = 1.05f;
+        var (bestRoot, bestDistance) = Fit(min, max, tilt, fieldOfView, aspect, back, band, nearest);
+        float bestTilt = tilt;
+        float bestFill = Fill(min, max, tilt, fieldOfView, aspect, bestRoot, bestDistance + back);
+        for (int i = 1; i <= Steps; i++)
+        {
+            float steeper = tilt + i * TiltStep;
+            var (root, distance) = Fit(min, max, steeper, fieldOfView, aspect, back, band, nearest);
+            float fill = Fill(min, max, steeper, fieldOfView, aspect, root, distance + back);
+            if (fill > bestFill * Gain)
+            {
+                (bestRoot, bestDistance, bestTilt, bestFill) = (root, distance, steeper, fill);
+            }
+        }
+        return (bestRoot, bestDistance, bestTilt);
+    }
+
+    static float Fill(Vector3 min, Vector3 max, float tilt, float fieldOfView, float aspect, Vector3 root, float totalDistance)
+    {
+        var (low, high) = Project(min, max, tilt, fieldOfView, aspect, root, totalDistance);
+        return (high.X - low.X) * (high.Y - low.Y);
+    }
+
     // band: the free part of the screen as fractions of its width and height, from the bottom-left corner.
     // back: how far the camera sits behind the distance pivot. Returns the rig root and the pivot's distance.
     public static (Vector3 root, float distance) Fit(Vector3 min, Vector3 max, float tilt, float fieldOfView, float aspect,
