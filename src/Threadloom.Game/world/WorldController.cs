@@ -20,7 +20,6 @@ public sealed class WorldController : Component
     const float FoxDelay = 20f;
     const float CarIntervalMin = 2f;
     const float CarIntervalMax = 5f;
-    const float CollectibleValue = 0.7f;
 
     public List<Color> collectibleMeshColor = [];
     public Transform? btnHolder;
@@ -109,9 +108,10 @@ public sealed class WorldController : Component
             meshes.Add(level.btnMesh[index]);
             pieceMeshes.Add(index < level.pieceMesh.Count ? level.pieceMesh[index] : level.btnMesh[index]);
         }
+        // A piece keeps its button's colour, opaque: darker pieces read as uncut buttons and light ones as dust.
         foreach (Color colour in meshColor)
         {
-            collectibleMeshColor.Add(HsvColor.ScaleValue(colour, CollectibleValue));
+            collectibleMeshColor.Add(colour with { a = 1f });
         }
         for (int k = 0; k < kinds; k++)
         {
