@@ -122,7 +122,7 @@ public sealed class CameraScript : Component
             return;
         }
         AdaptToScreen();
-        var (root, distance, tilt) = OpeningFrame.FitFilling(min, max, OpeningTilt, OpeningFieldOfView, view.aspect,
+        var (root, distance, tilt) = OpeningFrame.FitToTop(min, max, OpeningTilt, OpeningFieldOfView, view.aspect,
             -view.transform.localPosition.Z, FreeBand(), OpeningDistance);
         transform.position = root;
         if (rot is not null)

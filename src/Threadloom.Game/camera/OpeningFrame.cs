@@ -11,35 +11,51 @@ public static class OpeningFrame
     const int DistanceSteps = 30;
     const float FarthestDistance = 600f;
 
-    // Among steeper tilts than the given one, the one whose fitted box fills most of the band: a wide world on a
-    // tall screen fits its width and leaves sky above at the plain tilt, while looking down more spends that sky on
-    // the floor. A tilt must gain a clear share to be taken over a shallower one.
-    public static (Vector3 root, float distance, float tilt) FitFilling(Vector3 min, Vector3 max, float tilt, float fieldOfView,
+    // Fit, then, where the box fits the band's width and leaves height over, looks down more steeply from the same
+    // eye until the box's top meets the band's top (or its sides the band's sides): the slack then shows the plaza, road and lawn in front of the
+    // world instead of empty sky beyond it, and nothing of the world comes farther from the eye.
+    public static (Vector3 root, float distance, float tilt) FitToTop(Vector3 min, Vector3 max, float tilt, float fieldOfView,
         float aspect, float back, Vector4 band, float nearest)
     {
-        const float TiltStep = 5f;
-        const int Steps = 4;
-        const float Gain = 1.05f;
-        var (bestRoot, bestDistance) = Fit(min, max, tilt, fieldOfView, aspect, back, band, nearest);
-        float bestTilt = tilt;
-        float bestFill = Fill(min, max, tilt, fieldOfView, aspect, bestRoot, bestDistance + back);
-        for (int i = 1; i <= Steps; i++)
+        const float Steepest = 85f;
+        var (root, distance) = Fit(min, max, tilt, fieldOfView, aspect, back, band, nearest);
+        float total = distance + back;
+        if (Project(min, max, tilt, fieldOfView, aspect, root, total).high.Y >= band.W - 1e-4f)
         {
-            float steeper = tilt + i * TiltStep;
-            var (root, distance) = Fit(min, max, steeper, fieldOfView, aspect, back, band, nearest);
-            float fill = Fill(min, max, steeper, fieldOfView, aspect, root, distance + back);
-            if (fill > bestFill * Gain)
+            return (root, distance, tilt);
+        }
+        Vector3 eye = root - Forward(tilt) * total;
+        float low = tilt, high = MathF.Max(tilt, Steepest);
+        for (int i = 0; i < DistanceSteps; i++)
+        {
+            float mid = (low + high) * 0.5f;
+            var (midRoot, midTotal) = FromEye(eye, mid);
+            var (boxLow, boxHigh) = Project(min, max, mid, fieldOfView, aspect, midRoot, midTotal);
+            if (boxHigh.Y <= band.W && boxLow.Y >= band.Y && boxLow.X >= band.X && boxHigh.X <= band.Z)
             {
-                (bestRoot, bestDistance, bestTilt, bestFill) = (root, distance, steeper, fill);
+                low = mid;
+            }
+            else
+            {
+                high = mid;
             }
         }
-        return (bestRoot, bestDistance, bestTilt);
+        var (topRoot, topTotal) = FromEye(eye, low);
+        return (topRoot, topTotal - back, low);
     }
 
-    static float Fill(Vector3 min, Vector3 max, float tilt, float fieldOfView, float aspect, Vector3 root, float totalDistance)
+    static Vector3 Forward(float tilt)
     {
-        var (low, high) = Project(min, max, tilt, fieldOfView, aspect, root, totalDistance);
-        return (high.X - low.X) * (high.Y - low.Y);
+        float t = tilt * MathF.PI / 180f;
+        return new Vector3(0f, -MathF.Sin(t), MathF.Cos(t));
+    }
+
+    // The root on the floor where the eye looks at this tilt, and the eye's distance to it.
+    static (Vector3 root, float total) FromEye(Vector3 eye, float tilt)
+    {
+        float total = eye.Y / MathF.Max(MathF.Sin(tilt * MathF.PI / 180f), 0.05f);
+        Vector3 root = eye + Forward(tilt) * total;
+        return (root with { Y = 0f }, total);
     }
 
     // band: the free part of the screen as fractions of its width and height, from the bottom-left corner.
