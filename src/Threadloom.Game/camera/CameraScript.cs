@@ -122,13 +122,9 @@ public sealed class CameraScript : Component
             return;
         }
         AdaptToScreen();
-        var (root, distance, tilt) = OpeningFrame.FitToTop(min, max, OpeningTilt, OpeningFieldOfView, view.aspect,
-            -view.transform.localPosition.Z, FreeBand(), OpeningDistance);
+        var (root, distance) = OpeningFrame.Fit(min, max, OpeningTilt, OpeningFieldOfView, view.aspect, -view.transform.localPosition.Z,
+            FreeBand(), OpeningDistance);
         transform.position = root;
-        if (rot is not null)
-        {
-            rot.localEulerAngles = new Vector3(tilt, 0f, 0f);
-        }
         move.localPosition = new Vector3(0f, 0f, -distance);
     }
 

@@ -11,53 +11,6 @@ public static class OpeningFrame
     const int DistanceSteps = 30;
     const float FarthestDistance = 600f;
 
-    // Fit, then, where the box fits the band's width and leaves height over, looks down more steeply from the same
-    // eye until the box's top meets the band's top (or its sides the band's sides): the slack then shows the plaza, road and lawn in front of the
-    // world instead of empty sky beyond it, and nothing of the world comes farther from the eye.
-    public static (Vector3 root, float distance, float tilt) FitToTop(Vector3 min, Vector3 max, float tilt, float fieldOfView,
-        float aspect, float back, Vector4 band, float nearest)
-    {
-        const float Steepest = 85f;
-        var (root, distance) = Fit(min, max, tilt, fieldOfView, aspect, back, band, nearest);
-        float total = distance + back;
-        if (Project(min, max, tilt, fieldOfView, aspect, root, total).high.Y >= band.W - 1e-4f)
-        {
-            return (root, distance, tilt);
-        }
-        Vector3 eye = root - Forward(tilt) * total;
-        float low = tilt, high = MathF.Max(tilt, Steepest);
-        for (int i = 0; i < DistanceSteps; i++)
-        {
-            float mid = (low + high) * 0.5f;
-            var (midRoot, midTotal) = FromEye(eye, mid);
-            var (boxLow, boxHigh) = Project(min, max, mid, fieldOfView, aspect, midRoot, midTotal);
-            if (boxHigh.Y <= band.W && boxLow.Y >= band.Y && boxLow.X >= band.X && boxHigh.X <= band.Z)
-            {
-                low = mid;
-            }
-            else
-            {
-                high = mid;
-            }
-        }
-        var (topRoot, topTotal) = FromEye(eye, low);
-        return (topRoot, topTotal - back, low);
-    }
-
-    static Vector3 Forward(float tilt)
-    {
-        float t = tilt * MathF.PI / 180f;
-        return new Vector3(0f, -MathF.Sin(t), MathF.Cos(t));
-    }
-
-    // The root on the floor where the eye looks at this tilt, and the eye's distance to it.
-    static (Vector3 root, float total) FromEye(Vector3 eye, float tilt)
-    {
-        float total = eye.Y / MathF.Max(MathF.Sin(tilt * MathF.PI / 180f), 0.05f);
-        Vector3 root = eye + Forward(tilt) * total;
-        return (root with { Y = 0f }, total);
-    }
-
     // band: the free part of the screen as fractions of its width and height, from the bottom-left corner.
     // back: how far the camera sits behind the distance pivot. Returns the rig root and the pivot's distance.
     public static (Vector3 root, float distance) Fit(Vector3 min, Vector3 max, float tilt, float fieldOfView, float aspect,
