@@ -104,6 +104,7 @@ public static class CharacterBuilder
             p.arrow = arrow;
         });
         cutter.AddComponent<CutterTrigger>(c => c.mainPlayer = player);
+        root.AddComponent<StackFade>(f => f.player = player);
 
         return player;
     }

@@ -68,6 +68,7 @@ public static class HudBuilder
             w.gem = gem;
             w.gear = gear;
             w.levelBar = day.fill;
+            w.cutBar = day.cutFill;
             w.dayTxt = day.dayLabel;
             w.percentTxt = day.percentLabel;
             w.settingPanel = settingPanel;
@@ -163,13 +164,14 @@ public static class HudBuilder
     }
 
     // Drawn over the play area, so it lets the pointer through to the touch movement. It stands clear above the
-    // next-level button, which shows at the same time.
+    // next-level button, which shows at the same time, and low over the plaza with the hand beside its caption
+    // rather than above it, so that it leaves the store and the grid of the opening shot in view.
     const float HandHintBottom = 520f;
 
     static GameObject HandHint(Transform parent)
     {
-        RectTransform hint = Place("HandTutorial", parent, BottomCentre, new Vector2(0f, HandHintBottom), new Vector2(640f, 330f));
-        RectTransform hand = Place("Hand", hint.transform, TopCentre, Vector2.Zero, new Vector2(200f, 200f));
+        RectTransform hint = Place("HandTutorial", parent, BottomCentre, new Vector2(0f, HandHintBottom), new Vector2(640f, 170f));
+        RectTransform hand = Place("Hand", hint.transform, MiddleRight, new Vector2(110f, -10f), new Vector2(170f, 170f));
         Picture(hand, HudIcons.Hand);
         hand.gameObject.AddComponent<SineScale>(s =>
         {

@@ -80,9 +80,10 @@ public static class TextTable
         ["ADVERTISEMENT"] = ["ADVERTISEMENT", "WERBUNG", "PUBLICITÉ", "PUBLICIDAD"],
         ["Advertisement"] = ["Advertisement", "Werbung", "Publicité", "Publicidad"],
         ["AD"] = ["AD", "ANZ.", "PUB", "PUBLI"],
-        ["Played in the game, offline.\nThe game waits behind it."] = ["Played in the game, offline.\nThe game waits behind it.",
-            "Im Spiel gezeigt, ohne Netz.\nDas Spiel wartet dahinter.", "Jouée dans le jeu, hors ligne.\nLe jeu attend derrière.",
-            "Se muestra en el juego, sin red.\nEl juego espera detrás."],
+        ["CUT, SEW, SELL!"] = ["CUT, SEW, SELL!", "SCHNEIDEN, NÄHEN, LOS!", "COUPE, COUDS, VENDS !", "¡CORTA, COSE, VENDE!"],
+        ["A short break from your day.\nYour game waits right here."] = ["A short break from your day.\nYour game waits right here.",
+            "Eine kurze Pause vom Tag.\nDein Spiel wartet hier.", "Une courte pause dans ta journée.\nTon jeu t'attend ici.",
+            "Un breve descanso del día.\nTu juego te espera aquí."],
         ["Your reward in {0} s"] = ["Your reward in {0} s", "Deine Belohnung in {0} s", "Ta récompense dans {0} s", "Tu premio en {0} s"],
         ["The game goes on in {0} s"] = ["The game goes on in {0} s", "Weiter geht's in {0} s", "Le jeu reprend dans {0} s", "El juego sigue en {0} s"],
     };

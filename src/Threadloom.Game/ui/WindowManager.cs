@@ -3,6 +3,7 @@ namespace Threadloom.Game.UI;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
+using Threadloom.Game.Level;
 using Threadloom.Game.Player;
 using Threadloom.Game.Production;
 using Threadloom.Game.State;
@@ -25,6 +26,7 @@ public sealed class WindowManager : Component
     public Text? gem;
     public Text? gear;
     public RectTransform? levelBar;
+    public RectTransform? cutBar;
     public Text? dayTxt;
     public Text? percentTxt;
     public GameObject? settingPanel;
@@ -90,12 +92,21 @@ public sealed class WindowManager : Component
         }
     }
 
+    // The share of the current world's buttons cut so far, delivered or not.
+    static float CutFraction() =>
+        LevelController._instance?.currentWorld is { btns.Count: > 0 } world ? (float)world.cutCount / world.btns.Count : 0f;
+
     // The fraction is not clamped: the bar and the percentage show what the world reports.
     public void SetLevelBar(float _amount)
     {
         if (levelBar is not null)
         {
             levelBar.anchoredPosition = new Vector2(LevelBarTravel * _amount - LevelBarTravel, 0f);
+        }
+        if (cutBar is not null)
+        {
+            float cut = MathF.Max(_amount, CutFraction());
+            cutBar.anchoredPosition = new Vector2(LevelBarTravel * cut - LevelBarTravel, 0f);
         }
         if (dayTxt is not null)
         {

@@ -20,7 +20,6 @@ public sealed class WorldController : Component
     const float FoxDelay = 20f;
     const float CarIntervalMin = 2f;
     const float CarIntervalMax = 5f;
-    const float CollectibleValue = 0.7f;
 
     public List<Color> collectibleMeshColor = [];
     public Transform? btnHolder;
@@ -60,6 +59,9 @@ public sealed class WorldController : Component
 
     // Buttons of this world cut so far, restored ones included.
     public int cutCount { get; private set; }
+
+    // The fox's kennel is solid: it waits to appear until the character is off its spot rather than land on it.
+    const float FoxSpotReach = 3.2f;
 
     // Counts the worlds built in this run, so that a host can tell when one was.
     public static int worldsBuilt => builds.Value.count;
@@ -111,9 +113,10 @@ public sealed class WorldController : Component
             meshes.Add(level.btnMesh[index]);
             pieceMeshes.Add(index < level.pieceMesh.Count ? level.pieceMesh[index] : level.btnMesh[index]);
         }
+        // A piece keeps its button's colour, opaque: darker pieces read as uncut buttons and light ones as dust.
         foreach (Color colour in meshColor)
         {
-            collectibleMeshColor.Add(HsvColor.ScaleValue(colour, CollectibleValue));
+            collectibleMeshColor.Add(colour with { a = 1f });
         }
         for (int k = 0; k < kinds; k++)
         {
@@ -175,6 +178,16 @@ public sealed class WorldController : Component
 
     internal void ButtonMoved() => grid.Refile();
 
+    static bool PlayerNear(GameObject? _spot)
+    {
+        if (_spot is null || Level.currentPlayer is not { } player)
+        {
+            return false;
+        }
+        Vector3 offset = player.transform.position - _spot.transform.position;
+        return offset.X * offset.X + offset.Z * offset.Z < FoxSpotReach * FoxSpotReach;
+    }
+
     public bool AnyUncutNear(Vector3 _point, float _distance) => grid.AnyUncutNear(this, _point, _distance);
 
     protected override void Start()
@@ -231,7 +244,7 @@ public sealed class WorldController : Component
         {
             foxSpawn += dt;
         }
-        if (foxSpawn > FoxDelay)
+        if (foxSpawn > FoxDelay && !PlayerNear(fox))
         {
             foxSpawn = 0f;
             ShowFox();

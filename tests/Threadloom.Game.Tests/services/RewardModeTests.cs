@@ -136,6 +136,26 @@ public sealed class RewardModeTests : IDisposable
         ads.StepUntilVideoReady();
     }
 
+    // The card plays the game's own days, cut open one after another, while the game stands paused behind it.
+    [Fact]
+    public void TheCardsClipCutsTheDaysPicturesOnWallTime()
+    {
+        ads = new AdsSceneFixture();
+        StartDayThree();
+        ads.StepUntilVideoReady();
+
+        ads.Ads.ShowReward("backpack");
+        AdClip clip = ads.Backend.overlay!.GetComponentInChildren<AdClip>()!;
+        ads.StepSeconds(0.6f);
+        IPicture first = clip.picture!.sprite!;
+        Assert.InRange(clip.picture.fillAmount, 0.3f, 0.6f);
+        Assert.Same(first, clip.ghost!.sprite);
+        ads.StepSeconds(clip.secondsPerDay);
+
+        Assert.NotSame(first, clip.picture.sprite);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
     [Fact]
     public void AnInterstitialsCloseControlTakesARealTap()
     {

@@ -165,7 +165,7 @@ public sealed class CuttingTests : IDisposable
     }
 
     [Fact]
-    public void ARestoredCollectibleLiesAtItsRecordAndCanBeTakenAtOnce()
+    public void ARestoredCollectibleLiesAtItsRecordOnAWhiteEdgeAndCanBeTakenAtOnce()
     {
         var record = new ObjectsClass { num = 1, pos_x = 2.5f, pos_y = 0.3f, pos_z = 4f };
 
@@ -177,6 +177,10 @@ public sealed class CuttingTests : IDisposable
         Assert.Equal(new Vector3(2.5f, 0.3f, 4f), collectible.transform.position);
         Assert.True(collectible.GetComponent<Collider>()!.enabled);
         Assert.Same(World.pieceMeshes[1], collectible.mainBtn!.GetComponent<MeshRenderer>()!.mesh);
+        Assert.True(collectible.looseRim!.activeInHierarchy);
+
+        collectible.Collected();
+        Assert.False(collectible.looseRim.activeInHierarchy);
     }
 
     [Fact]
