@@ -15,7 +15,8 @@ using Threadloom.Game.World;
 // and leads through the next-level button to the panels that start the next one.
 public sealed partial class LevelController : Component
 {
-    public static LevelController? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static LevelController? _instance => Registry.Find<LevelController>();
 
     const int StagesPerScissors = 9;
     const float LevelPanelDelay = 1f;
@@ -47,15 +48,9 @@ public sealed partial class LevelController : Component
     // Once told in a run, the weak-scissors hint is not repeated.
     public bool weakScissorsTold;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => runtime.Managers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Start() => PrepareNewWorld();
 

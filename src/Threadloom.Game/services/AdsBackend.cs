@@ -12,7 +12,8 @@ using Threadloom.Game.UI;
 // an advertisement plays, and it answers its listeners from its own per-frame step, never inside a request.
 public sealed class AdsBackend : Component
 {
-    public static AdsBackend? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static AdsBackend? _instance => Registry.Find<AdsBackend>();
 
     public float initDelay = AdSettings.DefaultInitDelay;
     public bool initFails;
@@ -46,7 +47,7 @@ public sealed class AdsBackend : Component
 
     protected override void Awake()
     {
-        if (!PersistentInstance.Claim(this, ref _instance))
+        if (!PersistentInstance.Claim(this))
         {
             return;
         }
@@ -54,13 +55,7 @@ public sealed class AdsBackend : Component
         banner?.gameObject.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Update()
     {

@@ -9,7 +9,8 @@ using Threadloom.Game.UI;
 // arrow at the next useful place for a new player. Also saves every 2 seconds of game time.
 public sealed class GameController : Component
 {
-    public static GameController? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static GameController? _instance => Registry.Find<GameController>();
 
     const float AutosavePeriod = 2f;
     const int FrameRateFloor = 60;
@@ -25,17 +26,11 @@ public sealed class GameController : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        runtime.Managers.Register(this);
         Time.vSyncCount = 0;
     }
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Start()
     {

@@ -29,7 +29,8 @@ public sealed class GameMaster : Component
     public static bool sfx;
     public static DateTime lastSaveDate;
 
-    public static GameMaster? _Instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static GameMaster? _Instance => Registry.Find<GameMaster>();
 
     // Where this run's worlds come from, which decides the folder of its save files; set before the state loads.
     public static WorldSource source;
@@ -83,7 +84,6 @@ public sealed class GameMaster : Component
         vibration = true;
         sfx = true;
         lastSaveDate = DateTime.MinValue;
-        _Instance = null;
         source = WorldSource.BuiltIn;
         openChanges = 0;
         saveAsked = false;
@@ -107,19 +107,13 @@ public sealed class GameMaster : Component
             Destroy(gameObject);
             return;
         }
-        _Instance = this;
-        Runtime.Current.Scenes.DontDestroyOnLoad(gameObject);
+        runtime.Managers.Register(this);
+        runtime.Scenes.DontDestroyOnLoad(gameObject);
         OwnsDirectory();
         LoadAtStartUp();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_Instance == this)
-        {
-            _Instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     // The main file is written whenever it was not the one adopted, the backup whenever it cannot be read.
     void LoadAtStartUp()

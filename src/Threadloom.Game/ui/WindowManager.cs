@@ -13,7 +13,8 @@ using Threadloom.Game.Lang;
 // zone panels that slide away when the character leaves their zone, the end-of-day chain and settings.
 public sealed class WindowManager : Component
 {
-    public static WindowManager? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static WindowManager? _instance => Registry.Find<WindowManager>();
 
     const float LevelBarTravel = 142f;
     const float HandHintIdle = 5f;
@@ -44,15 +45,9 @@ public sealed class WindowManager : Component
     float handTimer = HandHintStart;
     public GameObject? handTutorial;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => runtime.Managers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Update()
     {

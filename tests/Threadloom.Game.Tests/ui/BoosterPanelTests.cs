@@ -13,7 +13,10 @@ public sealed class BoosterPanelTests : IDisposable
     public BoosterPanelTests()
     {
         scene.Step();
-        AdvertisementManager._Instance = null;
+        if (AdvertisementManager._Instance is { } ads)
+        {
+            Runtime.Current.Managers.Unregister(ads);
+        }
     }
 
     public void Dispose() => scene.Dispose();

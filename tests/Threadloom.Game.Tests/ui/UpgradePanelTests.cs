@@ -14,7 +14,10 @@ public sealed class UpgradePanelTests : IDisposable
     public UpgradePanelTests()
     {
         scene.Step();
-        AdvertisementManager._Instance = null;
+        if (AdvertisementManager._Instance is { } ads)
+        {
+            Runtime.Current.Managers.Unregister(ads);
+        }
     }
 
     public void Dispose() => scene.Dispose();
