@@ -23,8 +23,14 @@ if (options.WriteIcon is { } iconPath)
     return 2;
 }
 
+using var probe = new X11Probe();
+if (!options.Headless && DesktopHost.CheckDisplay(probe) is { } missing)
+{
+    Console.Error.WriteLine($"Threadloom: {missing}");
+    return 2;
+}
 var session = new GameSession(options);
-session.Runtime.Log.Line(RunStart.Line(DateTime.UtcNow, args, options.Headless));
+session.Runtime.Log.Line(RunStart.Line(DateTime.UtcNow, args, options.Headless, probe.renderer));
 CrashReport.Install(session, args);
 CrashReport.AnnouncePrevious(session.Runtime.Log, options.DataDir);
 if (ContentSetup.Load(session) is { } problem)
@@ -36,7 +42,7 @@ if (ContentSetup.Load(session) is { } problem)
 int exitCode;
 using (ExitSignals.Catch(session))
 {
-    exitCode = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session);
+    exitCode = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session, probe);
 }
 ExitSave.Run();
 if (options.Report && exitCode == 0 && !StandardOutput.TryWriteLine(session.BuildReport().ToJsonString(new JsonSerializerOptions { WriteIndented = false })))
