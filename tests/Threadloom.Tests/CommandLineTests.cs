@@ -23,6 +23,7 @@ public class CommandLineTests
         Assert.Equal(128, o.StressGrid);
         Assert.Null(o.FreeAds);
         Assert.Equal(("me.png", true), (Parse("--picture", "me.png", "--free-ads").Picture, Parse("--free-ads").FreeAds));
+        Assert.Equal((true, false), (Parse("--picture", "me.png", "--exact-colours").ExactColours, Parse("--picture", "me.png").ExactColours));
         Assert.False(Parse("--ads").FreeAds);
         var autoplay = Parse("--autoplay", "--days", "5");
         Assert.Equal((true, 5), (autoplay.Autoplay, autoplay.Days));
@@ -49,6 +50,7 @@ public class CommandLineTests
     [InlineData("--size: '10x10'", "--size", "10x10")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--draw-dump needs a window", "--headless", "--draw-dump", "f.dump")]
+    [InlineData("--exact-colours needs --picture", "--exact-colours")]
     [InlineData("--demo: 'dance' is not one of motion", "--demo", "dance")]
     [InlineData("--days: '0'", "--days", "0")]
     [InlineData("--days: 'five'", "--days", "five")]

@@ -24,8 +24,9 @@ public static class CommandLine
           --uncapped           in the window: draw as fast as the machine can, for measuring
           --stress-grid N      show an N x N floor of buttons under a moving camera instead of the game
           --demo motion        show the motion components at work instead of the game
-          --picture FILE       build the worlds from your own PNG (at most 256 x 256; opaque pure blue, green,
-                               red and white pixels become buttons of kinds 0 to 3)
+          --picture FILE       build the worlds from your own PNG or JPEG (at most 1024 x 1024; each opaque
+                               pixel becomes a button of the nearest of blue, green, red and white, kinds 0 to 3)
+          --exact-colours      with --picture: only opaque pure blue, green, red and white pixels make buttons
           --free-ads           rewarded videos pay at once, without an advertisement, for this run
           --ads                rewarded videos show the advertisement first, for this run
           --autoplay           a bot plays the game through the joystick and the buttons
@@ -94,6 +95,7 @@ public static class CommandLine
                 case "--stress-grid": options.StressGrid = (int)Range(arg, Value(), 1, 256); break;
                 case "--demo": options.Demo = OneOf(arg, Value(), "motion"); break;
                 case "--picture": options.Picture = NonEmpty(arg, Value()); break;
+                case "--exact-colours": options.ExactColours = true; break;
                 case "--free-ads": options.FreeAds = true; break;
                 case "--ads": options.FreeAds = false; break;
                 case "--autoplay": options.Autoplay = true; break;
@@ -109,6 +111,8 @@ public static class CommandLine
             }
             if (attached != null && !valueUsed) throw new UsageException($"{arg} takes no value");
         }
+        if (options.ExactColours && options.Picture == null)
+            throw new UsageException("--exact-colours needs --picture");
         if (options.Headless && options.ScreenshotPath != null)
             throw new UsageException("--screenshot needs a window: drop --headless");
         if (options.Headless && options.DrawDump != null)

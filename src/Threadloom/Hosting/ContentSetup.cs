@@ -31,7 +31,7 @@ public static class ContentSetup
             scenes.LoadScene(0);
             return null;
         }
-        if (session.Options.Picture is { } picture && PictureOption.Load(picture) is { } problem) return problem;
+        if (session.Options.Picture is { } picture && PictureOption.Load(picture, session.Options.ExactColours) is { } problem) return problem;
         AdSettingsOverride.Set(session.Options.FreeAds);
         LanguageChoice.Set(session.Options.Language ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable));
         AutoplaySettings.enabled = session.Options.Autoplay || session.Options.LookBook != null;

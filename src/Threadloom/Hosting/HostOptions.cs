@@ -25,6 +25,7 @@ public sealed class HostOptions
     public int? StressGrid { get; set; }
     public string? Demo { get; set; }
     public string? Picture { get; set; }
+    public bool ExactColours { get; set; }
     public string? LookBook { get; set; }
 
     /// <summary>The --lang choice; null to follow the system's language.</summary>
