@@ -28,8 +28,14 @@ if (OutputPaths.Problem(options) is { } badPath)
     Console.Error.WriteLine($"Threadloom: {badPath}");
     return 2;
 }
+using var probe = new X11Probe();
+if (!options.Headless && DesktopHost.CheckDisplay(probe) is { } missing)
+{
+    Console.Error.WriteLine($"Threadloom: {missing}");
+    return 2;
+}
 var session = new GameSession(options);
-session.Runtime.Log.Line(RunStart.Line(DateTime.UtcNow, args, options.Headless));
+session.Runtime.Log.Line(RunStart.Line(DateTime.UtcNow, args, options.Headless, probe.renderer));
 CrashReport.Install(session, args);
 CrashReport.AnnouncePrevious(session.Runtime.Log, options.DataDir);
 if (ContentSetup.Load(session) is { } problem)
@@ -42,7 +48,7 @@ int exitCode;
 string? endedBy;
 using (var signals = ExitSignals.Catch(session))
 {
-    exitCode = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session);
+    exitCode = options.Headless ? HeadlessHost.Run(session) : DesktopHost.Run(session, probe);
     endedBy = signals.Caught;
 }
 ExitSave.Run();

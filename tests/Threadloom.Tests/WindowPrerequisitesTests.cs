@@ -44,10 +44,12 @@ public class WindowPrerequisitesTests
     }
 
     [Fact]
-    public void TheRealProbeFindsNoServerAtAnUnusedDisplay()
+    public void TheRealProbeFindsNoServerAtAnUnusedDisplayAndNoRendererThere()
     {
         using var probe = new X11Probe();
         Assert.False(probe.CanLoad("libThreadloomNoSuchLibrary.so.1"));
         if (probe.CanLoad(WindowPrerequisites.X11Library)) Assert.False(probe.CanConnect(":4095"));
+        Assert.False(probe.CanMakeContext(":4095"));
+        Assert.Null(probe.renderer);
     }
 }

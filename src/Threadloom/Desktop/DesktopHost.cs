@@ -19,14 +19,15 @@ public static class DesktopHost
     // A simulation step this long (a world built) leaves the frame no room for the floor picture's own long tasks.
     const double BusyStepMs = 20;
 
-    public static int Run(GameSession session)
+    /// <summary>
+    /// Before the run: why no window can open (null when one can), asked of the probe, which then knows the
+    /// renderer for the run's first log line and is kept open until the window is.
+    /// </summary>
+    public static string? CheckDisplay(X11Probe probe) =>
+        OperatingSystem.IsLinux() ? WindowPrerequisites.Problem(Environment.GetEnvironmentVariable("DISPLAY"), probe) : null;
+
+    public static int Run(GameSession session, X11Probe probe)
     {
-        using var probe = new X11Probe();
-        if (OperatingSystem.IsLinux() && WindowPrerequisites.Problem(Environment.GetEnvironmentVariable("DISPLAY"), probe) is { } missing)
-        {
-            Console.Error.WriteLine($"Threadloom: {missing}");
-            return 2;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it stands where it belongs, so it does not jump there in view.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags | ConfigFlags.HiddenWindow);

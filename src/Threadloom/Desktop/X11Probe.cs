@@ -14,6 +14,8 @@ public sealed unsafe class X11Probe : IWindowSystemProbe, IDisposable
     const int ConnectTries = 3;
 
     const int GlxRenderType = 0x8011, GlxRgbaBit = 1, GlxDrawableType = 0x8010, GlxWindowBit = 1, GlxDoubleBuffer = 5;
+    const int GlxPbufferBit = 4, GlxPbufferWidth = 0x8041, GlxPbufferHeight = 0x8040;
+    const uint GlRenderer = 0x1F01, GlVersion = 0x1F02;
     const int GlxContextMajor = 0x2091, GlxContextMinor = 0x2092, GlxProfileMask = 0x9126, GlxCoreProfile = 1;
 
     static int _xErrors;
@@ -39,6 +41,9 @@ public sealed unsafe class X11Probe : IWindowSystemProbe, IDisposable
         return query != null && query(d, &error, &eventBase) != 0;
     });
 
+    /// <summary>The OpenGL renderer and version the context made by CanMakeContext reported, when it could be asked.</summary>
+    public string? renderer { get; private set; }
+
     public bool CanMakeContext(string display) => WithDisplay(display, (x, d) =>
     {
         if (!TryGl(out var gl)) return false;
@@ -54,9 +59,17 @@ public sealed unsafe class X11Probe : IWindowSystemProbe, IDisposable
         fixed (byte* name = "glXCreateContextAttribsARB\0"u8) create = getProc(name);
         if (create == 0) return false;
 
-        int* configAttributes = stackalloc int[] { GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, 0 };
+        // A configuration that also draws off screen lets the context be asked its renderer's name.
+        int* configAttributes = stackalloc int[] { GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit | GlxPbufferBit, GlxDoubleBuffer, 1, 0 };
         int count;
         nint* configs = choose(d, defaultScreen(d), configAttributes, &count);
+        bool offScreen = configs != null && count > 0;
+        if (!offScreen)
+        {
+            if (configs != null) free(configs);
+            configAttributes[3] = GlxWindowBit;
+            configs = choose(d, defaultScreen(d), configAttributes, &count);
+        }
         if (configs == null) return false;
         try
         {
@@ -66,16 +79,44 @@ public sealed unsafe class X11Probe : IWindowSystemProbe, IDisposable
             nint previous = setHandler((nint)(delegate* unmanaged<nint, nint, int>)&CountError);
             nint context = ((delegate* unmanaged<nint, nint, nint, int, int*, nint>)create)(d, configs[0], 0, 1, contextAttributes);
             sync(d, 0);
+            bool made = context != 0 && _xErrors == 0;
+            if (made && offScreen) renderer = AskRenderer(gl, d, configs[0], context, sync);
             if (context != 0) destroy(d, context);
             sync(d, 0);
             setHandler(previous);
-            return context != 0 && _xErrors == 0;
+            return made;
         }
         finally
         {
             free(configs);
         }
     });
+
+    /// <summary>Makes the context current on a 1 x 1 off-screen surface just long enough to read its strings.</summary>
+    static string? AskRenderer(nint gl, nint d, nint config, nint context, delegate* unmanaged<nint, int, int> sync)
+    {
+        var createPbuffer = (delegate* unmanaged<nint, nint, int*, nint>)Export(gl, "glXCreatePbuffer");
+        var destroyPbuffer = (delegate* unmanaged<nint, nint, void>)Export(gl, "glXDestroyPbuffer");
+        var makeCurrent = (delegate* unmanaged<nint, nint, nint, nint, int>)Export(gl, "glXMakeContextCurrent");
+        var getString = (delegate* unmanaged<uint, byte*>)Export(gl, "glGetString");
+        if (createPbuffer == null || destroyPbuffer == null || makeCurrent == null || getString == null) return null;
+        int* size = stackalloc int[] { GlxPbufferWidth, 1, GlxPbufferHeight, 1, 0 };
+        nint surface = createPbuffer(d, config, size);
+        sync(d, 0);
+        if (surface == 0 || _xErrors != 0) return null;
+        string? name = null;
+        if (makeCurrent(d, surface, surface, context) != 0)
+        {
+            string? rendererName = Marshal.PtrToStringAnsi((nint)getString(GlRenderer));
+            string? version = Marshal.PtrToStringAnsi((nint)getString(GlVersion));
+            if (!string.IsNullOrEmpty(rendererName)) name = $"{rendererName}, OpenGL {version}";
+            makeCurrent(d, 0, 0, 0);
+        }
+        destroyPbuffer(d, surface);
+        sync(d, 0);
+        _xErrors = 0;
+        return name;
+    }
 
     [UnmanagedCallersOnly]
     static int CountError(nint display, nint errorEvent)
