@@ -28,6 +28,9 @@ public sealed class Log : IDisposable
 
 #pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
     public static void Write(string line) => Runtime.Current.Log.Line(line);
+
+    /// <summary>A line for the person running the game, to stderr as well as the log.</summary>
+    public static void Tell(string line) => Runtime.Current.Log.Notice(line);
 #pragma warning restore RS0030
 
     public void Capture() => captured ??= new List<string>();

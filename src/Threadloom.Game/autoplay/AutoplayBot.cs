@@ -44,8 +44,8 @@ public sealed class AutoplayBot : Component
     protected override void Awake()
     {
         runtime.Managers.Register(this);
-        thumb = new VirtualThumb(ThumbFinger, random);
-        tap = new VirtualTap(TapFinger, random);
+        thumb = new VirtualThumb(ThumbFinger, random, runtime);
+        tap = new VirtualTap(TapFinger, random, runtime);
         panels = new PanelDriver(tap, random);
     }
 

@@ -31,7 +31,7 @@ public sealed class DayTally : Component
         {
             return;
         }
-        double now = Runtime.Current.Clock.timeAsDouble;
+        double now = runtime.Clock.timeAsDouble;
         if (level < 0)
         {
             level = GameMaster.level;

@@ -74,7 +74,7 @@ public sealed class CameraScript : Component
     void AdaptToScreen()
     {
         screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, WindowManager._instance?.GetComponent<CanvasScaler>());
-        screenShape.Adapt(Runtime.Current.Screen.width, Runtime.Current.Screen.height);
+        screenShape.Adapt(runtime.Screen.width, runtime.Screen.height);
     }
 
     public void StartGame()
@@ -127,8 +127,8 @@ public sealed class CameraScript : Component
     Vector4 FreeBand()
     {
         const float Margin = 0.02f;
-        int width = Runtime.Current.Screen.width;
-        int height = Runtime.Current.Screen.height;
+        int width = runtime.Screen.width;
+        int height = runtime.Screen.height;
         float top = inGameTop is null ? 1f : inGameTop.GetScreenRect().y / height;
         float scale = WindowManager._instance?.GetComponent<CanvasScaler>()?.ScaleFactorFor(width, height) ?? 1f;
         float bottom = bottomReserve * scale / height;

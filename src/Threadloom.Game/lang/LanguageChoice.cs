@@ -1,6 +1,6 @@
 namespace Threadloom.Game.Lang;
 
-using Threadloom.Game.Services;
+using Threadloom.Engine;
 
 // The language of this run: --lang when given, else the system's, else English. Codes are ISO 639-1 ("de"),
 // locale names ("de_DE.UTF-8", "fr-CA") count by their language part.

@@ -56,7 +56,7 @@ public sealed partial class LevelController : Component
 
     protected override void Update()
     {
-        if (DebugKeys.enabled && Runtime.Current.Input.GetKeyDown(Key.M))
+        if (DebugKeys.enabled && runtime.Input.GetKeyDown(Key.M))
         {
             LevelComplete();
         }

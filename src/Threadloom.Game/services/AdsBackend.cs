@@ -43,7 +43,7 @@ public sealed class AdsBackend : Component
 
     public bool isBannerShown => banner is not null && banner.gameObject.activeSelf;
 
-    static double Now => Runtime.Current.Clock.unscaledTimeAsDouble;
+    double Now => runtime.Clock.unscaledTimeAsDouble;
 
     protected override void Awake()
     {

@@ -67,7 +67,7 @@ public sealed class VibrationManager : Component
         {
             return;
         }
-        double now = Runtime.Current.Clock.unscaledTimeAsDouble;
+        double now = runtime.Clock.unscaledTimeAsDouble;
         if (now - lastSpacedAt[(int)model] < interval)
         {
             return;

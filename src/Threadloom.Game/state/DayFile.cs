@@ -18,7 +18,7 @@ internal static class DayFile
 
     static readonly SaveFileStore store = new();
 
-    static string? PathOfFile => Runtime.Current.dataPath.Length > 0 ? GameMaster.SaveFolder + FileName : null;
+    static string? PathOfFile => Application.dataPath.Length > 0 ? GameMaster.SaveFolder + FileName : null;
 
     public static void Write(int _day, IReadOnlyList<string> _atWork)
     {

@@ -44,7 +44,7 @@ public sealed class GameController : Component
         {
             Time.targetFrameRate = FrameRateFloor;
         }
-        if (Runtime.Current.Input.GetKeyDown(Key.P))
+        if (runtime.Input.GetKeyDown(Key.P))
         {
             TakeScreenshot();
         }
@@ -136,7 +136,7 @@ public sealed class GameController : Component
     public void SaveGame() => GameMaster._Instance?.Save();
 
     // Nothing in the game asks the wallet this; it answers as the window manager does.
-    public bool IsPointerOverUIObject() => Runtime.Current.Ui.IsPointerOverUI();
+    public bool IsPointerOverUIObject() => runtime.Ui.IsPointerOverUI();
 
     // A balance that is short changes nothing: no save and no HUD refresh.
     bool Spend(ref int balance, int amount)
@@ -166,5 +166,5 @@ public sealed class GameController : Component
     }
 
     // The host names it and puts it with the user's pictures.
-    static void TakeScreenshot() => Runtime.Current.Screen.CaptureScreenshot();
+    void TakeScreenshot() => runtime.Screen.CaptureScreenshot();
 }

@@ -182,12 +182,12 @@ public sealed class GameMaster : Component
 
     public bool IsFileExists(string _fileName) => HasDirectory && store.Exists(PathOf(_fileName));
 
-    static bool HasDirectory => Runtime.Current.dataPath.Length > 0;
+    static bool HasDirectory => Application.dataPath.Length > 0;
 
     static string PathOf(string name) => SaveFolder + name;
 
     // The folder of this run's save files and of the day's side file.
-    internal static string SaveFolder => Runtime.Current.dataPath + source.folder;
+    internal static string SaveFolder => Application.dataPath + source.folder;
 
     // False once the writer has stopped: nothing more reaches the disk in this run.
     internal static bool MayWrite()

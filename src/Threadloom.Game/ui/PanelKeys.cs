@@ -19,7 +19,7 @@ public sealed class PanelKeys : Component
 
     protected override void Update()
     {
-        InputState input = Runtime.Current.Input;
+        InputState input = runtime.Input;
         if (WindowManager._instance is not { } windows)
         {
             return;

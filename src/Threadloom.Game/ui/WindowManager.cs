@@ -51,7 +51,7 @@ public sealed class WindowManager : Component
 
     protected override void Update()
     {
-        InputState input = Runtime.Current.Input;
+        InputState input = runtime.Input;
         // Steering keys count as a held finger: a desktop player walking with them needs no hint.
         bool steeringByKeys = SteeringStick.Read(input) != Vector2.Zero;
         if (!input.GetMouseButton(0) && !steeringByKeys)
@@ -240,7 +240,7 @@ public sealed class WindowManager : Component
 
     public bool IsPointerOverUI() => IsPointerOverUIObject();
 
-    public bool IsPointerOverUIObject() => Runtime.Current.Ui.IsPointerOverUI();
+    public bool IsPointerOverUIObject() => runtime.Ui.IsPointerOverUI();
 
     // A panel is placed before it becomes active, so that its own activation already sees it open.
     void OpenPanel(Component? panel, Action? remember)

@@ -7,7 +7,6 @@ using Threadloom.Engine;
 using Threadloom.Game.Camera;
 using Threadloom.Game.Level;
 using Threadloom.Game.Production;
-using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 
@@ -196,7 +195,7 @@ public sealed class WorldController : Component
         level.currentPlayer?.arrow?.Clear();
         gear?.SetActive(!day.gearCollected && day.day >= GameRules.GearDay);
         notCompleteBtns.AddRange(btns);
-        Runtime.Current.Render.fogColor = fogColor;
+        runtime.Render.fogColor = fogColor;
         GetComponent<NavSurface>()?.BuildNavMesh();
         RestoreCutButtons();
         PlaceGems();
