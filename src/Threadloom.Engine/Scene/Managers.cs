@@ -8,7 +8,7 @@ namespace Threadloom.Engine;
 public sealed class Managers
 {
     readonly Dictionary<Type, Component> _registered = new();
-    readonly HashSet<(Type, string)> _reported = new();
+    readonly HashSet<(Type, Type)> _reported = new();
     readonly Log _log;
 
     internal Managers(Log log) => _log = log;
@@ -26,11 +26,13 @@ public sealed class Managers
     public T? Find<T>() where T : Component =>
         _registered.TryGetValue(typeof(T), out var manager) && !manager.gameObject.isDestroyed ? (T)manager : null;
 
-    /// <summary>The manager the asker cannot do without; when it is missing the log says so once for this asker.</summary>
-    public T? Require<T>(string asker) where T : Component
+    /// <summary>The manager the asker (a component, or the type of code without one) cannot do without; when it is
+    /// missing the log says so once for each kind of asker, naming the first.</summary>
+    public T? Require<T>(object asker) where T : Component
     {
         var manager = Find<T>();
-        if (manager == null && _reported.Add((typeof(T), asker))) _log.Error($"Missing manager {typeof(T).Name}, asked for by {asker}");
+        if (manager == null && _reported.Add((typeof(T), asker as Type ?? asker.GetType())))
+            _log.Error($"Missing manager {typeof(T).Name}, asked for by {(asker is Type type ? type.Name : asker.ToString())}");
         return manager;
     }
 

@@ -9,7 +9,7 @@ public static class Registry
 
     public static T? Find<T>() where T : Component => Current.Find<T>();
 
-    public static T? Require<T>(string asker) where T : Component => Current.Require<T>(asker);
+    public static T? Require<T>(Type asker) where T : Component => Current.Require<T>(asker);
 
     public static T? Optional<T>() where T : Component => Current.Optional<T>();
 }

@@ -56,7 +56,7 @@ public sealed class AutoplayBot : Component
     protected override void Update()
     {
         tap.Update(Time.unscaledDeltaTime);
-        if (LevelController._instance is not { currentPlayer: { } player } level || player.movement is not { } movement)
+        if (Registry.Require<LevelController>(typeof(AutoplayBot)) is not { currentPlayer: { } player } level || player.movement is not { } movement)
         {
             return;
         }

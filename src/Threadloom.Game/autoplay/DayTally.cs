@@ -27,7 +27,7 @@ public sealed class DayTally : Component
 
     protected override void Update()
     {
-        if (LevelController._instance is not { } controller)
+        if (Registry.Require<LevelController>(typeof(DayTally)) is not { } controller)
         {
             return;
         }

@@ -73,7 +73,7 @@ public sealed class CameraScript : Component
 
     void AdaptToScreen()
     {
-        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, WindowManager._instance?.GetComponent<CanvasScaler>());
+        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, Registry.Optional<WindowManager>()?.GetComponent<CanvasScaler>());
         screenShape.Adapt(runtime.Screen.width, runtime.Screen.height);
     }
 
@@ -111,7 +111,7 @@ public sealed class CameraScript : Component
     // Moves the opening shot so that the whole picture and the store show between the banner and the HUD.
     void FrameOpening()
     {
-        if (LevelController._instance?.currentWorld is not { } world || world.gameObject.scene != gameObject.scene
+        if (Registry.Require<LevelController>(typeof(CameraScript))?.currentWorld is not { } world || world.gameObject.scene != gameObject.scene
             || world.OpeningBounds() is not var (min, max) || Camera.main is not { } view || move is null)
         {
             return;
@@ -130,7 +130,7 @@ public sealed class CameraScript : Component
         int width = runtime.Screen.width;
         int height = runtime.Screen.height;
         float top = inGameTop is null ? 1f : inGameTop.GetScreenRect().y / height;
-        float scale = WindowManager._instance?.GetComponent<CanvasScaler>()?.ScaleFactorFor(width, height) ?? 1f;
+        float scale = Registry.Optional<WindowManager>()?.GetComponent<CanvasScaler>()?.ScaleFactorFor(width, height) ?? 1f;
         float bottom = bottomReserve * scale / height;
         return new Vector4(Margin, bottom + Margin, 1f - Margin, MathF.Max(top - Margin, bottom + 2f * Margin));
     }

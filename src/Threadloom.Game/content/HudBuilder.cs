@@ -86,7 +86,7 @@ public static class HudBuilder
         });
         canvasObject.AddComponent<PanelKeys>();
         settings.onClick.AddListener(windows.ShowSettingPanel);
-        nextLevel.onClick.AddListener(() => LevelController._instance?.ShowLevelComplete());
+        nextLevel.onClick.AddListener(() => Registry.Require<LevelController>(typeof(HudBuilder))?.ShowLevelComplete());
 
         Transform collectionPoint = ViewAnchor.Create("MoneyCollectionPoint", money[0].rectTransform, Vector2.Zero);
         ParticleBuilder.Build();

@@ -36,7 +36,7 @@ public static class StoreTemplates
     // Beside the grid of the world being built, which is the level controller's current world.
     static Vector3 Center(int kinds)
     {
-        float holderX = LevelController._instance?.currentWorld?.btnHolder?.position.X ?? 0f;
+        float holderX = Registry.Require<LevelController>(typeof(StoreTemplates))?.currentWorld?.btnHolder?.position.X ?? 0f;
         return new Vector3(WorldLayout.StoreRightOf(holderX) - Width(kinds) * 0.5f, 0f, WorldLayout.StoreFront);
     }
 

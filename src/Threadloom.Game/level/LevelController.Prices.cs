@@ -124,7 +124,7 @@ public sealed partial class LevelController
     public bool UpgradeScissors()
     {
         using SaveChange change = SaveChange.Begin();
-        if (GameController._instance?.SpendMoney(GetCurrentScissorsPrice()) != true)
+        if (Registry.Require<GameController>(typeof(LevelController))?.SpendMoney(GetCurrentScissorsPrice()) != true)
         {
             return false;
         }
@@ -136,7 +136,7 @@ public sealed partial class LevelController
     public bool UpgradeBackpack()
     {
         using SaveChange change = SaveChange.Begin();
-        if (GameController._instance?.SpendMoney(GetCurrentBackPackPrice()) != true)
+        if (Registry.Require<GameController>(typeof(LevelController))?.SpendMoney(GetCurrentBackPackPrice()) != true)
         {
             return false;
         }
@@ -148,7 +148,7 @@ public sealed partial class LevelController
     public bool UpgradeSewingMachine()
     {
         using SaveChange change = SaveChange.Begin();
-        if (GameController._instance?.SpendGear(GetCurrentSewingPrice()) != true)
+        if (Registry.Require<GameController>(typeof(LevelController))?.SpendGear(GetCurrentSewingPrice()) != true)
         {
             return false;
         }
@@ -160,7 +160,7 @@ public sealed partial class LevelController
     public void UpgradeScissorsForce()
     {
         GameMaster.power += 1;
-        GameController._instance?.SaveGame();
+        Registry.Require<GameController>(typeof(LevelController))?.SaveGame();
         CreateCurrentScissors();
         CelebrateUpgrade();
     }
@@ -168,14 +168,14 @@ public sealed partial class LevelController
     public void UpgradeBackpackForce()
     {
         GameMaster.backPack += 1;
-        GameController._instance?.SaveGame();
+        Registry.Require<GameController>(typeof(LevelController))?.SaveGame();
         CelebrateUpgrade();
     }
 
     public void UpgradeSewingMachineForce()
     {
         GameMaster.sewingPower += 1;
-        GameController._instance?.SaveGame();
+        Registry.Require<GameController>(typeof(LevelController))?.SaveGame();
         CelebrateUpgrade();
     }
 
@@ -208,21 +208,21 @@ public sealed partial class LevelController
 
     static void CelebrateUpgrade()
     {
-        WindowManager._instance?.powerupPanel?.SetAll();
+        Registry.Require<WindowManager>(typeof(LevelController))?.powerupPanel?.SetAll();
         Celebrate();
     }
 
     static void CelebrateBooster()
     {
-        WindowManager._instance?.boosterPanel?.SetAll();
+        Registry.Require<WindowManager>(typeof(LevelController))?.boosterPanel?.SetAll();
         Celebrate();
     }
 
     static void Celebrate()
     {
         Feedback.Purchase();
-        ParticleManager._instance?.PlayPowerUp();
-        CameraScript._Instance?.PunchCamera(UpgradePunch);
+        Registry.Optional<ParticleManager>()?.PlayPowerUp();
+        Registry.Optional<CameraScript>()?.PunchCamera(UpgradePunch);
     }
 
     void SetButtonPrice(int kind, int price)

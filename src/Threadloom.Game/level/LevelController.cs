@@ -86,11 +86,11 @@ public sealed partial class LevelController : Component
         day.CreditPiles();
         RestoreCollectibles(day);
         CalculateButtonPrices();
-        CameraScript._Instance?.StartGame();
+        Registry.Optional<CameraScript>()?.StartGame();
         currentPlayer?.ResetPlayer();
         currentWorld?.RestoreAssistants();
         ShowBoosterSigns(day);
-        if (WindowManager._instance is { } windows)
+        if (Registry.Require<WindowManager>(typeof(LevelController)) is { } windows)
         {
             windows.gem?.transform.parent?.gameObject.SetActive(GameMaster.level >= GameRules.GemDay);
             windows.gear?.transform.parent?.gameObject.SetActive(GameMaster.level >= GameRules.GearDay);
@@ -116,7 +116,7 @@ public sealed partial class LevelController : Component
         if (currentWorld is not null)
         {
             WorldSettlement.Close(currentWorld.gameObject);
-            WindowManager._instance?.CloseWorldPanels();
+            Registry.Require<WindowManager>(typeof(LevelController))?.CloseWorldPanels();
             Destroy(currentWorld.gameObject);
             currentWorld = null;
         }
@@ -169,12 +169,12 @@ public sealed partial class LevelController : Component
             return;
         }
         ResetBoosters();
-        ParticleManager._instance?.PlayHappy();
+        Registry.Optional<ParticleManager>()?.PlayHappy();
         Feedback.DayEnd();
         day.Complete();
         WorldSettlement.Settle(currentWorld?.gameObject);
-        WindowManager._instance?.nextLevelBtn?.SetActive(true);
-        AnalyticsManager._Instance?.Log_Event_All("Level_Complete_" + day.day);
+        Registry.Require<WindowManager>(typeof(LevelController))?.nextLevelBtn?.SetActive(true);
+        Registry.Optional<AnalyticsManager>()?.Log_Event_All("Level_Complete_" + day.day);
         Log.Write("Complete");
     }
 
@@ -183,15 +183,15 @@ public sealed partial class LevelController : Component
 
     public void ShowLevelComplete()
     {
-        ParticleManager._instance?.PlayHappy();
-        WindowManager._instance?.nextLevelBtn?.SetActive(false);
+        Registry.Optional<ParticleManager>()?.PlayHappy();
+        Registry.Require<WindowManager>(typeof(LevelController))?.nextLevelBtn?.SetActive(false);
         StartCoroutine(ShowLevelPanel());
     }
 
     public IEnumerator ShowLevelPanel()
     {
         yield return Wait.Seconds(LevelPanelDelay);
-        WindowManager._instance?.ShowLevelCompletePanel();
+        Registry.Require<WindowManager>(typeof(LevelController))?.ShowLevelCompletePanel();
     }
 
     public void ShowArrow(Transform _target)

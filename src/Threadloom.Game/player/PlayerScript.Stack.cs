@@ -16,7 +16,7 @@ public sealed partial class PlayerScript
     static float Capacity()
     {
         int multiplier = currentWorld?.backpackMultiplier ?? 1;
-        float booster = LevelController._instance?.capBooster ?? 1f;
+        float booster = Registry.Require<LevelController>(typeof(PlayerScript))?.capBooster ?? 1f;
         return booster * (multiplier * (GameMaster.backPack + BaseCapacity));
     }
 
@@ -29,7 +29,7 @@ public sealed partial class PlayerScript
         {
             if (FullBackpackTarget() is { } target)
             {
-                LevelController._instance?.ShowArrow(target);
+                Registry.Require<LevelController>(typeof(PlayerScript))?.ShowArrow(target);
             }
             fullTxt?.SetActive(true);
             Feedback.BackpackFull();

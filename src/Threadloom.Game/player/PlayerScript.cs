@@ -33,7 +33,7 @@ public sealed partial class PlayerScript : Component
     public ParticleSystem? walkParticle;
     public ArrowScript? arrow;
 
-    static WorldController? currentWorld => LevelController._instance?.currentWorld;
+    static WorldController? currentWorld => Registry.Require<LevelController>(typeof(PlayerScript))?.currentWorld;
 
     protected override void Update()
     {

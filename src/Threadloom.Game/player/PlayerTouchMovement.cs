@@ -133,7 +133,7 @@ public sealed class PlayerTouchMovement : Component
             speedMultiplier += dt * RecoveryPerSecond;
         }
         anim?.SetFloat(SpeedParameter, deflection * speedMultiplier);
-        float booster = LevelController._instance?.speedBooster ?? 1f;
+        float booster = Registry.Require<LevelController>(typeof(PlayerTouchMovement))?.speedBooster ?? 1f;
         float step = booster * tmpSpeed * speedMultiplier * dt;
         Vector3 displacement = new(movementAmount.X * step, 0f, movementAmount.Y * step);
         if (player is null || displacement == Vector3.Zero)
@@ -166,7 +166,8 @@ public sealed class PlayerTouchMovement : Component
         }
     }
 
-    static bool IsScreenCovered() => WindowManager._instance is { } windows && windows.IsScreenCovered();
+    // Without a HUD nothing covers the screen.
+    static bool IsScreenCovered() => Registry.Optional<WindowManager>() is { } windows && windows.IsScreenCovered();
 
     static float ClampAxis(float value, float half, float extent)
     {

@@ -20,7 +20,7 @@ public sealed class StackFade : Component
 
     protected override void LateUpdate()
     {
-        if (player is null || LevelController._instance is not { } level)
+        if (player is null || Registry.Require<LevelController>(typeof(StackFade)) is not { } level)
         {
             return;
         }

@@ -15,7 +15,7 @@ public static class ZonePanelPress
         {
             return false;
         }
-        if (WindowManager._instance is not { } windows || ZonePanelOf(hit.transform, windows) is not { } panel)
+        if (Registry.Require<WindowManager>(typeof(ZonePanelPress)) is not { } windows || ZonePanelOf(hit.transform, windows) is not { } panel)
         {
             return true;
         }

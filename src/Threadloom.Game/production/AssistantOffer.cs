@@ -29,7 +29,7 @@ internal static class AssistantOffer
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward(rewardMode);
+            Registry.Require<AdvertisementManager>(typeof(AssistantOffer))?.ShowReward(rewardMode);
         }
     }
 }

@@ -37,7 +37,7 @@ public sealed class AssistantWindow : Component
 
     // The cart's grant moves the character's stack into it too.
     public void SetCurrentSeller(ShoppingCartPos _current) =>
-        Remember(_current, () => LevelController._instance?.currentWorld?.StartCartMoving(_current));
+        Remember(_current, () => Registry.Require<LevelController>(typeof(AssistantWindow))?.currentWorld?.StartCartMoving(_current));
 
     public void SetCurrentFox(FoxPosScript _current) => Remember(_current, _current.StartMoving);
 

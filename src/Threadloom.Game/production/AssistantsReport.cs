@@ -1,5 +1,6 @@
 namespace Threadloom.Game.Production;
 
+using Threadloom.Engine;
 using System.Text.Json.Nodes;
 using Threadloom.Game.Level;
 using Threadloom.Game.State;
@@ -10,7 +11,7 @@ public static class AssistantsReport
 {
     public static void AddTo(JsonObject report)
     {
-        WorldController? world = LevelController._instance?.currentWorld;
+        WorldController? world = Registry.Optional<LevelController>()?.currentWorld;
         report["assistants"] = new JsonObject
         {
             [AssistantNames.Seller] = world?.sellerPos is { canWork: true },

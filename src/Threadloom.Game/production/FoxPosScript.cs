@@ -23,8 +23,8 @@ public sealed class FoxPosScript : Component
     {
         if (other.CompareTag(Tags.Player) && fox is { startMove: false })
         {
-            WindowManager._instance?.ShowFoxPanel(this);
-            CameraScript._Instance?.ZoomOnFeature();
+            Registry.Require<WindowManager>(typeof(FoxPosScript))?.ShowFoxPanel(this);
+            Registry.Optional<CameraScript>()?.ZoomOnFeature();
         }
     }
 
@@ -32,8 +32,8 @@ public sealed class FoxPosScript : Component
     {
         if (other.CompareTag(Tags.Player))
         {
-            WindowManager._instance?.CloseFoxPanel();
-            CameraScript._Instance?.DefaultZoom();
+            Registry.Require<WindowManager>(typeof(FoxPosScript))?.CloseFoxPanel();
+            Registry.Optional<CameraScript>()?.DefaultZoom();
         }
     }
 
@@ -56,11 +56,11 @@ public sealed class FoxPosScript : Component
         {
             fox.startMove = true;
         }
-        WindowManager._instance?.CloseFoxPanel();
+        Registry.Require<WindowManager>(typeof(FoxPosScript))?.CloseFoxPanel();
         ChangeMat(colorMaterial);
-        ParticleManager._instance?.PlayPowerUp(transform.position);
-        CameraScript._Instance?.DefaultZoom();
-        (LevelController._instance?.currentWorld?.day ?? DayState.current).Take(Assistant.Fox);
+        Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
+        Registry.Optional<CameraScript>()?.DefaultZoom();
+        (Registry.Require<LevelController>(typeof(FoxPosScript))?.currentWorld?.day ?? DayState.current).Take(Assistant.Fox);
     }
 
     // Bought earlier today, before a restart: fetching again without the grant's show.

@@ -47,7 +47,7 @@ public sealed class HandOverCue : Component
 
     static bool Carries(int kind)
     {
-        if (LevelController._instance?.currentPlayer is not PlayerScript player)
+        if (Registry.Require<LevelController>(typeof(HandOverCue))?.currentPlayer is not PlayerScript player)
         {
             return false;
         }

@@ -143,7 +143,7 @@ public sealed class MoneyPileScript : Component
             return;
         }
         isPlayerIn = true;
-        character = LevelController._instance?.currentPlayer?.transform ?? other.transform;
+        character = Registry.Require<LevelController>(typeof(MoneyPileScript))?.currentPlayer?.transform ?? other.transform;
         int amount = moneyAmount;
         moneyAmount = 0;
         Today.CollectPile(amount, true);
@@ -165,7 +165,7 @@ public sealed class MoneyPileScript : Component
         Today.Book(amount);
     }
 
-    static DayState Today => LevelController._instance?.currentWorld?.day ?? DayState.current;
+    static DayState Today => Registry.Require<LevelController>(typeof(MoneyPileScript))?.currentWorld?.day ?? DayState.current;
 
     static void Discard(GameObject bundle, string line)
     {

@@ -47,7 +47,7 @@ public sealed class SellerPosScript : Component
 
     internal float walkingSpeed => speed;
 
-    static WorldController? currentWorld => LevelController._instance?.currentWorld;
+    static WorldController? currentWorld => Registry.Require<LevelController>(typeof(SellerPosScript))?.currentWorld;
 
     // A worker brought back after a restart is already at work when its station starts.
     protected override void Start()
@@ -73,8 +73,8 @@ public sealed class SellerPosScript : Component
         playerIn = true;
         if (!canWork)
         {
-            WindowManager._instance?.ShowSellerPanel(this);
-            CameraScript._Instance?.ZoomOnFeature();
+            Registry.Require<WindowManager>(typeof(SellerPosScript))?.ShowSellerPanel(this);
+            Registry.Optional<CameraScript>()?.ZoomOnFeature();
         }
     }
 
@@ -85,18 +85,18 @@ public sealed class SellerPosScript : Component
             return;
         }
         playerIn = false;
-        WindowManager._instance?.CloseSellerPanel();
-        CameraScript._Instance?.DefaultZoom();
+        Registry.Require<WindowManager>(typeof(SellerPosScript))?.CloseSellerPanel();
+        Registry.Optional<CameraScript>()?.DefaultZoom();
     }
 
     public void CanWorking()
     {
         canWork = true;
         FreeSpot(worker?.gameObject);
-        WindowManager._instance?.CloseSellerPanel();
+        Registry.Require<WindowManager>(typeof(SellerPosScript))?.CloseSellerPanel();
         SetLook(colorMaterial);
-        ParticleManager._instance?.PlayPowerUp(transform.position);
-        CameraScript._Instance?.DefaultZoom();
+        Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
+        Registry.Optional<CameraScript>()?.DefaultZoom();
         Today.Take(Assistant.Seller);
     }
 
@@ -145,7 +145,7 @@ public sealed class SellerPosScript : Component
     // The top of the character's stack goes first, whatever its kind; the timer keeps its time when the character leaves.
     void Load(float dt)
     {
-        if (LevelController._instance?.currentPlayer is not { collectedBtns.Count: > 0 } player)
+        if (Registry.Require<LevelController>(typeof(SellerPosScript))?.currentPlayer is not { collectedBtns.Count: > 0 } player)
         {
             return;
         }

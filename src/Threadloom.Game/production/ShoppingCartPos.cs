@@ -22,8 +22,8 @@ public sealed class ShoppingCartPos : Component
     {
         if (other.CompareTag(Tags.Player) && cart is { startMoving: false })
         {
-            WindowManager._instance?.ShowCartPanel(this);
-            CameraScript._Instance?.ZoomOnFeature();
+            Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.ShowCartPanel(this);
+            Registry.Optional<CameraScript>()?.ZoomOnFeature();
         }
     }
 
@@ -31,8 +31,8 @@ public sealed class ShoppingCartPos : Component
     {
         if (other.CompareTag(Tags.Player))
         {
-            WindowManager._instance?.CloseCartPanel();
-            CameraScript._Instance?.DefaultZoom();
+            Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.CloseCartPanel();
+            Registry.Optional<CameraScript>()?.DefaultZoom();
         }
     }
 
@@ -43,13 +43,13 @@ public sealed class ShoppingCartPos : Component
         {
             cart.startMoving = true;
             SellerPosScript.FreeSpot(cart.gameObject);
-            cart.endPos = LevelController._instance?.currentPlayer?.stackPosition;
+            cart.endPos = Registry.Require<LevelController>(typeof(ShoppingCartPos))?.currentPlayer?.stackPosition;
         }
-        WindowManager._instance?.CloseCartPanel();
+        Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.CloseCartPanel();
         SetLook(colorMaterial);
-        ParticleManager._instance?.PlayPowerUp(transform.position);
-        CameraScript._Instance?.DefaultZoom();
-        (LevelController._instance?.currentWorld?.day ?? DayState.current).Take(Assistant.Cart);
+        Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
+        Registry.Optional<CameraScript>()?.DefaultZoom();
+        (Registry.Require<LevelController>(typeof(ShoppingCartPos))?.currentWorld?.day ?? DayState.current).Take(Assistant.Cart);
     }
 
     // Bought earlier today, before a restart: following again as after the grant, without its show.
@@ -59,7 +59,7 @@ public sealed class ShoppingCartPos : Component
         {
             cart.startMoving = true;
             SellerPosScript.FreeSpot(cart.gameObject);
-            cart.endPos = LevelController._instance?.currentPlayer?.stackPosition;
+            cart.endPos = Registry.Require<LevelController>(typeof(ShoppingCartPos))?.currentPlayer?.stackPosition;
         }
         SetLook(colorMaterial);
     }

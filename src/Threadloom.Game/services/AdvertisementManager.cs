@@ -41,7 +41,10 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
     readonly Dictionary<string, int> rewardsGranted = [];
     int interstitialsShown;
 
-    static AdsBackend? Backend => AdsBackend._instance;
+    // Set-up and loads retry by themselves and free mode needs no back-end; showing an advertisement does.
+    static AdsBackend? Backend => Registry.Optional<AdsBackend>();
+
+    static AdsBackend? ShowingBackend => Registry.Require<AdsBackend>(typeof(AdvertisementManager));
 
     // The mode of the reward a video is pending for; "" when none.
     public string pendingMode => modeString;
@@ -136,7 +139,7 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
         Backend?.Load(rewardedId, this);
     }
 
-    public void ShowRewardedAd() => Backend?.Show(rewardedId, this);
+    public void ShowRewardedAd() => ShowingBackend?.Show(rewardedId, this);
 
     public void LoadNonRewardedAd()
     {
@@ -144,7 +147,7 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
         Backend?.Load(videoId, this);
     }
 
-    public void ShowNonRewardedAd() => Backend?.Show(videoId, this);
+    public void ShowNonRewardedAd() => ShowingBackend?.Show(videoId, this);
 
     public void OnAdLoaded(string placementId)
     {
@@ -279,7 +282,7 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
 
     static void LogBoth(string eventName)
     {
-        if (AnalyticsManager._Instance is { } analytics)
+        if (Registry.Optional<AnalyticsManager>() is { } analytics)
         {
             analytics.Social_Log_Event(eventName);
             analytics.Stats_Log_Event(eventName);

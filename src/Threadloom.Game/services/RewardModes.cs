@@ -1,5 +1,6 @@
 namespace Threadloom.Game.Services;
 
+using Threadloom.Engine;
 using Threadloom.Game.Level;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
@@ -20,15 +21,15 @@ public static class RewardModes
 
     public static readonly IReadOnlyList<RewardMode> table =
     [
-        new(Speed, () => LevelController._instance?.AddSpeedBooster(), "RV_SpeedBooster"),
-        new(Cap, () => LevelController._instance?.AddCapBooster(), "RV_CapBooster"),
-        new(PowerUp, () => LevelController._instance?.UpgradeScissorsForce(), "RV_PowerUp"),
-        new(Backpack, () => LevelController._instance?.UpgradeBackpackForce(), "RV_BackPack"),
-        new(Sewing, () => LevelController._instance?.UpgradeSewingMachineForce(), "RV_SewingMachine"),
-        new(Seller, () => WindowManager._instance?.sellerPanel?.StartWorking(), "RV_Seller"),
-        new(Cart, () => WindowManager._instance?.cartPanel?.StartWorking(), "RV_Cart"),
-        new(Fox, () => WindowManager._instance?.foxPanel?.StartWorking(), "RV_Fox"),
-        new(LeaveBehind, () => WindowManager._instance?.leaveBehindPanel?.GetReward(), "RV_LeaveReward"),
+        new(Speed, () => Registry.Require<LevelController>(typeof(RewardModes))?.AddSpeedBooster(), "RV_SpeedBooster"),
+        new(Cap, () => Registry.Require<LevelController>(typeof(RewardModes))?.AddCapBooster(), "RV_CapBooster"),
+        new(PowerUp, () => Registry.Require<LevelController>(typeof(RewardModes))?.UpgradeScissorsForce(), "RV_PowerUp"),
+        new(Backpack, () => Registry.Require<LevelController>(typeof(RewardModes))?.UpgradeBackpackForce(), "RV_BackPack"),
+        new(Sewing, () => Registry.Require<LevelController>(typeof(RewardModes))?.UpgradeSewingMachineForce(), "RV_SewingMachine"),
+        new(Seller, () => Registry.Require<WindowManager>(typeof(RewardModes))?.sellerPanel?.StartWorking(), "RV_Seller"),
+        new(Cart, () => Registry.Require<WindowManager>(typeof(RewardModes))?.cartPanel?.StartWorking(), "RV_Cart"),
+        new(Fox, () => Registry.Require<WindowManager>(typeof(RewardModes))?.foxPanel?.StartWorking(), "RV_Fox"),
+        new(LeaveBehind, () => Registry.Require<WindowManager>(typeof(RewardModes))?.leaveBehindPanel?.GetReward(), "RV_LeaveReward"),
     ];
 
     // Modes match exactly, case and all.

@@ -35,7 +35,7 @@ public sealed class GameController : Component
     protected override void Start()
     {
         UpdateMoney();
-        GameMaster._Instance?.Save();
+        Registry.Require<GameMaster>(typeof(GameController))?.Save();
     }
 
     protected override void Update()
@@ -63,14 +63,14 @@ public sealed class GameController : Component
     {
         GameMaster.money = Currency.Add(GameMaster.money, _amount);
         SaveGame();
-        if (_amount >= 1 && _particle && LevelController._instance?.currentPlayer is { } player)
+        if (_amount >= 1 && _particle && Registry.Require<LevelController>(typeof(GameController))?.currentPlayer is { } player)
         {
-            ParticleManager._instance?.ShowMoneyTextParticle(player.transform.position, _amount);
+            Registry.Optional<ParticleManager>()?.ShowMoneyTextParticle(player.transform.position, _amount);
         }
         UpdateMoney();
         if (GameMaster.power == 1 && GameMaster.money >= FirstUpgradeMoney)
         {
-            PointAt(LevelController._instance?.currentWorld?.store?.upgradeZone);
+            PointAt(Registry.Require<LevelController>(typeof(GameController))?.currentWorld?.store?.upgradeZone);
         }
     }
 
@@ -99,7 +99,7 @@ public sealed class GameController : Component
         balanceChanged?.Invoke();
     }
 
-    public static void SaveNow() => GameMaster._Instance?.Save();
+    public static void SaveNow() => Registry.Require<GameMaster>(typeof(GameController))?.Save();
 
     internal static void ResetEvents() => balanceChanged = null;
 
@@ -112,7 +112,7 @@ public sealed class GameController : Component
         UpdateMoney();
         if (GameMaster.freeBooster)
         {
-            PointAt(LevelController._instance?.currentWorld?.booster?.transform);
+            PointAt(Registry.Require<LevelController>(typeof(GameController))?.currentWorld?.booster?.transform);
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class GameController : Component
         UpdateMoney();
         if (GameMaster.gear == 1)
         {
-            PointAt(LevelController._instance?.currentWorld?.store?.upgradeZone);
+            PointAt(Registry.Require<LevelController>(typeof(GameController))?.currentWorld?.store?.upgradeZone);
         }
     }
 
@@ -133,7 +133,7 @@ public sealed class GameController : Component
 
     public void GenerateGem(Vector3 _pos) => gemTemplate?.Instantiate(_pos, Quaternion.Identity);
 
-    public void SaveGame() => GameMaster._Instance?.Save();
+    public void SaveGame() => Registry.Require<GameMaster>(typeof(GameController))?.Save();
 
     // Nothing in the game asks the wallet this; it answers as the window manager does.
     public bool IsPointerOverUIObject() => runtime.Ui.IsPointerOverUI();
@@ -153,7 +153,7 @@ public sealed class GameController : Component
 
     static void UpdateMoney()
     {
-        WindowManager._instance?.UpdateMoney();
+        Registry.Require<WindowManager>(typeof(GameController))?.UpdateMoney();
         balanceChanged?.Invoke();
     }
 
@@ -161,7 +161,7 @@ public sealed class GameController : Component
     {
         if (target is not null)
         {
-            LevelController._instance?.ShowArrow(target);
+            Registry.Require<LevelController>(typeof(GameController))?.ShowArrow(target);
         }
     }
 

@@ -1,5 +1,7 @@
 namespace Threadloom.Game.State;
 
+using Threadloom.Engine;
+
 // The steps of one player action reach the save files as one write: saves asked for while a change is open are
 // made once, when the outermost change ends, with every step done.
 public readonly struct SaveChange : IDisposable
@@ -15,7 +17,7 @@ public readonly struct SaveChange : IDisposable
         if (--GameMaster.openChanges == 0 && GameMaster.saveAsked)
         {
             GameMaster.saveAsked = false;
-            GameMaster._Instance?.Save();
+            Registry.Require<GameMaster>(typeof(SaveChange))?.Save();
         }
     }
 }

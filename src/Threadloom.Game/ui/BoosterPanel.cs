@@ -24,45 +24,45 @@ public sealed class BoosterPanel : Component
 
     public void SetAll()
     {
-        float speed = LevelController._instance?.speedBooster ?? 1f;
-        float cap = LevelController._instance?.capBooster ?? 1f;
+        float speed = Registry.Require<LevelController>(typeof(BoosterPanel))?.speedBooster ?? 1f;
+        float cap = Registry.Require<LevelController>(typeof(BoosterPanel))?.capBooster ?? 1f;
         speedLine?.SetLine(Price(speedAmount), speed > 1f);
         capLine?.SetLine(Price(capAmount), cap > 1f);
     }
 
     public void GetSpeedBooster()
     {
-        if (LevelController._instance?.speedBooster > 1f)
+        if (Registry.Require<LevelController>(typeof(BoosterPanel))?.speedBooster > 1f)
         {
             return;
         }
         using SaveChange change = SaveChange.Begin();
-        if (GameController._instance?.SpendGem(Price(speedAmount)) == true)
+        if (Registry.Require<GameController>(typeof(BoosterPanel))?.SpendGem(Price(speedAmount)) == true)
         {
             UpgradeReport.Count(UpgradeReport.Speed);
-            LevelController._instance?.AddSpeedBooster();
+            Registry.Require<LevelController>(typeof(BoosterPanel))?.AddSpeedBooster();
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward(RewardModes.Speed);
+            Registry.Require<AdvertisementManager>(typeof(BoosterPanel))?.ShowReward(RewardModes.Speed);
         }
     }
 
     public void GetCapBooster()
     {
-        if (LevelController._instance?.capBooster > 1f)
+        if (Registry.Require<LevelController>(typeof(BoosterPanel))?.capBooster > 1f)
         {
             return;
         }
         using SaveChange change = SaveChange.Begin();
-        if (GameController._instance?.SpendGem(Price(capAmount)) == true)
+        if (Registry.Require<GameController>(typeof(BoosterPanel))?.SpendGem(Price(capAmount)) == true)
         {
             UpgradeReport.Count(UpgradeReport.Cap);
-            LevelController._instance?.AddCapBooster();
+            Registry.Require<LevelController>(typeof(BoosterPanel))?.AddCapBooster();
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward(RewardModes.Cap);
+            Registry.Require<AdvertisementManager>(typeof(BoosterPanel))?.ShowReward(RewardModes.Cap);
         }
     }
 

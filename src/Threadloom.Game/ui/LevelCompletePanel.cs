@@ -26,7 +26,7 @@ public sealed class LevelCompletePanel : Component
 
     public void CloseLevelComplete()
     {
-        GameController._instance?.AddMoney(amount, false);
-        WindowManager._instance?.CloseLevelCompletePanel();
+        Registry.Require<GameController>(typeof(LevelCompletePanel))?.AddMoney(amount, false);
+        Registry.Require<WindowManager>(typeof(LevelCompletePanel))?.CloseLevelCompletePanel();
     }
 }

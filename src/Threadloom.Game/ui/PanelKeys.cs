@@ -20,7 +20,7 @@ public sealed class PanelKeys : Component
     protected override void Update()
     {
         InputState input = runtime.Input;
-        if (WindowManager._instance is not { } windows)
+        if (Registry.Require<WindowManager>(typeof(PanelKeys)) is not { } windows)
         {
             return;
         }
@@ -45,7 +45,7 @@ public sealed class PanelKeys : Component
     // After the frame's presses: a press may have closed the panel the focus was on.
     protected override void LateUpdate()
     {
-        if (focused is not null && WindowManager._instance is { } windows && !TopButtons(windows).Contains(focused))
+        if (focused is not null && Registry.Require<WindowManager>(typeof(PanelKeys)) is { } windows && !TopButtons(windows).Contains(focused))
         {
             focused = null;
         }
@@ -163,7 +163,7 @@ public sealed class PanelKeys : Component
     static bool IsOpen(Component? panel) =>
         panel is { isActiveAndEnabled: true } && (panel.GetComponent<RectTransform>() is not { } rect || rect.anchoredPosition.Y >= 0f);
 
-    static GameObject? AdOverlay() => AdsBackend._instance is { overlay: { activeInHierarchy: true } overlay } ? overlay : null;
+    static GameObject? AdOverlay() => Registry.Require<AdsBackend>(typeof(PanelKeys)) is { overlay: { activeInHierarchy: true } overlay } ? overlay : null;
 
     static void Press(Button? button)
     {

@@ -27,7 +27,7 @@ public sealed class ParticleManager : Component
 
     public void PlayPowerUp()
     {
-        if (LevelController._instance?.currentPlayer is { } player)
+        if (Registry.Require<LevelController>(typeof(ParticleManager))?.currentPlayer is { } player)
         {
             PlayPowerUp(player.transform.position);
         }

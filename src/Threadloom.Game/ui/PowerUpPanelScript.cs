@@ -29,7 +29,7 @@ public sealed class PowerUpPanelScript : Component
 
     public void SetAll()
     {
-        if (LevelController._instance is not { } level)
+        if (Registry.Require<LevelController>(typeof(PowerUpPanelScript)) is not { } level)
         {
             return;
         }
@@ -58,7 +58,7 @@ public sealed class PowerUpPanelScript : Component
     // ever appears, and what it shows is already the current scissors.
     public void UpgradeScissors()
     {
-        if (LevelController._instance is not { } level)
+        if (Registry.Require<LevelController>(typeof(PowerUpPanelScript)) is not { } level)
         {
             return;
         }
@@ -68,7 +68,7 @@ public sealed class PowerUpPanelScript : Component
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward(RewardModes.PowerUp);
+            Registry.Require<AdvertisementManager>(typeof(PowerUpPanelScript))?.ShowReward(RewardModes.PowerUp);
         }
         if ((GameMaster.power - 1) % PipsPerBlock == 0)
         {
@@ -78,7 +78,7 @@ public sealed class PowerUpPanelScript : Component
 
     public void UpgradeBackpack()
     {
-        if (LevelController._instance is not { } level)
+        if (Registry.Require<LevelController>(typeof(PowerUpPanelScript)) is not { } level)
         {
             return;
         }
@@ -88,14 +88,14 @@ public sealed class PowerUpPanelScript : Component
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward(RewardModes.Backpack);
+            Registry.Require<AdvertisementManager>(typeof(PowerUpPanelScript))?.ShowReward(RewardModes.Backpack);
         }
     }
 
     // At the last level the button is inert: neither a payment nor a video.
     public void UpgradeSewingMachine()
     {
-        if (GameMaster.sewingPower >= GameRules.LastSewingLevel || LevelController._instance is not { } level)
+        if (GameMaster.sewingPower >= GameRules.LastSewingLevel || Registry.Require<LevelController>(typeof(PowerUpPanelScript)) is not { } level)
         {
             return;
         }
@@ -105,7 +105,7 @@ public sealed class PowerUpPanelScript : Component
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward(RewardModes.Sewing);
+            Registry.Require<AdvertisementManager>(typeof(PowerUpPanelScript))?.ShowReward(RewardModes.Sewing);
         }
     }
 }

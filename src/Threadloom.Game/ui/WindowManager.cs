@@ -89,7 +89,7 @@ public sealed class WindowManager : Component
 
     // The share of the current world's buttons cut so far, delivered or not.
     static float CutFraction() =>
-        LevelController._instance?.currentWorld is { btns.Count: > 0 } world ? (float)world.cutCount / world.btns.Count : 0f;
+        Registry.Require<LevelController>(typeof(WindowManager))?.currentWorld is { btns.Count: > 0 } world ? (float)world.cutCount / world.btns.Count : 0f;
 
     // The fraction is not clamped: the bar and the percentage show what the world reports.
     public void SetLevelBar(float _amount)
@@ -178,25 +178,25 @@ public sealed class WindowManager : Component
     public void ShowBoosterPanel()
     {
         OpenPanel(boosterPanel, null);
-        CameraScript._Instance?.ZoomOnPlayer();
+        Registry.Optional<CameraScript>()?.ZoomOnPlayer();
     }
 
     public void CloseBoosterPanel()
     {
         ClosePanel(boosterPanel);
-        CameraScript._Instance?.DefaultZoom();
+        Registry.Optional<CameraScript>()?.DefaultZoom();
     }
 
     public void ShowPowerupPanel()
     {
         OpenPanel(powerupPanel, null);
-        CameraScript._Instance?.ZoomOnPlayer();
+        Registry.Optional<CameraScript>()?.ZoomOnPlayer();
     }
 
     public void ClosePowerupPanel()
     {
         ClosePanel(powerupPanel);
-        CameraScript._Instance?.DefaultZoom();
+        Registry.Optional<CameraScript>()?.DefaultZoom();
     }
 
     public void ShowSettingPanel()

@@ -54,9 +54,9 @@ public sealed class ButtonScript
         SetDone();
         if (isGem)
         {
-            GameController._instance?.GenerateGem(position);
+            Registry.Require<GameController>(typeof(ButtonScript))?.GenerateGem(position);
             GameMaster.levelGemCount += 1;
-            GameController._instance?.AddGem(1);
+            Registry.Require<GameController>(typeof(ButtonScript))?.AddGem(1);
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class WorldController : Component
 
     static readonly PerRun<BuildCount> builds = new();
 
-    static LevelController Level => LevelController._instance!;
+    static LevelController Level => Registry.Require<LevelController>(typeof(WorldController))!;
 
     // Walkable floor read again after a station appeared or a parked assistant left its spot.
     public void RebuildFloor() => GetComponent<NavSurface>()?.BuildNavMesh();
@@ -131,7 +131,7 @@ public sealed class WorldController : Component
         }
         if (levelSprite is not null)
         {
-            WindowManager._instance?.SetLevelPicture(levelSprite);
+            Registry.Require<WindowManager>(typeof(WorldController))?.SetLevelPicture(levelSprite);
         }
         BuildGrid(level);
     }
@@ -266,7 +266,7 @@ public sealed class WorldController : Component
         if (GameMaster.freeFox && fox.activeInHierarchy)
         {
             Level.ShowArrow(fox.transform);
-            CameraScript._Instance?.ShowObject(fox.transform);
+            Registry.Optional<CameraScript>()?.ShowObject(fox.transform);
         }
     }
 
@@ -318,7 +318,7 @@ public sealed class WorldController : Component
     public void CheckComplete()
     {
         int carried = CarriedCount();
-        WindowManager._instance?.SetLevelBar(LevelBarFraction(carried));
+        Registry.Require<WindowManager>(typeof(WorldController))?.SetLevelBar(LevelBarFraction(carried));
         if (!isComplete && day.pieces.Count == 0 && groundCols.Count == 0
             && cutCount == btns.Count && carried == 0)
         {
