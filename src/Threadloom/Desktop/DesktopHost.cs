@@ -59,6 +59,7 @@ public static class DesktopHost
         using var fonts = new FontCache(runtime.Log.Line);
         using var canvas = new CanvasDrawer(fonts);
         using var scene = new SceneDrawer(GraphicsFlush.Find(runtime.Log.Line));
+        using var covers = new CoveredScene();
         var worldTexts = new WorldTextDrawer(fonts);
         using var input = new DesktopInput();
         var screenshots = new Screenshots(session);
@@ -79,15 +80,24 @@ public static class DesktopHost
         var recentIntervals = new Queue<double>();
         var code = new CodeWarmup(typeof(Game.Content.GameScene).Assembly, typeof(Runtime).Assembly, typeof(DesktopHost).Assembly);
         Task? codeWarmup = null;
+        bool heldStill = false;
         try
         {
             while (!Raylib.WindowShouldClose())
             {
                 bool goOn = true;
-                if (!habits.BeforeFrame())
+                bool held = habits.BeforeFrame();
+                if (held && habits.DrawsNothing())
+                {
+                    heldStill = true;
+                    continue;
+                }
+                if (!held)
                 {
                     input.Poll(runtime.Input);
-                    float frameTime = Raylib.GetFrameTime();
+                    // The last drawn frame's time spans the whole still spell: the game goes on from where it stopped.
+                    float frameTime = heldStill ? MathF.Min(Raylib.GetFrameTime(), 1f / FramePacing.FallbackRefreshRate) : Raylib.GetFrameTime();
+                    heldStill = false;
                     if (session.FramesRun > 0)
                     {
                         intervals.Add(frameTime * 1000.0);
@@ -103,8 +113,13 @@ public static class DesktopHost
                 WindowHabits.DrawInRenderPixels();
                 DrawDump? dump = null;
                 if (dumpDue != null && runtime.Clock.timeAsDouble >= session.Options.ScreenshotAt - 1e-6) scene.recording = dump = new DrawDump();
-                scene.Draw(runtime.Render, () => worldTexts.DrawWorldTexts(runtime.Ui, project, floor: true), busy: session.LastStepMs > BusyStepMs);
-                worldTexts.DrawWorldTexts(runtime.Ui, project);
+                // Under a cover the floor picture waits: its own drawing into a picture cannot nest in the cover's.
+                bool covered = runtime.Render.sceneCovered && dump == null;
+                covers.Show(covered, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), () =>
+                {
+                    scene.Draw(runtime.Render, () => worldTexts.DrawWorldTexts(runtime.Ui, project, floor: true), busy: covered || session.LastStepMs > BusyStepMs);
+                    worldTexts.DrawWorldTexts(runtime.Ui, project);
+                });
                 canvas.Draw(runtime.Ui);
                 Rlgl.DrawRenderBatchActive();
                 session.RecordDraw(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
