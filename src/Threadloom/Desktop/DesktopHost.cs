@@ -86,6 +86,8 @@ public static class DesktopHost
             while (!Raylib.WindowShouldClose())
             {
                 bool goOn = true;
+                // The interval that just ended was long on purpose: no slow frame of the game's.
+                bool slowOnPurpose = habits.pacedSlowly;
                 bool held = habits.BeforeFrame();
                 if (held && habits.DrawsNothing())
                 {
@@ -98,7 +100,7 @@ public static class DesktopHost
                     // The last drawn frame's time spans the whole still spell: the game goes on from where it stopped.
                     float frameTime = heldStill ? MathF.Min(Raylib.GetFrameTime(), 1f / FramePacing.FallbackRefreshRate) : Raylib.GetFrameTime();
                     heldStill = false;
-                    if (session.FramesRun > 0)
+                    if (session.FramesRun > 0 && !slowOnPurpose)
                     {
                         intervals.Add(frameTime * 1000.0);
                         recentIntervals.Enqueue(frameTime * 1000.0);

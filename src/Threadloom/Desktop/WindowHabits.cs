@@ -25,6 +25,9 @@ public sealed class WindowHabits(GameSession session, IAudioDevice audio)
     double _heldDrawnAt = double.NegativeInfinity;
     (int, int) _heldDrawnSize;
 
+    /// <summary>Whether the frame under way is paced below the game's rate on purpose (held, or under a cover).</summary>
+    public bool pacedSlowly { get; private set; }
+
     /// <summary>The configuration flags the window opens with for these habits.</summary>
     public const ConfigFlags WindowFlags = ConfigFlags.HighDpiWindow;
 
@@ -105,6 +108,7 @@ public sealed class WindowHabits(GameSession session, IAudioDevice audio)
     {
         // A held game only redraws its still picture, so it need not take a full share of the machine; nor need a
         // panel over the whole screen, whose scene shows through its dim from a picture.
+        pacedSlowly = _focus.held || session.Runtime.Render.sceneCovered;
         var pacing = _focus.held
             ? (framesPerSecond: HeldFramesPerSecond, verticalSync: false)
             : session.Runtime.Render.sceneCovered
