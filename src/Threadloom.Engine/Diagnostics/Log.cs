@@ -1,10 +1,15 @@
 namespace Threadloom.Engine;
 
+using System.Globalization;
+
 /// <summary>The debug log: plain lines to an optional file, optionally captured for tests.</summary>
 public sealed class Log : IDisposable
 {
     /// <summary>Past this size the file becomes the old log and a new one starts.</summary>
     public const long RotateAtBytes = 2 * 1024 * 1024;
+
+    /// <summary>A longer line (a name read from a hostile file, say) is cut here and says how much was left out.</summary>
+    public const int MaxLineChars = 2000;
 
     AppendFile? _file;
     string? _filePath;
@@ -18,6 +23,9 @@ public sealed class Log : IDisposable
 
     public event Action<string>? LineWritten;
 
+    /// <summary>Wall time, which the host hands in: each line in the file then begins with its UTC time.</summary>
+    public Func<DateTime>? wallClock { get; set; }
+
 #pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
     public static void Write(string line) => Runtime.Current.Log.Line(line);
 #pragma warning restore RS0030
@@ -30,6 +38,7 @@ public sealed class Log : IDisposable
     /// </summary>
     public void Line(string line)
     {
+        line = Capped(line);
         captured?.Add(line);
         LineWritten?.Invoke(line);
         if (_file == null) return;
@@ -47,7 +56,7 @@ public sealed class Log : IDisposable
     public void Notice(string line)
     {
         Line(line);
-        TryWriteStandardError(line);
+        TryWriteStandardError(Capped(line));
     }
 
     public void Error(string line, Exception? e = null)
@@ -113,7 +122,7 @@ public sealed class Log : IDisposable
     {
         try
         {
-            _file?.AppendLine(text);
+            _file?.AppendLine(wallClock is { } clock ? Stamp(clock()) + " " + text : text);
         }
         catch (Exception e)
         {
@@ -133,6 +142,11 @@ public sealed class Log : IDisposable
             Notice($"Log file {path} cannot be written ({e.Message}): the log goes on in memory only");
         }
     }
+
+    public static string Stamp(DateTime at) => at.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+
+    static string Capped(string line) =>
+        line.Length > MaxLineChars ? $"{line[..MaxLineChars]}... ({line.Length - MaxLineChars} more characters)" : line;
 
     static void TryWriteStandardError(string line)
     {

@@ -10,7 +10,8 @@ using Threadloom.Game.UI;
 // on upgrades, and the adaptation of camera and HUD to the screen's shape. Lives on the rig's root.
 public sealed class CameraScript : Component
 {
-    public static CameraScript? _Instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static CameraScript? _Instance => Registry.Find<CameraScript>();
 
     const float OpeningHold = 2f;
     const float OpeningTilt = 60f;
@@ -61,15 +62,9 @@ public sealed class CameraScript : Component
         }
     }
 
-    protected override void Awake() => _Instance = this;
+    protected override void Awake() => runtime.Managers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (_Instance == this)
-        {
-            _Instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Start() => AdaptToScreen();
 

@@ -13,7 +13,7 @@ public sealed class PlayerTouchMovement : Component
     public const string SpeedParameter = "speed";
     public const int CuttingLayer = 1;
 
-    const float JoystickShareOfWidth = 0.25f;
+    const float JoystickShareOfShorterSide = 0.25f;
     const float KnobShareOfBase = 1f / 3f;
     const float TiltReturnRate = 3f;
     const float SpeedEaseRate = 5f;
@@ -54,11 +54,12 @@ public sealed class PlayerTouchMovement : Component
 
     public void HandleFingerDown(Finger _finger)
     {
-        if (movementFinger is not null || IsPointerOverUI())
+        if (movementFinger is not null || ZonePanelPress.TakenByInterface(_finger.screenPosition))
         {
             return;
         }
-        // A desktop window can be resized at any time; each new touch takes the joystick size of the screen it lands on.
+        // A desktop window can be resized at any time; each new touch takes the joystick size of the screen it lands on,
+        // from its shorter side, so that a landscape window keeps a thumb-sized stick.
         FitJoystickToScreen();
         movementFinger = _finger;
         keysSteer = false;
@@ -96,7 +97,8 @@ public sealed class PlayerTouchMovement : Component
 
     void FitJoystickToScreen()
     {
-        float side = JoystickShareOfWidth * Runtime.Current.Screen.width;
+        ScreenState screen = Runtime.Current.Screen;
+        float side = JoystickShareOfShorterSide * Math.Min(screen.width, screen.height);
         JoystickSize = new Vector2(side, side);
     }
 
@@ -165,8 +167,6 @@ public sealed class PlayerTouchMovement : Component
     }
 
     static bool IsScreenCovered() => WindowManager._instance is { } windows && windows.IsScreenCovered();
-
-    static bool IsPointerOverUI() => WindowManager._instance is { } windows && windows.IsPointerOverUI();
 
     static float ClampAxis(float value, float half, float extent)
     {

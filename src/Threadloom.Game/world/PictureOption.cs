@@ -3,6 +3,7 @@ namespace Threadloom.Game.World;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
 using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 // A player's own pixel art as the floor of the world, given on the command line.
 public static class PictureOption
@@ -25,6 +26,10 @@ public static class PictureOption
         {
             file = OwnedFile.ReadAll(path, MaxFileBytes, followLinks: true);
         }
+        catch (FileTooLargeException)
+        {
+            return Problem(path, $"larger than {MaxFileBytes / (1024 * 1024)} MB");
+        }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return Problem(path, "no such file");
@@ -42,12 +47,17 @@ public static class PictureOption
         {
             return Problem(path, reason!);
         }
-        run.Value.picture = loaded;
+        Use(loaded);
         return null;
     }
 
-    // A picture made in code rather than read from a file.
-    public static void Use(Texture made) => run.Value.picture = made;
+    // A picture made in code rather than read from a file. Its saves are named after its pixels as the worlds use
+    // them, so the same picture read with the other colour rule is another game.
+    public static void Use(Texture made)
+    {
+        run.Value.picture = made;
+        GameMaster.source = WorldSource.Picture(made.rgba);
+    }
 
     // The kind count a picture needs: one past its highest kind, and never fewer than two.
     public static int KindCountFor(Texture picture)

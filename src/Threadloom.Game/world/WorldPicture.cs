@@ -47,7 +47,8 @@ public static class WorldPicture
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
         {
-            reason = string.IsNullOrWhiteSpace(e.Message) ? damaged : $"{damaged} ({e.Message.Trim()})";
+            // The decoder's own wording names its internals and can quote the file's bytes: the player gets ours.
+            reason = damaged;
             return null;
         }
         if (TooLarge(image.Width, image.Height) is { } decodedTooLarge)

@@ -44,7 +44,20 @@ public sealed class HostileDayTests : IDisposable
         { "levelGemCount of int.MaxValue", () => Encode(WithGems(Day(3), int.MaxValue)), "Saved day mended" },
         { "powers and backpack at int.MaxValue", () => Encode(WithPowers(Day(2), int.MaxValue)), "" },
         { "powers and backpack at int.MinValue", () => Encode(WithPowers(Day(2), int.MinValue)), "" },
+        { "level of int.MaxValue", () => Encode(Day(int.MaxValue)), "Saved day mended" },
+        { "level of int.MinValue", () => Encode(Day(int.MinValue)), "Saved day mended" },
+        { "negative currencies", () => Encode(WithBalances(Day(4), -1_000_000)), "Saved day mended" },
+        { "currencies at int.MaxValue", () => Encode(WithBalances(Day(4), int.MaxValue)), "" },
     };
+
+    static PlayerData WithBalances(PlayerData data, int value)
+    {
+        data.money = value;
+        data.gem = value;
+        data.gear = value;
+        data.pileMoney = value;
+        return data;
+    }
 
     static PlayerData WithPowers(PlayerData data, int value)
     {
@@ -68,11 +81,11 @@ public sealed class HostileDayTests : IDisposable
         byte[] content = save();
         File.WriteAllBytes(game.MainPath, content);
         SaveReadResult read = PlayerDataDecoder.Decode(new MemoryStream(content));
-        int startLevel = read.Data?.level ?? 1;
+        int startLevel = Math.Clamp(read.Data?.level ?? 1, 1, GameRules.LastDay);
         List<string> lines = [];
 
         game.Start(listener: line => lines.Add(line));
-        game.StepUntil(() => LevelController._instance?.currentWorld is { } world && world.completeBtns.Count + world.notCompleteBtns.Count == world.btns.Count,
+        game.StepUntil(() => LevelController._instance?.currentWorld is { } world && world.cutCount + world.notCompleteBtns.Count == world.btns.Count,
             10f, $"{name}: the world built");
         long live = GC.GetTotalMemory(forceFullCollection: true);
         game.PlayDays(1, DayLimitSeconds);
