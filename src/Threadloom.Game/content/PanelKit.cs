@@ -17,7 +17,9 @@ static class PanelKit
 
     public static RectTransform Card(Transform panel, Vector2 size)
     {
-        Box(Stretch("Backdrop", panel), Dim);
+        RectTransform backdrop = Stretch("Backdrop", panel);
+        Box(backdrop, Dim);
+        backdrop.gameObject.AddComponent<SceneCover>();
         RectTransform card = Place("Card", panel, Centre, new Vector2(0f, 20f), size);
         Box(card, UiKit.Card, 60f);
         return card;

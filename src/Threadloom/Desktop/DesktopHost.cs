@@ -68,6 +68,7 @@ public static class DesktopHost
         using var fonts = new FontCache(runtime.Log.Line);
         using var canvas = new CanvasDrawer(fonts);
         using var scene = new SceneDrawer(GraphicsFlush.Find(runtime.Log.Line));
+        using var covers = new CoveredScene();
         var worldTexts = new WorldTextDrawer(fonts);
         using var input = new DesktopInput();
         var screenshots = new Screenshots(session);
@@ -88,6 +89,7 @@ public static class DesktopHost
         var recentIntervals = new Queue<double>();
         var code = new CodeWarmup(typeof(Game.Content.GameScene).Assembly, typeof(Runtime).Assembly, typeof(DesktopHost).Assembly);
         Task? codeWarmup = null;
+        bool heldStill = false;
         try
         {
             while (!Raylib.WindowShouldClose())
@@ -95,11 +97,22 @@ public static class DesktopHost
                 // A held game steps no frames, so a signal's request to stop is looked at here too.
                 bool goOn = !session.QuitRequested;
                 placement.Track();
-                if (!habits.BeforeFrame(input.DrainPressedKeys()))
+                // The interval that just ended was long on purpose: no slow frame of the game's.
+                bool slowOnPurpose = habits.pacedSlowly;
+                bool held = habits.BeforeFrame(input.DrainPressedKeys());
+                if (held && habits.DrawsNothing())
+                {
+                    if (!goOn) break;
+                    heldStill = true;
+                    continue;
+                }
+                if (!held)
                 {
                     input.Poll(runtime.Input);
-                    float frameTime = Raylib.GetFrameTime();
-                    if (session.FramesRun > 0)
+                    // The last drawn frame's time spans the whole still spell: the game goes on from where it stopped.
+                    float frameTime = heldStill ? MathF.Min(Raylib.GetFrameTime(), 1f / FramePacing.FallbackRefreshRate) : Raylib.GetFrameTime();
+                    heldStill = false;
+                    if (session.FramesRun > 0 && !slowOnPurpose)
                     {
                         intervals.Add(frameTime * 1000.0);
                         recentIntervals.Enqueue(frameTime * 1000.0);
@@ -114,8 +127,13 @@ public static class DesktopHost
                 WindowHabits.DrawInRenderPixels();
                 DrawDump? dump = null;
                 if (dumpDue != null && runtime.Clock.timeAsDouble >= session.Options.ScreenshotAt - 1e-6) scene.recording = dump = new DrawDump();
-                scene.Draw(runtime.Render, () => worldTexts.DrawWorldTexts(runtime.Ui, project, floor: true), busy: session.LastStepMs > BusyStepMs);
-                worldTexts.DrawWorldTexts(runtime.Ui, project);
+                // Under a cover the floor picture waits: its own drawing into a picture cannot nest in the cover's.
+                bool covered = runtime.Render.sceneCovered && dump == null;
+                covers.Show(covered, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), () =>
+                {
+                    scene.Draw(runtime.Render, () => worldTexts.DrawWorldTexts(runtime.Ui, project, floor: true), busy: covered || session.LastStepMs > BusyStepMs);
+                    worldTexts.DrawWorldTexts(runtime.Ui, project);
+                });
                 canvas.Draw(runtime.Ui);
                 Rlgl.DrawRenderBatchActive();
                 session.RecordDraw(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
