@@ -1,6 +1,7 @@
 namespace Threadloom.LookBook;
 
 using System.Collections;
+using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Autoplay;
 using Threadloom.Game.Level;
@@ -77,6 +78,7 @@ sealed class LookBookDirector : Component
         else
         {
             Bot(false);
+            yield return BackToStart();
             yield return ShowPanel(w => w.ShowPowerupPanel(), w => w.ClosePowerupPanel(), "upgrade-panel");
             yield return ShowSigns();
             yield return ShowSettings();
@@ -170,6 +172,7 @@ sealed class LookBookDirector : Component
         player.weakScissorsTxt?.SetActive(true);
         yield return Wait.Seconds(0.4f);
         yield return Shot("weak-scissors-sign");
+        player.weakScissorsTxt?.SetActive(false);
         ParticleManager._instance?.ShowMoneyTextParticle(player.transform.position, 1288);
         yield return Wait.Seconds(0.35f);
         yield return Shot("money-text");
@@ -278,6 +281,18 @@ sealed class LookBookDirector : Component
 
     static LevelController? Level => LevelController._instance;
     static PlayerScript? Player => Level?.currentPlayer;
+
+    // By the follow view the bot may have walked the character into a station, whose panel would then stand
+    // over every later moment of a short run; the character goes back to where the day began.
+    static IEnumerator BackToStart()
+    {
+        if (Player is { } player)
+        {
+            if (player.GetComponent<NavAgent>() is { } agent) agent.nextPosition = Vector3.Zero;
+            else player.transform.position = Vector3.Zero;
+        }
+        yield return Wait.Seconds(Settle);
+    }
 
     static void Bot(bool on)
     {
