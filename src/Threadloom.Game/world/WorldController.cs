@@ -18,6 +18,8 @@ public sealed class WorldController : Component
     public const float GridPitch = 1.25f;
 
     const float FoxDelay = 20f;
+    // The fox's kennel is solid: it waits to appear until the character is off its spot rather than land on it.
+    const float FoxSpotReach = 3.2f;
     const float CarIntervalMin = 2f;
     const float CarIntervalMax = 5f;
 
@@ -54,9 +56,6 @@ public sealed class WorldController : Component
 
     bool restoring;
     readonly ButtonGrid grid = new(GridPitch);
-
-    // The fox's kennel is solid: it waits to appear until the character is off its spot rather than land on it.
-    const float FoxSpotReach = 3.2f;
 
     // Counts the worlds built in this run, so that a host can tell when one was.
     public static int worldsBuilt => builds.Value.count;

@@ -72,6 +72,7 @@ sealed class LookBookDirector : Component
             yield return ShowPanels();
             yield return ShowAssistants();
             yield return ShowDayEnd();
+            yield return PlayDayTwo();
             yield return ShowOpening(5);
             yield return ShowOpening(9);
         }
@@ -233,6 +234,23 @@ sealed class LookBookDirector : Component
         WindowManager._instance?.leaveBehindPanel?.NextWorld();
         yield return Wait.Seconds(Settle);
         yield return Shot("day2-opening");
+    }
+
+    // Day 2 in play, then with a cart at work until the stack it carries stands as a tower.
+    IEnumerator PlayDayTwo()
+    {
+        Bot(true);
+        yield return Wait.Seconds(12f);
+        yield return Shot("day2-play");
+        // The bot may have taken the cart already; granting it twice would set it to follow itself.
+        if (Station<ShoppingCartPos>() is { cart.startMoving: false } cart && WindowManager._instance?.cartPanel is { } cartPanel)
+        {
+            cartPanel.currentCart = cart;
+            cartPanel.StartWorking();
+        }
+        yield return Until(() => Player?.collectedBtns.Count >= 30);
+        yield return Shot("cart-tower");
+        Bot(false);
     }
 
     IEnumerator ShowOpening(int day)
