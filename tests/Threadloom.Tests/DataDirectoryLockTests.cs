@@ -4,8 +4,8 @@ using System.Diagnostics;
 using Threadloom.Engine;
 using Threadloom.Hosting;
 
-// Two copies of the game on one data directory: the one that comes second says so and writes no save file, and a
-// copy killed with -9 leaves no lock behind.
+// Two copies of the game on one data directory: the one that comes second says so and writes nothing there (no save,
+// no log, no analytics), and a copy killed with -9 leaves no lock behind.
 public sealed class DataDirectoryLockTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("threadloom-lock-").FullName;
@@ -39,6 +39,7 @@ public sealed class DataDirectoryLockTests : IDisposable
             Assert.Contains(dir, line);
             Assert.False(File.Exists(Path.Combine(dir, "Threadloom.dat")));
             Assert.False(File.Exists(Path.Combine(dir, "ThreadloomBackup.dat")));
+            Assert.Equal([LockPath], Directory.GetFileSystemEntries(dir));
         }
 
         var (_, again) = RunGame();

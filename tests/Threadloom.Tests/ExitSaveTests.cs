@@ -36,10 +36,12 @@ public class ExitSaveTests
         }
     }
 
+    // SIGHUP is the terminal closed under the game.
     [Theory]
-    [InlineData(15)]
-    [InlineData(2)]
-    public void ASignalEndsTheRunWithItsReportAndItsStateSaved(int signal)
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    [InlineData(1, "SIGHUP")]
+    public void ASignalEndsTheRunWithItsReportItsStateSavedAndOneLine(int signal, string name)
     {
         string dir = Directory.CreateTempSubdirectory("threadloom-exit-signal-").FullName;
         try
@@ -61,9 +63,11 @@ public class ExitSaveTests
             }
             Assert.Equal(0, kill(run.Id, signal));
             string output = run.StandardOutput.ReadToEnd();
+            string errors = run.StandardError.ReadToEnd();
             Assert.True(run.WaitForExit(TimeSpan.FromSeconds(30)));
 
             Assert.Equal(0, run.ExitCode);
+            Assert.Equal($"Threadloom: {name}: the game was saved and ends", errors.Trim());
             AssertFileMatches(JsonNode.Parse(output)!.AsObject(), dir);
         }
         finally
@@ -76,7 +80,8 @@ public class ExitSaveTests
     static bool IsCuttingDayTwo(string log)
     {
         if (!File.Exists(log)) return false;
-        string text = File.ReadAllText(log);
+        // Each line begins with its time stamp.
+        string text = string.Join('\n', File.ReadAllLines(log).Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..])) + "\n";
         int dayTwo = text.IndexOf("Complete\n1\n", StringComparison.Ordinal);
         return dayTwo >= 0 && text[dayTwo..].Split("vibrate").Length > 20;
     }

@@ -1,10 +1,15 @@
 namespace Threadloom.Engine;
 
+using System.Globalization;
+
 /// <summary>The debug log: plain lines to an optional file, optionally captured for tests.</summary>
 public sealed class Log : IDisposable
 {
     /// <summary>Past this size the file becomes the old log and a new one starts.</summary>
     public const long RotateAtBytes = 2 * 1024 * 1024;
+
+    /// <summary>A longer line (a name read from a hostile file, say) is cut here and says how much was left out.</summary>
+    public const int MaxLineChars = 2000;
 
     AppendFile? _file;
     string? _filePath;
@@ -18,8 +23,14 @@ public sealed class Log : IDisposable
 
     public event Action<string>? LineWritten;
 
+    /// <summary>Wall time, which the host hands in: each line in the file then begins with its UTC time.</summary>
+    public Func<DateTime>? wallClock { get; set; }
+
 #pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
     public static void Write(string line) => Runtime.Current.Log.Line(line);
+
+    /// <summary>A line for the person running the game, to stderr as well as the log.</summary>
+    public static void Tell(string line) => Runtime.Current.Log.Notice(line);
 #pragma warning restore RS0030
 
     public void Capture() => captured ??= new List<string>();
@@ -30,6 +41,7 @@ public sealed class Log : IDisposable
     /// </summary>
     public void Line(string line)
     {
+        line = Capped(line);
         captured?.Add(line);
         LineWritten?.Invoke(line);
         if (_file == null) return;
@@ -47,7 +59,7 @@ public sealed class Log : IDisposable
     public void Notice(string line)
     {
         Line(line);
-        TryWriteStandardError(line);
+        TryWriteStandardError(Capped(line));
     }
 
     public void Error(string line, Exception? e = null)
@@ -113,7 +125,7 @@ public sealed class Log : IDisposable
     {
         try
         {
-            _file?.AppendLine(text);
+            _file?.AppendLine(wallClock is { } clock ? Stamp(clock()) + " " + text : text);
         }
         catch (Exception e)
         {
@@ -133,6 +145,11 @@ public sealed class Log : IDisposable
             Notice($"Log file {path} cannot be written ({e.Message}): the log goes on in memory only");
         }
     }
+
+    public static string Stamp(DateTime at) => at.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+
+    static string Capped(string line) =>
+        line.Length > MaxLineChars ? $"{line[..MaxLineChars]}... ({line.Length - MaxLineChars} more characters)" : line;
 
     static void TryWriteStandardError(string line)
     {

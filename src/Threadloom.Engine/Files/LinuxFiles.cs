@@ -4,8 +4,9 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-// The few system calls .NET does not offer: opening without following a link or blocking on a pipe, the type of
-// an open file, flushing a directory, swapping two names and an advisory lock. Linux only; the flag values are
+// The few system calls .NET does not offer: opening without following a link or blocking on a pipe, the type and
+// link count of an open file, making a directory by the path as given, flushing a directory, swapping two names and
+// an advisory lock. Linux only; the flag values are
 // the kernel's generic ones except where 32- and 64-bit ARM differ.
 internal static class LinuxFiles
 {
@@ -22,7 +23,8 @@ internal static class LinuxFiles
     const int CurrentDirectory = -100;
     const int DontFollow = 0x100;
     const int EmptyPath = 0x1000;
-    const uint WantTypeAndSize = 0x1 | 0x200;
+    const uint WantTypeAndSize = 0x1 | 0x4 | 0x200;
+    const int LinksOffset = 16;
     const int ModeOffset = 28;
     const int SizeOffset = 40;
     const int StatxBytes = 256;
@@ -43,7 +45,7 @@ internal static class LinuxFiles
         return new SafeFileHandle(fd, ownsHandle: fd >= 0);
     }
 
-    public static (FileKind kind, long size) Describe(SafeFileHandle file)
+    public static (FileKind kind, long size, int links) Describe(SafeFileHandle file)
     {
         Span<byte> buffer = stackalloc byte[StatxBytes];
         if (statx(file.DangerousGetHandle().ToInt32(), "", EmptyPath, WantTypeAndSize, ref MemoryMarshal.GetReference(buffer)) != 0)
@@ -53,15 +55,21 @@ internal static class LinuxFiles
         return Read(buffer);
     }
 
-    public static FileKind KindOf(string path)
+    /// <summary>The entry at the path as the kernel resolves it, every ".." included; a final link is followed when asked.</summary>
+    public static FileKind KindOf(string path, bool followLink = false)
     {
         Span<byte> buffer = stackalloc byte[StatxBytes];
-        if (statx(CurrentDirectory, path, DontFollow, WantTypeAndSize, ref MemoryMarshal.GetReference(buffer)) != 0)
+        if (statx(CurrentDirectory, path, followLink ? 0 : DontFollow, WantTypeAndSize, ref MemoryMarshal.GetReference(buffer)) != 0)
         {
             return FileKind.Missing;
         }
         return Read(buffer).kind;
     }
+
+    /// <summary>0, or the error number.</summary>
+    public static int MakeDirectory(string path) => mkdir(path, Convert.ToInt32("755", 8)) == 0 ? 0 : Marshal.GetLastPInvokeError();
+
+    public static void RemoveDirectory(string path) => _ = rmdir(path);
 
     public static bool TrySwap(string first, string second) =>
         renameat2(CurrentDirectory, first, CurrentDirectory, second, RenameExchange) == 0;
@@ -73,8 +81,9 @@ internal static class LinuxFiles
 
     public static string Message(int error) => Marshal.GetPInvokeErrorMessage(error);
 
-    static (FileKind kind, long size) Read(ReadOnlySpan<byte> buffer)
+    static (FileKind kind, long size, int links) Read(ReadOnlySpan<byte> buffer)
     {
+        int links = (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(buffer[LinksOffset..]), int.MaxValue);
         int mode = BinaryPrimitives.ReadUInt16LittleEndian(buffer[ModeOffset..]) & 0xF000;
         long size = (long)BinaryPrimitives.ReadUInt64LittleEndian(buffer[SizeOffset..]);
         FileKind kind = mode switch
@@ -84,7 +93,7 @@ internal static class LinuxFiles
             0xA000 => FileKind.Link,
             _ => FileKind.Other,
         };
-        return (kind, size);
+        return (kind, size, links);
     }
 
     [DllImport("libc", SetLastError = true)]
@@ -101,4 +110,10 @@ internal static class LinuxFiles
 
     [DllImport("libc", SetLastError = true)]
     static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkdir(string path, int mode);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int rmdir(string path);
 }

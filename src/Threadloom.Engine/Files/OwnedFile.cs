@@ -4,7 +4,8 @@ using Microsoft.Win32.SafeHandles;
 
 /// <summary>
 /// Files the game owns in its data directory, and bounded reads of files it is given. A write never goes through a
-/// link: a link at the path is removed (the file it points to is left alone) and a regular file made in its place.
+/// link: a link at the path is removed (the file it points to is left alone) and a regular file made in its place,
+/// and a file with a second hard link, which may be someone's file elsewhere, is replaced by a new one.
 /// Nothing but regular files is written or read, so a pipe cannot hang the game and a device cannot flood it.
 /// </summary>
 public static class OwnedFile
@@ -48,13 +49,27 @@ public static class OwnedFile
             RemoveLink(path);
             file = LinuxFiles.Open(path, flags, out error);
         }
+        ThrowIfInvalid(file, error, path);
+        (SafeFileHandle checkedFile, _, int links) = CheckRegular(file, path);
+        if (links <= 1)
+        {
+            return checkedFile;
+        }
+        checkedFile.Dispose();
+        File.Delete(path);
+        SafeFileHandle fresh = LinuxFiles.Open(path, flags | LinuxFiles.Exclusive, out error);
+        ThrowIfInvalid(fresh, error, path);
+        return CheckRegular(fresh, path).file;
+    }
+
+    static void ThrowIfInvalid(SafeFileHandle file, int error, string path)
+    {
         if (file.IsInvalid)
         {
             throw KindOf(path) is FileKind.Missing or FileKind.Regular
                 ? new IOException($"{path}: {LinuxFiles.Message(error)}")
                 : new NotARegularFileException(path);
         }
-        return CheckRegular(file, path).file;
     }
 
     /// <summary>
@@ -70,12 +85,12 @@ public static class OwnedFile
     /// <summary>The whole content of a regular file of at most maxBytes; links are followed only when asked.</summary>
     public static byte[] ReadAll(string path, long maxBytes, bool followLinks)
     {
-        (SafeFileHandle file, long size) = OpenForRead(path, followLinks);
+        (SafeFileHandle file, long size, _) = OpenForRead(path, followLinks);
         using (file)
         {
             if (size > maxBytes)
             {
-                throw new IOException($"{path} is larger than {maxBytes} bytes");
+                throw new FileTooLargeException(path, maxBytes);
             }
             // The size can change between the check and the read: never read past the cap.
             byte[] content = new byte[size];
@@ -118,7 +133,7 @@ public static class OwnedFile
     /// <summary>Exchanges two names in one atomic step; false where the system cannot, and nothing changed then.</summary>
     public static bool TrySwap(string first, string second) => LinuxFiles.Available && LinuxFiles.TrySwap(first, second);
 
-    static (SafeFileHandle file, long size) OpenForRead(string path, bool followLinks)
+    static (SafeFileHandle file, long size, int links) OpenForRead(string path, bool followLinks)
     {
         if (!LinuxFiles.Available)
         {
@@ -128,7 +143,7 @@ public static class OwnedFile
                 throw new NotARegularFileException(path);
             }
             SafeFileHandle opened = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return (opened, RandomAccess.GetLength(opened));
+            return (opened, RandomAccess.GetLength(opened), 1);
         }
         int flags = LinuxFiles.ReadOnly | LinuxFiles.NonBlocking | LinuxFiles.CloseOnExec | (followLinks ? 0 : LinuxFiles.NoFollow);
         SafeFileHandle file = LinuxFiles.Open(path, flags, out int error);
@@ -147,16 +162,16 @@ public static class OwnedFile
         return CheckRegular(file, path);
     }
 
-    static (SafeFileHandle file, long size) CheckRegular(SafeFileHandle file, string path)
+    internal static (SafeFileHandle file, long size, int links) CheckRegular(SafeFileHandle file, string path)
     {
         try
         {
-            (FileKind kind, long size) = LinuxFiles.Describe(file);
+            (FileKind kind, long size, int links) = LinuxFiles.Describe(file);
             if (kind != FileKind.Regular)
             {
                 throw new NotARegularFileException(path);
             }
-            return (file, size);
+            return (file, size, links);
         }
         catch
         {

@@ -37,17 +37,20 @@ public sealed class SpareFileWriter
             {
                 throw new NotARegularFileException(path);
             }
+            SafeFileHandle file;
             try
             {
-                WriteFlushed(spare, content);
+                file = OwnedFile.OpenForWrite(spare);
             }
-            catch (NotARegularFileException)
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                // Something that is not ours sits at the spare's name: write beside it under a name of this process.
+                // Something that is not ours, or a file made unchangeable, sits at the spare's name: write beside it
+                // under a name of this process.
                 ReplaceThroughOwnSpare(path, directory, content);
                 error = null;
                 return true;
             }
+            WriteFlushed(file, content);
             if (OwnedFile.KindOf(path) != FileKind.Regular || !OwnedFile.TrySwap(spare, path))
             {
                 File.Move(spare, path, overwrite: true);
@@ -64,12 +67,12 @@ public sealed class SpareFileWriter
         }
     }
 
-    void WriteFlushed(string spare, ReadOnlySpan<byte> content)
+    void WriteFlushed(SafeFileHandle file, ReadOnlySpan<byte> content)
     {
-        using SafeFileHandle file = OwnedFile.OpenForWrite(spare);
-        writeContent(file, content);
-        RandomAccess.SetLength(file, content.Length);
-        OwnedFile.FlushToDisk(file);
+        using SafeFileHandle owned = file;
+        writeContent(owned, content);
+        RandomAccess.SetLength(owned, content.Length);
+        OwnedFile.FlushToDisk(owned);
     }
 
     void ReplaceThroughOwnSpare(string path, string directory, ReadOnlySpan<byte> content)
@@ -77,7 +80,7 @@ public sealed class SpareFileWriter
         string own = $"{path}{SpareSuffix}.{Environment.ProcessId}";
         try
         {
-            WriteFlushed(own, content);
+            WriteFlushed(OwnedFile.OpenForWrite(own), content);
             File.Move(own, path, overwrite: true);
             OwnedFile.FlushDirectory(directory);
         }

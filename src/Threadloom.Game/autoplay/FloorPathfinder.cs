@@ -20,8 +20,10 @@ public sealed class FloorPathfinder
     float originZ;
     int columns;
     int rows;
-    // Per cell: 0 not looked at yet, 1 open, -1 closed.
+    // Per cell: 0 not looked at yet, 1 open, -1 closed; with the walker's clearance, and without it.
     sbyte[] open = [];
+    sbyte[] openTight = [];
+    bool tight;
     float[] cost = [];
     int[] cameFrom = [];
     readonly PriorityQueue<int, float> frontier = new();
@@ -45,18 +47,40 @@ public sealed class FloorPathfinder
         {
             return [Flat(_to)];
         }
-        if (!TrySnap(_from, out int start) || !TrySnap(_to, out int goal))
+        bool? found = FindCells(_from, _to, out int start, out int goal);
+        if (found is null)
+        {
+            // The clearance is the bot's own margin: the character has no width, and one pushed into a corner
+            // between obstacles (or by a station that appeared round it) still walks out through a narrow gap.
+            tight = true;
+            found = FindCells(_from, _to, out start, out goal);
+            tight = false;
+        }
+        return found switch
+        {
+            null => null,
+            true => [Flat(_to)],
+            false => Route(_from, _to, start, goal),
+        };
+    }
+
+    // Null when no route joins the two; true when the straight line does; false when the cells' search found one.
+    bool? FindCells(Vector3 _from, Vector3 _to, out int start, out int goal)
+    {
+        goal = -1;
+        if (!TrySnap(_from, out start) || !TrySnap(_to, out goal))
         {
             return null;
         }
         if (start == goal || InSight(_from, _to))
         {
-            return [Flat(_to)];
+            return true;
         }
-        if (!Search(start, goal))
-        {
-            return null;
-        }
+        return Search(start, goal) ? false : null;
+    }
+
+    List<Vector3> Route(Vector3 _from, Vector3 _to, int start, int goal)
+    {
         List<Vector3> cells = [];
         for (int c = goal; c != start; c = cameFrom[c])
         {
@@ -120,17 +144,20 @@ public sealed class FloorPathfinder
         columns = (int)MathF.Ceiling((maxX - minX) / Cell);
         rows = (int)MathF.Ceiling((maxZ - minZ) / Cell);
         open = new sbyte[columns * rows];
+        openTight = new sbyte[columns * rows];
         cost = new float[columns * rows];
         cameFrom = new int[columns * rows];
     }
 
     bool IsOpen(int cell)
     {
-        if (open[cell] == 0)
+        sbyte[] known = tight ? openTight : open;
+        if (known[cell] == 0)
         {
-            open[cell] = HasClearance(CentreOf(cell)) ? (sbyte)1 : (sbyte)-1;
+            Vector3 centre = CentreOf(cell);
+            known[cell] = (tight ? area!.IsWalkable(centre) : HasClearance(centre)) ? (sbyte)1 : (sbyte)-1;
         }
-        return open[cell] > 0;
+        return known[cell] > 0;
     }
 
     bool HasClearance(Vector3 p) =>

@@ -53,7 +53,7 @@ public sealed class ProgressWatch
     {
         WorldController? world = LevelController._instance?.currentWorld;
         int carried = LevelController._instance?.currentPlayer?.collectedBtns.Count ?? 0;
-        long cut = world?.completeBtns.Count ?? 0;
+        long cut = world?.cutCount ?? 0;
         return (cut << 40) ^ ((long)carried << 24) ^ GameMaster.money;
     }
 }

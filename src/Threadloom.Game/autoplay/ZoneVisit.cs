@@ -132,7 +132,7 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
         return Fail(elapsed > PanelWait + GrantWait);
     }
 
-    Component? StationPanel()
+    AssistantWindow? StationPanel()
     {
         WindowManager? windows = WindowManager._instance;
         return goal.subject switch

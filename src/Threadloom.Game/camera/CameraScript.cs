@@ -10,7 +10,8 @@ using Threadloom.Game.UI;
 // on upgrades, and the adaptation of camera and HUD to the screen's shape. Lives on the rig's root.
 public sealed class CameraScript : Component
 {
-    public static CameraScript? _Instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static CameraScript? _Instance => Registry.Find<CameraScript>();
 
     const float OpeningHold = 2f;
     const float OpeningTilt = 60f;
@@ -61,15 +62,9 @@ public sealed class CameraScript : Component
         }
     }
 
-    protected override void Awake() => _Instance = this;
+    protected override void Awake() => runtime.Managers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (_Instance == this)
-        {
-            _Instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Start() => AdaptToScreen();
 
@@ -79,7 +74,7 @@ public sealed class CameraScript : Component
     void AdaptToScreen()
     {
         screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, WindowManager._instance?.GetComponent<CanvasScaler>());
-        screenShape.Adapt(Runtime.Current.Screen.width, Runtime.Current.Screen.height);
+        screenShape.Adapt(runtime.Screen.width, runtime.Screen.height);
     }
 
     public void StartGame()
@@ -132,8 +127,8 @@ public sealed class CameraScript : Component
     Vector4 FreeBand()
     {
         const float Margin = 0.02f;
-        int width = Runtime.Current.Screen.width;
-        int height = Runtime.Current.Screen.height;
+        int width = runtime.Screen.width;
+        int height = runtime.Screen.height;
         float top = inGameTop is null ? 1f : inGameTop.GetScreenRect().y / height;
         float scale = WindowManager._instance?.GetComponent<CanvasScaler>()?.ScaleFactorFor(width, height) ?? 1f;
         float bottom = bottomReserve * scale / height;

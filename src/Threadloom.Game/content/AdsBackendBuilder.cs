@@ -103,7 +103,7 @@ static class AdsBackendBuilder
         Box(banner, Dark);
         RectTransform tag = Place("AdTag", banner.transform, MiddleLeft, new Vector2(20f, 0f), new Vector2(90f, 60f));
         Box(tag, BannerTag, 12f, false);
-        Label(Stretch("Label", tag.transform), "AD", 36f, Dark);
+        Label(Stretch("Label", tag.transform), "AD", 36f, Dark).Fitting();
         label = Label(Place("Placement", banner.transform, MiddleLeft, new Vector2(130f, 0f), new Vector2(800f, 100f)), "", 44f,
             Color.white, TextAlignment.MiddleLeft, false);
         return banner;

@@ -4,7 +4,6 @@ using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
 using Threadloom.Game.Motion;
-using Threadloom.Game.Services;
 using Threadloom.Game.World;
 
 // The templates every world shares: the collectible a cut button leaves, its burst, the gem marker a gem

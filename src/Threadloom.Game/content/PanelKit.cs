@@ -35,7 +35,7 @@ static class PanelKit
         RectTransform chip = Place("Reward", parent, TopCentre, position, new Vector2(width, 150f));
         Box(chip, RewardChip, 75f, false);
         Picture(Place("Coin", chip.transform, MiddleLeft, new Vector2(24f, 0f), new Vector2(110f, 110f)), HudIcons.Coin);
-        return Label(Place("Amount", chip.transform, MiddleLeft, new Vector2(150f, 0f), new Vector2(width - 180f, 130f)), "0 $", 84f, Ink);
+        return Label(Place("Amount", chip.transform, MiddleLeft, new Vector2(150f, 0f), new Vector2(width - 180f, 130f)), "0 $", 84f, Ink).Fitting();
     }
 
     public static Button WideButton(Transform parent, string name, Vector2 position, Vector2 size, Color color, string text, float fontSize = 66f)

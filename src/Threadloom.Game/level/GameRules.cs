@@ -26,6 +26,9 @@ public static class GameRules
     // A booster costs this many gems unless it is free.
     public const int BoosterGemPrice = 3;
 
+    // The last day a save may hold: years of play, and far enough from the int's end that every day's sums fit.
+    public const int LastDay = 1_000_000;
+
     // Button kinds: a world has at least two and at most four.
     public const int KindCount = 4;
     public const int MinKinds = 2;

@@ -18,8 +18,8 @@ public sealed partial class LevelController
     const float BoostedFactor = 1.2f;
     const float UpgradePunch = 4f;
 
-    public float capBooster = 1f;
-    public float speedBooster = 1f;
+    public float capBooster => Today.Has(Assistant.Capacity) ? BoostedFactor : 1f;
+    public float speedBooster => Today.Has(Assistant.Speed) ? BoostedFactor : 1f;
     public GameObject? speedBoosterImg;
     public GameObject? capBoosterImg;
     public int button_00_price;
@@ -120,8 +120,10 @@ public sealed partial class LevelController
 
     public int GetCurrentSewingPrice() => GameMaster.sewingPower == 1 ? 1 : 2;
 
+    // The payment and the new level are one save.
     public bool UpgradeScissors()
     {
+        using SaveChange change = SaveChange.Begin();
         if (GameController._instance?.SpendMoney(GetCurrentScissorsPrice()) != true)
         {
             return false;
@@ -130,8 +132,10 @@ public sealed partial class LevelController
         return true;
     }
 
+    // The payment and the new level are one save.
     public bool UpgradeBackpack()
     {
+        using SaveChange change = SaveChange.Begin();
         if (GameController._instance?.SpendMoney(GetCurrentBackPackPrice()) != true)
         {
             return false;
@@ -140,8 +144,10 @@ public sealed partial class LevelController
         return true;
     }
 
+    // The payment and the new level are one save.
     public bool UpgradeSewingMachine()
     {
+        using SaveChange change = SaveChange.Begin();
         if (GameController._instance?.SpendGear(GetCurrentSewingPrice()) != true)
         {
             return false;
@@ -150,8 +156,7 @@ public sealed partial class LevelController
         return true;
     }
 
-    // The payment was saved by the wallet; the new level is saved at once too, so that no way out keeps
-    // the one without the other.
+    // A level granted by a video is saved at once; bought, it is saved with its payment.
     public void UpgradeScissorsForce()
     {
         GameMaster.power += 1;
@@ -174,29 +179,29 @@ public sealed partial class LevelController
         CelebrateUpgrade();
     }
 
-    // Taking a booster again while it runs changes nothing but the feedback.
-    public void AddSpeedBooster()
-    {
-        GameMaster.freeBooster = false;
-        speedBooster = BoostedFactor;
-        CelebrateBooster();
-        speedBoosterImg?.SetActive(true);
-    }
+    // A booster lasts for the rest of the day, a restart included; taking it again changes nothing but the feedback.
+    public void AddSpeedBooster() => AddBooster(Assistant.Speed, speedBoosterImg);
 
-    public void AddCapBooster()
+    public void AddCapBooster() => AddBooster(Assistant.Capacity, capBoosterImg);
+
+    void AddBooster(Assistant booster, GameObject? sign)
     {
-        GameMaster.freeBooster = false;
-        capBooster = BoostedFactor;
+        Today.Take(booster);
         CelebrateBooster();
-        capBoosterImg?.SetActive(true);
+        sign?.SetActive(true);
     }
 
     public void ResetBoosters()
     {
+        Today.DropBoosters();
         speedBoosterImg?.SetActive(false);
         capBoosterImg?.SetActive(false);
-        capBooster = 1f;
-        speedBooster = 1f;
+    }
+
+    void ShowBoosterSigns(DayState day)
+    {
+        speedBoosterImg?.SetActive(day.Has(Assistant.Speed));
+        capBoosterImg?.SetActive(day.Has(Assistant.Capacity));
     }
 
     static int ScissorsPriceAt(int level) => level * 100 + 900;

@@ -38,7 +38,7 @@ public sealed class PlayerTouchMovement : Component
     {
         anim?.SetFloat(SpeedParameter, 0f);
         FitJoystickToScreen();
-        InputState input = Runtime.Current.Input;
+        InputState input = runtime.Input;
         input.onFingerDown += HandleFingerDown;
         input.onFingerMove += HandleFingerMove;
         input.onFingerUp += HandleLostFinger;
@@ -46,7 +46,7 @@ public sealed class PlayerTouchMovement : Component
 
     protected override void OnDisable()
     {
-        InputState input = Runtime.Current.Input;
+        InputState input = runtime.Input;
         input.onFingerDown -= HandleFingerDown;
         input.onFingerMove -= HandleFingerMove;
         input.onFingerUp -= HandleLostFinger;
@@ -54,7 +54,7 @@ public sealed class PlayerTouchMovement : Component
 
     public void HandleFingerDown(Finger _finger)
     {
-        if (movementFinger is not null || ZonePanelPress.TakenByInterface(_finger.screenPosition))
+        if (movementFinger is not null || ZonePanelPress.TakenByInterface(runtime.Ui, _finger.screenPosition))
         {
             return;
         }
@@ -97,7 +97,7 @@ public sealed class PlayerTouchMovement : Component
 
     void FitJoystickToScreen()
     {
-        ScreenState screen = Runtime.Current.Screen;
+        ScreenState screen = runtime.Screen;
         float side = JoystickShareOfShorterSide * Math.Min(screen.width, screen.height);
         JoystickSize = new Vector2(side, side);
     }
@@ -105,7 +105,7 @@ public sealed class PlayerTouchMovement : Component
     // The whole base stays on the screen.
     public Vector2 ClampStartPosition(Vector2 _position)
     {
-        ScreenState screen = Runtime.Current.Screen;
+        ScreenState screen = runtime.Screen;
         Vector2 half = JoystickSize / 2f;
         return new Vector2(ClampAxis(_position.X, half.X, screen.width), ClampAxis(_position.Y, half.Y, screen.height));
     }
@@ -152,7 +152,7 @@ public sealed class PlayerTouchMovement : Component
             return;
         }
         // A panel that covers the screen takes the keys as it takes the touches.
-        Vector2 keys = IsScreenCovered() ? Vector2.Zero : SteeringStick.Read(Runtime.Current.Input);
+        Vector2 keys = IsScreenCovered() ? Vector2.Zero : SteeringStick.Read(runtime.Input);
         if (keys != Vector2.Zero)
         {
             keysSteer = true;

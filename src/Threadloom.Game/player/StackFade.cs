@@ -24,7 +24,7 @@ public sealed class StackFade : Component
         {
             return;
         }
-        List<CollectibleClass> stack = player.collectedBtns;
+        CarriedPieces stack = player.collectedBtns;
         for (int i = 0; i < stack.Count; i++)
         {
             CollectibleClass item = stack[i];

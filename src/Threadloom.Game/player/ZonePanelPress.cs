@@ -9,9 +9,9 @@ using Threadloom.Game.UI;
 // press; the rest of its face steers, as the floor does. Every other element takes the press.
 public static class ZonePanelPress
 {
-    public static bool TakenByInterface(Vector2 _screenPosition)
+    public static bool TakenByInterface(UiSystem _ui, Vector2 _screenPosition)
     {
-        if (Runtime.Current.Ui.Raycast(_screenPosition) is not { } hit)
+        if (_ui.Raycast(_screenPosition) is not { } hit)
         {
             return false;
         }

@@ -2,6 +2,8 @@ namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
 
@@ -58,7 +60,7 @@ public sealed class FoxPosScript : Component
         ChangeMat(colorMaterial);
         ParticleManager._instance?.PlayPowerUp(transform.position);
         CameraScript._Instance?.DefaultZoom();
-        TodaysAssistants.Record();
+        (LevelController._instance?.currentWorld?.day ?? DayState.current).Take(Assistant.Fox);
     }
 
     // Bought earlier today, before a restart: fetching again without the grant's show.

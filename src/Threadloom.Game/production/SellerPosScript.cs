@@ -23,17 +23,8 @@ public sealed class SellerPosScript : Component
     const float TurnRate = 5f;
     const float PoseRate = 3f;
     const float ArriveDistance = 1f;
-    const float ItemStep = 0.15f;
-    const float LiftOnTheWay = 0.5f;
-    const float FlyInShare = 0.25f;
-    const float FlyInLeg = 0.2f;
-    const float Jitter = 0.1f;
-    const float CompactionDelay = 0.21f;
-    const float CompactionDuration = 0.5f;
-    const float CompactionStagger = 0.01f;
     const float PopTime = 1f;
     static readonly Vector3 Squashed = new(1.2f, 0f, 1.2f);
-    static readonly Vector3 LyingFlat = new(-90f, 0f, 0f);
 
     public Transform? worker;
     public Animator? workerAnim;
@@ -41,7 +32,7 @@ public sealed class SellerPosScript : Component
     public MeshRenderer? meshRend;
     public Material? colorMaterial;
     public Material? grayMaterial;
-    public List<CollectibleClass> collectedBtns = [];
+    public readonly CarriedPieces collectedBtns = new(StackLayout.Worker);
     float tmpTimer;
     float speed;
     public bool playerIn;
@@ -50,10 +41,6 @@ public sealed class SellerPosScript : Component
     public bool getBack;
     public List<Transform> goPosition = [];
     int _currentPos;
-
-    // The anchor's scale with the worker standing at full size: items keep their own size on the stack even
-    // when they arrive while the worker is squashed by its pop.
-    Vector3 anchorRestScale = Vector3.One;
 
     // Index in the path of the point the worker is walking to.
     internal int currentPos => _currentPos;
@@ -68,7 +55,8 @@ public sealed class SellerPosScript : Component
         SetLook(canWork ? colorMaterial : grayMaterial);
         if (stackPosition is not null)
         {
-            anchorRestScale = stackPosition.lossyScale;
+            // Items keep their own size on the stack even when they arrive while the worker is squashed by its pop.
+            collectedBtns.anchorRestScale = stackPosition.lossyScale;
         }
         if (currentWorld?.store is { } store)
         {
@@ -109,15 +97,18 @@ public sealed class SellerPosScript : Component
         SetLook(colorMaterial);
         ParticleManager._instance?.PlayPowerUp(transform.position);
         CameraScript._Instance?.DefaultZoom();
-        TodaysAssistants.Record();
+        Today.Take(Assistant.Seller);
     }
 
-    // Bought earlier today, before a restart: back at work without the grant's show.
+    // Bought earlier today, before a restart: back at work as after the grant, without its show.
     internal void Restore()
     {
         canWork = true;
+        FreeSpot(worker?.gameObject);
         SetLook(colorMaterial);
     }
+
+    static DayState Today => currentWorld?.day ?? DayState.current;
 
     public void StartWorking() => startWork = true;
 
@@ -144,6 +135,7 @@ public sealed class SellerPosScript : Component
         {
             Pose(dt);
         }
+        collectedBtns.Tick(dt);
         if (canWork && startWork)
         {
             Walk(dt);
@@ -238,49 +230,21 @@ public sealed class SellerPosScript : Component
     {
         CancelInvoke(nameof(StartWorking));
         _cc.Collected();
-        collectedBtns.Add(_cc);
-        Transform item = _cc.transform;
-        Vector3 worldScale = item.lossyScale;
-        item.SetParent(stackPosition, true);
-        item.localScale = worldScale / anchorRestScale;
-        float r1 = GameRandom.Range(-1f, 1f);
-        float r2 = GameRandom.Range(-1f, 1f);
-        int n = collectedBtns.Count;
-        Vector3 local = item.localPosition;
-        float height = (n - 1) * ItemStep;
-        Tween.Sequence()
-            .Append(Tween.LocalMove(item, new Vector3(local.X * FlyInShare, height + LiftOnTheWay, local.Z * FlyInShare), FlyInLeg).SetEase(Ease.OutSine))
-            .Join(Tween.LocalRotate(item, Vector3.Zero, FlyInLeg).SetEase(Ease.OutSine))
-            .Append(Tween.LocalMove(item, new Vector3(r1 * Jitter, height, r2 * Jitter), FlyInLeg).SetEase(Ease.OutSine))
-            .Join(Tween.LocalRotate(item, LyingFlat, FlyInLeg).SetEase(Ease.OutSine));
+        collectedBtns.Add(_cc, stackPosition);
         Invoke(nameof(StartWorking), StartDelay);
     }
 
     // The item goes to a machine, so its record leaves the saved list of undelivered collectibles.
     public CollectibleClass GetCollectible(int _num)
     {
-        CollectibleClass item = collectedBtns[_num];
-        collectedBtns.RemoveAt(_num);
-        GameMaster.groundCollectibles.Remove(item.obj);
+        CollectibleClass item = collectedBtns.TakeAt(_num);
+        Today.Deliver(item.obj);
         currentWorld?.RemoveGroundCol(item);
-        CancelInvoke(nameof(ReArragneListAnim));
-        Invoke(nameof(ReArragneListAnim), CompactionDelay);
         return item;
     }
 
     // Items above a gap drop into it one after another.
-    public void ReArragneListAnim()
-    {
-        for (int i = 0; i < collectedBtns.Count; i++)
-        {
-            Transform item = collectedBtns[i].transform;
-            Vector3 local = item.localPosition;
-            Tween.Kill(item);
-            Tween.LocalMove(item, new Vector3(local.X, i * ItemStep, local.Z), CompactionDuration)
-                .SetDelay(i * CompactionStagger)
-                .SetEase(Ease.OutBounce);
-        }
-    }
+    public void ReArragneListAnim() => collectedBtns.Compact();
 
     void SetLook(Material? material)
     {

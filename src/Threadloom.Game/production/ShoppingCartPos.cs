@@ -3,6 +3,7 @@ namespace Threadloom.Game.Production;
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
 using Threadloom.Game.Level;
+using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
 
@@ -48,15 +49,16 @@ public sealed class ShoppingCartPos : Component
         SetLook(colorMaterial);
         ParticleManager._instance?.PlayPowerUp(transform.position);
         CameraScript._Instance?.DefaultZoom();
-        TodaysAssistants.Record();
+        (LevelController._instance?.currentWorld?.day ?? DayState.current).Take(Assistant.Cart);
     }
 
-    // Bought earlier today, before a restart: following again without the grant's show.
+    // Bought earlier today, before a restart: following again as after the grant, without its show.
     internal void Restore()
     {
         if (cart is not null)
         {
             cart.startMoving = true;
+            SellerPosScript.FreeSpot(cart.gameObject);
             cart.endPos = LevelController._instance?.currentPlayer?.stackPosition;
         }
         SetLook(colorMaterial);

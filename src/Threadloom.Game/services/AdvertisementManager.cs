@@ -7,7 +7,8 @@ using Threadloom.Engine;
 // mode. In free mode a reward is paid at once, without a video.
 public sealed class AdvertisementManager : Component, IAdsInitializationListener, IAdsLoadListener, IAdsShowListener
 {
-    public static AdvertisementManager? _Instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static AdvertisementManager? _Instance => Registry.Find<AdvertisementManager>();
 
     const float InterstitialInterval = 45f;
     const float ButtonsCheckInterval = 3f;
@@ -53,7 +54,7 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
 
     protected override void Start()
     {
-        if (!PersistentInstance.Claim(this, ref _Instance))
+        if (!PersistentInstance.Claim(this))
         {
             return;
         }
@@ -69,13 +70,7 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (_Instance == this)
-        {
-            _Instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     // Scaled time: both checks stand still while an advertisement has the game paused.
     protected override void Update()

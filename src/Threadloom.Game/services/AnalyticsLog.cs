@@ -3,6 +3,7 @@ namespace Threadloom.Game.Services;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Threadloom.Engine;
+using Threadloom.Game.State;
 
 // Where the in-process analytics back-ends put what they receive: one JSON object per line in
 // analytics.jsonl in the data directory, appended, so nothing leaves the machine. The file is ours alone
@@ -26,10 +27,15 @@ public static class AnalyticsLog
         {
             return;
         }
-        string directory = Runtime.Current.dataPath;
+        string directory = Application.dataPath;
         if (directory.Length == 0)
         {
             current.Fail("Analytics not written: no data directory");
+            return;
+        }
+        if (!DataDirectoryClaim.Owns())
+        {
+            current.Fail("Analytics not written: the data directory is not this copy's");
             return;
         }
         var line = new JsonObject
@@ -62,7 +68,7 @@ public static class AnalyticsLog
             if (file is null)
             {
                 file = new AppendFile(path, RotateAtBytes);
-                Runtime.Current.OwnUntilReset(file);
+                Application.OwnUntilReset(file);
             }
             return file;
         }

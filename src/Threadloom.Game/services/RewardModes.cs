@@ -1,6 +1,7 @@
 namespace Threadloom.Game.Services;
 
 using Threadloom.Game.Level;
+using Threadloom.Game.State;
 using Threadloom.Game.UI;
 
 // Every reward a rewarded video can pay, by mode. Assistants are granted through the window manager's own
@@ -12,9 +13,9 @@ public static class RewardModes
     public const string PowerUp = "powerup";
     public const string Backpack = "backpack";
     public const string Sewing = "sewing";
-    public const string Seller = "seller";
-    public const string Cart = "cart";
-    public const string Fox = "fox";
+    public const string Seller = AssistantNames.Seller;
+    public const string Cart = AssistantNames.Cart;
+    public const string Fox = AssistantNames.Fox;
     public const string LeaveBehind = "leaveBehind";
 
     public static readonly IReadOnlyList<RewardMode> table =

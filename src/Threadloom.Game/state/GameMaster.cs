@@ -2,7 +2,6 @@ namespace Threadloom.Game.State;
 
 using System.Diagnostics.CodeAnalysis;
 using Threadloom.Engine;
-using Threadloom.Game.Services;
 
 // The persistent game state of the process, read and written directly by every part of the game,
 // and its two save files in the data directory: the main file and a backup.
@@ -30,22 +29,30 @@ public sealed class GameMaster : Component
     public static bool sfx;
     public static DateTime lastSaveDate;
 
-    public static GameMaster? _Instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static GameMaster? _Instance => Registry.Find<GameMaster>();
 
-    // A stamp older than any backup written in the last ten days, so that such a backup wins over a damaged main file.
-    const int DamagedFileAgeDays = 10;
+    // Where this run's worlds come from, which decides the folder of its save files; set before the state loads.
+    public static WorldSource source;
+
+    // Open changes of one player action and whether a save was asked for inside them.
+    internal static int openChanges;
+    internal static bool saveAsked;
+
+    // Tests stop the file writer for good after this many writes, as a kill would.
+    internal static int? writesBeforeStop;
+    internal static int writesMade;
+    internal static bool writerStopped;
+
+    // Told before each write reaches the disk, when the files are as a kill at that write leaves them.
+    internal static Action? beforeWrite;
 
     public string fileName = "/Threadloom.dat";
     public string fileNameBackup = "/ThreadloomBackup.dat";
 
-    // Held while this copy of the game owns the save files of its data directory.
-    const string LockFileName = "/Threadloom.lock";
-
     readonly SaveFileStore store = new();
-    readonly SaveWriteLog writeLog = new(Log.Write);
+    readonly SaveWriteLog writeLog = new();
     bool reportedNoDirectory;
-
-    static readonly PerRun<DirectoryClaim> claim = new();
 
     static GameMaster() => ResetState();
 
@@ -77,7 +84,15 @@ public sealed class GameMaster : Component
         vibration = true;
         sfx = true;
         lastSaveDate = DateTime.MinValue;
-        _Instance = null;
+        source = WorldSource.BuiltIn;
+        openChanges = 0;
+        saveAsked = false;
+        writesBeforeStop = null;
+        writesMade = 0;
+        writerStopped = false;
+        beforeWrite = null;
+        DayState.Reset();
+        GameController.ResetEvents();
 #pragma warning disable RS0030 // the save stamp is local wall time
         localNow = () => DateTime.Now;
 #pragma warning restore RS0030
@@ -92,70 +107,38 @@ public sealed class GameMaster : Component
             Destroy(gameObject);
             return;
         }
-        _Instance = this;
-        Runtime.Current.Scenes.DontDestroyOnLoad(gameObject);
+        runtime.Managers.Register(this);
+        runtime.Scenes.DontDestroyOnLoad(gameObject);
         OwnsDirectory();
         LoadAtStartUp();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_Instance == this)
-        {
-            _Instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
+    // The main file is written whenever it was not the one adopted, the backup whenever it cannot be read.
     void LoadAtStartUp()
     {
-        bool mainExists = IsFileExists(fileName);
-        if (IsFileExists(fileNameBackup) && !mainExists)
-        {
-            LoadBackUp();
-        }
-        else if (!mainExists)
-        {
-            Save();
-        }
-        Load();
-        if (!IsBackupReadable())
+        if (!Adopt().backupReadable)
         {
             SaveBackUp();
         }
-        LoadBackUp();
     }
 
-    public void Save() => Write(fileName);
+    public void Save()
+    {
+        if (openChanges > 0)
+        {
+            saveAsked = true;
+            return;
+        }
+        Write(fileName);
+    }
 
     public void SaveBackUp() => Write(fileNameBackup);
 
-    // The spare file beside the main one holds the save before the last: it stands in first, so that a damaged
-    // main file costs one save, and only then does the ten-day backup rule apply.
-    public void Load()
-    {
-        if (!IsFileExists(fileName))
-        {
-            return;
-        }
-        SaveReadResult result = store.Read(PathOf(fileName));
-        if (result.Data is { } data)
-        {
-            Load(data);
-            return;
-        }
-        Log.Write("========== Exception is : " + result.Error);
-        string spare = SaveFileStore.SpareOf(PathOf(fileName));
-        if (store.Exists(spare) && store.Read(spare).Data is { } previous)
-        {
-            Log.Write($"Save file {PathOf(fileName)} cannot be read: the save before it is used ({spare})");
-            Load(previous);
-            Save();
-            return;
-        }
-        lastSaveDate = localNow().AddDays(-DamagedFileAgeDays);
-        LoadBackUp();
-    }
+    public void Load() => Adopt();
 
+    // The backup takes over from whatever the state holds, when it reads.
     public void LoadBackUp()
     {
         if (!IsFileExists(fileNameBackup))
@@ -168,11 +151,22 @@ public sealed class GameMaster : Component
             Log.Write($"Backup save file cannot be read: {PathOf(fileNameBackup)} ({result.Error})");
             return;
         }
-        if (lastSaveDate.Ticks < data.lastSaveDate.Ticks)
+        Load(data);
+        Save();
+    }
+
+    SaveChoice Adopt()
+    {
+        SaveChoice choice = HasDirectory ? SaveChoice.Make(store, PathOf(fileName), PathOf(fileNameBackup)) : default;
+        if (choice.data is { } data)
         {
             Load(data);
+        }
+        if (choice.source != SaveSource.Main)
+        {
             Save();
         }
+        return choice;
     }
 
     // The state in memory stays as it is.
@@ -188,28 +182,28 @@ public sealed class GameMaster : Component
 
     public bool IsFileExists(string _fileName) => HasDirectory && store.Exists(PathOf(_fileName));
 
-    static bool HasDirectory => Runtime.Current.dataPath.Length > 0;
+    static bool HasDirectory => Application.dataPath.Length > 0;
 
-    static string PathOf(string name) => Runtime.Current.dataPath + name;
+    static string PathOf(string name) => SaveFolder + name;
 
-    // The backup is written only when it is missing at start-up; one that cannot be read is treated the
-    // same way, or it would stay damaged for good and never stand in for the main file.
-    bool IsBackupReadable()
+    // The folder of this run's save files and of the day's side file.
+    internal static string SaveFolder => Application.dataPath + source.folder;
+
+    // False once the writer has stopped: nothing more reaches the disk in this run.
+    internal static bool MayWrite()
     {
-        if (!IsFileExists(fileNameBackup))
+        if (writesBeforeStop is { } limit && writesMade >= limit)
         {
+            writerStopped = true;
             return false;
         }
-        SaveReadResult result = store.Read(PathOf(fileNameBackup));
-        if (!result.Succeeded)
-        {
-            Log.Write($"Backup save file cannot be read and is written again: {PathOf(fileNameBackup)} ({result.Error})");
-        }
-        return result.Succeeded;
+        beforeWrite?.Invoke();
+        writesMade++;
+        return true;
     }
 
-    // The game goes on in memory when the directory is missing or cannot be written; the log says so
-    // once when writing stops working and once when it works again.
+    // The game goes on in memory when the directory is missing or cannot be written; the player is told once when
+    // writing stops working and once when it works again.
     void Write(string name)
     {
         if (!OwnsDirectory())
@@ -225,7 +219,11 @@ public sealed class GameMaster : Component
             }
             return;
         }
-        string directory = Runtime.Current.dataPath;
+        if (!MayWrite())
+        {
+            return;
+        }
+        string directory = SaveFolder;
         string path = PathOf(name);
         PlayerData data = new(DateTime.MinValue);
         Save(data);
@@ -237,48 +235,8 @@ public sealed class GameMaster : Component
         writeLog.Record(directory, written, error);
     }
 
-    // A second copy of the game on the same directory would overwrite the first one's progress with its own, so only
-    // the copy that holds the lock writes; the system drops the lock when its holder ends, even by a kill. A directory
-    // where no lock file can be made is no sign of another copy: its writes report their own failures.
-    internal static bool OwnsDirectory()
-    {
-        Runtime runtime = Runtime.Current;
-        DirectoryClaim run = claim.Value;
-        if (run.decided)
-        {
-            return run.owns;
-        }
-        run.decided = true;
-        run.owns = true;
-        if (!HasDirectory)
-        {
-            return true;
-        }
-        try
-        {
-            Directory.CreateDirectory(runtime.dataPath);
-            if (DirectoryLock.TryTake(PathOf(LockFileName)) is { } taken)
-            {
-                runtime.OwnUntilReset(taken);
-            }
-            else
-            {
-                run.owns = false;
-                runtime.Log.Notice($"Another copy of the game is using the data directory {runtime.dataPath}: this copy does not save");
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-        }
-        return run.owns;
-    }
-
-    // Whether this run holds the directory's lock, decided at its first save or load.
-    sealed class DirectoryClaim
-    {
-        public bool decided;
-        public bool owns;
-    }
+    // Only the copy that owns the data directory writes there.
+    internal static bool OwnsDirectory() => DataDirectoryClaim.Owns();
 
     static bool TryCreateDirectory(string directory, ref string? error)
     {
@@ -286,16 +244,12 @@ public sealed class GameMaster : Component
         {
             return false;
         }
-        try
+        if (DirectoryMaker.TryMake(directory, out string? failure))
         {
-            Directory.CreateDirectory(directory);
             return true;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"{exception.GetType().Name}: {exception.Message}";
-            return false;
-        }
+        error = failure;
+        return false;
     }
 
     void Delete(string name)
@@ -333,6 +287,7 @@ public sealed class GameMaster : Component
 
     static void Load(PlayerData data)
     {
+        SavedValueRepair.Apply(data);
         level = data.level;
         money = data.money;
         gem = data.gem;

@@ -1,7 +1,7 @@
 namespace Threadloom.Game.State;
-// Turns write results into log lines: one when writing a path starts failing, one when it works again,
-// so a save on every wallet change does not flood the log while the disk is full.
-public sealed class SaveWriteLog(Action<string> log)
+// Turns write results into notices: one when writing a path starts failing, one when it works again, so a save on
+// every wallet change does not flood the log or the screen while the disk is full.
+public sealed class SaveWriteLog
 {
     private readonly HashSet<string> failingPaths = [];
 
@@ -11,12 +11,12 @@ public sealed class SaveWriteLog(Action<string> log)
         {
             if (failingPaths.Add(path))
             {
-                log($"Save file cannot be written: {path} ({error})");
+                SaveNotice.NotSaving($"Save file cannot be written: {path} ({error})");
             }
         }
         else if (failingPaths.Remove(path))
         {
-            log($"Save file written again: {path}");
+            SaveNotice.SavingAgain($"Save file written again: {path}");
         }
     }
 }

@@ -6,7 +6,7 @@ using Threadloom.Game.Services;
 using Threadloom.Game.State;
 
 // The booster panel: speed and capacity for the rest of the day, paid in gems, the first one free.
-// A tap on a running booster pays and grants it again.
+// A running booster's line does nothing until the day is done.
 public sealed class BoosterPanel : Component
 {
     public BoosterLine? speedLine;
@@ -14,7 +14,13 @@ public sealed class BoosterPanel : Component
     int speedAmount = GameRules.BoosterGemPrice;
     int capAmount = GameRules.BoosterGemPrice;
 
-    protected override void OnEnable() => SetAll();
+    protected override void OnEnable()
+    {
+        SetAll();
+        StateChanges.Listen(SetAll);
+    }
+
+    protected override void OnDisable() => StateChanges.Stop(SetAll);
 
     public void SetAll()
     {
@@ -26,6 +32,11 @@ public sealed class BoosterPanel : Component
 
     public void GetSpeedBooster()
     {
+        if (LevelController._instance?.speedBooster > 1f)
+        {
+            return;
+        }
+        using SaveChange change = SaveChange.Begin();
         if (GameController._instance?.SpendGem(Price(speedAmount)) == true)
         {
             UpgradeReport.Count(UpgradeReport.Speed);
@@ -39,6 +50,11 @@ public sealed class BoosterPanel : Component
 
     public void GetCapBooster()
     {
+        if (LevelController._instance?.capBooster > 1f)
+        {
+            return;
+        }
+        using SaveChange change = SaveChange.Begin();
         if (GameController._instance?.SpendGem(Price(capAmount)) == true)
         {
             UpgradeReport.Count(UpgradeReport.Cap);

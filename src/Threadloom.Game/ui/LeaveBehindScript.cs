@@ -20,7 +20,7 @@ public sealed class LeaveBehindScript : Component
         Log.Write(completedDay.ToString(CultureInfo.InvariantCulture));
         if (rewardTxt is not null)
         {
-            rewardTxt.text = AbbrevationUtility.AbbreviateNumber(amount) + " $";
+            rewardTxt.text = "{0} $".Localize(AbbrevationUtility.AbbreviateNumber(amount));
         }
     }
 

@@ -22,7 +22,10 @@ public sealed class PowerUpPanelScript : Component
     {
         SetAll();
         sewingLine?.gameObject.SetActive(GameMaster.level >= GameRules.GearDay);
+        StateChanges.Listen(SetAll);
     }
+
+    protected override void OnDisable() => StateChanges.Stop(SetAll);
 
     public void SetAll()
     {

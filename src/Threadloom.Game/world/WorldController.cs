@@ -7,7 +7,6 @@ using Threadloom.Engine;
 using Threadloom.Game.Camera;
 using Threadloom.Game.Level;
 using Threadloom.Game.Production;
-using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 
@@ -18,8 +17,6 @@ public sealed class WorldController : Component
     public const float GridPitch = 1.25f;
 
     const float FoxDelay = 20f;
-    // The fox's kennel is solid: it waits to appear until the character is off its spot rather than land on it.
-    const float FoxSpotReach = 3.2f;
     const float CarIntervalMin = 2f;
     const float CarIntervalMax = 5f;
 
@@ -30,7 +27,6 @@ public sealed class WorldController : Component
     public Template? cutEffect;
     public Template? gemMarker;
     public List<ButtonScript> btns = [];
-    public List<ButtonScript> completeBtns = [];
     public List<ButtonScript> notCompleteBtns = [];
     public Template? collectibleTemplate;
     public GameObject? gear;
@@ -56,6 +52,15 @@ public sealed class WorldController : Component
 
     bool restoring;
     readonly ButtonGrid grid = new(GridPitch);
+
+    // The day this world was built for; it stays this world's after the day completes.
+    public DayState day = DayState.current;
+
+    // Buttons of this world cut so far, restored ones included.
+    public int cutCount { get; private set; }
+
+    // The fox's kennel is solid: it waits to appear until the character is off its spot rather than land on it.
+    const float FoxSpotReach = 3.2f;
 
     // Counts the worlds built in this run, so that a host can tell when one was.
     public static int worldsBuilt => builds.Value.count;
@@ -188,11 +193,10 @@ public sealed class WorldController : Component
     {
         LevelController level = Level;
         level.currentPlayer?.arrow?.Clear();
-        gear?.SetActive(!GameMaster.gearCollected && GameMaster.level >= GameRules.GearDay);
+        gear?.SetActive(!day.gearCollected && day.day >= GameRules.GearDay);
         notCompleteBtns.AddRange(btns);
-        Runtime.Current.Render.fogColor = fogColor;
+        runtime.Render.fogColor = fogColor;
         GetComponent<NavSurface>()?.BuildNavMesh();
-        GameMaster.completeButtons ??= [];
         RestoreCutButtons();
         PlaceGems();
         CheckComplete();
@@ -203,7 +207,7 @@ public sealed class WorldController : Component
     // restart of a world with thousands of cut buttons takes one pass instead of one pass per button.
     void RestoreCutButtons()
     {
-        int[] saved = [.. GameMaster.completeButtons];
+        int[] saved = [.. day.cutButtons];
         restoring = true;
         foreach (int i in saved)
         {
@@ -274,9 +278,10 @@ public sealed class WorldController : Component
         int kind = _btn.btnNumber;
         collectible.SetButton(kind, Level.collectibleMats[kind], pieceMeshes[kind]);
         groundCols.Add(collectible);
-        GameMaster.groundCollectibles.Add(collectible.obj);
+        day.AddPiece(collectible.obj);
     }
 
+    // A piece of the saved day, placed at its record.
     public void GenerateCollectible(ObjectsClass _record)
     {
         CollectibleClass collectible = NewCollectible();
@@ -284,7 +289,7 @@ public sealed class WorldController : Component
         int kind = _record.num;
         collectible.SetButton(kind, Level.collectibleMats[kind], pieceMeshes[kind]);
         groundCols.Add(collectible);
-        GameMaster.groundCollectibles.Add(_record);
+        day.AddPiece(_record);
     }
 
     // Collectibles live under the world holder, not the world, keeping their world placement.
@@ -295,18 +300,15 @@ public sealed class WorldController : Component
         return instance.GetComponent<CollectibleClass>()!;
     }
 
+    // Called once a button, as it is cut or restored.
     public void AddCompleteButton(ButtonScript _btn)
     {
-        completeBtns.Add(_btn);
+        cutCount++;
         if (restoring)
         {
             return;
         }
-        int i = _btn.index;
-        if (!GameMaster.completeButtons.Contains(i))
-        {
-            GameMaster.completeButtons.Add(i);
-        }
+        day.Cut(_btn.index);
         notCompleteBtns.Remove(_btn);
         CheckComplete();
     }
@@ -317,8 +319,8 @@ public sealed class WorldController : Component
     {
         int carried = CarriedCount();
         WindowManager._instance?.SetLevelBar(LevelBarFraction(carried));
-        if (!isComplete && GameMaster.groundCollectibles.Count == 0 && groundCols.Count == 0
-            && completeBtns.Count == btns.Count && carried == 0)
+        if (!isComplete && day.pieces.Count == 0 && groundCols.Count == 0
+            && cutCount == btns.Count && carried == 0)
         {
             isComplete = true;
             Level.LevelComplete();
@@ -333,7 +335,7 @@ public sealed class WorldController : Component
             return 1f;
         }
         // Items carried over from another world (a day ended early) are no part of this one's progress.
-        return Math.Clamp((float)(completeBtns.Count - groundCols.Count - carried) / btns.Count, 0f, 1f);
+        return Math.Clamp((float)(cutCount - groundCols.Count - carried) / btns.Count, 0f, 1f);
     }
 
     static int CarriedCount() => Level.currentPlayer?.collectedBtns.Count ?? 0;
@@ -348,8 +350,7 @@ public sealed class WorldController : Component
         {
             collider.enabled = false;
         }
-        GameMaster.gearCollected = true;
-        GameController._instance?.AddGear(1);
+        day.TakeGear();
         StartCoroutine(GearAnim());
     }
 
@@ -369,19 +370,19 @@ public sealed class WorldController : Component
         CarryStackIn(_cart);
     }
 
-    // The assistants bought for this day before a restart work again from the world's start.
-    internal void RestoreAssistants(bool _seller, bool _cart, bool _fox)
+    // The assistants taken for this day before a restart work again from the world's start, as after their grant.
+    internal void RestoreAssistants()
     {
-        if (_seller)
+        if (day.Has(Assistant.Seller))
         {
             sellerPos?.Restore();
         }
-        if (_cart && cartPos is not null)
+        if (day.Has(Assistant.Cart) && cartPos is not null)
         {
             cartPos.Restore();
             CarryStackIn(cartPos);
         }
-        if (_fox && fox is not null)
+        if (day.Has(Assistant.Fox) && fox is not null)
         {
             fox.SetActive(true);
             fox.GetComponentInChildren<FoxPosScript>(true)?.Restore();

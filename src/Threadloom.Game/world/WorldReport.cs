@@ -24,7 +24,7 @@ public static class WorldReport
             }
         }
         report["buttons"] = perKind;
-        report["buttonsCut"] = world?.completeBtns.Count ?? 0;
+        report["buttonsCut"] = world?.cutCount ?? 0;
         report["collectiblesOnGround"] = world?.groundCols.Count ?? 0;
         report["carried"] = LevelController._instance?.currentPlayer?.collectedBtns.Count ?? 0;
     }

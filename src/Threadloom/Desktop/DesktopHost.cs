@@ -19,35 +19,44 @@ public static class DesktopHost
     // A simulation step this long (a world built) leaves the frame no room for the floor picture's own long tasks.
     const double BusyStepMs = 20;
 
-    public static int Run(GameSession session)
+    /// <summary>
+    /// Before the run: why no window can open (null when one can), asked of the probe, which then knows the
+    /// renderer for the run's first log line and is kept open until the window is.
+    /// </summary>
+    public static string? CheckDisplay(X11Probe probe) =>
+        OperatingSystem.IsLinux() ? WindowPrerequisites.Problem(Environment.GetEnvironmentVariable("DISPLAY"), probe) : null;
+
+    public static int Run(GameSession session, X11Probe probe)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("Threadloom: no display (DISPLAY is not set). Run under a desktop session, under xvfb-run, or with --headless.");
-            return 2;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags);
+        // Hidden until it stands where it belongs, so it does not jump there in view.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(session.Options.Width, session.Options.Height, "Threadloom");
+        probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Threadloom: the window could not be opened on this display.");
             return 2;
         }
+        var placement = new WindowPlacement(session);
+        placement.Apply();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game's panels, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
+        DisplayLoss.Install(session);
         try
         {
-            return Loop(session);
+            return Loop(session, placement);
         }
         finally
         {
+            placement.Keep();
             Raylib.CloseWindow();
         }
     }
 
-    static int Loop(GameSession session)
+    static int Loop(GameSession session, WindowPlacement placement)
     {
         var runtime = session.Runtime;
         runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -83,8 +92,10 @@ public static class DesktopHost
         {
             while (!Raylib.WindowShouldClose())
             {
-                bool goOn = true;
-                if (!habits.BeforeFrame())
+                // A held game steps no frames, so a signal's request to stop is looked at here too.
+                bool goOn = !session.QuitRequested;
+                placement.Track();
+                if (!habits.BeforeFrame(input.DrainPressedKeys()))
                 {
                     input.Poll(runtime.Input);
                     float frameTime = Raylib.GetFrameTime();
@@ -124,6 +135,8 @@ public static class DesktopHost
                 Raylib.EndDrawing();
                 if (!goOn) break;
             }
+            // The last frame's interval is known only now; with --days it is the one that built the next world.
+            worldChanges.Add(Raylib.GetFrameTime() * 1000.0);
         }
         finally
         {
@@ -147,7 +160,7 @@ public static class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Line($"Draw dump {path} failed: {e.Message}");
+            runtime.Log.Notice($"Draw dump {path} failed: {e.Message}");
         }
     }
 

@@ -26,11 +26,12 @@ public sealed class WindowHabits(GameSession session, IAudioDevice audio)
         windowPoint * DisplayScale.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Runs before each frame; true while the game is held and its frame is to be skipped.</summary>
-    public bool BeforeFrame()
+    public bool BeforeFrame(IReadOnlySet<KeyboardKey> pressed)
     {
         var runtime = session.Runtime;
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (_fullScreenKeys.Update(Raylib.IsKeyDown(KeyboardKey.F11), Raylib.IsKeyDown(KeyboardKey.Enter), alt))
+        if (_fullScreenKeys.Update(Raylib.IsKeyDown(KeyboardKey.F11), pressed.Contains(KeyboardKey.F11),
+                Raylib.IsKeyDown(KeyboardKey.Enter), pressed.Contains(KeyboardKey.Enter), alt))
         {
             Raylib.ToggleBorderlessWindowed();
             runtime.Log.Line(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");

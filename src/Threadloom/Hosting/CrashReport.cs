@@ -2,6 +2,7 @@ namespace Threadloom.Hosting;
 
 using System.Globalization;
 using Threadloom.Engine;
+using Threadloom.Game.State;
 
 /// <summary>
 /// An exception nothing caught ends the process; before it does, its report (message, stack, version, options)
@@ -24,12 +25,13 @@ public static class CrashReport
         log.Line($"Crash version: {AppVersion.Text}");
         log.Line($"Crash options: {(args.Count == 0 ? "(none)" : string.Join(' ', args))}");
         foreach (var line in exception.ToString().Split('\n')) log.Line("  " + line.TrimEnd('\r'));
-        LeaveMarker(dataDir, when);
+        if (DataDirectoryClaim.Owns()) LeaveMarker(dataDir, when);
     }
 
     /// <summary>Says once that the last run crashed. The marker is never read, so whatever lies there cannot hold the start.</summary>
     public static void AnnouncePrevious(Log log, string dataDir)
     {
+        if (!DataDirectoryClaim.Owns()) return;
         string marker = Path.Combine(dataDir, MarkerName);
         try
         {

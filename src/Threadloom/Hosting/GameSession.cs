@@ -3,6 +3,7 @@ namespace Threadloom.Hosting;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Threadloom.Engine;
+using Threadloom.Game.State;
 
 /// <summary>One run of the game over a runtime: steps frames, knows when to stop, and keeps the run's figures.</summary>
 public sealed class GameSession
@@ -85,18 +86,12 @@ public sealed class GameSession
         return report;
     }
 
+    // A copy that does not own the directory (another copy holds it, or it cannot be made or locked) writes
+    // nothing there, its log included.
     void OpenDataDirectory()
     {
-        try
-        {
-            Directory.CreateDirectory(Options.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Runtime.Log.Line($"Data directory {Options.DataDir} cannot be created: {e.Message}");
-            return;
-        }
-        Runtime.Log.OpenFile(Path.Combine(Options.DataDir, "threadloom.log"));
+        Runtime.Log.wallClock = () => DateTime.UtcNow;
+        if (DataDirectoryClaim.Owns()) Runtime.Log.OpenFile(Path.Combine(Options.DataDir, "threadloom.log"));
     }
 
     // The system's own high-water mark covers start-up and every frame, not just the frames that were sampled.

@@ -89,8 +89,15 @@ sealed class LookBookDirector : Component
             yield return Shot("next-day-and-hint");
         }
         yield return Wait.Seconds(0.1f);
-        ContactSheet.Compose(folder);
-        onDone?.Invoke();
+        // The run ends even when the sheet cannot be made: its shots are in the folder or the log says why.
+        try
+        {
+            ContactSheet.Compose(folder);
+        }
+        finally
+        {
+            onDone?.Invoke();
+        }
     }
 
     IEnumerator PlayDayOne()
@@ -185,17 +192,17 @@ sealed class LookBookDirector : Component
         if (WindowManager._instance is not { } windows) yield break;
         if (Station<SellerPosScript>() is { } seller && windows.sellerPanel is { } sellerPanel)
         {
-            sellerPanel.currentSeller = seller;
+            sellerPanel.SetCurrentSeller(seller);
             sellerPanel.StartWorking();
         }
         if (Station<ShoppingCartPos>() is { } cart && windows.cartPanel is { } cartPanel)
         {
-            cartPanel.currentCart = cart;
+            cartPanel.SetCurrentSeller(cart);
             cartPanel.StartWorking();
         }
         if (Station<FoxPosScript>() is { } fox && windows.foxPanel is { } foxPanel)
         {
-            foxPanel.currentFox = fox;
+            foxPanel.SetCurrentFox(fox);
             foxPanel.StartWorking();
         }
         Bot(true);
@@ -245,7 +252,7 @@ sealed class LookBookDirector : Component
         // The bot may have taken the cart already; granting it twice would set it to follow itself.
         if (Station<ShoppingCartPos>() is { cart.startMoving: false } cart && WindowManager._instance?.cartPanel is { } cartPanel)
         {
-            cartPanel.currentCart = cart;
+            cartPanel.SetCurrentSeller(cart);
             cartPanel.StartWorking();
         }
         yield return Until(() => Player?.collectedBtns.Count >= 30);

@@ -45,6 +45,28 @@ public sealed class FloorPathfinderTests
         Assert.Null(finder.Find(NearLeft, new Vector3(0f, 0f, -40f)));
     }
 
+    // A station that appeared round the character, or a slide into a corner, can leave it behind a gap narrower than
+    // the bot's clearance: the route still leads out through the gap, as the character has no width. Here a room on
+    // the strip, walled but for a door 0.6 wide.
+    [Fact]
+    public void ACharacterBehindAGapNarrowerThanTheClearanceStillHasARouteOut()
+    {
+        var finder = new FloorPathfinder();
+        WalkableArea area = LFloor();
+        area.AddObstacle(new FloorRect(-6f, 0f, -5.5f, 6.5f));
+        area.AddObstacle(new FloorRect(-6f, 6f, -1.5f, 6.5f));
+        area.AddObstacle(new FloorRect(-2.5f, 0f, -1.5f, 2.7f));
+        area.AddObstacle(new FloorRect(-2.5f, 3.3f, -1.5f, 6.5f));
+        finder.Use(area);
+        var goal = new Vector3(8f, 0f, 6f);
+
+        List<Vector3>? path = finder.Find(new Vector3(-4f, 0f, 3f), goal);
+
+        Assert.NotNull(path);
+        Assert.Equal(goal, path[^1]);
+        Assert.Contains(path, corner => corner.X is > -2.5f and < -1.5f && corner.Z is > 2.7f and < 3.3f);
+    }
+
     [Fact]
     public void WithoutAFloorEveryRouteIsStraight()
     {

@@ -19,9 +19,7 @@ public sealed class GameSceneWiringTests : IDisposable
         "PlayerTouchMovement.movementFinger",
         "ShoppingCart.endPos",
         "ParticleManager.currentTextParticle",
-        "SellerWindow.currentSeller",
-        "FoxWindow.currentFox",
-        "CartWindow.currentCart",
+        "AssistantWindow.currentStation",
         // The map screen has no behaviour of its own.
         "MapScript.anim",
         "MapScript.character",

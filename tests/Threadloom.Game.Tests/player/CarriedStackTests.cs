@@ -21,7 +21,10 @@ public sealed class CarriedStackTests
     public void TheBackpackTakesItemsUpToItsCapacity(int backPack, float booster, int multiplier, int fits)
     {
         GameMaster.backPack = backPack;
-        scene.Level.capBooster = booster;
+        if (booster > 1f)
+        {
+            scene.Level.AddCapBooster();
+        }
         scene.World.backpackMultiplier = multiplier;
         List<CollectibleClass> items = [.. Enumerable.Range(0, fits + 1).Select(i => scene.Collectible(0, new Vector3(i, 0f, 3f)))];
 

@@ -169,7 +169,10 @@ public sealed class TouchMovementTests
     [InlineData(1.2f, 12f)]
     public void AFullDeflectionEasesToTopSpeedAndLiftingStopsAtOnce(float booster, float unitsPerSecond)
     {
-        scene.Level.speedBooster = booster;
+        if (booster > 1f)
+        {
+            scene.Level.AddSpeedBooster();
+        }
         Transform player = scene.Player.transform;
         Touch(new Vector2(540f, 960f));
         Drag(new Vector2(940f, 960f));

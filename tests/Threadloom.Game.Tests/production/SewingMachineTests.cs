@@ -290,7 +290,7 @@ public sealed class SewingMachineTests : IDisposable
         {
             CollectibleClass piece = new GameObject("Piece").AddComponent<CollectibleClass>();
             piece.obj.num = kind;
-            scene.Player.collectedBtns.Add(piece);
+            scene.Player.collectedBtns.Add(piece, scene.Player.stackPosition);
         }
         scene.MovePlayer(inZone ? ProductionFixture.InZone : ProductionFixture.Away);
         scene.Step(3);

@@ -39,9 +39,9 @@ public sealed class RewardModeTests : IDisposable
         ads.Step();
         WindowManager windows = ads.Windows;
         WorldController world = ads.Scene.World;
-        windows.sellerPanel!.currentSeller = world.GetComponentInChildren<SellerPosScript>();
-        windows.cartPanel!.currentCart = world.GetComponentInChildren<ShoppingCartPos>();
-        windows.foxPanel!.currentFox = world.GetComponentInChildren<FoxPosScript>(true);
+        windows.sellerPanel!.SetCurrentSeller(world.GetComponentInChildren<SellerPosScript>()!);
+        windows.cartPanel!.SetCurrentSeller(world.GetComponentInChildren<ShoppingCartPos>()!);
+        windows.foxPanel!.SetCurrentFox(world.GetComponentInChildren<FoxPosScript>(true)!);
     }
 
     [Theory]

@@ -7,7 +7,8 @@ using static Threadloom.Game.Tests.GameStateSamples;
 using static Threadloom.Game.Tests.SaveSamples;
 
 // Whatever the main file holds, the start-up never fails and ends in the state the rules give: the main
-// file's record when it reads, else a backup of the last ten days, else the defaults; the main file reads afterwards.
+// file's record when it reads (its out-of-range values mended), else the backup, else the defaults; the main file
+// reads afterwards.
 public sealed class GameMasterCorruptionTests : IDisposable
 {
     private readonly SaveDirectoryFixture files = new();
@@ -72,7 +73,10 @@ public sealed class GameMasterCorruptionTests : IDisposable
 
         Assert.True(Threadloom.Engine.Runtime.Current.Log.errorCount == 0, $"{name}: {string.Join(" | ", files.Lines)}");
         AssertValues(name, expected, Current());
-        AssertValues(name + ", main file", expected, SaveDirectoryFixture.Read(files.MainPath));
+        // A record mended as it was adopted reaches the file with the next save; read now, it gives the same state.
+        PlayerData written = SaveDirectoryFixture.Read(files.MainPath);
+        SavedValueRepair.Apply(written);
+        AssertValues(name + ", main file", expected, written);
         bool logged = files.Lines.Any(line => line.StartsWith("========== Exception is : ", StringComparison.Ordinal));
         Assert.True(logged == !read.Succeeded, name);
     }
@@ -84,14 +88,13 @@ public sealed class GameMasterCorruptionTests : IDisposable
         Assert.True(wanted == found, $"{name}: expected {wanted}, found {found}");
     }
 
-    // A record that reads is kept unless the backup is newer; a failed read dates the state ten days back.
     static PlayerData Expected(SaveReadResult read, PlayerData? backup)
     {
-        DateTime stateDate = read.Data?.lastSaveDate ?? SaveDirectoryFixture.Start.AddDays(-10);
-        if (backup is not null && stateDate.Ticks < backup.lastSaveDate.Ticks)
+        if (read.Data is { } record)
         {
-            return backup;
+            SavedValueRepair.Apply(record);
+            return record;
         }
-        return read.Data ?? Defaults();
+        return backup ?? Defaults();
     }
 }

@@ -63,16 +63,17 @@ public sealed class GameMasterSaveTests : IDisposable
         Assert.Equal(SaveDirectoryFixture.Start.AddDays(1), GameMaster.lastSaveDate);
     }
 
-    // A directory that cannot be created: a path under a regular file, which no user, root included, can make.
+    // A directory that cannot be made again: a regular file put at its name during play, which no user, root
+    // included, can write under.
     [Fact]
     public void AnUnwritableDataDirectoryIsLoggedOnceAndAgainWhenWritingWorks()
     {
-        string blocker = files.Directory + "/blocker";
-        File.WriteAllText(blocker, "a file where the directory should be");
-        string dataPath = blocker + "/data";
+        string dataPath = files.Directory + "/data";
         Runtime.Current.dataPath = dataPath;
-
         GameMaster master = files.StartGameMaster();
+        Directory.Delete(dataPath, recursive: true);
+        string blocker = dataPath;
+        File.WriteAllText(blocker, "a file where the directory should be");
         GameMaster.money = 42;
         for (int i = 0; i < 5; i++)
         {

@@ -4,7 +4,8 @@ using Threadloom.Engine;
 using Threadloom.Game.State;
 using static Threadloom.Game.Tests.GameStateSamples;
 
-// The start-up load sequence for each set of files present, and the ten-day rule for a damaged main file.
+// The start-up load sequence for each set of files present: the main file whenever it reads, else the spare beside
+// it, else the backup, whatever their stamps say.
 public sealed class GameMasterStartUpTests : IDisposable
 {
     private readonly SaveDirectoryFixture files = new();
@@ -21,9 +22,7 @@ public sealed class GameMasterStartUpTests : IDisposable
         PlayerData backup = SaveDirectoryFixture.Read(files.BackupPath);
         AssertSameValues(Defaults(), main);
         AssertSameValues(Defaults(), backup);
-        // The backup, written after the main file was read back, was adopted and the main file written again.
-        Assert.Equal(backup.lastSaveDate, GameMaster.lastSaveDate);
-        Assert.True(main.lastSaveDate > backup.lastSaveDate);
+        Assert.True(main.lastSaveDate < backup.lastSaveDate);
         Assert.Equal(DateTimeKind.Local, main.lastSaveDate.Kind);
     }
 
@@ -72,26 +71,29 @@ public sealed class GameMasterStartUpTests : IDisposable
         Assert.Equal(backupBytes, File.ReadAllBytes(files.BackupPath));
     }
 
-    [Fact]
-    public void BothFilesWithANewerBackupAdoptTheBackup()
+    // A backup stamped later, as a clock set ahead at the first start or moved back since leaves it, never wins.
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(30.0)]
+    [InlineData(365.0)]
+    public void ANewerBackupNeverReplacesAMainFileThatReads(double backupDaysLater)
     {
-        SaveDirectoryFixture.Write(files.MainPath, Progress(SaveDirectoryFixture.Start.AddDays(-2), level: 4));
-        PlayerData backup = Progress(SaveDirectoryFixture.Start.AddDays(-1), level: 8);
-        SaveDirectoryFixture.Write(files.BackupPath, backup);
+        PlayerData main = Progress(SaveDirectoryFixture.Start.AddDays(-2), level: 4);
+        SaveDirectoryFixture.Write(files.MainPath, main);
+        SaveDirectoryFixture.Write(files.BackupPath, Progress(SaveDirectoryFixture.Start.AddDays(-2 + backupDaysLater), level: 1));
 
         files.StartGameMaster();
 
-        AssertSameValues(backup, Current());
-        AssertSameValues(backup, SaveDirectoryFixture.Read(files.MainPath));
+        AssertSameValues(main, Current());
+        AssertSameValues(main, SaveDirectoryFixture.Read(files.MainPath));
     }
 
-    // The damaged file's stamp counts as ten days before now: a backup written after that takes over.
+    // Without a spare, the backup stands in for a damaged main file, whatever its age or the clock.
     [Theory]
-    [InlineData(3.0, true)]
-    [InlineData(9.99, true)]
-    [InlineData(10.0, false)]
-    [InlineData(30.0, false)]
-    public void ADamagedMainFileFallsBackToABackupOfTheLastTenDays(double backupAgeDays, bool adopted)
+    [InlineData(3.0)]
+    [InlineData(30.0)]
+    [InlineData(-30.0)]
+    public void ADamagedMainFileFallsBackToTheBackupWhateverItsStamp(double backupAgeDays)
     {
         files.ClockMoves = false;
         File.WriteAllBytes(files.MainPath, [0x00, 0x01, 0x00, 0x00]);
@@ -101,19 +103,9 @@ public sealed class GameMasterStartUpTests : IDisposable
         files.StartGameMaster();
 
         Assert.Single(files.Lines, line => line.StartsWith("========== Exception is : EndOfStreamException", StringComparison.Ordinal));
-        if (adopted)
-        {
-            AssertSameValues(backup, Current());
-            AssertSameValues(backup, SaveDirectoryFixture.Read(files.MainPath));
-        }
-        else
-        {
-            AssertSameValues(Defaults(), Current());
-            Assert.Equal(SaveDirectoryFixture.Start.AddDays(-10), GameMaster.lastSaveDate);
-            Assert.False(new SaveFileStore().Read(files.MainPath).Succeeded);
-            GameMaster._Instance!.Save();
-            AssertSameValues(Defaults(), SaveDirectoryFixture.Read(files.MainPath));
-        }
+        Assert.Single(files.Lines, line => line.Contains("the backup is used", StringComparison.Ordinal));
+        AssertSameValues(backup, Current());
+        AssertSameValues(backup, SaveDirectoryFixture.Read(files.MainPath));
     }
 
     [Fact]

@@ -1,22 +1,30 @@
 namespace Threadloom.Game.Tests;
 
+using Threadloom.Engine;
 using Threadloom.Game.State;
 
 public class SaveWriteLogTests
 {
     [Fact]
-    public void APathIsLoggedOnceWhenItFailsAndOnceWhenItWorksAgain()
+    public void APathIsSaidOnceWhenItFailsAndOnceWhenItWorksAgainAndTheScreenFollows()
     {
-        List<string> lines = [];
-        SaveWriteLog log = new(lines.Add);
+        Runtime.Reset();
+        Runtime.Current.Log.Capture();
+        SaveWriteLog log = new();
+        List<string?> screen = [];
+        void Record(string path, bool written, string? error)
+        {
+            log.Record(path, written, error);
+            screen.Add(SaveNotice.screenText);
+        }
 
-        log.Record("/data/Threadloom.dat", written: true, error: null);
-        log.Record("/data/Threadloom.dat", written: false, error: "disk full");
-        log.Record("/data/Threadloom.dat", written: false, error: "disk full");
-        log.Record("/data/ThreadloomBackup.dat", written: false, error: "disk full");
-        log.Record("/data/Threadloom.dat", written: true, error: null);
-        log.Record("/data/Threadloom.dat", written: true, error: null);
-        log.Record("/data/Threadloom.dat", written: false, error: "read-only");
+        Record("/data/Threadloom.dat", written: true, error: null);
+        Record("/data/Threadloom.dat", written: false, error: "disk full");
+        Record("/data/Threadloom.dat", written: false, error: "disk full");
+        Record("/data/ThreadloomBackup.dat", written: false, error: "disk full");
+        Record("/data/Threadloom.dat", written: true, error: null);
+        Record("/data/Threadloom.dat", written: true, error: null);
+        Record("/data/Threadloom.dat", written: false, error: "read-only");
 
         Assert.Equal(
             [
@@ -25,6 +33,10 @@ public class SaveWriteLogTests
                 "Save file written again: /data/Threadloom.dat",
                 "Save file cannot be written: /data/Threadloom.dat (read-only)",
             ],
-            lines);
+            Runtime.Current.Log.captured);
+        Assert.Equal(
+            [null, SaveNotice.NotSavedText, SaveNotice.NotSavedText, SaveNotice.NotSavedText, SaveNotice.SavedAgainText,
+                SaveNotice.SavedAgainText, SaveNotice.NotSavedText],
+            screen);
     }
 }

@@ -32,21 +32,21 @@ public sealed class FirstPushTests : IDisposable
         }
         game.StepFrames(6 * 60);
         WorldController world = level.currentWorld!;
-        Assert.Empty(world.completeBtns);
+        Assert.Equal(0, world.cutCount);
 
         InputState input = Runtime.Current.Input;
         var thumb = new Vector2(Runtime.Current.Screen.width * 0.5f, Runtime.Current.Screen.height * 0.25f);
         input.QueueFingerDown(1, thumb);
         game.Step();
         input.QueueFingerMove(1, thumb + new Vector2(0f, Runtime.Current.Screen.height * 0.1f));
-        game.StepUntil(() => world.completeBtns.Count > 0, 4f, "the first cut");
+        game.StepUntil(() => world.cutCount > 0, 4f, "the first cut");
 
-        ButtonScript first = world.completeBtns[0];
+        ButtonScript first = world.btns[world.day.cutButtons[0]];
         Assert.True(GameMaster.startPower + 3 * first.btnNumber <= GameMaster.power, $"the first button met is of kind {first.btnNumber}");
         game.StepFrames(30);
         Assert.False(level.currentPlayer!.weakScissorsTxt!.activeSelf);
         Assert.True(level.currentPlayer.movement!.speedMultiplier > 0.5f);
-        Assert.True(world.completeBtns.Count > 1);
+        Assert.True(world.cutCount > 1);
         WindowManager windows = WindowManager._instance!;
         Assert.True(windows.cutBar!.anchoredPosition.X > windows.levelBar!.anchoredPosition.X + 1f);
     }

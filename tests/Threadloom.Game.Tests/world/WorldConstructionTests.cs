@@ -102,9 +102,9 @@ public sealed class WorldConstructionTests
         scene.Step();
 
         WorldController world = scene.World;
-        Assert.Equal([world.btns[2], world.btns[0]], world.completeBtns);
+        Assert.Equal([world.btns[2], world.btns[0]], world.day.cutButtons.Where(i => i < world.btns.Count).Select(i => world.btns[i]));
         Assert.Equal([world.btns[1], world.btns[3]], world.notCompleteBtns);
-        Assert.All(world.completeBtns, b =>
+        Assert.All(world.day.cutButtons.Where(i => i < world.btns.Count).Select(i => world.btns[i]), b =>
         {
             Assert.True(b.isCut);
             Assert.False(world.btnGroup!.IsShown(b.index));
