@@ -45,9 +45,17 @@ public sealed class WindowManager : Component
     float handTimer = HandHintStart;
     public GameObject? handTutorial;
 
-    protected override void Awake() => runtime.Managers.Register(this);
+    protected override void Awake()
+    {
+        runtime.Managers.Register(this);
+        GameController.balanceChanged += UpdateMoney;
+    }
 
-    protected override void OnDestroy() => runtime.Managers.Unregister(this);
+    protected override void OnDestroy()
+    {
+        runtime.Managers.Unregister(this);
+        GameController.balanceChanged -= UpdateMoney;
+    }
 
     protected override void Update()
     {
