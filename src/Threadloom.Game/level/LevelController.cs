@@ -53,12 +53,18 @@ public sealed partial class LevelController : Component
     {
         runtime.Managers.Register(this);
         GameController.earned += GuideAfterEarning;
+        RewardGrants.Register(this, RewardModes.Speed, AddSpeedBooster);
+        RewardGrants.Register(this, RewardModes.Cap, AddCapBooster);
+        RewardGrants.Register(this, RewardModes.PowerUp, UpgradeScissorsForce);
+        RewardGrants.Register(this, RewardModes.Backpack, UpgradeBackpackForce);
+        RewardGrants.Register(this, RewardModes.Sewing, UpgradeSewingMachineForce);
     }
 
     protected override void OnDestroy()
     {
         runtime.Managers.Unregister(this);
         GameController.earned -= GuideAfterEarning;
+        RewardGrants.Unregister(this);
     }
 
     // A new player is shown the next useful place: the upgrades once the first scissors are affordable or the first
