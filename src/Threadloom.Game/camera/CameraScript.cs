@@ -3,8 +3,8 @@ namespace Threadloom.Game.Camera;
 using System.Collections;
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // The camera's set pieces: the opening shot of every world, the zoom presets, showing an object, the punch
 // on upgrades, and the adaptation of camera and HUD to the screen's shape. Lives on the rig's root.
@@ -111,7 +111,7 @@ public sealed class CameraScript : Component
     // Moves the opening shot so that the whole picture and the store show between the banner and the HUD.
     void FrameOpening()
     {
-        if (Registry.Require<LevelController>(typeof(CameraScript))?.currentWorld is not { } world || world.gameObject.scene != gameObject.scene
+        if (Registry.Optional<WorldController>() is not { } world || world.gameObject.scene != gameObject.scene
             || world.OpeningBounds() is not var (min, max) || Camera.main is not { } view || move is null)
         {
             return;

@@ -2,7 +2,6 @@ namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
-using Threadloom.Game.Level;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
@@ -60,7 +59,7 @@ public sealed class FoxPosScript : Component
         ChangeMat(colorMaterial);
         Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
         Registry.Optional<CameraScript>()?.DefaultZoom();
-        (Registry.Require<LevelController>(typeof(FoxPosScript))?.currentWorld?.day ?? DayState.current).Take(Assistant.Fox);
+        (Registry.Optional<WorldController>()?.day ?? DayState.current).Take(Assistant.Fox);
     }
 
     // Bought earlier today, before a restart: fetching again without the grant's show.

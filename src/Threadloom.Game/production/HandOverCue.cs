@@ -2,7 +2,6 @@ namespace Threadloom.Game.Production;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.Player;
 using Threadloom.Game.World;
 
@@ -48,7 +47,7 @@ public sealed class HandOverCue : Component
 
     static bool Carries(int kind)
     {
-        if (Registry.Require<LevelController>(typeof(HandOverCue))?.currentPlayer is not PlayerScript player)
+        if (Registry.Require<PlayerScript>(typeof(HandOverCue)) is not PlayerScript player)
         {
             return false;
         }

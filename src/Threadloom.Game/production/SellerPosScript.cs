@@ -3,7 +3,7 @@ namespace Threadloom.Game.Production;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
-using Threadloom.Game.Level;
+using Threadloom.Game.Player;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
@@ -47,7 +47,7 @@ public sealed class SellerPosScript : Component
 
     internal float walkingSpeed => speed;
 
-    static WorldController? currentWorld => Registry.Require<LevelController>(typeof(SellerPosScript))?.currentWorld;
+    static WorldController? currentWorld => Registry.Optional<WorldController>();
 
     // A worker brought back after a restart is already at work when its station starts.
     protected override void Start()
@@ -145,7 +145,7 @@ public sealed class SellerPosScript : Component
     // The top of the character's stack goes first, whatever its kind; the timer keeps its time when the character leaves.
     void Load(float dt)
     {
-        if (Registry.Require<LevelController>(typeof(SellerPosScript))?.currentPlayer is not { collectedBtns.Count: > 0 } player)
+        if (Registry.Require<PlayerScript>(typeof(SellerPosScript)) is not { collectedBtns.Count: > 0 } player)
         {
             return;
         }

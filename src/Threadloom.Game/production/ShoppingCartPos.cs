@@ -2,7 +2,7 @@ namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
-using Threadloom.Game.Level;
+using Threadloom.Game.Player;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
@@ -43,13 +43,13 @@ public sealed class ShoppingCartPos : Component
         {
             cart.startMoving = true;
             SellerPosScript.FreeSpot(cart.gameObject);
-            cart.endPos = Registry.Require<LevelController>(typeof(ShoppingCartPos))?.currentPlayer?.stackPosition;
+            cart.endPos = Registry.Require<PlayerScript>(typeof(ShoppingCartPos))?.stackPosition;
         }
         Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.CloseCartPanel();
         SetLook(colorMaterial);
         Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
         Registry.Optional<CameraScript>()?.DefaultZoom();
-        (Registry.Require<LevelController>(typeof(ShoppingCartPos))?.currentWorld?.day ?? DayState.current).Take(Assistant.Cart);
+        (Registry.Optional<WorldController>()?.day ?? DayState.current).Take(Assistant.Cart);
     }
 
     // Bought earlier today, before a restart: following again as after the grant, without its show.
@@ -59,7 +59,7 @@ public sealed class ShoppingCartPos : Component
         {
             cart.startMoving = true;
             SellerPosScript.FreeSpot(cart.gameObject);
-            cart.endPos = Registry.Require<LevelController>(typeof(ShoppingCartPos))?.currentPlayer?.stackPosition;
+            cart.endPos = Registry.Require<PlayerScript>(typeof(ShoppingCartPos))?.stackPosition;
         }
         SetLook(colorMaterial);
     }

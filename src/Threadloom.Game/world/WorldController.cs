@@ -189,6 +189,11 @@ public sealed class WorldController : Component
 
     public bool AnyUncutNear(Vector3 _point, float _distance) => grid.AnyUncutNear(this, _point, _distance);
 
+    // The world on screen is found in the registry while it lives; the one it replaces has left by then.
+    protected override void Awake() => runtime.Managers.Register(this);
+
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
+
     protected override void Start()
     {
         LevelController level = Level;
