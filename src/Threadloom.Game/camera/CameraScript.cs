@@ -3,12 +3,13 @@ namespace Threadloom.Game.Camera;
 using System.Collections;
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Services;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
 
 // The camera's set pieces: the opening shot of every world, the zoom presets, showing an object, the punch
 // on upgrades, and the adaptation of camera and HUD to the screen's shape. Lives on the rig's root.
-public sealed class CameraScript : Component
+public sealed class CameraScript : Component, ICameraMoves
 {
     // Found in the runtime's registry, which the manager joins when it wakes.
     public static CameraScript? _Instance => Registry.Find<CameraScript>();
@@ -62,7 +63,11 @@ public sealed class CameraScript : Component
         }
     }
 
-    protected override void Awake() => runtime.Managers.Register(this);
+    protected override void Awake()
+    {
+        runtime.Managers.Register(this);
+        runtime.Managers.RegisterAs<ICameraMoves>(this);
+    }
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 

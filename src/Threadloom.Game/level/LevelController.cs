@@ -3,7 +3,6 @@ namespace Threadloom.Game.Level;
 using System.Collections;
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Camera;
 using Threadloom.Game.Player;
 using Threadloom.Game.Production;
 using Threadloom.Game.Services;
@@ -118,7 +117,7 @@ public sealed partial class LevelController : Component
         day.CreditPiles();
         RestoreCollectibles(day);
         CalculateButtonPrices();
-        Registry.Optional<CameraScript>()?.StartGame();
+        Registry.Optional<ICameraMoves>()?.StartGame();
         currentPlayer?.ResetPlayer();
         currentWorld?.RestoreAssistants();
         ShowBoosterSigns(day);

@@ -1,7 +1,7 @@
 namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
-using Threadloom.Game.Camera;
+using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
@@ -23,7 +23,7 @@ public sealed class FoxPosScript : Component
         if (other.CompareTag(Tags.Player) && fox is { startMove: false })
         {
             Registry.Require<WindowManager>(typeof(FoxPosScript))?.ShowFoxPanel(this);
-            Registry.Optional<CameraScript>()?.ZoomOnFeature();
+            Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
 
@@ -32,7 +32,7 @@ public sealed class FoxPosScript : Component
         if (other.CompareTag(Tags.Player))
         {
             Registry.Require<WindowManager>(typeof(FoxPosScript))?.CloseFoxPanel();
-            Registry.Optional<CameraScript>()?.DefaultZoom();
+            Registry.Optional<ICameraMoves>()?.DefaultZoom();
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class FoxPosScript : Component
         Registry.Require<WindowManager>(typeof(FoxPosScript))?.CloseFoxPanel();
         ChangeMat(colorMaterial);
         Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
-        Registry.Optional<CameraScript>()?.DefaultZoom();
+        Registry.Optional<ICameraMoves>()?.DefaultZoom();
         (Registry.Optional<WorldController>()?.day ?? DayState.current).Take(Assistant.Fox);
     }
 

@@ -2,8 +2,8 @@ namespace Threadloom.Game.Production;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Camera;
 using Threadloom.Game.Player;
+using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
@@ -74,7 +74,7 @@ public sealed class SellerPosScript : Component
         if (!canWork)
         {
             Registry.Require<WindowManager>(typeof(SellerPosScript))?.ShowSellerPanel(this);
-            Registry.Optional<CameraScript>()?.ZoomOnFeature();
+            Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class SellerPosScript : Component
         }
         playerIn = false;
         Registry.Require<WindowManager>(typeof(SellerPosScript))?.CloseSellerPanel();
-        Registry.Optional<CameraScript>()?.DefaultZoom();
+        Registry.Optional<ICameraMoves>()?.DefaultZoom();
     }
 
     public void CanWorking()
@@ -96,7 +96,7 @@ public sealed class SellerPosScript : Component
         Registry.Require<WindowManager>(typeof(SellerPosScript))?.CloseSellerPanel();
         SetLook(colorMaterial);
         Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
-        Registry.Optional<CameraScript>()?.DefaultZoom();
+        Registry.Optional<ICameraMoves>()?.DefaultZoom();
         Today.Take(Assistant.Seller);
     }
 

@@ -1,8 +1,8 @@
 namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
-using Threadloom.Game.Camera;
 using Threadloom.Game.Player;
+using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
@@ -23,7 +23,7 @@ public sealed class ShoppingCartPos : Component
         if (other.CompareTag(Tags.Player) && cart is { startMoving: false })
         {
             Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.ShowCartPanel(this);
-            Registry.Optional<CameraScript>()?.ZoomOnFeature();
+            Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
 
@@ -32,7 +32,7 @@ public sealed class ShoppingCartPos : Component
         if (other.CompareTag(Tags.Player))
         {
             Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.CloseCartPanel();
-            Registry.Optional<CameraScript>()?.DefaultZoom();
+            Registry.Optional<ICameraMoves>()?.DefaultZoom();
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class ShoppingCartPos : Component
         Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.CloseCartPanel();
         SetLook(colorMaterial);
         Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
-        Registry.Optional<CameraScript>()?.DefaultZoom();
+        Registry.Optional<ICameraMoves>()?.DefaultZoom();
         (Registry.Optional<WorldController>()?.day ?? DayState.current).Take(Assistant.Cart);
     }
 

@@ -4,9 +4,9 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-using Threadloom.Game.Camera;
 using Threadloom.Game.Level;
 using Threadloom.Game.Production;
+using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 
@@ -271,7 +271,7 @@ public sealed class WorldController : Component
         if (GameMaster.freeFox && fox.activeInHierarchy)
         {
             Level.ShowArrow(fox.transform);
-            Registry.Optional<CameraScript>()?.ShowObject(fox.transform);
+            Registry.Optional<ICameraMoves>()?.ShowObject(fox.transform);
         }
     }
 
