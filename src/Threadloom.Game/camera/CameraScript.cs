@@ -4,7 +4,6 @@ using System.Collections;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Services;
-using Threadloom.Game.UI;
 using Threadloom.Game.World;
 
 // The camera's set pieces: the opening shot of every world, the zoom presets, showing an object, the punch
@@ -78,7 +77,7 @@ public sealed class CameraScript : Component, ICameraMoves
 
     void AdaptToScreen()
     {
-        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, Registry.Optional<WindowManager>()?.GetComponent<CanvasScaler>());
+        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, Registry.Optional<IPanels>()?.canvasScaler);
         screenShape.Adapt(runtime.Screen.width, runtime.Screen.height);
     }
 
@@ -135,7 +134,7 @@ public sealed class CameraScript : Component, ICameraMoves
         int width = runtime.Screen.width;
         int height = runtime.Screen.height;
         float top = inGameTop is null ? 1f : inGameTop.GetScreenRect().y / height;
-        float scale = Registry.Optional<WindowManager>()?.GetComponent<CanvasScaler>()?.ScaleFactorFor(width, height) ?? 1f;
+        float scale = Registry.Optional<IPanels>()?.canvasScaler?.ScaleFactorFor(width, height) ?? 1f;
         float bottom = bottomReserve * scale / height;
         return new Vector4(Margin, bottom + Margin, 1f - Margin, MathF.Max(top - Margin, bottom + 2f * Margin));
     }

@@ -207,20 +207,20 @@ public sealed partial class LevelController
 
     static void CelebrateUpgrade()
     {
-        Registry.Require<WindowManager>(typeof(LevelController))?.powerupPanel?.SetAll();
+        Registry.Require<IPanels>(typeof(LevelController))?.RefreshShopPanels();
         Celebrate();
     }
 
     static void CelebrateBooster()
     {
-        Registry.Require<WindowManager>(typeof(LevelController))?.boosterPanel?.SetAll();
+        Registry.Require<IPanels>(typeof(LevelController))?.RefreshShopPanels();
         Celebrate();
     }
 
     static void Celebrate()
     {
         Feedback.Purchase();
-        Registry.Optional<ParticleManager>()?.PlayPowerUp();
+        Registry.Optional<ICelebrations>()?.PlayPowerUp();
         Registry.Optional<ICameraMoves>()?.PunchCamera(UpgradePunch);
     }
 

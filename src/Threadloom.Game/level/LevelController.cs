@@ -7,7 +7,6 @@ using Threadloom.Game.Player;
 using Threadloom.Game.Production;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
-using Threadloom.Game.UI;
 using Threadloom.Game.World;
 
 // The life of a day: prepares the world of the current level, closes the day when the world is done,
@@ -121,11 +120,6 @@ public sealed partial class LevelController : Component
         currentPlayer?.ResetPlayer();
         currentWorld?.RestoreAssistants();
         ShowBoosterSigns(day);
-        if (Registry.Require<WindowManager>(typeof(LevelController)) is { } windows)
-        {
-            windows.gem?.transform.parent?.gameObject.SetActive(GameMaster.level >= GameRules.GemDay);
-            windows.gear?.transform.parent?.gameObject.SetActive(GameMaster.level >= GameRules.GearDay);
-        }
     }
 
     // The records go back into the day's list as the new world places their collectibles. Without a world
@@ -147,7 +141,7 @@ public sealed partial class LevelController : Component
         if (currentWorld is not null)
         {
             WorldSettlement.Close(currentWorld.gameObject);
-            Registry.Require<WindowManager>(typeof(LevelController))?.CloseWorldPanels();
+            Registry.Require<IPanels>(typeof(LevelController))?.CloseWorldPanels();
             Destroy(currentWorld.gameObject);
             currentWorld = null;
         }
@@ -200,11 +194,11 @@ public sealed partial class LevelController : Component
             return;
         }
         ResetBoosters();
-        Registry.Optional<ParticleManager>()?.PlayHappy();
+        Registry.Optional<ICelebrations>()?.PlayHappy();
         Feedback.DayEnd();
         day.Complete();
         WorldSettlement.Settle(currentWorld?.gameObject);
-        Registry.Require<WindowManager>(typeof(LevelController))?.nextLevelBtn?.SetActive(true);
+        Registry.Require<IPanels>(typeof(LevelController))?.ShowNextDayButton(true);
         Registry.Optional<AnalyticsManager>()?.Log_Event_All("Level_Complete_" + day.day);
         Log.Write("Complete");
     }
@@ -214,15 +208,15 @@ public sealed partial class LevelController : Component
 
     public void ShowLevelComplete()
     {
-        Registry.Optional<ParticleManager>()?.PlayHappy();
-        Registry.Require<WindowManager>(typeof(LevelController))?.nextLevelBtn?.SetActive(false);
+        Registry.Optional<ICelebrations>()?.PlayHappy();
+        Registry.Require<IPanels>(typeof(LevelController))?.ShowNextDayButton(false);
         StartCoroutine(ShowLevelPanel());
     }
 
     public IEnumerator ShowLevelPanel()
     {
         yield return Wait.Seconds(LevelPanelDelay);
-        Registry.Require<WindowManager>(typeof(LevelController))?.ShowLevelCompletePanel();
+        Registry.Require<IPanels>(typeof(LevelController))?.ShowLevelCompletePanel();
     }
 
     public void ShowArrow(Transform _target)

@@ -3,7 +3,7 @@ namespace Threadloom.Game.Player;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
-using Threadloom.Game.UI;
+using Threadloom.Game.Services;
 
 // Steers the character with one thumb: a joystick shows where a finger first touches outside the interface,
 // and the knob's deflection walks the character over the floor with an eased speed. Arrow keys and WASD steer
@@ -54,7 +54,7 @@ public sealed class PlayerTouchMovement : Component
 
     public void HandleFingerDown(Finger _finger)
     {
-        if (movementFinger is not null || ZonePanelPress.TakenByInterface(runtime.Ui, _finger.screenPosition))
+        if (movementFinger is not null || TakenByInterface(_finger.screenPosition))
         {
             return;
         }
@@ -166,8 +166,12 @@ public sealed class PlayerTouchMovement : Component
         }
     }
 
+    // Without a HUD any element under the finger takes the press.
+    bool TakenByInterface(Vector2 _screenPosition) =>
+        Registry.Optional<IPanels>()?.TakesPress(_screenPosition) ?? runtime.Ui.Raycast(_screenPosition) is not null;
+
     // Without a HUD nothing covers the screen.
-    static bool IsScreenCovered() => Registry.Optional<WindowManager>() is { } windows && windows.IsScreenCovered();
+    static bool IsScreenCovered() => Registry.Optional<IPanels>() is { } panels && panels.IsScreenCovered();
 
     static float ClampAxis(float value, float half, float extent)
     {

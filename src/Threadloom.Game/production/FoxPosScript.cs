@@ -3,7 +3,6 @@ namespace Threadloom.Game.Production;
 using Threadloom.Engine;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
-using Threadloom.Game.UI;
 using Threadloom.Game.World;
 
 // The fox's station in a world: grey and shining until the fox is granted, and opens the fox panel while
@@ -22,7 +21,7 @@ public sealed class FoxPosScript : Component
     {
         if (other.CompareTag(Tags.Player) && fox is { startMove: false })
         {
-            Registry.Require<WindowManager>(typeof(FoxPosScript))?.ShowFoxPanel(this);
+            Registry.Require<IPanels>(typeof(FoxPosScript))?.ShowStationPanel(Assistant.Fox, this);
             Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
@@ -31,7 +30,7 @@ public sealed class FoxPosScript : Component
     {
         if (other.CompareTag(Tags.Player))
         {
-            Registry.Require<WindowManager>(typeof(FoxPosScript))?.CloseFoxPanel();
+            Registry.Require<IPanels>(typeof(FoxPosScript))?.CloseStationPanel(Assistant.Fox);
             Registry.Optional<ICameraMoves>()?.DefaultZoom();
         }
     }
@@ -55,9 +54,9 @@ public sealed class FoxPosScript : Component
         {
             fox.startMove = true;
         }
-        Registry.Require<WindowManager>(typeof(FoxPosScript))?.CloseFoxPanel();
+        Registry.Require<IPanels>(typeof(FoxPosScript))?.CloseStationPanel(Assistant.Fox);
         ChangeMat(colorMaterial);
-        Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
+        Registry.Optional<ICelebrations>()?.PlayPowerUp(transform.position);
         Registry.Optional<ICameraMoves>()?.DefaultZoom();
         (Registry.Optional<WorldController>()?.day ?? DayState.current).Take(Assistant.Fox);
     }

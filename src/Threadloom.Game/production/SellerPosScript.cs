@@ -5,7 +5,6 @@ using Threadloom.Engine;
 using Threadloom.Game.Player;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
-using Threadloom.Game.UI;
 using Threadloom.Game.World;
 
 // The seller worker's station: the character unloads its stack onto the worker here, and the worker walks
@@ -73,7 +72,7 @@ public sealed class SellerPosScript : Component
         playerIn = true;
         if (!canWork)
         {
-            Registry.Require<WindowManager>(typeof(SellerPosScript))?.ShowSellerPanel(this);
+            Registry.Require<IPanels>(typeof(SellerPosScript))?.ShowStationPanel(Assistant.Seller, this);
             Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
@@ -85,7 +84,7 @@ public sealed class SellerPosScript : Component
             return;
         }
         playerIn = false;
-        Registry.Require<WindowManager>(typeof(SellerPosScript))?.CloseSellerPanel();
+        Registry.Require<IPanels>(typeof(SellerPosScript))?.CloseStationPanel(Assistant.Seller);
         Registry.Optional<ICameraMoves>()?.DefaultZoom();
     }
 
@@ -93,9 +92,9 @@ public sealed class SellerPosScript : Component
     {
         canWork = true;
         FreeSpot(worker?.gameObject);
-        Registry.Require<WindowManager>(typeof(SellerPosScript))?.CloseSellerPanel();
+        Registry.Require<IPanels>(typeof(SellerPosScript))?.CloseStationPanel(Assistant.Seller);
         SetLook(colorMaterial);
-        Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
+        Registry.Optional<ICelebrations>()?.PlayPowerUp(transform.position);
         Registry.Optional<ICameraMoves>()?.DefaultZoom();
         Today.Take(Assistant.Seller);
     }

@@ -4,7 +4,6 @@ using Threadloom.Engine;
 using Threadloom.Game.Player;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
-using Threadloom.Game.UI;
 using Threadloom.Game.World;
 
 // A world's cart station with its parked cart: grey until granted, then the cart follows the character
@@ -22,7 +21,7 @@ public sealed class ShoppingCartPos : Component
     {
         if (other.CompareTag(Tags.Player) && cart is { startMoving: false })
         {
-            Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.ShowCartPanel(this);
+            Registry.Require<IPanels>(typeof(ShoppingCartPos))?.ShowStationPanel(Assistant.Cart, this);
             Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
@@ -31,7 +30,7 @@ public sealed class ShoppingCartPos : Component
     {
         if (other.CompareTag(Tags.Player))
         {
-            Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.CloseCartPanel();
+            Registry.Require<IPanels>(typeof(ShoppingCartPos))?.CloseStationPanel(Assistant.Cart);
             Registry.Optional<ICameraMoves>()?.DefaultZoom();
         }
     }
@@ -45,9 +44,9 @@ public sealed class ShoppingCartPos : Component
             SellerPosScript.FreeSpot(cart.gameObject);
             cart.endPos = Registry.Require<PlayerScript>(typeof(ShoppingCartPos))?.stackPosition;
         }
-        Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.CloseCartPanel();
+        Registry.Require<IPanels>(typeof(ShoppingCartPos))?.CloseStationPanel(Assistant.Cart);
         SetLook(colorMaterial);
-        Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
+        Registry.Optional<ICelebrations>()?.PlayPowerUp(transform.position);
         Registry.Optional<ICameraMoves>()?.DefaultZoom();
         (Registry.Optional<WorldController>()?.day ?? DayState.current).Take(Assistant.Cart);
     }

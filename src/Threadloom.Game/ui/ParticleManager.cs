@@ -4,11 +4,12 @@ using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Lang;
 using Threadloom.Game.Level;
+using Threadloom.Game.Services;
 using Threadloom.Game.State;
 
 // The celebratory bursts and the floating "+$" money text. Gains that come while a money text still
 // rises are added into it, so a steady stream of gains keeps one text alive.
-public sealed class ParticleManager : Component
+public sealed class ParticleManager : Component, ICelebrations
 {
     // Found in the runtime's registry, which the manager joins when it wakes.
     public static ParticleManager? _instance => Registry.Find<ParticleManager>();
@@ -24,6 +25,7 @@ public sealed class ParticleManager : Component
     protected override void Awake()
     {
         runtime.Managers.Register(this);
+        runtime.Managers.RegisterAs<ICelebrations>(this);
         GameController.earned += ShowEarned;
     }
 

@@ -12,7 +12,7 @@ using Threadloom.Game.Lang;
 
 // The HUD and every panel: the currency labels, the day bar, the world's picture, the hand hint, the
 // zone panels that slide away when the character leaves their zone, the end-of-day chain and settings.
-public sealed class WindowManager : Component
+public sealed class WindowManager : Component, IPanels
 {
     // Found in the runtime's registry, which the manager joins when it wakes.
     public static WindowManager? _instance => Registry.Find<WindowManager>();
@@ -49,7 +49,9 @@ public sealed class WindowManager : Component
     protected override void Awake()
     {
         runtime.Managers.Register(this);
+        runtime.Managers.RegisterAs<IPanels>(this);
         GameController.balanceChanged += UpdateMoney;
+        DayState.changed += ShowDayCounters;
         // An assistant's panel remembers the station the request came from.
         RewardGrants.Register(this, RewardModes.Seller, () => sellerPanel?.StartWorking());
         RewardGrants.Register(this, RewardModes.Cart, () => cartPanel?.StartWorking());
@@ -61,6 +63,7 @@ public sealed class WindowManager : Component
     {
         runtime.Managers.Unregister(this);
         GameController.balanceChanged -= UpdateMoney;
+        DayState.changed -= ShowDayCounters;
         RewardGrants.Unregister(this);
     }
 
@@ -248,6 +251,60 @@ public sealed class WindowManager : Component
     }
 
     // The level-complete, leave-behind and settings panels cover the whole screen.
+    public void ShowStationPanel(Assistant _kind, Component _station)
+    {
+        switch (_station)
+        {
+            case SellerPosScript seller:
+                ShowSellerPanel(seller);
+                break;
+            case ShoppingCartPos cart:
+                ShowCartPanel(cart);
+                break;
+            case FoxPosScript fox:
+                ShowFoxPanel(fox);
+                break;
+            default:
+                Log.Write($"No panel for the station of {_kind}: {_station}");
+                break;
+        }
+    }
+
+    public void CloseStationPanel(Assistant _kind)
+    {
+        switch (_kind)
+        {
+            case Assistant.Seller:
+                CloseSellerPanel();
+                break;
+            case Assistant.Cart:
+                CloseCartPanel();
+                break;
+            default:
+                CloseFoxPanel();
+                break;
+        }
+    }
+
+    public void ShowNextDayButton(bool _shown) => nextLevelBtn?.SetActive(_shown);
+
+    // The gem and gear counters show from the days their currencies are found on.
+    void ShowDayCounters()
+    {
+        gem?.transform.parent?.gameObject.SetActive(GameMaster.level >= GameRules.GemDay);
+        gear?.transform.parent?.gameObject.SetActive(GameMaster.level >= GameRules.GearDay);
+    }
+
+    public void RefreshShopPanels()
+    {
+        powerupPanel?.SetAll();
+        boosterPanel?.SetAll();
+    }
+
+    public bool TakesPress(Vector2 _screenPosition) => ZonePanelPress.TakenByInterface(runtime.Ui, _screenPosition);
+
+    public CanvasScaler? canvasScaler => GetComponent<CanvasScaler>();
+
     public bool IsScreenCovered() =>
         lvlCompletePanel is { gameObject.activeInHierarchy: true }
         || leaveBehindPanel is { gameObject.activeInHierarchy: true }

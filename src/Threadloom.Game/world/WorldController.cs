@@ -8,7 +8,6 @@ using Threadloom.Game.Level;
 using Threadloom.Game.Production;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
-using Threadloom.Game.UI;
 
 // One world: builds its button grid from its picture, keeps track of cut buttons and loose collectibles,
 // reports completion once, and runs the world's own timers (fox station, passing cars), gear and cart.
@@ -131,7 +130,7 @@ public sealed class WorldController : Component
         }
         if (levelSprite is not null)
         {
-            Registry.Require<WindowManager>(typeof(WorldController))?.SetLevelPicture(levelSprite);
+            Registry.Require<IPanels>(typeof(WorldController))?.SetLevelPicture(levelSprite);
         }
         BuildGrid(level);
     }
@@ -323,7 +322,7 @@ public sealed class WorldController : Component
     public void CheckComplete()
     {
         int carried = CarriedCount();
-        Registry.Require<WindowManager>(typeof(WorldController))?.SetLevelBar(LevelBarFraction(carried));
+        Registry.Require<IPanels>(typeof(WorldController))?.SetLevelBar(LevelBarFraction(carried));
         if (!isComplete && day.pieces.Count == 0 && groundCols.Count == 0
             && cutCount == btns.Count && carried == 0)
         {

@@ -11,26 +11,18 @@ public sealed partial class FolderDirectionTests
 
     static readonly HashSet<string> StillUpward =
     [
-        "camera/CameraScript.cs -> ui",
         "level/LevelController.Prices.cs -> ui",
-        "level/LevelController.cs -> ui",
         "player/CutterTrigger.cs -> level",
         "player/PlayerScript.Cutting.cs -> level",
         "player/PlayerScript.Delivery.cs -> production",
         "player/PlayerScript.Stack.cs -> level",
         "player/PlayerScript.cs -> production",
         "player/PlayerTouchMovement.cs -> level",
-        "player/PlayerTouchMovement.cs -> ui",
         "player/StackFade.cs -> level",
-        "player/ZonePanelPress.cs -> ui",
-        "production/FoxPosScript.cs -> ui",
-        "production/SellerPosScript.cs -> ui",
         "production/SewingMachine.cs -> level",
-        "production/ShoppingCartPos.cs -> ui",
         "production/StoreScript.cs -> level",
         "world/WorldController.cs -> level",
         "world/WorldController.cs -> production",
-        "world/WorldController.cs -> ui",
         "world/WorldReport.cs -> player",
     ];
 

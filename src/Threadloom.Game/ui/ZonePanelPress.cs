@@ -1,8 +1,7 @@
-namespace Threadloom.Game.Player;
+namespace Threadloom.Game.UI;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.UI;
 
 // Whether a press belongs to the interface or to the thumb. A zone's panel stands open while the character
 // stands in its zone and covers the thumb's corner of the screen, so over such a panel only its buttons take a

@@ -1,0 +1,35 @@
+namespace Threadloom.Game.Services;
+
+using System.Numerics;
+using Threadloom.Engine;
+using Threadloom.Game.State;
+
+// What the worlds, their stations, the character and the level flow ask of the interface, without knowing its panels.
+public interface IPanels
+{
+    // The assistant's panel, remembering the station the character stands at.
+    void ShowStationPanel(Assistant _kind, Component _station);
+
+    void CloseStationPanel(Assistant _kind);
+
+    void SetLevelBar(float _amount);
+
+    void SetLevelPicture(Texture _sprite);
+
+    // The world is being replaced: panels and offers of its own close.
+    void CloseWorldPanels();
+
+    void ShowNextDayButton(bool _shown);
+
+    void ShowLevelCompletePanel();
+
+    // A level or booster changed without a payment: the shop panels show it.
+    void RefreshShopPanels();
+
+    bool IsScreenCovered();
+
+    // Whether a press at this point belongs to the interface rather than to the thumb.
+    bool TakesPress(Vector2 _screenPosition);
+
+    CanvasScaler? canvasScaler { get; }
+}
