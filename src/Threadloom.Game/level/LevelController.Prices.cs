@@ -4,7 +4,6 @@ using Threadloom.Engine;
 using Threadloom.Game.Player;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
-using Threadloom.Game.UI;
 using Threadloom.Game.World;
 
 // The economy of a world: what a product of each button kind earns, how hard buttons slow weak scissors
@@ -14,11 +13,10 @@ public sealed partial class LevelController
     const int PricedScissorsLevels = 10;
     const int HardnessPerKind = 3;
     const float FullCutSpeed = 0.9f;
-    const float BoostedFactor = 1.2f;
     const float UpgradePunch = 4f;
 
-    public float capBooster => Today.Has(Assistant.Capacity) ? BoostedFactor : 1f;
-    public float speedBooster => Today.Has(Assistant.Speed) ? BoostedFactor : 1f;
+    public float capBooster => Today.BoostOf(Assistant.Capacity);
+    public float speedBooster => Today.BoostOf(Assistant.Speed);
     public GameObject? speedBoosterImg;
     public GameObject? capBoosterImg;
     public int button_00_price;
@@ -109,9 +107,8 @@ public sealed partial class LevelController
         }
     }
 
-    Transform? UpgradeZone() =>
-        currentWorld?.gameObject.GetComponentsInChildren<WindowOpener>()
-            .FirstOrDefault(o => o.model == WindowModel.powerup && GameMaster.level >= o.levelToOpen)?.transform;
+    // The upgrade zone opens on the first day.
+    Transform? UpgradeZone() => currentWorld?.store?.upgradeZone;
 
     public int GetCurrentScissorsPrice() => ScissorsPriceAt(GameMaster.power);
 

@@ -219,15 +219,7 @@ public sealed partial class LevelController : Component
         Registry.Require<IPanels>(typeof(LevelController))?.ShowLevelCompletePanel();
     }
 
-    public void ShowArrow(Transform _target)
-    {
-        if (currentPlayer?.arrow is not { } arrow)
-        {
-            return;
-        }
-        arrow.gameObject.SetActive(true);
-        arrow.SetArrow(_target);
-    }
+    public void ShowArrow(Transform _target) => currentPlayer?.ShowArrow(_target);
 
     public void ShowMap()
     {

@@ -1,7 +1,6 @@
 namespace Threadloom.Game.Player;
 
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.World;
@@ -16,7 +15,7 @@ public sealed partial class PlayerScript
     static float Capacity()
     {
         int multiplier = currentWorld?.backpackMultiplier ?? 1;
-        float booster = Registry.Require<LevelController>(typeof(PlayerScript))?.capBooster ?? 1f;
+        float booster = (currentWorld?.day ?? DayState.current).BoostOf(Assistant.Capacity);
         return booster * (multiplier * (GameMaster.backPack + BaseCapacity));
     }
 
@@ -29,7 +28,7 @@ public sealed partial class PlayerScript
         {
             if (FullBackpackTarget() is { } target)
             {
-                Registry.Require<LevelController>(typeof(PlayerScript))?.ShowArrow(target);
+                ShowArrow(target);
             }
             fullTxt?.SetActive(true);
             Feedback.BackpackFull();

@@ -34,6 +34,17 @@ public sealed partial class PlayerScript : Component
 
     static WorldController? currentWorld => Registry.Optional<WorldController>();
 
+    // Queues a target for the guide arrow, which turns toward the first of its queue.
+    public void ShowArrow(Transform _target)
+    {
+        if (arrow is null)
+        {
+            return;
+        }
+        arrow.gameObject.SetActive(true);
+        arrow.SetArrow(_target);
+    }
+
     // The one character of the scene, found in the registry by the stations, the cart and the camera.
     protected override void Awake() => runtime.Managers.Register(this);
 

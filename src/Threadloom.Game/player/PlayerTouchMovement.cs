@@ -2,8 +2,9 @@ namespace Threadloom.Game.Player;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.Services;
+using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // Steers the character with one thumb: a joystick shows where a finger first touches outside the interface,
 // and the knob's deflection walks the character over the floor with an eased speed. Arrow keys and WASD steer
@@ -133,7 +134,7 @@ public sealed class PlayerTouchMovement : Component
             speedMultiplier += dt * RecoveryPerSecond;
         }
         anim?.SetFloat(SpeedParameter, deflection * speedMultiplier);
-        float booster = Registry.Require<LevelController>(typeof(PlayerTouchMovement))?.speedBooster ?? 1f;
+        float booster = (Registry.Optional<WorldController>()?.day ?? DayState.current).BoostOf(Assistant.Speed);
         float step = booster * tmpSpeed * speedMultiplier * dt;
         Vector3 displacement = new(movementAmount.X * step, 0f, movementAmount.Y * step);
         if (player is null || displacement == Vector3.Zero)

@@ -39,6 +39,9 @@ public sealed class DayState
 
     public bool Has(Assistant _what) => taken.Contains(_what);
 
+    // A booster's factor today: 1 while it is not running.
+    public float BoostOf(Assistant _booster) => Has(_booster) ? GameRules.BoostedFactor : 1f;
+
     // The day of the saved level, with what its side file says was taken today.
     public static DayState Begin()
     {

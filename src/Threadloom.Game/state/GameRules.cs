@@ -23,8 +23,9 @@ public static class GameRules
     // The sewing machines' last upgrade level.
     public const int LastSewingLevel = 9;
 
-    // A booster costs this many gems unless it is free.
+    // A booster costs this many gems unless it is free, and speeds the character or grows its backpack by this factor.
     public const int BoosterGemPrice = 3;
+    public const float BoostedFactor = 1.2f;
 
     // The last day a save may hold: years of play, and far enough from the int's end that every day's sums fit.
     public const int LastDay = 1_000_000;

@@ -2,10 +2,9 @@ namespace Threadloom.Game.World;
 
 using Threadloom.Engine;
 using System.Text.Json.Nodes;
-using Threadloom.Game.Player;
 
-// The current world's figures for the run report: buttons per kind, how many are cut, how many
-// collectibles lie on the ground and how many the character carries.
+// The current world's figures for the run report: buttons per kind, how many are cut and how many collectibles
+// lie on the ground.
 public static class WorldReport
 {
     public static void AddTo(JsonObject report)
@@ -27,6 +26,5 @@ public static class WorldReport
         report["buttons"] = perKind;
         report["buttonsCut"] = world?.cutCount ?? 0;
         report["collectiblesOnGround"] = world?.groundCols.Count ?? 0;
-        report["carried"] = Registry.Optional<PlayerScript>()?.collectedBtns.Count ?? 0;
     }
 }

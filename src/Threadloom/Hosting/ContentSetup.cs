@@ -5,6 +5,7 @@ using Threadloom.Game.Autoplay;
 using Threadloom.Game.Content;
 using Threadloom.Game.Lang;
 using Threadloom.Game.Level;
+using Threadloom.Game.Player;
 using Threadloom.Game.Production;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
@@ -46,6 +47,7 @@ public static class ContentSetup
         session.AddReportSection(ServicesReport.AddTo);
         session.AddReportSection(AutoplayReport.AddTo);
         session.AddReportSection(WorldReport.AddTo);
+        session.AddReportSection(PlayerReport.AddTo);
         session.AddReportSection(ProductionReport.AddTo);
         session.AddReportSection(UpgradeReport.AddTo);
         session.AddReportSection(AdsReport.AddTo);

@@ -11,19 +11,15 @@ public sealed partial class FolderDirectionTests
 
     static readonly HashSet<string> StillUpward =
     [
-        "level/LevelController.Prices.cs -> ui",
         "player/CutterTrigger.cs -> level",
         "player/PlayerScript.Cutting.cs -> level",
         "player/PlayerScript.Delivery.cs -> production",
-        "player/PlayerScript.Stack.cs -> level",
         "player/PlayerScript.cs -> production",
-        "player/PlayerTouchMovement.cs -> level",
         "player/StackFade.cs -> level",
         "production/SewingMachine.cs -> level",
         "production/StoreScript.cs -> level",
         "world/WorldController.cs -> level",
         "world/WorldController.cs -> production",
-        "world/WorldReport.cs -> player",
     ];
 
     [Fact]

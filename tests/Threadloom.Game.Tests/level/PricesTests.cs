@@ -131,6 +131,7 @@ public sealed class PricesTests
         }
         Pad(WindowModel.booster, new Vector3(-20f, 0f, 0f));
         WindowOpener upgrades = Pad(WindowModel.powerup, new Vector3(20f, 0f, 0f));
+        scene.Store.upgradeZone = upgrades.transform;
         ButtonScript Button(int kind)
         {
             ButtonScript button = scene.Button(kind);

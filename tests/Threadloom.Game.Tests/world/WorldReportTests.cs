@@ -1,6 +1,7 @@
 namespace Threadloom.Game.Tests;
 
 using System.Text.Json.Nodes;
+using Threadloom.Game.Player;
 using Threadloom.Game.State;
 using Threadloom.Game.World;
 
@@ -18,6 +19,7 @@ public sealed class WorldReportTests
         var report = new JsonObject();
 
         WorldReport.AddTo(report);
+        PlayerReport.AddTo(report);
 
         Assert.Equal("[3,1,2,1]", report["buttons"]!.ToJsonString());
         Assert.Equal(2, (int)report["buttonsCut"]!);
