@@ -37,7 +37,7 @@ if (OutputPaths.Problem(options) is { } badPath)
 }
 var session = new GameSession(options);
 CrashReport.Install(session, args);
-CrashReport.AnnouncePrevious(session.Runtime.Log, options.DataDir);
+if (DataDirectoryClaim.Owns()) CrashReport.AnnouncePrevious(session.Runtime.Log, options.DataDir);
 if (ContentSetup.Load(session) is { } problem)
 {
     Console.Error.WriteLine($"Threadloom: {problem}");

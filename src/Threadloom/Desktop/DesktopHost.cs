@@ -28,7 +28,8 @@ public static class DesktopHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags);
-        Raylib.InitWindow(session.Options.Width, session.Options.Height, "Threadloom");
+        var (width, height) = ScreenFit.BeforeOpening(session.Options.Width, session.Options.Height, session.Runtime.Log);
+        Raylib.InitWindow(width, height, "Threadloom");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Threadloom: the window could not be opened on this display.");
@@ -38,6 +39,7 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
         DisplayLoss.Install(session);
+        ScreenFit.AfterOpening(session.Runtime.Log);
         try
         {
             return Loop(session);
@@ -78,6 +80,7 @@ public static class DesktopHost
         WorldToScreen project = Project;
         var dumpDue = session.Options.DrawDump;
         var recentIntervals = new Queue<double>();
+        var youngHeap = new YoungHeapPacer();
         var code = new CodeWarmup(typeof(Game.Content.GameScene).Assembly, typeof(Runtime).Assembly, typeof(DesktopHost).Assembly);
         Task? codeWarmup = null;
         try
@@ -124,6 +127,7 @@ public static class DesktopHost
                     codeWarmup = Task.CompletedTask;
                 }
                 Raylib.EndDrawing();
+                youngHeap.EndFrame();
                 if (!goOn) break;
             }
             // The last frame's interval is known only now; with --days it is the one that built the next world.
