@@ -54,7 +54,7 @@ public static class CuttingBenchmark
         {
             return;
         }
-        int cut = world.completeBtns.Count;
+        int cut = world.cutCount;
         if (cut == 0 || Runtime.Current.Log.errorCount > 0)
         {
             string first = Runtime.Current.Log.captured?.FirstOrDefault(line => line.StartsWith("Exception")) ?? "";

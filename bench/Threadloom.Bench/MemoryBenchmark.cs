@@ -1,67 +1,85 @@
 namespace Threadloom.Bench;
 
 using System.Diagnostics;
+using System.Text.Json;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
 using Threadloom.Game.World;
 
-// What the buttons of the largest, 256 x 256 picture cost in memory. The figure held against the target is the
-// peak working set of a whole game run with that picture less the peak of a run with the default worlds, each run
-// in a fresh process of its own; the heap the world keeps after a full collection, less an empty world's, shows
-// how much of it is live objects rather than garbage and collector headroom.
+// What the buttons of a 256 x 256 and of the largest, 1024 x 1024 picture cost in memory, headless and in the
+// window. The figure held against the target is the peak working set of a whole game run with that picture less the
+// peak of a run with the default worlds, each run in a fresh process of its own, per button; in the window the
+// whole program's peak with the largest picture is held against its own limit too. The heap a world keeps after a
+// full collection, less an empty world's, shows how much of it is live objects rather than garbage and headroom.
 public static class MemoryBenchmark
 {
     public const string PeakArgument = "--peak-of";
-    private const double TargetKilobytes = 0.6;
-    private const int Side = 256;
+    private const double TargetKilobytes = 0.25;
+    private const double WindowLimitMegabytes = 400;
+    private static readonly int[] Sides = [256, 1024];
     private const int FramesPlayed = 600;
     private const float FrameTime = 1f / 60f;
+    private const int WindowSeconds = 20;
 
     public static void Run()
     {
         ReportLiveHeap();
-        ReportPeak();
+        ReportPeaks("headless", HeadlessPeak);
+        ReportPeaks("window", WindowPeak);
     }
 
     private static void ReportLiveHeap()
     {
         BuildWorld(BenchPicture.Full(8));
         (long emptyKept, _) = BuildWorld(new Texture(1, 1, new byte[4], "Empty"));
-        (long kept, long allocated) = BuildWorld(BenchPicture.Full(Side));
-        const int buttons = Side * Side;
-        Console.WriteLine($"heap kept by a {Side}x{Side} world ({buttons} buttons) after a full collection, less an empty world's: "
-            + $"{Kilobytes(kept - emptyKept, buttons):0.000} KB per button; {allocated / buttons} bytes allocated per button to build it");
-    }
-
-    private static void ReportPeak()
-    {
-        long? basis = PeakOfChild("default");
-        long? big = PeakOfChild("picture");
-        if (basis is null || big is null)
+        foreach (int side in Sides)
         {
-            Console.WriteLine("memory per button: a measuring run failed, over target");
-            return;
+            (long kept, long allocated) = BuildWorld(BenchPicture.Full(side));
+            int buttons = side * side;
+            Console.WriteLine($"heap kept by a {side}x{side} world ({buttons} buttons) after a full collection, less an empty world's: "
+                + $"{Kilobytes(kept - emptyKept, buttons):0.000} KB per button; {allocated / buttons} bytes allocated per button to build it");
         }
-        const int buttons = Side * Side;
-        double perButton = Kilobytes(big.Value - basis.Value, buttons);
-        Console.WriteLine($"memory per button at {Side}x{Side}: peak working set {Megabytes(big.Value):0.0} MB against {Megabytes(basis.Value):0.0} MB "
-            + $"with the default worlds, {perButton:0.000} KB per button; {perButton / TargetKilobytes:0.00} of the {TargetKilobytes} KB target, "
-            + (perButton <= TargetKilobytes ? "within" : "over") + " target");
     }
 
-    // The game played for ten seconds with the default worlds or the big picture; prints the process's peak.
-    public static int Peak(string which)
+    private static void ReportPeaks(string path, Func<int?, long?> peakOf)
+    {
+        long? basis = peakOf(null);
+        foreach (int side in Sides)
+        {
+            long? big = peakOf(side);
+            if (basis is null || big is null)
+            {
+                Console.WriteLine($"memory per button, {path}, {side}x{side}: a measuring run failed, over target");
+                continue;
+            }
+            int buttons = side * side;
+            double perButton = Kilobytes(big.Value - basis.Value, buttons);
+            Console.WriteLine($"memory per button, {path}, {side}x{side}: peak working set {Megabytes(big.Value):0.0} MB against {Megabytes(basis.Value):0.0} MB "
+                + $"with the default worlds, {perButton:0.000} KB per button; {perButton / TargetKilobytes:0.00} of the {TargetKilobytes} KB target, "
+                + Verdict(perButton <= TargetKilobytes));
+            if (path == "window" && side == Sides[^1])
+            {
+                Console.WriteLine($"whole program in the window with a {side}x{side} picture: {Megabytes(big.Value):0.0} MB; "
+                    + $"{Megabytes(big.Value) / WindowLimitMegabytes:0.00} of the {WindowLimitMegabytes} MB limit, {Verdict(Megabytes(big.Value) <= WindowLimitMegabytes)}");
+            }
+        }
+    }
+
+    private static string Verdict(bool within) => within ? "within target" : "over target";
+
+    // The game played headless for ten seconds with the default worlds or a picture of the side given; prints the process's peak.
+    public static int Peak(int? side)
     {
         string directory = Directory.CreateTempSubdirectory("threadloom-bench-memory-").FullName;
         try
         {
-            GameRun.Start(directory, picture: which == "picture" ? BenchPicture.Full(Side) : null);
+            GameRun.Start(directory, picture: side is { } s ? BenchPicture.Full(s) : null);
             for (int i = 0; i < FramesPlayed; i++)
             {
                 Runtime.Current.Step(FrameTime);
             }
             int buttons = LevelController._instance?.currentWorld?.btns.Count ?? 0;
-            if (Runtime.Current.Log.errorCount > 0 || (which == "picture" && buttons != Side * Side))
+            if (Runtime.Current.Log.errorCount > 0 || (side is { } full && buttons != full * full))
             {
                 Console.Error.WriteLine($"{buttons} buttons, {Runtime.Current.Log.errorCount} errors logged");
                 return 1;
@@ -77,7 +95,7 @@ public static class MemoryBenchmark
         }
     }
 
-    private static long? PeakOfChild(string which)
+    private static long? HeadlessPeak(int? side)
     {
         string program = Environment.ProcessPath!;
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -87,11 +105,58 @@ public static class MemoryBenchmark
             start.ArgumentList.Add(typeof(MemoryBenchmark).Assembly.Location);
         }
         start.ArgumentList.Add(PeakArgument);
-        start.ArgumentList.Add(which);
+        start.ArgumentList.Add(side?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "default");
         using Process child = Process.Start(start)!;
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
         return child.ExitCode == 0 && long.TryParse(output.Trim(), out long bytes) ? bytes : null;
+    }
+
+    // The program itself in its window with the bot playing, under a virtual screen when there is no display; its
+    // report gives the peak.
+    private static long? WindowPeak(int? side)
+    {
+        string directory = Directory.CreateTempSubdirectory("threadloom-bench-window-").FullName;
+        try
+        {
+            string game = Path.Combine(AppContext.BaseDirectory, "Threadloom.dll");
+            bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+            var start = new ProcessStartInfo(display ? "dotnet" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            if (!display)
+            {
+                foreach (string arg in (string[])["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]) start.ArgumentList.Add(arg);
+            }
+            string[] options = [game, "--data-dir", Path.Combine(directory, "data"), "--autoplay", "--free-ads", "--report",
+                "--seconds", WindowSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+            foreach (string arg in options) start.ArgumentList.Add(arg);
+            if (side is { } s)
+            {
+                string picture = Path.Combine(directory, "picture.png");
+                BenchPng.Write(BenchPicture.Full(s), picture);
+                start.ArgumentList.Add("--picture");
+                start.ArgumentList.Add(picture);
+            }
+            using Process child = Process.Start(start)!;
+            Task<string> errors = child.StandardError.ReadToEndAsync();
+            string output = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            errors.Wait();
+            if (child.ExitCode != 0)
+            {
+                return null;
+            }
+            using JsonDocument report = JsonDocument.Parse(output);
+            return (long)(report.RootElement.GetProperty("peakWorkingSetMb").GetDouble() * 1024 * 1024);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or JsonException or KeyNotFoundException)
+        {
+            Console.Error.WriteLine($"window run: {e.Message}");
+            return null;
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
     }
 
     // A world built from its template through CreateWorld and its first frame, with the game's own world content;

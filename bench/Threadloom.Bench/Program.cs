@@ -4,7 +4,7 @@ using Threadloom.Bench;
 // autoplay).
 if (args is [MemoryBenchmark.PeakArgument, string which])
 {
-    return MemoryBenchmark.Peak(which);
+    return MemoryBenchmark.Peak(which == "default" ? null : int.Parse(which, System.Globalization.CultureInfo.InvariantCulture));
 }
 var benchmarks = new (string name, Action run)[]
 {

@@ -32,8 +32,10 @@ public class CodeWarmupTests
     {
         var warmup = new CodeWarmup(typeof(Game.Content.GameScene).Assembly, typeof(Engine.Runtime).Assembly);
 
+        int caller = Environment.CurrentManagedThreadId;
         await warmup.RunInBackground();
 
+        Assert.NotEqual(caller, warmup.compilingThread);
         Assert.True(warmup.done);
         Assert.True(warmup.compiled > 1000, $"only {warmup.compiled} methods compiled");
     }

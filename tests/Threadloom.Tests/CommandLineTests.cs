@@ -23,6 +23,7 @@ public class CommandLineTests
         Assert.Equal(128, o.StressGrid);
         Assert.Null(o.FreeAds);
         Assert.Equal(("me.png", true), (Parse("--picture", "me.png", "--free-ads").Picture, Parse("--free-ads").FreeAds));
+        Assert.Equal((true, false), (Parse("--picture", "me.png", "--exact-colours").ExactColours, Parse("--picture", "me.png").ExactColours));
         Assert.False(Parse("--ads").FreeAds);
         var autoplay = Parse("--autoplay", "--days", "5");
         Assert.Equal((true, 5), (autoplay.Autoplay, autoplay.Days));
@@ -34,6 +35,8 @@ public class CommandLineTests
         Assert.Equal((null, false), (o.DrawDump, o.Uncapped));
         Assert.Equal("book", Parse("--look-book", "book").LookBook);
         Assert.Null(o.LookBook);
+        Assert.Equal((Threadloom.Game.Lang.Language?)Threadloom.Game.Lang.Language.French, Parse("--lang", "fr").Language);
+        Assert.Null(o.Language);
     }
 
     [Theory]
@@ -47,6 +50,7 @@ public class CommandLineTests
     [InlineData("--size: '10x10'", "--size", "10x10")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--draw-dump needs a window", "--headless", "--draw-dump", "f.dump")]
+    [InlineData("--exact-colours needs --picture", "--exact-colours")]
     [InlineData("--demo: 'dance' is not one of motion", "--demo", "dance")]
     [InlineData("--days: '0'", "--days", "0")]
     [InlineData("--days: 'five'", "--days", "five")]
@@ -61,10 +65,52 @@ public class CommandLineTests
     [InlineData("--picture needs a value", "--picture", "--headless")]
     [InlineData("--look-book plays the game in the window", "--look-book", "book", "--headless")]
     [InlineData("--look-book needs a value", "--look-book")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("unknown option --fly", "--fly=high")]
+    [InlineData("--frames: ''", "--frames=")]
+    [InlineData("unexpected argument 'extra'", "--headless", "--", "extra")]
+    [InlineData("unknown option -=5", "-=5")]
+    [InlineData("--lang: 'it' is not one of en, de, fr, es", "--lang", "it")]
+    [InlineData("--lang needs a value", "--lang")]
     public void ABadOptionOrValueIsNamed(string expected, params string[] args)
     {
         var e = Assert.Throws<CommandLine.UsageException>(() => Parse(args));
         Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void AValueAfterAnEqualsSignAndTheEndOfOptionsAreTakenAsTyped()
+    {
+        var o = Parse("--frames=5", "--data-dir=--odd=name", "--size=720x1280", "--headless", "--");
+        Assert.Equal((5L, "--odd=name", 720, 1280, true), (o.Frames, o.DataDir, o.Width, o.Height, o.Headless));
+        Assert.Equal(Parse("--seed", "-3").Seed, Parse("--seed=-3").Seed);
+    }
+
+    sealed class FailingWriter(Exception failure) : StringWriter
+    {
+        public override void Write(char[] buffer, int index, int count) => throw failure;
+        public override void Write(string? value) => throw failure;
+        public override void Flush() => throw failure;
+    }
+
+    public static TheoryData<Exception, string> OutputFailures => new()
+    {
+        { new IOException("No space left on device"), "No space left on device" },
+        { new ObjectDisposedException("stdout"), "it is closed" },
+        { new UnauthorizedAccessException("Access to the path is denied."), "it is closed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutputFailures))]
+    public void AStandardOutputThatCannotBeWrittenIsOneLineOnTheErrorOutput(Exception failure, string why)
+    {
+        var errors = new StringWriter();
+        Assert.False(StandardOutput.TryWriteLine("text", () => new FailingWriter(failure), errors));
+        Assert.Equal($"Threadloom: the standard output cannot be written: {why}", errors.ToString().TrimEnd());
+
+        var output = new StringWriter();
+        Assert.True(StandardOutput.TryWriteLine("text", () => output, errors));
+        Assert.Equal("text", output.ToString().TrimEnd());
     }
 
     [Theory]

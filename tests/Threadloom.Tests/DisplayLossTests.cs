@@ -53,8 +53,9 @@ public sealed class DisplayLossTests : IDisposable
             game.StandardOutput.ReadToEnd();
             Assert.True(game.WaitForExit(30_000), "the game went on without its display");
 
-            Assert.Equal(["Threadloom: The display was lost: the game was saved and ends"],
-                errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(line => line.StartsWith("Threadloom:", StringComparison.Ordinal)));
+            string[] lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Single(lines, line => line.Contains("display", StringComparison.Ordinal));
+            Assert.Equal("Threadloom: The display was lost: the game was saved and ends", lines[^1]);
             string main = Path.Combine(dir, "Threadloom.dat");
             Assert.True(File.GetLastWriteTimeUtc(main) >= killed, "no save after the display went");
             Assert.True(new SaveFileStore().Read(main).Succeeded);

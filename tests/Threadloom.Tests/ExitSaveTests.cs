@@ -80,7 +80,8 @@ public class ExitSaveTests
     static bool IsCuttingDayTwo(string log)
     {
         if (!File.Exists(log)) return false;
-        string text = File.ReadAllText(log);
+        // Each line begins with its time stamp.
+        string text = string.Join('\n', File.ReadAllLines(log).Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..])) + "\n";
         int dayTwo = text.IndexOf("Complete\n1\n", StringComparison.Ordinal);
         return dayTwo >= 0 && text[dayTwo..].Split("vibrate").Length > 20;
     }

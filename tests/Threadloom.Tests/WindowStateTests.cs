@@ -51,12 +51,17 @@ public class WindowStateTests
     [InlineData("E AE", "--")]
     [InlineData("E - AE", "--T")]
     [InlineData("A - E", "---")]
+    [InlineData("f f - f", "TT-T")]
+    [InlineData("Af Af", "TT")]
+    [InlineData("Ae Ae e", "TT-")]
+    [InlineData("Ff F -", "T--")]
     public void F11OrAltEnterSwitchOncePerPress(string steps, string expected)
     {
         var keys = new FullScreenKeys();
         var toggles = "";
+        // Capitals are keys held at the frame's poll; f and e are taps the window queued and released before it.
         foreach (var step in steps.Split(' '))
-            toggles += keys.Update(step.Contains('F'), step.Contains('E'), step.Contains('A')) ? 'T' : '-';
+            toggles += keys.Update(step.Contains('F'), step.Contains('f'), step.Contains('E'), step.Contains('e'), step.Contains('A')) ? 'T' : '-';
         Assert.Equal(expected, toggles);
     }
 

@@ -1,5 +1,7 @@
 namespace Threadloom.Engine;
 
+using System.Globalization;
+
 /// <summary>The debug log: plain lines to an optional file, optionally captured for tests.</summary>
 public sealed class Log : IDisposable
 {
@@ -21,8 +23,14 @@ public sealed class Log : IDisposable
 
     public event Action<string>? LineWritten;
 
+    /// <summary>Wall time, which the host hands in: each line in the file then begins with its UTC time.</summary>
+    public Func<DateTime>? wallClock { get; set; }
+
 #pragma warning disable RS0030 // a facade for components: it reads the runtime they run in
     public static void Write(string line) => Runtime.Current.Log.Line(line);
+
+    /// <summary>A line for the person running the game, to stderr as well as the log.</summary>
+    public static void Tell(string line) => Runtime.Current.Log.Notice(line);
 #pragma warning restore RS0030
 
     public void Capture() => captured ??= new List<string>();
@@ -117,7 +125,7 @@ public sealed class Log : IDisposable
     {
         try
         {
-            _file?.AppendLine(text);
+            _file?.AppendLine(wallClock is { } clock ? Stamp(clock()) + " " + text : text);
         }
         catch (Exception e)
         {
@@ -137,6 +145,8 @@ public sealed class Log : IDisposable
             Notice($"Log file {path} cannot be written ({e.Message}): the log goes on in memory only");
         }
     }
+
+    public static string Stamp(DateTime at) => at.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
 
     static string Capped(string line) =>
         line.Length > MaxLineChars ? $"{line[..MaxLineChars]}... ({line.Length - MaxLineChars} more characters)" : line;

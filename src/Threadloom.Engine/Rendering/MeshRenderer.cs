@@ -15,6 +15,8 @@ public sealed class MeshRenderer : Component, ITransformListener
     internal int placeSlot = -1;
     internal RendererCell? cell;
     internal bool awaitingRefresh;
+    // Its place in the set's refresh queue while it waits there.
+    internal int queueSlot;
     internal Mesh? boxMesh;
     internal int boxMeshVersion;
     internal System.Numerics.Vector3 boxMin, boxMax;

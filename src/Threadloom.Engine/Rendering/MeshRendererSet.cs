@@ -147,8 +147,8 @@ public sealed class MeshRendererSet
         _all.RemoveAt(last);
         renderer.setSlot = -1;
         renderer.renderSet = null;
-        // Left in the refresh queue, which skips it.
-        renderer.awaitingRefresh = false;
+        // A run that never draws never empties the queue: nothing removed may stay in it.
+        if (renderer.awaitingRefresh) Dequeue(renderer);
         Unplace(renderer);
     }
 
@@ -157,7 +157,20 @@ public sealed class MeshRendererSet
     {
         if (renderer.awaitingRefresh || renderer.renderSet != this) return;
         renderer.awaitingRefresh = true;
+        renderer.queueSlot = _awaitingRefresh.Count;
         _awaitingRefresh.Add(renderer);
+    }
+
+    void Dequeue(MeshRenderer renderer)
+    {
+        int slot = renderer.queueSlot, last = _awaitingRefresh.Count - 1;
+        if (slot != last)
+        {
+            _awaitingRefresh[slot] = _awaitingRefresh[last];
+            _awaitingRefresh[slot].queueSlot = slot;
+        }
+        _awaitingRefresh.RemoveAt(last);
+        renderer.awaitingRefresh = false;
     }
 
     internal void Add(MeshInstanceGroup group)
@@ -183,6 +196,7 @@ public sealed class MeshRendererSet
         _groups.RemoveAt(last);
         group.setSlot = -1;
         group.renderSet = null;
+        if (group.awaitingRefresh) _groupsAwaitingRefresh.Remove(group);
         group.awaitingRefresh = false;
     }
 
@@ -270,7 +284,6 @@ public sealed class MeshRendererSet
     {
         foreach (var group in _groupsAwaitingRefresh)
         {
-            if (!group.awaitingRefresh || group.renderSet != this) continue;
             group.awaitingRefresh = false;
             UnplaceAll(group);
             PlaceAll(group);
@@ -280,7 +293,6 @@ public sealed class MeshRendererSet
         for (int i = 0; i < queue.Count; i++)
         {
             var renderer = queue[i];
-            if (!renderer.awaitingRefresh || renderer.renderSet != this) continue;
             renderer.awaitingRefresh = false;
             Refresh(renderer);
         }

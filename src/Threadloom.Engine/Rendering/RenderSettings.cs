@@ -32,6 +32,16 @@ public sealed class RenderSettings
     public RenderList<BlobShadow> blobShadows { get; } = new();
     public RenderList<ParticleSystem> particleSystems { get; } = new();
 
+    /// <summary>
+    /// Whether an enabled <see cref="SceneCover"/> lies over the whole screen: the scene under it may be redrawn
+    /// far less often than the screen, since little of it shows through.
+    /// </summary>
+    public bool sceneCovered => _covers > 0;
+
+    int _covers;
+
+    internal void Cover(bool on) => _covers += on ? 1 : -1;
+
     /// <summary>How much fog covers a point at this depth (distance along the camera's view), 0 (clear) to 1 (only fog).</summary>
     public float FogAmount(float distance)
     {

@@ -15,7 +15,14 @@ public abstract class Component
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
     public Transform transform => gameObject.transform;
-    internal Runtime runtime => gameObject.runtime;
+    /// <summary>The runtime this component's object lives in.</summary>
+    public Runtime runtime => gameObject.runtime;
+
+    /// <summary>The manager this component cannot do without, found in its runtime; a missing one is logged, naming it.</summary>
+    protected T? Require<T>() where T : Component => runtime.Managers.Require<T>(this);
+
+    /// <summary>A manager this component does without when it is missing.</summary>
+    protected T? Optional<T>() where T : Component => runtime.Managers.Optional<T>();
 
     public bool enabled
     {

@@ -28,6 +28,7 @@ public sealed class Runtime
         Audio = new AudioSystem(Clock);
         Ui = new UiSystem(Screen, Input);
         Navigation = new NavigationWorld();
+        Managers = new Managers(Log);
     }
 
     public static Runtime Current => _current ?? throw new InvalidOperationException("no runtime: call Runtime.Reset first");
@@ -65,6 +66,7 @@ public sealed class Runtime
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
     public NavigationWorld Navigation { get; }
+    public Managers Managers { get; }
 
     /// <summary>The application's private data directory, where saves live; empty when the host gave none.</summary>
     public string dataPath { get; set; } = "";

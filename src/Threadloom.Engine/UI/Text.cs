@@ -17,6 +17,12 @@ public sealed class Text : Graphic
     public bool bold;
     public bool richText = true;
 
+    /// <summary>
+    /// The smallest share of its size a label may shrink to so that its widest line fits the box's width, for texts
+    /// whose length changes (a number, a word in another language); 1 never shrinks.
+    /// </summary>
+    public float bestFitMin = 1f;
+
     /// <summary>Distance between lines as a multiple of the line's largest size.</summary>
     public float lineSpacing = 1f;
 

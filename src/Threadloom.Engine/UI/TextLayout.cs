@@ -4,11 +4,19 @@ namespace Threadloom.Engine;
 public static class TextLayout
 {
     /// <param name="pixelsPerUnit">Screen pixels per unit of the runs' sizes.</param>
+    /// <param name="shrinkLimit">The smallest share of their size the runs may take so that the widest line fits the box.</param>
     public static void Arrange(IReadOnlyList<TextRun> runs, ScreenRect box, float pixelsPerUnit, TextAlignment alignment,
-        float lineSpacing, bool bold, ITextMeasure measure, List<PlacedRun> output)
+        float lineSpacing, bool bold, ITextMeasure measure, List<PlacedRun> output, float shrinkLimit = 1f)
     {
         output.Clear();
         float scale = MathF.Abs(pixelsPerUnit);
+        // Twice: glyph advances do not scale exactly with the size, so the first guess may still be a little wide.
+        for (int pass = 0; pass < 2 && shrinkLimit < 1f; pass++)
+        {
+            float widest = WidestLine(runs, scale, bold, measure);
+            if (widest <= box.width) break;
+            scale = MathF.Max(MathF.Abs(pixelsPerUnit) * shrinkLimit, scale * box.width / widest);
+        }
         float totalHeight = 0f;
         for (int start = 0; start < runs.Count; start = NextLine(runs, start))
             totalHeight += LineSize(runs, start) * scale * lineSpacing;
@@ -42,6 +50,20 @@ public static class TextLayout
             top -= lineSize * lineSpacing;
             start = end;
         }
+    }
+
+    static float WidestLine(IReadOnlyList<TextRun> runs, float scale, bool bold, ITextMeasure measure)
+    {
+        float widest = 0f;
+        for (int start = 0; start < runs.Count;)
+        {
+            int end = NextLine(runs, start);
+            float width = 0f;
+            for (int i = start; i < end; i++) width += measure.Width(runs[i].text, runs[i].size * scale, bold);
+            widest = MathF.Max(widest, width);
+            start = end;
+        }
+        return widest;
     }
 
     static int NextLine(IReadOnlyList<TextRun> runs, int start)

@@ -13,7 +13,8 @@ using Threadloom.Game.World;
 // driver answers the screens in between, and a watch makes it give up a goal it does not get closer to.
 public sealed class AutoplayBot : Component
 {
-    public static AutoplayBot? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static AutoplayBot? _instance => Registry.Find<AutoplayBot>();
 
     const int ThumbFinger = 17;
     const int TapFinger = 18;
@@ -42,26 +43,20 @@ public sealed class AutoplayBot : Component
 
     protected override void Awake()
     {
-        _instance = this;
-        thumb = new VirtualThumb(ThumbFinger, random);
-        tap = new VirtualTap(TapFinger, random);
+        runtime.Managers.Register(this);
+        thumb = new VirtualThumb(ThumbFinger, random, runtime);
+        tap = new VirtualTap(TapFinger, random, runtime);
         panels = new PanelDriver(tap, random);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void OnDisable() => thumb.Lift();
 
     protected override void Update()
     {
         tap.Update(Time.unscaledDeltaTime);
-        if (LevelController._instance is not { currentPlayer: { } player } level || player.movement is not { } movement)
+        if (Registry.Require<LevelController>(typeof(AutoplayBot)) is not { currentPlayer: { } player } level || player.movement is not { } movement)
         {
             return;
         }

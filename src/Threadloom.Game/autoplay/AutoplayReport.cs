@@ -1,5 +1,6 @@
 namespace Threadloom.Game.Autoplay;
 
+using Threadloom.Engine;
 using System.Text.Json.Nodes;
 
 // The days of this run for the run report: how many were completed and the game seconds each took.
@@ -7,7 +8,7 @@ public static class AutoplayReport
 {
     public static void AddTo(JsonObject _report)
     {
-        List<double> seconds = DayTally._instance?.daySeconds ?? [];
+        List<double> seconds = Registry.Optional<DayTally>()?.daySeconds ?? [];
         _report["daysCompleted"] = seconds.Count;
         var days = new JsonArray();
         foreach (double s in seconds)

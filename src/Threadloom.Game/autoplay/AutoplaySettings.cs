@@ -1,6 +1,6 @@
 namespace Threadloom.Game.Autoplay;
 
-using Threadloom.Game.Services;
+using Threadloom.Engine;
 
 // What the command line asks of the game scene's bot and its day count; read when the game scene is built.
 // It holds for the run it was set in: a fresh runtime starts without a bot.

@@ -10,7 +10,8 @@ using Threadloom.Game.World;
 // the next world stands ready, it says so.
 public sealed class DayTally : Component
 {
-    public static DayTally? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static DayTally? _instance => Registry.Find<DayTally>();
 
     public readonly List<double> daySeconds = [];
     int level = -1;
@@ -20,23 +21,17 @@ public sealed class DayTally : Component
 
     public int daysCompleted => daySeconds.Count;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => runtime.Managers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Update()
     {
-        if (LevelController._instance is not { } controller)
+        if (Registry.Require<LevelController>(typeof(DayTally)) is not { } controller)
         {
             return;
         }
-        double now = Runtime.Current.Clock.timeAsDouble;
+        double now = runtime.Clock.timeAsDouble;
         if (level < 0)
         {
             level = GameMaster.level;

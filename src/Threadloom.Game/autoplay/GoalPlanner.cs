@@ -136,7 +136,7 @@ public sealed class GoalPlanner
 
     Goal? ShopGoal()
     {
-        if (sites.upgradeZone is not { } zone || IsBlocked(zone) || LevelController._instance is not { } level)
+        if (sites.upgradeZone is not { } zone || IsBlocked(zone) || Registry.Require<LevelController>(typeof(GoalPlanner)) is not { } level)
         {
             return null;
         }
@@ -152,7 +152,7 @@ public sealed class GoalPlanner
     Goal? BoosterGoal()
     {
         if (boosterVisited || GameMaster.level < GameRules.BoosterZoneDay || sites.boosterZone is not { activeInHierarchy: true } zone || IsBlocked(zone)
-            || LevelController._instance is not { } level)
+            || Registry.Require<LevelController>(typeof(GoalPlanner)) is not { } level)
         {
             return null;
         }

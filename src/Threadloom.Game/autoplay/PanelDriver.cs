@@ -48,14 +48,14 @@ public sealed class PanelDriver(VirtualTap _tap, Random _random)
     {
         answer = null;
         patience = 0f;
-        if (AdsBackend._instance is { overlay: { activeInHierarchy: true } overlay } ads)
+        if (Registry.Require<AdsBackend>(typeof(PanelDriver)) is { overlay: { activeInHierarchy: true } overlay } ads)
         {
-            bool rewarded = AdvertisementManager._Instance is { } manager && ads.showingPlacement == manager.android_RewardedID;
+            bool rewarded = Registry.Require<AdvertisementManager>(typeof(PanelDriver)) is { } manager && ads.showingPlacement == manager.android_RewardedID;
             patience = rewarded ? ads.showSeconds + RewardedOverrun : InterstitialPatience;
             answer = Named(overlay, CloseButtonName);
             return overlay;
         }
-        if (WindowManager._instance is not { } windows)
+        if (Registry.Require<WindowManager>(typeof(PanelDriver)) is not { } windows)
         {
             return null;
         }

@@ -1,5 +1,6 @@
 namespace Threadloom.Game.Autoplay;
 
+using Threadloom.Engine;
 using System.Numerics;
 using Threadloom.Game.Level;
 using Threadloom.Game.State;
@@ -51,9 +52,9 @@ public sealed class ProgressWatch
 
     static long Signature()
     {
-        WorldController? world = LevelController._instance?.currentWorld;
-        int carried = LevelController._instance?.currentPlayer?.collectedBtns.Count ?? 0;
-        long cut = world?.completeBtns.Count ?? 0;
+        WorldController? world = Registry.Require<LevelController>(typeof(ProgressWatch))?.currentWorld;
+        int carried = Registry.Require<LevelController>(typeof(ProgressWatch))?.currentPlayer?.collectedBtns.Count ?? 0;
+        long cut = world?.cutCount ?? 0;
         return (cut << 40) ^ ((long)carried << 24) ^ GameMaster.money;
     }
 }

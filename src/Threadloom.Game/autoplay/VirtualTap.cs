@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // The bot's tapping finger: presses an interface button where the screen shows it and lifts a moment later
 // on the same spot, so the canvas sees an ordinary tap. A button hidden under another element is not tapped.
-public sealed class VirtualTap(int _fingerId, Random _random)
+public sealed class VirtualTap(int _fingerId, Random _random, Runtime _runtime)
 {
     const float HoldMin = 0.07f;
     const float HoldMax = 0.14f;
@@ -35,7 +35,7 @@ public sealed class VirtualTap(int _fingerId, Random _random)
         {
             pressedAt = nudged;
         }
-        Runtime.Current.Input.QueueFingerDown(fingerId, pressedAt);
+        _runtime.Input.QueueFingerDown(fingerId, pressedAt);
         holdLeft = HoldMin + (float)_random.NextDouble() * (HoldMax - HoldMin);
         isPressing = true;
         return true;
@@ -51,7 +51,7 @@ public sealed class VirtualTap(int _fingerId, Random _random)
         holdLeft -= _unscaledDt;
         if (holdLeft <= 0f)
         {
-            Runtime.Current.Input.QueueFingerUp(fingerId, pressedAt);
+            _runtime.Input.QueueFingerUp(fingerId, pressedAt);
             isPressing = false;
         }
     }
@@ -88,7 +88,7 @@ public sealed class VirtualTap(int _fingerId, Random _random)
 
     static bool IsTopmostAt(Button button, Vector2 point)
     {
-        for (Transform? t = Runtime.Current.Ui.Raycast(point)?.transform; t is not null; t = t.parent)
+        for (Transform? t = button.runtime.Ui.Raycast(point)?.transform; t is not null; t = t.parent)
         {
             if (t.gameObject.GetComponent<Button>() is { isActiveAndEnabled: true } handler)
             {

@@ -7,7 +7,7 @@ using Threadloom.Game.Player;
 // The bot's thumb on the floating joystick: it touches down in the lower middle of the screen, away from the
 // interface, then slides the knob round toward the wanted heading at a thumb's pace instead of jumping to it,
 // and lifts off when the walk is over. It works only through finger events, as a player's thumb does.
-public sealed class VirtualThumb(int _fingerId, Random _random)
+public sealed class VirtualThumb(int _fingerId, Random _random, Runtime _runtime)
 {
     const float TurnDegreesPerSecond = 540f;
     const float Overreach = 1.15f;
@@ -24,7 +24,7 @@ public sealed class VirtualThumb(int _fingerId, Random _random)
     // Walks toward the heading (x along the floor's x, y along its z) with the knob pushed that far (0 to 1).
     public void Steer(PlayerTouchMovement _movement, Vector2 _direction, float _deflection, float _dt)
     {
-        InputState input = Runtime.Current.Input;
+        InputState input = _runtime.Input;
         if (!isDown)
         {
             if (_movement.movementFinger is not null || !TryRestPoint(out Vector2 touchedAt))
@@ -60,7 +60,7 @@ public sealed class VirtualThumb(int _fingerId, Random _random)
         {
             return;
         }
-        Runtime.Current.Input.QueueFingerUp(fingerId, heldAt);
+        _runtime.Input.QueueFingerUp(fingerId, heldAt);
         isDown = false;
         headingKnown = false;
     }
@@ -68,13 +68,13 @@ public sealed class VirtualThumb(int _fingerId, Random _random)
     // A thumb never lands twice on the same pixel; the spot must be off every interface element.
     bool TryRestPoint(out Vector2 _point)
     {
-        ScreenState screen = Runtime.Current.Screen;
+        ScreenState screen = _runtime.Screen;
         foreach (float height in RestHeights)
         {
             float jitterX = (float)(_random.NextDouble() - 0.5) * 0.08f * screen.width;
             float jitterY = (float)(_random.NextDouble() - 0.5) * 0.03f * screen.height;
             _point = new Vector2(screen.width * 0.5f + jitterX, screen.height * height + jitterY);
-            if (!Runtime.Current.Ui.IsPointerOverUI(_point))
+            if (!_runtime.Ui.IsPointerOverUI(_point))
             {
                 return true;
             }

@@ -51,7 +51,7 @@ public sealed class WorldSites
     {
         const float Step = 0.25f;
         const float Edge = 0.2f;
-        if (LevelController._instance?.currentWorld?.GetComponent<NavSurface>()?.area is not { } floor)
+        if (Registry.Require<LevelController>(typeof(WorldSites))?.currentWorld?.GetComponent<NavSurface>()?.area is not { } floor)
         {
             return centre;
         }

@@ -53,8 +53,8 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
         {
             GoalKind.Machine => AtMachine(),
             GoalKind.Pile => Fail(elapsed > PanelWait),
-            GoalKind.Upgrade => Shop(WindowManager._instance?.powerupPanel, UpgradeButton),
-            GoalKind.Booster => Shop(WindowManager._instance?.boosterPanel, BoosterButton),
+            GoalKind.Upgrade => Shop(Registry.Require<WindowManager>(typeof(ZoneVisit))?.powerupPanel, UpgradeButton),
+            GoalKind.Booster => Shop(Registry.Require<WindowManager>(typeof(ZoneVisit))?.boosterPanel, BoosterButton),
             GoalKind.Station => AtStation(),
             _ => true,
         };
@@ -62,7 +62,7 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
 
     bool AtMachine()
     {
-        PlayerScript? player = LevelController._instance?.currentPlayer;
+        PlayerScript? player = Registry.Require<LevelController>(typeof(ZoneVisit))?.currentPlayer;
         if (player is null)
         {
             return false;
@@ -132,9 +132,9 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
         return Fail(elapsed > PanelWait + GrantWait);
     }
 
-    Component? StationPanel()
+    AssistantWindow? StationPanel()
     {
-        WindowManager? windows = WindowManager._instance;
+        WindowManager? windows = Registry.Require<WindowManager>(typeof(ZoneVisit));
         return goal.subject switch
         {
             ShoppingCartPos => windows?.cartPanel,
@@ -148,7 +148,7 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
     // then the sewing machine when the gears allow.
     static Button? UpgradeButton()
     {
-        if (LevelController._instance is not { } level || WindowManager._instance?.powerupPanel is not { } panel)
+        if (Registry.Require<LevelController>(typeof(ZoneVisit)) is not { } level || Registry.Require<WindowManager>(typeof(ZoneVisit))?.powerupPanel is not { } panel)
         {
             return null;
         }
@@ -172,7 +172,7 @@ public sealed class ZoneVisit(Goal _goal, VirtualTap _tap, Random _random)
     // The free booster, else one the gems pay for that is not running yet: speed first.
     static Button? BoosterButton()
     {
-        if (LevelController._instance is not { } level || WindowManager._instance?.boosterPanel is not { } panel)
+        if (Registry.Require<LevelController>(typeof(ZoneVisit)) is not { } level || Registry.Require<WindowManager>(typeof(ZoneVisit))?.boosterPanel is not { } panel)
         {
             return null;
         }

@@ -10,7 +10,8 @@ using Threadloom.Game.UI;
 // on upgrades, and the adaptation of camera and HUD to the screen's shape. Lives on the rig's root.
 public sealed class CameraScript : Component
 {
-    public static CameraScript? _Instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static CameraScript? _Instance => Registry.Find<CameraScript>();
 
     const float OpeningHold = 2f;
     const float OpeningTilt = 60f;
@@ -61,15 +62,9 @@ public sealed class CameraScript : Component
         }
     }
 
-    protected override void Awake() => _Instance = this;
+    protected override void Awake() => runtime.Managers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (_Instance == this)
-        {
-            _Instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Start() => AdaptToScreen();
 
@@ -78,8 +73,8 @@ public sealed class CameraScript : Component
 
     void AdaptToScreen()
     {
-        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, WindowManager._instance?.GetComponent<CanvasScaler>());
-        screenShape.Adapt(Runtime.Current.Screen.width, Runtime.Current.Screen.height);
+        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, Registry.Optional<WindowManager>()?.GetComponent<CanvasScaler>());
+        screenShape.Adapt(runtime.Screen.width, runtime.Screen.height);
     }
 
     public void StartGame()
@@ -116,7 +111,7 @@ public sealed class CameraScript : Component
     // Moves the opening shot so that the whole picture and the store show between the banner and the HUD.
     void FrameOpening()
     {
-        if (LevelController._instance?.currentWorld is not { } world || world.gameObject.scene != gameObject.scene
+        if (Registry.Require<LevelController>(typeof(CameraScript))?.currentWorld is not { } world || world.gameObject.scene != gameObject.scene
             || world.OpeningBounds() is not var (min, max) || Camera.main is not { } view || move is null)
         {
             return;
@@ -132,10 +127,10 @@ public sealed class CameraScript : Component
     Vector4 FreeBand()
     {
         const float Margin = 0.02f;
-        int width = Runtime.Current.Screen.width;
-        int height = Runtime.Current.Screen.height;
+        int width = runtime.Screen.width;
+        int height = runtime.Screen.height;
         float top = inGameTop is null ? 1f : inGameTop.GetScreenRect().y / height;
-        float scale = WindowManager._instance?.GetComponent<CanvasScaler>()?.ScaleFactorFor(width, height) ?? 1f;
+        float scale = Registry.Optional<WindowManager>()?.GetComponent<CanvasScaler>()?.ScaleFactorFor(width, height) ?? 1f;
         float bottom = bottomReserve * scale / height;
         return new Vector4(Margin, bottom + Margin, 1f - Margin, MathF.Max(top - Margin, bottom + 2f * Margin));
     }

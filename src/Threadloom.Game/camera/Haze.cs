@@ -18,14 +18,14 @@ public sealed class Haze : Component
     {
         if ((Camera.main ?? view) is { } eye && clearEnd > clearStart)
         {
-            var render = Runtime.Current.Render;
+            var render = runtime.Render;
             float extra = MathF.Max(0f, ReachToFloor(eye.transform) - baseReach);
             render.fogStartDistance = clearStart + extra;
             render.fogEndDistance = clearEnd + extra;
         }
         if (view is not null)
         {
-            view.backgroundColor = Runtime.Current.Render.fogColor;
+            view.backgroundColor = runtime.Render.fogColor;
         }
     }
 

@@ -40,12 +40,10 @@ static class AdsBackendBuilder
             Ink with { a = 0.55f });
         RectTransform stage = Place("Stage", card.transform, TopCentre, new Vector2(0f, -170f), new Vector2(800f, 800f));
         Box(stage, Stage, 36f, false);
-        RectTransform play = Place("Play", stage.transform, Centre, Vector2.Zero, new Vector2(300f, 300f));
-        Picture(play, PanelIcons.Play);
-        PanelKit.Pulse(play.gameObject, 0.06f, 4f);
+        Clip(stage.transform);
         Text placement = Label(Place("Placement", card.transform, TopCentre, new Vector2(0f, -1010f), new Vector2(820f, 100f)), "", 60f, Ink);
         Label(Place("Note", card.transform, BottomCentre, new Vector2(0f, 90f), new Vector2(820f, 150f)),
-            "Played in the game, offline.\nThe game waits behind it.", 40f, Ink with { a = 0.6f }, TextAlignment.MiddleCenter, false);
+            "A short break from your day.\nYour game waits right here.", 40f, Ink with { a = 0.6f }, TextAlignment.MiddleCenter, false);
 
         RectTransform countdown = Place("Countdown", card.transform, TopLeft, Centre, new Vector2(90f, -90f), new Vector2(110f, 110f));
         Round(countdown, Dark, false);
@@ -74,13 +72,38 @@ static class AdsBackendBuilder
         return backend;
     }
 
+    // The game's own days cut open one after another, under the game's line.
+    static void Clip(Transform stage)
+    {
+        var size = new Vector2(560f, 560f);
+        Image ghost = Picture(Place("Ghost", stage, Centre, new Vector2(0f, 40f), size), null);
+        ghost.color = Color.white with { a = 0.3f };
+        Image picture = Picture(Place("Cut", stage, Centre, new Vector2(0f, 40f), size), null);
+        picture.fillMethod = ImageFill.BottomToTop;
+        RectTransform scissors = Place("Scissors", stage, Centre, Vector2.Zero, new Vector2(170f, 170f));
+        Picture(scissors, HudIcons.Scissors);
+        Label(Place("Title", stage, BottomCentre, new Vector2(0f, 20f), new Vector2(760f, 90f)), "CUT, SEW, SELL!", 48f,
+            Color.white);
+        stage.gameObject.AddComponent<AdClip>(c =>
+        {
+            c.picture = picture;
+            c.ghost = ghost;
+            c.scissors = scissors;
+            c.source = () =>
+            {
+                var (tutorial, worlds) = WorldContent.Designs();
+                return [tutorial.GroundSprite, .. worlds.Select(w => w.GroundSprite)];
+            };
+        });
+    }
+
     static RectTransform BuildBanner(Transform canvas, out Text label)
     {
         RectTransform banner = Place("Banner", canvas, BottomCentre, Vector2.Zero, new Vector2(960f, BannerHeight));
         Box(banner, Dark);
         RectTransform tag = Place("AdTag", banner.transform, MiddleLeft, new Vector2(20f, 0f), new Vector2(90f, 60f));
         Box(tag, BannerTag, 12f, false);
-        Label(Stretch("Label", tag.transform), "AD", 36f, Dark);
+        Label(Stretch("Label", tag.transform), "AD", 36f, Dark).Fitting();
         label = Label(Place("Placement", banner.transform, MiddleLeft, new Vector2(130f, 0f), new Vector2(800f, 100f)), "", 44f,
             Color.white, TextAlignment.MiddleLeft, false);
         return banner;

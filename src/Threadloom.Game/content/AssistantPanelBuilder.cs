@@ -3,6 +3,7 @@ namespace Threadloom.Game.Content;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Production;
+using Threadloom.Game.State;
 using static Threadloom.Game.Content.UiKit;
 
 // The seller, cart and fox panels: a card on the bottom edge with the assistant's picture, what it does, and
@@ -13,35 +14,21 @@ static class AssistantPanelBuilder
     const float CardHeight = 330f;
     static readonly Color IconTile = new(0.92f, 0.97f, 0.95f);
 
-    public static SellerWindow Seller(Transform canvas)
-    {
-        Parts parts = Build(canvas, "SellerPanel", "SELLER", "Carries your stack to the sewing machines", AssistantIcons.Seller);
-        SellerWindow window = parts.root.AddComponent<SellerWindow>(w =>
-        {
-            w.adGo = parts.video;
-            w.text = parts.label;
-        });
-        parts.button.onClick.AddListener(window.OnWatchAd);
-        return window;
-    }
+    public static AssistantWindow Seller(Transform canvas) =>
+        Window(canvas, Assistant.Seller, "SellerPanel", "SELLER", "Carries your stack to the sewing machines", AssistantIcons.Seller);
 
-    public static CartWindow Cart(Transform canvas)
-    {
-        Parts parts = Build(canvas, "CartPanel", "SHOPPING CART", "Doubles what you can carry today", AssistantIcons.Cart);
-        CartWindow window = parts.root.AddComponent<CartWindow>(w =>
-        {
-            w.adGo = parts.video;
-            w.text = parts.label;
-        });
-        parts.button.onClick.AddListener(window.OnWatchAd);
-        return window;
-    }
+    public static AssistantWindow Cart(Transform canvas) =>
+        Window(canvas, Assistant.Cart, "CartPanel", "SHOPPING CART", "Doubles what you can carry today", AssistantIcons.Cart);
 
-    public static FoxWindow Fox(Transform canvas)
+    public static AssistantWindow Fox(Transform canvas) =>
+        Window(canvas, Assistant.Fox, "FoxPanel", "FOX", "Fetches the pieces lying around you", AssistantIcons.Fox);
+
+    static AssistantWindow Window(Transform canvas, Assistant kind, string name, string title, string caption, Texture icon)
     {
-        Parts parts = Build(canvas, "FoxPanel", "FOX", "Fetches the pieces lying around you", AssistantIcons.Fox);
-        FoxWindow window = parts.root.AddComponent<FoxWindow>(w =>
+        Parts parts = Build(canvas, name, title, caption, icon);
+        AssistantWindow window = parts.root.AddComponent<AssistantWindow>(w =>
         {
+            w.kind = kind;
             w.adGo = parts.video;
             w.text = parts.label;
         });

@@ -46,7 +46,7 @@ static class BoosterPanelBuilder
         RectTransform button = Place("BuyButton", line.transform, MiddleRight, new Vector2(-10f, 0f), new Vector2(300f, 104f));
         Image buttonImage = Box(button, UpgradePanelBuilder.Money, 52f);
         Image currency = Picture(Place("Currency", button.transform, MiddleLeft, new Vector2(16f, 0f), new Vector2(60f, 60f)), HudIcons.Gem);
-        Text price = Label(Place("Price", button.transform, MiddleLeft, new Vector2(80f, 0f), new Vector2(200f, 80f)), "3", 44f, Color.white);
+        Text price = Label(Place("Price", button.transform, MiddleLeft, new Vector2(80f, 0f), new Vector2(200f, 80f)), "3", 44f, Color.white).Fitting();
         RectTransform video = Place("Video", button.transform, MiddleRight, new Vector2(-14f, 0f), new Vector2(58f, 58f));
         Picture(video, HudIcons.Video);
         video.gameObject.SetActive(false);

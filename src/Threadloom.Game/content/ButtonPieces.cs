@@ -4,7 +4,6 @@ using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
 using Threadloom.Game.Motion;
-using Threadloom.Game.Services;
 using Threadloom.Game.World;
 
 // The templates every world shares: the collectible a cut button leaves, its burst, the gem marker a gem
@@ -12,6 +11,7 @@ using Threadloom.Game.World;
 public static class ButtonPieces
 {
     static Template? s_collectible;
+    static Mesh? s_looseRim;
     static Template? s_gemMarker;
     static Template? s_cutEffect;
 
@@ -67,13 +67,21 @@ public static class ButtonPieces
         root.AddComponent<BlobShadow>(s => s.radius = 0.6f);
         GameObject main = ModelParts.Empty("MainBtn", root.transform, euler: new Vector3(90f, 0f, 0f));
         main.AddComponent<MeshRenderer>();
+        GameObject rim = ModelParts.Shape("LooseRim", main.transform, LooseRim, ModelParts.paint, new Vector3(0f, 0.01f, 0f), isStatic: false);
         root.AddComponent<CollectibleClass>(c =>
         {
             c.col = root.GetComponent<Collider>();
             c.mainBtn = main;
+            c.looseRim = rim;
         });
         return root;
     }
+
+    // A white edge round a piece lying loose, like a sticker's, which no button of the grid has.
+    static Mesh LooseRim => s_looseRim ??= new MeshBuilder()
+        .AddRing(ButtonMeshes.Radius * 0.9f, ButtonMeshes.Radius * 1.3f, segments: 20, color: new Vector4(1f, 1f, 1f, 1f))
+        .AddDisc(ButtonMeshes.Radius * 0.9f, segments: 20, color: new Vector4(1f, 1f, 1f, 1f))
+        .ToMesh("LooseRim");
 
     // A small spinning gem hovering over its button.
     static GameObject BuildGemMarker(Transform? parent)

@@ -6,6 +6,7 @@ using Threadloom.Game.Level;
 using Threadloom.Game.Motion;
 using Threadloom.Game.Player;
 using Threadloom.Game.World;
+using Threadloom.Game.UI;
 
 // The character of the game scene: its rigged model, movement with the floating joystick, carried stack,
 // cutter volume, scissors holder and hand, walking dust, full indicator and guide arrow.
@@ -103,6 +104,7 @@ public static class CharacterBuilder
             p.arrow = arrow;
         });
         cutter.AddComponent<CutterTrigger>(c => c.mainPlayer = player);
+        root.AddComponent<StackFade>(f => f.player = player);
 
         return player;
     }
@@ -143,7 +145,7 @@ public static class CharacterBuilder
     // Pops up over the head and hides again by itself.
     static GameObject FullIndicator(Transform parent) => SignOverHead(parent, "FullText", null, t =>
     {
-        t.text = "FULL!";
+        t.text = "FULL!".Localize();
         t.fontSize = 0.9f;
         t.color = new Color(0.9f, 0.16f, 0.2f);
         t.outlineColor = new Color(1f, 0.86f, 0.3f);
@@ -153,7 +155,7 @@ public static class CharacterBuilder
     // Told once, when the scissors first stall on a button too hard for them; the guide arrow shows the way.
     static GameObject WeakScissorsIndicator(Transform parent) => SignOverHead(parent, "WeakScissorsText", 3.5f, t =>
     {
-        t.text = "SCISSORS TOO WEAK!\nUPGRADE THEM";
+        t.text = "SCISSORS TOO WEAK!\nUPGRADE THEM".Localize();
         t.fontSize = 0.55f;
         t.color = new Color(0.27f, 0.18f, 0.33f);
     });

@@ -32,7 +32,6 @@ public static class ContentWarmup
         () => _ = PanelIcons.SpeakerOff,
         () => _ = PanelIcons.Vibration,
         () => _ = PanelIcons.VibrationOff,
-        () => _ = PanelIcons.Play,
         () => _ = PanelIcons.Star,
         () => _ = AssistantIcons.Seller,
         () => _ = AssistantIcons.Cart,

@@ -7,6 +7,7 @@ using Threadloom.Game.Motion;
 using Threadloom.Game.Production;
 using Threadloom.Game.UI;
 using static Threadloom.Game.Content.UiKit;
+using Threadloom.Game.Lang;
 
 // The HUD canvas: the top bar with the currencies, the day card and the settings button, the booster
 // signs, the next-level button and the hand hint, then the panels the window manager shows over them.
@@ -52,9 +53,9 @@ public static class HudBuilder
 
         PowerUpPanelScript upgrades = UpgradePanelBuilder.Build(canvas, money);
         BoosterPanel boosters = BoosterPanelBuilder.Build(canvas);
-        SellerWindow seller = AssistantPanelBuilder.Seller(canvas);
-        CartWindow cart = AssistantPanelBuilder.Cart(canvas);
-        FoxWindow fox = AssistantPanelBuilder.Fox(canvas);
+        AssistantWindow seller = AssistantPanelBuilder.Seller(canvas);
+        AssistantWindow cart = AssistantPanelBuilder.Cart(canvas);
+        AssistantWindow fox = AssistantPanelBuilder.Fox(canvas);
         LevelCompletePanel levelComplete = PanelShells.Full<LevelCompletePanel>(canvas, "LevelCompletePanel");
         LeaveBehindScript leaveBehind = PanelShells.Full<LeaveBehindScript>(canvas, "LeaveBehindPanel");
         GameObject settingPanel = Stretch("SettingPanel", canvas).gameObject;
@@ -67,6 +68,7 @@ public static class HudBuilder
             w.gem = gem;
             w.gear = gear;
             w.levelBar = day.fill;
+            w.cutBar = day.cutFill;
             w.dayTxt = day.dayLabel;
             w.percentTxt = day.percentLabel;
             w.settingPanel = settingPanel;
@@ -84,7 +86,7 @@ public static class HudBuilder
         });
         canvasObject.AddComponent<PanelKeys>();
         settings.onClick.AddListener(windows.ShowSettingPanel);
-        nextLevel.onClick.AddListener(() => LevelController._instance?.ShowLevelComplete());
+        nextLevel.onClick.AddListener(() => Registry.Require<LevelController>(typeof(HudBuilder))?.ShowLevelComplete());
 
         Transform collectionPoint = ViewAnchor.Create("MoneyCollectionPoint", money[0].rectTransform, Vector2.Zero);
         ParticleBuilder.Build();
@@ -104,7 +106,7 @@ public static class HudBuilder
         Box(chip, Chip, 48f);
         Picture(Place("CoinIcon", chip.transform, MiddleLeft, new Vector2(10f, 0f), new Vector2(76f, 76f)), HudIcons.Coin);
         Text label = Label(Place("MoneyLabel", chip.transform, MiddleLeft, new Vector2(96f, 0f), new Vector2(222f, 80f)), "0 $", 50f, Ink,
-            TextAlignment.MiddleLeft);
+            TextAlignment.MiddleLeft).Fitting();
         label.gameObject.AddComponent<MoneyCounter>(c => c.label = label);
         return label;
     }
@@ -136,7 +138,7 @@ public static class HudBuilder
         Picture(Place("Icon", sign.transform, Centre, Vector2.Zero, new Vector2(72f, 72f)), icon);
         RectTransform badge = Place("Badge", sign.transform, BottomCentre, new Vector2(0f, -22f), new Vector2(96f, 40f));
         Box(badge, SignBadge, 20f, false);
-        Label(badge, "x1.2", 32f, Color.white);
+        Label(badge, "x{0}".Localize(NumberText.Decimal(1.2, 1)), 32f, Color.white);
         sign.gameObject.AddComponent<SineScale>(s =>
         {
             s.size = new Vector3(0.05f, 0.05f, 0f);
@@ -162,13 +164,14 @@ public static class HudBuilder
     }
 
     // Drawn over the play area, so it lets the pointer through to the touch movement. It stands clear above the
-    // next-level button, which shows at the same time.
+    // next-level button, which shows at the same time, and low over the plaza with the hand beside its caption
+    // rather than above it, so that it leaves the store and the grid of the opening shot in view.
     const float HandHintBottom = 520f;
 
     static GameObject HandHint(Transform parent)
     {
-        RectTransform hint = Place("HandTutorial", parent, BottomCentre, new Vector2(0f, HandHintBottom), new Vector2(640f, 330f));
-        RectTransform hand = Place("Hand", hint.transform, TopCentre, Vector2.Zero, new Vector2(200f, 200f));
+        RectTransform hint = Place("HandTutorial", parent, BottomCentre, new Vector2(0f, HandHintBottom), new Vector2(640f, 170f));
+        RectTransform hand = Place("Hand", hint.transform, MiddleRight, new Vector2(110f, -10f), new Vector2(170f, 170f));
         Picture(hand, HudIcons.Hand);
         hand.gameObject.AddComponent<SineScale>(s =>
         {

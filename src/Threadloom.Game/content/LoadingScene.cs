@@ -4,6 +4,7 @@ using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
 using Threadloom.Game.State;
+using Threadloom.Game.UI;
 
 // Scene 0: the game state holder and the advertising and analytics objects, which stay for the whole run,
 // and the loading screen: the game's name under a sewing button, and a bar that fills until the game scene
@@ -67,7 +68,7 @@ public static class LoadingScene
         var caption = Element("Caption", canvas, new Vector2(0f, -420f), new Vector2(720f, 80f));
         caption.gameObject.AddComponent<Text>(t =>
         {
-            t.text = "Loading...";
+            t.text = "Loading...".Localize();
             t.fontSize = 44f;
             t.color = Ink with { a = 0.7f };
         });

@@ -9,7 +9,7 @@ static class PanelIcons
 {
     const int Size = 128;
 
-    static Texture? close, speaker, speakerOff, vibration, vibrationOff, play, star;
+    static Texture? close, speaker, speakerOff, vibration, vibrationOff, star;
 
     public static Texture Close => close ??= new IconCanvas(Size)
         .Fill(Union(Box(new(0.5f, 0.5f), new(0.34f, 0.07f), 0.07f, 45f), Box(new(0.5f, 0.5f), new(0.34f, 0.07f), 0.07f, -45f)), Color.white)
@@ -44,11 +44,6 @@ static class PanelIcons
         .Fill(Capsule(new(0.09f, 0.44f), new(0.09f, 0.56f), 0.03f), Color.white)
         .Fill(Capsule(new(0.91f, 0.44f), new(0.91f, 0.56f), 0.03f), Color.white)
         .ToTexture("VibrationIcon");
-
-    public static Texture Play => play ??= new IconCanvas(Size)
-        .Fill(Circle(new(0.5f, 0.5f), 0.46f), new Color(1f, 1f, 1f, 0.9f))
-        .Fill(Polygon(new(0.4f, 0.3f), new(0.4f, 0.7f), new(0.72f, 0.5f)), new Color(0.95f, 0.42f, 0.3f))
-        .ToTexture("PlayIcon");
 
     public static Texture Star => star ??= PaintStar();
 

@@ -17,7 +17,9 @@ static class PanelKit
 
     public static RectTransform Card(Transform panel, Vector2 size)
     {
-        Box(Stretch("Backdrop", panel), Dim);
+        RectTransform backdrop = Stretch("Backdrop", panel);
+        Box(backdrop, Dim);
+        backdrop.gameObject.AddComponent<SceneCover>();
         RectTransform card = Place("Card", panel, Centre, new Vector2(0f, 20f), size);
         Box(card, UiKit.Card, 60f);
         return card;
@@ -35,7 +37,7 @@ static class PanelKit
         RectTransform chip = Place("Reward", parent, TopCentre, position, new Vector2(width, 150f));
         Box(chip, RewardChip, 75f, false);
         Picture(Place("Coin", chip.transform, MiddleLeft, new Vector2(24f, 0f), new Vector2(110f, 110f)), HudIcons.Coin);
-        return Label(Place("Amount", chip.transform, MiddleLeft, new Vector2(150f, 0f), new Vector2(width - 180f, 130f)), "0 $", 84f, Ink);
+        return Label(Place("Amount", chip.transform, MiddleLeft, new Vector2(150f, 0f), new Vector2(width - 180f, 130f)), "0 $", 84f, Ink).Fitting();
     }
 
     public static Button WideButton(Transform parent, string name, Vector2 position, Vector2 size, Color color, string text, float fontSize = 66f)

@@ -16,7 +16,7 @@ public static class SceneLookBuilder
 
     public static Haze Build(Camera view)
     {
-        var render = Runtime.Current.Render;
+        var render = view.runtime.Render;
         render.ambientLight = new Vector4(0.66f, 0.66f, 0.7f, 1f);
         render.fog = true;
         render.fogMode = FogMode.Linear;

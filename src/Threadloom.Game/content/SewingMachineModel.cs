@@ -26,6 +26,8 @@ internal static class SewingMachineModel
     static Mesh? s_rail;
     static Texture? s_railTexture;
 
+    static Mesh? s_downArrow;
+
     public static Mesh Table => s_table ??= BuildTable();
     public static Mesh Shell => s_shell ??= BuildShell();
     public static Mesh Details => s_details ??= BuildDetails();
@@ -114,6 +116,17 @@ internal static class SewingMachineModel
     }
 
     // A dashed rectangle on the floor around the delivery zone, centred on its origin.
+    // The hand-over zone's floor pad; the kind's material gives its colour.
+    public static Mesh ZonePad(float width, float depth) => new MeshBuilder()
+        .AddBox(new Vector3(width, 0.02f, depth))
+        .ToMesh("SewingZonePad");
+
+    // The hand-over marker: a short shaft over a cone pointing down, tinted by the kind's material.
+    public static Mesh DownArrow => s_downArrow ??= new MeshBuilder()
+        .AddBox(new Vector3(0.45f, 0.9f, 0.45f), place: MeshBuilder.Place(new Vector3(0f, 0.85f, 0f)))
+        .AddCone(0.85f, 0.9f, segments: 12, place: MeshBuilder.Place(new Vector3(0f, 0.4f, 0f), new Vector3(180f, 0f, 0f)))
+        .ToMesh("HandOverMarker");
+
     public static Mesh DottedLine(float width, float depth)
     {
         var b = new MeshBuilder();

@@ -2,16 +2,19 @@ namespace Threadloom.Game.Content;
 
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Motion;
 using Threadloom.Game.Production;
 using Threadloom.Game.World;
 
 // Builds a sewing machine of one kind on its anchor and its money pile on the pile's anchor. The machine faces its
-// anchor's -z: the delivery zone, outlined by the dotted line, lies in front of it; its output point sits on the
+// anchor's -z. Its delivery zone, a pad in the kind's colour outlined by the dotted line, lies all round the table up
+// to the store's wall, so that walking up to the machine from any side hands over; its output point sits on the
 // table edge nearest the pile, so products drop out towards the pile.
 public static class SewingStationBuilder
 {
-    static readonly Vector3 ZoneCentre = new(0f, 1f, -1.7f);
-    static readonly Vector3 ZoneSize = new(2.8f, 2f, 2.2f);
+    static readonly Vector3 ZoneCentre = new(0f, 1f, -0.05f);
+    static readonly Vector3 ZoneSize = new(3.4f, 2f, 5.1f);
+    static readonly Vector3 MarkerPlace = new(0f, 3.4f, -0.2f);
     static readonly Vector3 BodyPlace = new(-0.2f, SewingMachineModel.TableHeight, 0.12f);
     static readonly Vector3 HandlePlace = new(0.65f, SewingMachineModel.TableHeight + 1.0f, 0.12f);
     static readonly Vector3 IntakePlace = new(-0.86f, SewingMachineModel.TableHeight + 0.26f, 0.04f);
@@ -21,6 +24,7 @@ public static class SewingStationBuilder
     const float HeightSpace = 0.125f;
 
     static Material? s_neutral;
+    static Mesh? s_pad;
 
     // Table, details, wheel, dashes and money keep their own vertex colours under this white material.
     static Material Neutral => s_neutral ??= new Material("Production");
@@ -73,11 +77,14 @@ public static class SewingStationBuilder
         output.transform.localRotation = Angles.LookRotation(-direction, Vector3.UnitY);
         MeshRenderer rail = BuildRail(root, BodyPlace with { Y = SewingMachineModel.TableHeight }, output.transform.localPosition);
 
-        var dotted = new GameObject("DottedLine", root, new Vector3(ZoneCentre.X, 0.02f, ZoneCentre.Z));
+        var pad = new GameObject("HandOverPad", root, new Vector3(ZoneCentre.X, 0.01f, ZoneCentre.Z));
+        Renderer(pad, s_pad ??= SewingMachineModel.ZonePad(ZoneSize.X, ZoneSize.Z), kindMaterial);
+        var dotted = new GameObject("DottedLine", root, new Vector3(ZoneCentre.X, 0.03f, ZoneCentre.Z));
         Renderer(dotted, SewingMachineModel.DottedLine(ZoneSize.X - 0.3f, ZoneSize.Z - 0.3f), Neutral);
+        GameObject marker = Marker(root, kindMaterial);
 
         Template product = ProductTemplate(kind, kindMaterial);
-        return machineObject.AddComponent<SewingMachine>(m =>
+        SewingMachine machine = machineObject.AddComponent<SewingMachine>(m =>
         {
             m.btnNumber = kind;
             m.btnPosition = intake.transform;
@@ -89,6 +96,28 @@ public static class SewingStationBuilder
             m.sewBody = body.transform;
             m.railMat = rail;
         });
+        machineObject.AddComponent<HandOverCue>(c =>
+        {
+            c.machine = machine;
+            c.marker = marker;
+            c.pad = pad.transform;
+        });
+        return machine;
+    }
+
+    // An arrow in the kind's colour pointing down at the machine, bobbing; shown by the cue.
+    static GameObject Marker(Transform root, Material kindMaterial)
+    {
+        var holder = new GameObject("HandOverMarker", root, MarkerPlace);
+        var arrow = new GameObject("Arrow", holder.transform);
+        Renderer(arrow, SewingMachineModel.DownArrow, kindMaterial);
+        arrow.AddComponent<SineMovement>(s =>
+        {
+            s.posAxis = new Vector3(0f, 0.35f, 0f);
+            s.posSpeed = new Vector3(0f, 4f, 0f);
+        });
+        holder.SetActive(false);
+        return holder;
     }
 
     // The belt runs over the table from under the machine to the output point.

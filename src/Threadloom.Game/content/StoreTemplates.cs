@@ -7,13 +7,12 @@ using Threadloom.Game.Production;
 using Threadloom.Game.UI;
 
 // The store buildings for two, three and four button kinds, in that order: a shop with its front toward the
-// start, a spot for the sewing machine and the money pile of each kind in front of it (marked on the floor in
-// the kind's colour), the seller's waypoints past the machines and the upgrade zone.
+// start, a spot for the sewing machine and the money pile of each kind in front of it, the seller's waypoints past the machines and the upgrade zone.
 public static class StoreTemplates
 {
-    public const float MachineSpacing = 5f;
+    public const float MachineSpacing = 6f;
     public const float MachineZ = -2.5f;
-    public const float PileOffset = 2.2f;
+    public const float PileOffset = 2.6f;
     const float WaypointZ = -5f;
     public const float Depth = 8f;
     const float WallHeight = 3.6f;
@@ -30,7 +29,6 @@ public static class StoreTemplates
     static readonly Vector4 SignButton = ModelParts.Rgb(1f, 0.82f, 0.30f);
 
     static readonly Dictionary<int, Mesh> s_buildings = [];
-    static Mesh? s_spotMesh;
     static Mesh? s_zoneMesh;
 
     public static float Width(int kinds) => 6f + MachineSpacing * kinds;
@@ -38,7 +36,7 @@ public static class StoreTemplates
     // Beside the grid of the world being built, which is the level controller's current world.
     static Vector3 Center(int kinds)
     {
-        float holderX = LevelController._instance?.currentWorld?.btnHolder?.position.X ?? 0f;
+        float holderX = Registry.Require<LevelController>(typeof(StoreTemplates))?.currentWorld?.btnHolder?.position.X ?? 0f;
         return new Vector3(WorldLayout.StoreRightOf(holderX) - Width(kinds) * 0.5f, 0f, WorldLayout.StoreFront);
     }
 
@@ -69,7 +67,6 @@ public static class StoreTemplates
             float x = MachineX(k, kinds);
             ModelParts.Empty(MachineSpot(k), root.transform, new Vector3(x, 0f, MachineZ));
             ModelParts.Empty(PileSpot(k), root.transform, new Vector3(x + PileOffset, 0f, MachineZ));
-            ModelParts.Shape($"KindMark{k}", root.transform, SpotMesh, ButtonPieces.buttonMaterials[k], new Vector3(x, 0.01f, MachineZ));
         }
         for (int k = 0; k < kinds; k++)
         {
@@ -77,7 +74,7 @@ public static class StoreTemplates
         }
         waypoints.Add(ModelParts.Empty($"Waypoint{kinds + 1}", root.transform, new Vector3(width * 0.5f - 1f, 0f, WaypointZ)).transform);
         SewingStationBuilder.BuildAtSpots(root.transform, kinds);
-        GameObject upgrade = ModelParts.Shape("UpgradeZone", root.transform, ZoneMesh, position: new Vector3(-width * 0.5f + 2.5f, 0.02f, -7f));
+        GameObject upgrade = ModelParts.Shape("UpgradeZone", root.transform, ZoneMesh, position: new Vector3(-width * 0.5f + 2.5f, 0.02f, -8.5f));
         WindowZoneBuilder.Attach(upgrade, WindowModel.powerup, GameRules.UpgradeZoneDay);
         List<MeshRenderer> buyers = StoreFolkBuilder.Build(root.transform, width);
         root.AddComponent<StoreScript>(s =>
@@ -88,12 +85,6 @@ public static class StoreTemplates
         });
         return root;
     }
-
-    // A round floor spot where a machine stands, tinted by its kind's material.
-    static Mesh SpotMesh => s_spotMesh ??= new MeshBuilder()
-        .AddDisc(1.7f, segments: 20)
-        .AddRing(1.7f, 1.95f, segments: 20, color: ModelParts.Rgb(0.8f, 0.8f, 0.8f))
-        .ToMesh("MachineSpot");
 
     // The upgrade zone: a square pad with an arrow pointing up.
     static Mesh ZoneMesh => s_zoneMesh ??= new MeshBuilder()

@@ -49,8 +49,7 @@ public static class SurroundingsBuilder
         n = 0;
         for (float x = layout.RoadStart; x < layout.RoadEnd; x += TreeSpacing, n++)
         {
-            Mesh tree = n % 3 == 1 ? SurroundingModels.Pine : SurroundingModels.Tree;
-            ModelParts.Shape("Tree", at, tree, position: new Vector3(x, LawnTop, roadFar - FarPavementWidth - 2.5f - (n % 2) * 1.5f), euler: new Vector3(0f, n * 47f, 0f));
+            Tree(at, new Vector3(x, LawnTop, roadFar - FarPavementWidth - 3.5f - (n % 2) * 1.5f), n + 1);
         }
     }
 
@@ -72,8 +71,30 @@ public static class SurroundingsBuilder
         ModelParts.Shape("Lamp", at, SurroundingModels.Lamp, position: new Vector3(right - 1f, LawnTop, WorldLayout.PlazaNear - 0.5f));
     }
 
-    static void Tree(Transform at, Vector3 position, int n) =>
-        ModelParts.Shape("Tree", at, n % 3 == 2 ? SurroundingModels.Pine : SurroundingModels.Tree, position: position, euler: new Vector3(0f, n * 53f, 0f));
+    // A tree stands on its shadow, a little off its row's step and of its own size, so that rows read as planted by
+    // hand rather than stamped. The spread follows from the place, so that no random draw is spent on scenery.
+    static void Tree(Transform at, Vector3 position, int n)
+    {
+        float a = Hash(position.X * 0.37f + position.Z * 1.71f);
+        float b = Hash(position.X * 2.13f - position.Z * 0.59f);
+        float size = 0.8f + 0.5f * a;
+        var place = position + new Vector3((a - 0.5f) * 2.4f, 0f, (b - 0.5f) * 2.4f);
+        GameObject tree = ModelParts.Shape("Tree", at, n % 3 == 2 ? SurroundingModels.Pine : SurroundingModels.Tree, position: place,
+            euler: new Vector3(0f, 360f * b, 0f));
+        tree.transform.localScale = new Vector3(size, size * (0.85f + 0.3f * b), size);
+        tree.AddComponent<BlobShadow>(s =>
+        {
+            s.radius = 1.9f * size;
+            s.strength = 0.22f;
+            s.floorHeight = LawnTop;
+        });
+    }
+
+    static float Hash(float seed)
+    {
+        float x = MathF.Sin(seed * 12.9898f) * 43758.547f;
+        return x - MathF.Floor(x);
+    }
 
     // A few cars parked nose-in on the lawn beside the plaza.
     static void Parking(Transform at, float left, float right)

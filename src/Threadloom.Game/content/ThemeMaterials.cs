@@ -1,7 +1,6 @@
 namespace Threadloom.Game.Content;
 
 using Threadloom.Engine;
-using Threadloom.Game.Services;
 
 // The four shared materials a theme recolours. Scene content that should follow the theme draws with them:
 // the background, the static scenery, the moving props and the floor around the world.

@@ -2,6 +2,7 @@ namespace Threadloom.Game.Content;
 
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.UI;
 
 // Building blocks of the interface content: placed rectangles, cards, pictures and labels.
 static class UiKit
@@ -64,11 +65,21 @@ static class UiKit
             i.raycastTarget = catchesPointer;
         });
 
+    // A label whose text may grow (a number, a word in another language) shrinks to its box, to at most this share.
+    public const float FitShare = 0.75f;
+
+    public static Text Fitting(this Text text, float share = FitShare)
+    {
+        text.bestFitMin = share;
+        return text;
+    }
+
+    // The text is given in English and shown in the run's language.
     public static Text Label(RectTransform rect, string text, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter,
         bool bold = true) =>
         rect.gameObject.AddComponent<Text>(t =>
         {
-            t.text = text;
+            t.text = text.Localize();
             t.fontSize = size;
             t.color = color;
             t.alignment = alignment;

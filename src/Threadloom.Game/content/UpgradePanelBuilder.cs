@@ -57,7 +57,7 @@ static class UpgradePanelBuilder
         Box(chip, new Color(0.27f, 0.18f, 0.33f, 0.08f), 33f, false);
         Picture(Place("CoinIcon", chip.transform, MiddleLeft, new Vector2(8f, 0f), new Vector2(54f, 54f)), HudIcons.Coin);
         return Label(Place("MoneyLabel", chip.transform, MiddleLeft, new Vector2(70f, 0f), new Vector2(180f, 60f)), "0 $", 42f, Ink,
-            TextAlignment.MiddleLeft);
+            TextAlignment.MiddleLeft).Fitting();
     }
 
     static UpgradeLineScript Line(Transform card, string name, int row, string title, Texture? icon, Texture currency, out Image iconImage)
@@ -68,7 +68,7 @@ static class UpgradePanelBuilder
         iconImage = Picture(Place("Icon", tile.transform, Centre, Vector2.Zero, new Vector2(84f, 84f)), icon ?? HudIcons.Scissors);
         RectTransform badge = Place("New", tile.transform, TopLeft, new Vector2(-10f, 12f), new Vector2(96f, 42f));
         Box(badge, Milestone, 21f, false);
-        Label(badge, "NEW", 32f, Color.white);
+        Label(badge, "NEW", 32f, Color.white).Fitting();
         badge.gameObject.SetActive(false);
 
         Label(Place("Name", line.transform, TopLeft, new Vector2(132f, -6f), new Vector2(230f, 56f)), title, 42f, Ink, TextAlignment.MiddleLeft);
@@ -84,7 +84,7 @@ static class UpgradePanelBuilder
         RectTransform button = Place("BuyButton", line.transform, MiddleRight, new Vector2(-10f, 0f), new Vector2(300f, 104f));
         Image buttonImage = Box(button, Money, 52f);
         Image currencyIcon = Picture(Place("Currency", button.transform, MiddleLeft, new Vector2(16f, 0f), new Vector2(64f, 64f)), currency);
-        Text price = Label(Place("Price", button.transform, MiddleLeft, new Vector2(86f, 0f), new Vector2(150f, 80f)), "0", 46f, Color.white);
+        Text price = Label(Place("Price", button.transform, MiddleLeft, new Vector2(86f, 0f), new Vector2(150f, 80f)), "0", 46f, Color.white).Fitting();
         RectTransform video = Place("Video", button.transform, MiddleRight, new Vector2(-14f, 0f), new Vector2(58f, 58f));
         Picture(video, HudIcons.Video);
         video.gameObject.SetActive(false);

@@ -1,6 +1,5 @@
 namespace Threadloom.Game.Content;
 
-using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.UI;
@@ -52,7 +51,7 @@ public static class WindowZoneBuilder
     {
         var look = new GameObject("Closed", pad);
         ModelParts.Shape("Padlock", look.transform, Padlock, position: new Vector3(0f, 0.1f, 0f), isStatic: false);
-        Caption(look.transform, "DAY " + levelToOpen.ToString(CultureInfo.InvariantCulture), LockedCaption);
+        Caption(look.transform, "DAY {0}".Localize(levelToOpen), LockedCaption);
         return look;
     }
 
@@ -61,7 +60,7 @@ public static class WindowZoneBuilder
         var label = new GameObject("Caption", look, CaptionPlace);
         label.AddComponent<WorldText>(t =>
         {
-            t.text = caption;
+            t.text = caption.Localize();
             t.fontSize = 0.6f;
             t.bold = true;
             t.color = color;

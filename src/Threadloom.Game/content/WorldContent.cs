@@ -2,7 +2,6 @@ namespace Threadloom.Game.Content;
 
 using Threadloom.Engine;
 using Threadloom.Game.Level;
-using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.World;
 

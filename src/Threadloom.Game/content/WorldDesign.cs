@@ -4,8 +4,10 @@ using Threadloom.Engine;
 using Threadloom.Game.World;
 
 // One world as an editor stores it: its picture, the colour of each button kind, the fog and the mat
-// the grid lies on. The kind count is the number of colours.
-public sealed class WorldDesign(string name, Func<Texture> picture, Color[] meshColor, Color fogColor, Color matColor)
+// the grid lies on. The kind count is the number of colours. The entry steps move the grid across the start by
+// whole columns, so that a picture whose middle is hard faces the start with an opening of kind 0, the only kind
+// a day's first scissors cut without stalling.
+public sealed class WorldDesign(string name, Func<Texture> picture, Color[] meshColor, Color fogColor, Color matColor, int entrySteps = 0)
 {
     // The ground print is the picture in the kinds' colours, lightened toward white so cut areas read as done.
     const float PrintLightness = 0.45f;
@@ -17,6 +19,7 @@ public sealed class WorldDesign(string name, Func<Texture> picture, Color[] mesh
     public IReadOnlyList<Color> meshColor { get; } = meshColor;
     public Color fogColor { get; } = fogColor;
     public Color matColor { get; } = matColor;
+    public int entrySteps { get; } = entrySteps;
 
     public int kindCount => meshColor.Count;
 

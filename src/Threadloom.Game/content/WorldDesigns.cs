@@ -18,7 +18,7 @@ public static class WorldDesigns
     [
         Make("Butterfly", "butterfly.png",
             [new(0.64f, 0.42f, 0.92f), new(0.16f, 0.66f, 0.74f), new(0.26f, 0.22f, 0.30f), new(1f, 0.84f, 0.28f)],
-            fog: new(0.91f, 0.88f, 0.99f), mat: new(0.60f, 0.76f, 0.62f)),
+            fog: new(0.91f, 0.88f, 0.99f), mat: new(0.60f, 0.76f, 0.62f), entrySteps: 4),
         Make("Shirt", "shirt.png",
             [new(0.36f, 0.60f, 0.94f), new(0.97f, 0.96f, 0.92f)],
             fog: new(0.85f, 0.92f, 0.99f), mat: new(0.52f, 0.70f, 0.66f)),
@@ -42,6 +42,7 @@ public static class WorldDesigns
             fog: new(0.90f, 0.96f, 0.88f), mat: new(0.62f, 0.56f, 0.48f)),
     ];
 
-    static WorldDesign Make(string name, string file, Color[] kinds, Color fog, Color mat) =>
-        new(name, () => WorldPicture.Bundled(file), kinds, fog, mat);
+    // The butterfly's middle is its hard body: its start faces the opening at the foot of the left lower wing.
+    static WorldDesign Make(string name, string file, Color[] kinds, Color fog, Color mat, int entrySteps = 0) =>
+        new(name, () => WorldPicture.Bundled(file), kinds, fog, mat, entrySteps);
 }

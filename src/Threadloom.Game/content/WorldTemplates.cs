@@ -23,7 +23,7 @@ public static class WorldTemplates
 
     public static Template Build(WorldDesign design) => new(design.name, parent =>
     {
-        var layout = new WorldLayout(design.Picture.width, design.Picture.height, design.kindCount);
+        var layout = new WorldLayout(design.Picture.width, design.Picture.height, design.kindCount, design.entrySteps * WorldLayout.Pitch);
         return Build(design, layout, parent);
     });
 

@@ -1,6 +1,6 @@
 namespace Threadloom.Game.Level;
 
-using Threadloom.Game.Services;
+using Threadloom.Engine;
 
 // Testers' keys (M completes the current day) answer only when the command line asks for them; a stray
 // key of a player does nothing. The choice holds for the run it was made in.

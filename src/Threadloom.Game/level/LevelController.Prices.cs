@@ -18,8 +18,8 @@ public sealed partial class LevelController
     const float BoostedFactor = 1.2f;
     const float UpgradePunch = 4f;
 
-    public float capBooster = 1f;
-    public float speedBooster = 1f;
+    public float capBooster => Today.Has(Assistant.Capacity) ? BoostedFactor : 1f;
+    public float speedBooster => Today.Has(Assistant.Speed) ? BoostedFactor : 1f;
     public GameObject? speedBoosterImg;
     public GameObject? capBoosterImg;
     public int button_00_price;
@@ -120,9 +120,11 @@ public sealed partial class LevelController
 
     public int GetCurrentSewingPrice() => GameMaster.sewingPower == 1 ? 1 : 2;
 
+    // The payment and the new level are one save.
     public bool UpgradeScissors()
     {
-        if (GameController._instance?.SpendMoney(GetCurrentScissorsPrice()) != true)
+        using SaveChange change = SaveChange.Begin();
+        if (Registry.Require<GameController>(typeof(LevelController))?.SpendMoney(GetCurrentScissorsPrice()) != true)
         {
             return false;
         }
@@ -130,9 +132,11 @@ public sealed partial class LevelController
         return true;
     }
 
+    // The payment and the new level are one save.
     public bool UpgradeBackpack()
     {
-        if (GameController._instance?.SpendMoney(GetCurrentBackPackPrice()) != true)
+        using SaveChange change = SaveChange.Begin();
+        if (Registry.Require<GameController>(typeof(LevelController))?.SpendMoney(GetCurrentBackPackPrice()) != true)
         {
             return false;
         }
@@ -140,9 +144,11 @@ public sealed partial class LevelController
         return true;
     }
 
+    // The payment and the new level are one save.
     public bool UpgradeSewingMachine()
     {
-        if (GameController._instance?.SpendGear(GetCurrentSewingPrice()) != true)
+        using SaveChange change = SaveChange.Begin();
+        if (Registry.Require<GameController>(typeof(LevelController))?.SpendGear(GetCurrentSewingPrice()) != true)
         {
             return false;
         }
@@ -150,12 +156,11 @@ public sealed partial class LevelController
         return true;
     }
 
-    // The payment was saved by the wallet; the new level is saved at once too, so that no way out keeps
-    // the one without the other.
+    // A level granted by a video is saved at once; bought, it is saved with its payment.
     public void UpgradeScissorsForce()
     {
         GameMaster.power += 1;
-        GameController._instance?.SaveGame();
+        Registry.Require<GameController>(typeof(LevelController))?.SaveGame();
         CreateCurrentScissors();
         CelebrateUpgrade();
     }
@@ -163,61 +168,61 @@ public sealed partial class LevelController
     public void UpgradeBackpackForce()
     {
         GameMaster.backPack += 1;
-        GameController._instance?.SaveGame();
+        Registry.Require<GameController>(typeof(LevelController))?.SaveGame();
         CelebrateUpgrade();
     }
 
     public void UpgradeSewingMachineForce()
     {
         GameMaster.sewingPower += 1;
-        GameController._instance?.SaveGame();
+        Registry.Require<GameController>(typeof(LevelController))?.SaveGame();
         CelebrateUpgrade();
     }
 
-    // Taking a booster again while it runs changes nothing but the feedback.
-    public void AddSpeedBooster()
-    {
-        GameMaster.freeBooster = false;
-        speedBooster = BoostedFactor;
-        CelebrateBooster();
-        speedBoosterImg?.SetActive(true);
-    }
+    // A booster lasts for the rest of the day, a restart included; taking it again changes nothing but the feedback.
+    public void AddSpeedBooster() => AddBooster(Assistant.Speed, speedBoosterImg);
 
-    public void AddCapBooster()
+    public void AddCapBooster() => AddBooster(Assistant.Capacity, capBoosterImg);
+
+    void AddBooster(Assistant booster, GameObject? sign)
     {
-        GameMaster.freeBooster = false;
-        capBooster = BoostedFactor;
+        Today.Take(booster);
         CelebrateBooster();
-        capBoosterImg?.SetActive(true);
+        sign?.SetActive(true);
     }
 
     public void ResetBoosters()
     {
+        Today.DropBoosters();
         speedBoosterImg?.SetActive(false);
         capBoosterImg?.SetActive(false);
-        capBooster = 1f;
-        speedBooster = 1f;
+    }
+
+    void ShowBoosterSigns(DayState day)
+    {
+        speedBoosterImg?.SetActive(day.Has(Assistant.Speed));
+        capBoosterImg?.SetActive(day.Has(Assistant.Capacity));
     }
 
     static int ScissorsPriceAt(int level) => level * 100 + 900;
 
     static void CelebrateUpgrade()
     {
-        WindowManager._instance?.powerupPanel?.SetAll();
+        Registry.Require<WindowManager>(typeof(LevelController))?.powerupPanel?.SetAll();
         Celebrate();
     }
 
     static void CelebrateBooster()
     {
-        WindowManager._instance?.boosterPanel?.SetAll();
+        Registry.Require<WindowManager>(typeof(LevelController))?.boosterPanel?.SetAll();
         Celebrate();
     }
 
     static void Celebrate()
     {
         Feedback.Purchase();
-        ParticleManager._instance?.PlayPowerUp();
-        CameraScript._Instance?.PunchCamera(UpgradePunch);
+        Registry.Optional<ParticleManager>()?.PlayPowerUp();
+        Registry.Optional<CameraScript>()?.PunchCamera(UpgradePunch);
     }
 
     void SetButtonPrice(int kind, int price)

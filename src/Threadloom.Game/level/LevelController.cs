@@ -15,7 +15,8 @@ using Threadloom.Game.World;
 // and leads through the next-level button to the panels that start the next one.
 public sealed partial class LevelController : Component
 {
-    public static LevelController? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static LevelController? _instance => Registry.Find<LevelController>();
 
     const int StagesPerScissors = 9;
     const float LevelPanelDelay = 1f;
@@ -47,21 +48,15 @@ public sealed partial class LevelController : Component
     // Once told in a run, the weak-scissors hint is not repeated.
     public bool weakScissorsTold;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => runtime.Managers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Start() => PrepareNewWorld();
 
     protected override void Update()
     {
-        if (DebugKeys.enabled && Runtime.Current.Input.GetKeyDown(Key.M))
+        if (DebugKeys.enabled && runtime.Input.GetKeyDown(Key.M))
         {
             LevelComplete();
         }
@@ -81,44 +76,36 @@ public sealed partial class LevelController : Component
             }
             player.transform.localEulerAngles = Vector3.Zero;
         }
+        DayState day = DayState.Begin();
         CreateCurrentWorld();
         if (currentWorld is { } world)
         {
             SavedDayRepair.Apply(world);
         }
         CreateCurrentScissors();
-        if (GameMaster.pileMoney >= 1)
-        {
-            GameController._instance!.AddMoney(GameMaster.pileMoney, false);
-        }
-        GameMaster.pileMoney = 0;
-        RestoreCollectibles();
+        day.CreditPiles();
+        RestoreCollectibles(day);
         CalculateButtonPrices();
-        GameController._instance!.SaveGame();
-        CameraScript._Instance?.StartGame();
+        Registry.Optional<CameraScript>()?.StartGame();
         currentPlayer?.ResetPlayer();
-        if (currentWorld is not null)
-        {
-            TodaysAssistants.Restore(currentWorld);
-        }
-        if (WindowManager._instance is { } windows)
+        currentWorld?.RestoreAssistants();
+        ShowBoosterSigns(day);
+        if (Registry.Require<WindowManager>(typeof(LevelController)) is { } windows)
         {
             windows.gem?.transform.parent?.gameObject.SetActive(GameMaster.level >= GameRules.GemDay);
             windows.gear?.transform.parent?.gameObject.SetActive(GameMaster.level >= GameRules.GearDay);
         }
     }
 
-    // The records go back into the list as the new world places their collectibles. Without a world
+    // The records go back into the day's list as the new world places their collectibles. Without a world
     // to place them in they stay where they are, so that none is lost.
-    void RestoreCollectibles()
+    void RestoreCollectibles(DayState day)
     {
-        if (currentWorld is not { } world || GameMaster.groundCollectibles.Count == 0)
+        if (currentWorld is not { } world || day.pieces.Count == 0)
         {
             return;
         }
-        List<ObjectsClass> records = [.. GameMaster.groundCollectibles];
-        GameMaster.groundCollectibles.Clear();
-        foreach (ObjectsClass record in records)
+        foreach (ObjectsClass record in day.TakePiecesToPlace())
         {
             world.GenerateCollectible(record);
         }
@@ -129,7 +116,7 @@ public sealed partial class LevelController : Component
         if (currentWorld is not null)
         {
             WorldSettlement.Close(currentWorld.gameObject);
-            WindowManager._instance?.CloseWorldPanels();
+            Registry.Require<WindowManager>(typeof(LevelController))?.CloseWorldPanels();
             Destroy(currentWorld.gameObject);
             currentWorld = null;
         }
@@ -142,7 +129,11 @@ public sealed partial class LevelController : Component
         GameObject instance = template.Instantiate(worldHolder?.transform);
         instance.transform.localPosition = Vector3.Zero;
         currentWorld = instance.GetComponent<WorldController>();
-        currentWorld?.CreateWorld();
+        if (currentWorld is not null)
+        {
+            currentWorld.day = DayState.current;
+            currentWorld.CreateWorld();
+        }
     }
 
     public void CreateCurrentScissors()
@@ -169,37 +160,38 @@ public sealed partial class LevelController : Component
         }
     }
 
+    // Once a day: pressing the debug key again, or a check from the completed world, changes nothing.
     public void LevelComplete()
     {
-        GameMaster.levelGemCount = 0;
-        GameMaster.gearCollected = false;
+        DayState day = Today;
+        if (day.isOver)
+        {
+            return;
+        }
         ResetBoosters();
-        ParticleManager._instance?.PlayHappy();
+        Registry.Optional<ParticleManager>()?.PlayHappy();
         Feedback.DayEnd();
-        GameMaster.startPower = GameMaster.power;
-        GameMaster.groundCollectibles.Clear();
-        GameMaster.completeButtons.Clear();
-        GameMaster.money = Currency.Add(GameMaster.money, GameMaster.pileMoney);
-        GameMaster.pileMoney = 0;
+        day.Complete();
         WorldSettlement.Settle(currentWorld?.gameObject);
-        GameMaster.level += 1;
-        GameController._instance!.SaveGame();
-        WindowManager._instance?.nextLevelBtn?.SetActive(true);
-        AnalyticsManager._Instance?.Log_Event_All("Level_Complete_" + (GameMaster.level - 1));
+        Registry.Require<WindowManager>(typeof(LevelController))?.nextLevelBtn?.SetActive(true);
+        Registry.Optional<AnalyticsManager>()?.Log_Event_All("Level_Complete_" + day.day);
         Log.Write("Complete");
     }
 
+    // The day of the world on screen, which stays that world's after it completes.
+    public DayState Today => currentWorld?.day ?? DayState.current;
+
     public void ShowLevelComplete()
     {
-        ParticleManager._instance?.PlayHappy();
-        WindowManager._instance?.nextLevelBtn?.SetActive(false);
+        Registry.Optional<ParticleManager>()?.PlayHappy();
+        Registry.Require<WindowManager>(typeof(LevelController))?.nextLevelBtn?.SetActive(false);
         StartCoroutine(ShowLevelPanel());
     }
 
     public IEnumerator ShowLevelPanel()
     {
         yield return Wait.Seconds(LevelPanelDelay);
-        WindowManager._instance?.ShowLevelCompletePanel();
+        Registry.Require<WindowManager>(typeof(LevelController))?.ShowLevelCompletePanel();
     }
 
     public void ShowArrow(Transform _target)

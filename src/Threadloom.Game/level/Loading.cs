@@ -66,7 +66,7 @@ public sealed class Loading : Component
             yield return null;
         }
         LogFailures();
-        load = Runtime.Current.Scenes.LoadSceneAsync(GameSceneIndex);
+        load = runtime.Scenes.LoadSceneAsync(GameSceneIndex);
         while (!load.isDone)
         {
             yield return null;
@@ -100,7 +100,7 @@ public sealed class Loading : Component
     {
         while (failures.TryDequeue(out var failure))
         {
-            Runtime.Current.Log.Error($"Loading: warm-up step {failure.index} failed: {failure.error.GetType().Name}: {failure.error.Message}", failure.error);
+            runtime.Log.Error($"Loading: warm-up step {failure.index} failed: {failure.error.GetType().Name}: {failure.error.Message}", failure.error);
         }
     }
 }

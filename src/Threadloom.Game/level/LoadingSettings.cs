@@ -1,6 +1,6 @@
 namespace Threadloom.Game.Level;
 
-using Threadloom.Game.Services;
+using Threadloom.Engine;
 
 // How the loading screen makes the shared content; set by the host before the loading scene is built.
 public static class LoadingSettings

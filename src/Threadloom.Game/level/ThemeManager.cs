@@ -8,7 +8,8 @@ using Threadloom.Game.State;
 // and the background sprite takes the theme's picture.
 public sealed class ThemeManager : Component
 {
-    public static ThemeManager? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static ThemeManager? _instance => Registry.Find<ThemeManager>();
 
     const int DaysPerTheme = 5;
 
@@ -25,15 +26,9 @@ public sealed class ThemeManager : Component
     // The theme last chosen from the day.
     public int iteration;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => runtime.Managers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Start() => SetTheme();
 

@@ -15,7 +15,7 @@ public sealed class CutterTrigger : Component
     // every move of the frame is made, as contacts would be found before the next frame.
     protected override void LateUpdate()
     {
-        if (LevelController._instance is not { currentWorld: { } world } level || GetComponent<Collider>() is not { enabled: true } volume)
+        if (Registry.Require<LevelController>(typeof(CutterTrigger)) is not { currentWorld: { } world } level || GetComponent<Collider>() is not { enabled: true } volume)
         {
             return;
         }
@@ -39,7 +39,7 @@ public sealed class CutterTrigger : Component
         }
         else if (touched.CompareTag(Tags.Gear))
         {
-            LevelController._instance?.currentWorld?.CollectGear();
+            Registry.Require<LevelController>(typeof(CutterTrigger))?.currentWorld?.CollectGear();
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class PlayerScript
             movement.speed = CuttingSpeed;
         }
         startCutting = true;
-        ScissorsScript? scissors = LevelController._instance?.currentScissors;
+        ScissorsScript? scissors = Registry.Require<LevelController>(typeof(PlayerScript))?.currentScissors;
         if (scissors is not null)
         {
             scissors.startSlice = true;
@@ -40,7 +40,7 @@ public sealed partial class PlayerScript
             movement.speed = WalkingSpeed;
         }
         startCutting = false;
-        ScissorsScript? scissors = LevelController._instance?.currentScissors;
+        ScissorsScript? scissors = Registry.Require<LevelController>(typeof(PlayerScript))?.currentScissors;
         scissors?.StopSlicing();
         movement?.StopCutAnim();
         MoveScissorsTo(scissors, scissorHolder);
@@ -81,7 +81,7 @@ public sealed partial class PlayerScript
             return;
         }
         checkTimer = 0f;
-        if (LevelController._instance?.currentWorld?.AnyUncutNear(transform.position, CuttingReach) == true)
+        if (Registry.Require<LevelController>(typeof(PlayerScript))?.currentWorld?.AnyUncutNear(transform.position, CuttingReach) == true)
         {
             StartCut();
         }

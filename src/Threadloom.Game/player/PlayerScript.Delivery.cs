@@ -53,7 +53,7 @@ public sealed partial class PlayerScript
             CollectibleClass item = collectedBtns[listCounter];
             if (item.gameObject.isDestroyed)
             {
-                collectedBtns.RemoveAt(listCounter);
+                collectedBtns.Drop(listCounter);
             }
             else if (item.obj.num == machine.btnNumber)
             {

@@ -1,6 +1,5 @@
 namespace Threadloom.Game.Player;
 
-using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
 using Threadloom.Game.Services;
@@ -12,21 +11,12 @@ using Threadloom.Game.World;
 public sealed partial class PlayerScript
 {
     const int BaseCapacity = 28;
-    const float ItemStep = 0.001f;
-    const float FlyInLift = 0.02f;
-    const float FlyInShare = 0.25f;
-    const float FlyInLeg = 0.2f;
-    const float CompactionDuration = 0.5f;
-    const float CompactionStagger = 0.01f;
-    const float MoveOverDuration = 0.2f;
-    const float MoveOverStagger = 0.02f;
-    const float FlatPitch = -90f;
 
     // Whole items times the world's multiplier, then the booster's fraction: 34.8 holds 35.
     static float Capacity()
     {
         int multiplier = currentWorld?.backpackMultiplier ?? 1;
-        float booster = LevelController._instance?.capBooster ?? 1f;
+        float booster = Registry.Require<LevelController>(typeof(PlayerScript))?.capBooster ?? 1f;
         return booster * (multiplier * (GameMaster.backPack + BaseCapacity));
     }
 
@@ -39,7 +29,7 @@ public sealed partial class PlayerScript
         {
             if (FullBackpackTarget() is { } target)
             {
-                LevelController._instance?.ShowArrow(target);
+                Registry.Require<LevelController>(typeof(PlayerScript))?.ShowArrow(target);
             }
             fullTxt?.SetActive(true);
             Feedback.BackpackFull();
@@ -47,33 +37,15 @@ public sealed partial class PlayerScript
         }
         _item.Collected();
         currentWorld?.RemoveGroundCol(_item);
-        collectedBtns.Add(_item);
         Feedback.PickUp();
-        int n = collectedBtns.Count;
-        Transform item = _item.transform;
-        item.SetParent(stackPosition, true);
-        Vector3 local = item.localPosition;
-        float r1 = GameRandom.Range(-1f, 1f);
-        float r2 = GameRandom.Range(-1f, 1f);
-        float height = ItemStep * (n - 1);
-        Vector3 above = new(FlyInShare * local.X, height + FlyInLift, FlyInShare * local.Z);
-        Vector3 slot = new(ItemStep * r1, height, ItemStep * r2);
-        float yaw = GameRandom.Range(-180f, 180f);
-        Tween.Sequence()
-            .Append(Tween.LocalMove(item, above, FlyInLeg).SetEase(Ease.OutSine))
-            .Join(Tween.LocalRotate(item, Vector3.Zero, FlyInLeg).SetEase(Ease.OutSine))
-            .Append(Tween.LocalMove(item, slot, FlyInLeg).SetEase(Ease.OutSine))
-            .Join(Tween.LocalRotate(item, new Vector3(FlatPitch, yaw, 0f), FlyInLeg).SetEase(Ease.OutSine));
+        collectedBtns.Add(_item, stackPosition);
     }
 
     // The item goes to a sewing machine, so its record leaves the saved list of undelivered collectibles.
     public CollectibleClass GetCollectible(int _index)
     {
-        CollectibleClass item = collectedBtns[_index];
-        collectedBtns.RemoveAt(_index);
-        GameMaster.groundCollectibles.Remove(item.obj);
-        rearrange = true;
-        rearrangeTimer = 0f;
+        CollectibleClass item = collectedBtns.TakeAt(_index);
+        (currentWorld?.day ?? DayState.current).Deliver(item.obj);
         RemoveStoreArrow();
         return item;
     }
@@ -81,59 +53,18 @@ public sealed partial class PlayerScript
     // The seller takes the item on; its record stays saved until the seller hands it to a machine.
     public CollectibleClass GetTopCollectible()
     {
-        int top = collectedBtns.Count - 1;
-        CollectibleClass item = collectedBtns[top];
-        collectedBtns.RemoveAt(top);
+        CollectibleClass item = collectedBtns.TakeTop();
         RemoveStoreArrow();
         return item;
     }
 
-    public void ReArragneListWithGo()
-    {
-        for (int i = 0; i < collectedBtns.Count; i++)
-        {
-            Transform item = collectedBtns[i].transform;
-            item.SetParent(stackPosition, true);
-            Vector3 slot = JitteredSlot(i);
-            Tween.Kill(item);
-            Tween.LocalMove(item, slot, MoveOverDuration).SetDelay(MoveOverStagger * i).SetEase(Ease.OutSine);
-        }
-    }
+    public void ReArragneListWithGo() => collectedBtns.MoveOnto(stackPosition);
 
-    // Items above a gap drop into it one after another.
-    public void ReArragneListAnim()
-    {
-        for (int i = 0; i < collectedBtns.Count; i++)
-        {
-            Transform item = collectedBtns[i].transform;
-            Vector3 local = item.localPosition;
-            Tween.Kill(item);
-            Tween.LocalMove(item, new Vector3(local.X, ItemStep * i, local.Z), CompactionDuration)
-                .SetDelay(CompactionStagger * i)
-                .SetEase(Ease.OutBounce);
-        }
-    }
+    public void ReArragneListAnim() => collectedBtns.Compact();
 
-    public void ReArragneList()
-    {
-        for (int i = 0; i < collectedBtns.Count; i++)
-        {
-            Transform item = collectedBtns[i].transform;
-            item.SetParent(stackPosition, true);
-            Vector3 slot = JitteredSlot(i);
-            Tween.Kill(item);
-            item.localPosition = slot;
-        }
-    }
+    public void ReArragneList() => collectedBtns.Snap(stackPosition);
 
     public void ResetPlayer() => stackPosition = stackStartPosition;
-
-    static Vector3 JitteredSlot(int index)
-    {
-        float r1 = GameRandom.Range(-1f, 1f);
-        float r2 = GameRandom.Range(-1f, 1f);
-        return new Vector3(ItemStep * r1, ItemStep * index, ItemStep * r2);
-    }
 
     // The cart station while the first cart is free, else the seller station once a seller pays off,
     // else the store's machine for the kind at the bottom of the stack.
@@ -165,21 +96,6 @@ public sealed partial class PlayerScript
         if (arrow is not null && currentWorld?.store is { sellerPos.Count: > 1 } store)
         {
             arrow.RemoveArrow(store.sellerPos[1]);
-        }
-    }
-
-    void RunCompactionTimer(float dt)
-    {
-        if (!rearrange)
-        {
-            return;
-        }
-        rearrangeTimer += dt;
-        if (rearrangeTimer >= 0.3f)
-        {
-            rearrange = false;
-            rearrangeTimer = 0f;
-            ReArragneListAnim();
         }
     }
 }

@@ -9,7 +9,7 @@ using Threadloom.Game.World;
 // switches into cutting mode near uncut buttons and puffs dust while it walks.
 public sealed partial class PlayerScript : Component
 {
-    public List<CollectibleClass> collectedBtns = [];
+    public readonly CarriedPieces collectedBtns = new(StackLayout.Back);
     public Transform? stackStartPosition;
     public Transform? stackPosition;
     public Transform? leftPosition;
@@ -20,8 +20,8 @@ public sealed partial class PlayerScript : Component
     public int listCounter;
     public GameObject? fullTxt;
     public GameObject? weakScissorsTxt;
-    public bool rearrange;
-    public float rearrangeTimer;
+    public bool rearrange => collectedBtns.compactionDue;
+    public float rearrangeTimer => collectedBtns.restTimer;
 
     public bool startCutting;
     public PlayerTouchMovement? movement;
@@ -33,13 +33,13 @@ public sealed partial class PlayerScript : Component
     public ParticleSystem? walkParticle;
     public ArrowScript? arrow;
 
-    static WorldController? currentWorld => LevelController._instance?.currentWorld;
+    static WorldController? currentWorld => Registry.Require<LevelController>(typeof(PlayerScript))?.currentWorld;
 
     protected override void Update()
     {
         float dt = Time.deltaTime;
         PaceDelivery(dt);
-        RunCompactionTimer(dt);
+        collectedBtns.Tick(dt);
         PuffDust(dt);
         CheckCutting(dt);
     }

@@ -13,7 +13,7 @@ public sealed class PlayerTouchMovement : Component
     public const string SpeedParameter = "speed";
     public const int CuttingLayer = 1;
 
-    const float JoystickShareOfWidth = 0.25f;
+    const float JoystickShareOfShorterSide = 0.25f;
     const float KnobShareOfBase = 1f / 3f;
     const float TiltReturnRate = 3f;
     const float SpeedEaseRate = 5f;
@@ -38,7 +38,7 @@ public sealed class PlayerTouchMovement : Component
     {
         anim?.SetFloat(SpeedParameter, 0f);
         FitJoystickToScreen();
-        InputState input = Runtime.Current.Input;
+        InputState input = runtime.Input;
         input.onFingerDown += HandleFingerDown;
         input.onFingerMove += HandleFingerMove;
         input.onFingerUp += HandleLostFinger;
@@ -46,7 +46,7 @@ public sealed class PlayerTouchMovement : Component
 
     protected override void OnDisable()
     {
-        InputState input = Runtime.Current.Input;
+        InputState input = runtime.Input;
         input.onFingerDown -= HandleFingerDown;
         input.onFingerMove -= HandleFingerMove;
         input.onFingerUp -= HandleLostFinger;
@@ -54,11 +54,12 @@ public sealed class PlayerTouchMovement : Component
 
     public void HandleFingerDown(Finger _finger)
     {
-        if (movementFinger is not null || IsPointerOverUI())
+        if (movementFinger is not null || ZonePanelPress.TakenByInterface(runtime.Ui, _finger.screenPosition))
         {
             return;
         }
-        // A desktop window can be resized at any time; each new touch takes the joystick size of the screen it lands on.
+        // A desktop window can be resized at any time; each new touch takes the joystick size of the screen it lands on,
+        // from its shorter side, so that a landscape window keeps a thumb-sized stick.
         FitJoystickToScreen();
         movementFinger = _finger;
         keysSteer = false;
@@ -96,14 +97,15 @@ public sealed class PlayerTouchMovement : Component
 
     void FitJoystickToScreen()
     {
-        float side = JoystickShareOfWidth * Runtime.Current.Screen.width;
+        ScreenState screen = runtime.Screen;
+        float side = JoystickShareOfShorterSide * Math.Min(screen.width, screen.height);
         JoystickSize = new Vector2(side, side);
     }
 
     // The whole base stays on the screen.
     public Vector2 ClampStartPosition(Vector2 _position)
     {
-        ScreenState screen = Runtime.Current.Screen;
+        ScreenState screen = runtime.Screen;
         Vector2 half = JoystickSize / 2f;
         return new Vector2(ClampAxis(_position.X, half.X, screen.width), ClampAxis(_position.Y, half.Y, screen.height));
     }
@@ -131,7 +133,7 @@ public sealed class PlayerTouchMovement : Component
             speedMultiplier += dt * RecoveryPerSecond;
         }
         anim?.SetFloat(SpeedParameter, deflection * speedMultiplier);
-        float booster = LevelController._instance?.speedBooster ?? 1f;
+        float booster = Registry.Require<LevelController>(typeof(PlayerTouchMovement))?.speedBooster ?? 1f;
         float step = booster * tmpSpeed * speedMultiplier * dt;
         Vector3 displacement = new(movementAmount.X * step, 0f, movementAmount.Y * step);
         if (player is null || displacement == Vector3.Zero)
@@ -150,7 +152,7 @@ public sealed class PlayerTouchMovement : Component
             return;
         }
         // A panel that covers the screen takes the keys as it takes the touches.
-        Vector2 keys = IsScreenCovered() ? Vector2.Zero : SteeringStick.Read(Runtime.Current.Input);
+        Vector2 keys = IsScreenCovered() ? Vector2.Zero : SteeringStick.Read(runtime.Input);
         if (keys != Vector2.Zero)
         {
             keysSteer = true;
@@ -164,9 +166,8 @@ public sealed class PlayerTouchMovement : Component
         }
     }
 
-    static bool IsScreenCovered() => WindowManager._instance is { } windows && windows.IsScreenCovered();
-
-    static bool IsPointerOverUI() => WindowManager._instance is { } windows && windows.IsPointerOverUI();
+    // Without a HUD nothing covers the screen.
+    static bool IsScreenCovered() => Registry.Optional<WindowManager>() is { } windows && windows.IsScreenCovered();
 
     static float ClampAxis(float value, float half, float extent)
     {

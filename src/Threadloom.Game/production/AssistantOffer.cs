@@ -2,6 +2,7 @@ namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
 using Threadloom.Game.Services;
+using Threadloom.Game.UI;
 
 // What an assistant's panel offers: the free first one of the game is simply taken, every later one
 // costs a rewarded video, which the icon beside the button announces.
@@ -15,7 +16,7 @@ internal static class AssistantOffer
         adGo?.SetActive(!free);
         if (text is not null)
         {
-            text.text = free ? TakeText : VideoText;
+            text.text = (free ? TakeText : VideoText).Localize();
         }
     }
 
@@ -28,7 +29,7 @@ internal static class AssistantOffer
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward(rewardMode);
+            Registry.Require<AdvertisementManager>(typeof(AssistantOffer))?.ShowReward(rewardMode);
         }
     }
 }

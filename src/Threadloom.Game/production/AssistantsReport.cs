@@ -1,7 +1,9 @@
 namespace Threadloom.Game.Production;
 
+using Threadloom.Engine;
 using System.Text.Json.Nodes;
 using Threadloom.Game.Level;
+using Threadloom.Game.State;
 using Threadloom.Game.World;
 
 // The run report's view of the assistants: which of them work in the current world at the end of the run.
@@ -9,12 +11,12 @@ public static class AssistantsReport
 {
     public static void AddTo(JsonObject report)
     {
-        WorldController? world = LevelController._instance?.currentWorld;
+        WorldController? world = Registry.Optional<LevelController>()?.currentWorld;
         report["assistants"] = new JsonObject
         {
-            ["seller"] = world?.sellerPos is { canWork: true },
-            ["cart"] = world?.cartPos?.cart is { startMoving: true },
-            ["fox"] = world?.fox?.GetComponentInChildren<FoxScript>(true) is { startMove: true },
+            [AssistantNames.Seller] = world?.sellerPos is { canWork: true },
+            [AssistantNames.Cart] = world?.cartPos?.cart is { startMoving: true },
+            [AssistantNames.Fox] = world?.fox?.GetComponentInChildren<FoxScript>(true) is { startMove: true },
         };
     }
 }

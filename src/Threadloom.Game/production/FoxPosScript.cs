@@ -2,6 +2,8 @@ namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
+using Threadloom.Game.Level;
+using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
 
@@ -21,8 +23,8 @@ public sealed class FoxPosScript : Component
     {
         if (other.CompareTag(Tags.Player) && fox is { startMove: false })
         {
-            WindowManager._instance?.ShowFoxPanel(this);
-            CameraScript._Instance?.ZoomOnFeature();
+            Registry.Require<WindowManager>(typeof(FoxPosScript))?.ShowFoxPanel(this);
+            Registry.Optional<CameraScript>()?.ZoomOnFeature();
         }
     }
 
@@ -30,8 +32,8 @@ public sealed class FoxPosScript : Component
     {
         if (other.CompareTag(Tags.Player))
         {
-            WindowManager._instance?.CloseFoxPanel();
-            CameraScript._Instance?.DefaultZoom();
+            Registry.Require<WindowManager>(typeof(FoxPosScript))?.CloseFoxPanel();
+            Registry.Optional<CameraScript>()?.DefaultZoom();
         }
     }
 
@@ -54,11 +56,11 @@ public sealed class FoxPosScript : Component
         {
             fox.startMove = true;
         }
-        WindowManager._instance?.CloseFoxPanel();
+        Registry.Require<WindowManager>(typeof(FoxPosScript))?.CloseFoxPanel();
         ChangeMat(colorMaterial);
-        ParticleManager._instance?.PlayPowerUp(transform.position);
-        CameraScript._Instance?.DefaultZoom();
-        TodaysAssistants.Record();
+        Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
+        Registry.Optional<CameraScript>()?.DefaultZoom();
+        (Registry.Require<LevelController>(typeof(FoxPosScript))?.currentWorld?.day ?? DayState.current).Take(Assistant.Fox);
     }
 
     // Bought earlier today, before a restart: fetching again without the grant's show.

@@ -38,7 +38,7 @@ public sealed class FoxScript : Component
     // The run blend fed to the animator, 0 idle to 1 running.
     internal float runBlend => speed;
 
-    static PlayerScript? player => LevelController._instance?.currentPlayer;
+    static PlayerScript? player => Registry.Require<LevelController>(typeof(FoxScript))?.currentPlayer;
 
     protected override void Start() => endPos = player?.leftPosition;
 
@@ -154,7 +154,7 @@ public sealed class FoxScript : Component
     }
 
     static bool LiesLoose(CollectibleClass item) =>
-        !item.gameObject.isDestroyed && LevelController._instance?.currentWorld is { } world && world.groundCols.Contains(item);
+        !item.gameObject.isDestroyed && Registry.Require<LevelController>(typeof(FoxScript))?.currentWorld is { } world && world.groundCols.Contains(item);
 
     void Follow(float dt)
     {

@@ -8,7 +8,7 @@ using Threadloom.Game.State;
 using Threadloom.Game.World;
 
 // The money beside a sewing machine: bundles stacked on a slot grid until the character walks in.
-// Its money stays booked in GameMaster.pileMoney until then, and so does the money its machine owes for
+// Its money stays booked in the day's pileMoney until then, and so does the money its machine owes for
 // pieces handed over whose product has not landed yet: pileMoney is the sum of moneyAmount + owed.
 public sealed class MoneyPileScript : Component
 {
@@ -37,14 +37,14 @@ public sealed class MoneyPileScript : Component
     internal void Owe(int _amount)
     {
         owed = Currency.Add(owed, _amount);
-        GameMaster.pileMoney = Currency.Add(GameMaster.pileMoney, _amount);
+        Today.Book(_amount);
     }
 
     // The piece's product landed: what was owed for it turns into the money it pays now.
     internal void Receive(int _amount, int _owed, Vector3 _startPos)
     {
         owed -= _owed;
-        GameMaster.pileMoney -= _owed;
+        Today.Book(-_owed);
         GetMoney(_amount, _startPos);
     }
 
@@ -56,8 +56,8 @@ public sealed class MoneyPileScript : Component
         flying.position = _startPos;
         if (isPlayerIn)
         {
-            Book(-_amount);
-            GameController._instance?.AddMoney(_amount, true);
+            moneyAmount -= _amount;
+            Today.CollectPile(_amount, true);
             Vector3 target = (character?.position ?? transform.position) + Vector3.UnitY;
             Tween.Move(flying, target, BundleFlight);
             Tween.LocalRotate(flying, Vector3.Zero, BundleFlight).OnComplete(() => Discard(bundle, "Destroy 01"));
@@ -143,11 +143,10 @@ public sealed class MoneyPileScript : Component
             return;
         }
         isPlayerIn = true;
-        character = LevelController._instance?.currentPlayer?.transform ?? other.transform;
+        character = Registry.Require<LevelController>(typeof(MoneyPileScript))?.currentPlayer?.transform ?? other.transform;
         int amount = moneyAmount;
-        GameMaster.pileMoney -= amount;
-        GameController._instance?.AddMoney(amount, true);
         moneyAmount = 0;
+        Today.CollectPile(amount, true);
         Feedback.Gather(amount);
         GatherMoney();
     }
@@ -163,8 +162,10 @@ public sealed class MoneyPileScript : Component
     void Book(int amount)
     {
         moneyAmount = Currency.Add(moneyAmount, amount);
-        GameMaster.pileMoney = Currency.Add(GameMaster.pileMoney, amount);
+        Today.Book(amount);
     }
+
+    static DayState Today => Registry.Require<LevelController>(typeof(MoneyPileScript))?.currentWorld?.day ?? DayState.current;
 
     static void Discard(GameObject bundle, string line)
     {

@@ -1,7 +1,7 @@
 namespace Threadloom.Game.Production;
 
 using System.Text.Json.Nodes;
-using Threadloom.Game.Services;
+using Threadloom.Engine;
 
 // What the sewing machines made and paid in this run, for the run report.
 public static class ProductionReport

@@ -20,13 +20,13 @@ public sealed class Seller : Component
 
     void CheckBtns(SewingMachine _sm)
     {
-        List<CollectibleClass> stack = main!.collectedBtns;
+        CarriedPieces stack = main!.collectedBtns;
         for (listCounter = stack.Count - 1; listCounter >= 0; listCounter--)
         {
             CollectibleClass item = stack[listCounter];
             if (item.gameObject.isDestroyed)
             {
-                stack.RemoveAt(listCounter);
+                stack.Drop(listCounter);
             }
             else if (item.obj.num == _sm.btnNumber)
             {

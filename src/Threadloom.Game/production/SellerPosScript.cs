@@ -23,17 +23,8 @@ public sealed class SellerPosScript : Component
     const float TurnRate = 5f;
     const float PoseRate = 3f;
     const float ArriveDistance = 1f;
-    const float ItemStep = 0.15f;
-    const float LiftOnTheWay = 0.5f;
-    const float FlyInShare = 0.25f;
-    const float FlyInLeg = 0.2f;
-    const float Jitter = 0.1f;
-    const float CompactionDelay = 0.21f;
-    const float CompactionDuration = 0.5f;
-    const float CompactionStagger = 0.01f;
     const float PopTime = 1f;
     static readonly Vector3 Squashed = new(1.2f, 0f, 1.2f);
-    static readonly Vector3 LyingFlat = new(-90f, 0f, 0f);
 
     public Transform? worker;
     public Animator? workerAnim;
@@ -41,7 +32,7 @@ public sealed class SellerPosScript : Component
     public MeshRenderer? meshRend;
     public Material? colorMaterial;
     public Material? grayMaterial;
-    public List<CollectibleClass> collectedBtns = [];
+    public readonly CarriedPieces collectedBtns = new(StackLayout.Worker);
     float tmpTimer;
     float speed;
     public bool playerIn;
@@ -51,16 +42,12 @@ public sealed class SellerPosScript : Component
     public List<Transform> goPosition = [];
     int _currentPos;
 
-    // The anchor's scale with the worker standing at full size: items keep their own size on the stack even
-    // when they arrive while the worker is squashed by its pop.
-    Vector3 anchorRestScale = Vector3.One;
-
     // Index in the path of the point the worker is walking to.
     internal int currentPos => _currentPos;
 
     internal float walkingSpeed => speed;
 
-    static WorldController? currentWorld => LevelController._instance?.currentWorld;
+    static WorldController? currentWorld => Registry.Require<LevelController>(typeof(SellerPosScript))?.currentWorld;
 
     // A worker brought back after a restart is already at work when its station starts.
     protected override void Start()
@@ -68,7 +55,8 @@ public sealed class SellerPosScript : Component
         SetLook(canWork ? colorMaterial : grayMaterial);
         if (stackPosition is not null)
         {
-            anchorRestScale = stackPosition.lossyScale;
+            // Items keep their own size on the stack even when they arrive while the worker is squashed by its pop.
+            collectedBtns.anchorRestScale = stackPosition.lossyScale;
         }
         if (currentWorld?.store is { } store)
         {
@@ -85,8 +73,8 @@ public sealed class SellerPosScript : Component
         playerIn = true;
         if (!canWork)
         {
-            WindowManager._instance?.ShowSellerPanel(this);
-            CameraScript._Instance?.ZoomOnFeature();
+            Registry.Require<WindowManager>(typeof(SellerPosScript))?.ShowSellerPanel(this);
+            Registry.Optional<CameraScript>()?.ZoomOnFeature();
         }
     }
 
@@ -97,27 +85,30 @@ public sealed class SellerPosScript : Component
             return;
         }
         playerIn = false;
-        WindowManager._instance?.CloseSellerPanel();
-        CameraScript._Instance?.DefaultZoom();
+        Registry.Require<WindowManager>(typeof(SellerPosScript))?.CloseSellerPanel();
+        Registry.Optional<CameraScript>()?.DefaultZoom();
     }
 
     public void CanWorking()
     {
         canWork = true;
         FreeSpot(worker?.gameObject);
-        WindowManager._instance?.CloseSellerPanel();
+        Registry.Require<WindowManager>(typeof(SellerPosScript))?.CloseSellerPanel();
         SetLook(colorMaterial);
-        ParticleManager._instance?.PlayPowerUp(transform.position);
-        CameraScript._Instance?.DefaultZoom();
-        TodaysAssistants.Record();
+        Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
+        Registry.Optional<CameraScript>()?.DefaultZoom();
+        Today.Take(Assistant.Seller);
     }
 
-    // Bought earlier today, before a restart: back at work without the grant's show.
+    // Bought earlier today, before a restart: back at work as after the grant, without its show.
     internal void Restore()
     {
         canWork = true;
+        FreeSpot(worker?.gameObject);
         SetLook(colorMaterial);
     }
+
+    static DayState Today => currentWorld?.day ?? DayState.current;
 
     public void StartWorking() => startWork = true;
 
@@ -144,6 +135,7 @@ public sealed class SellerPosScript : Component
         {
             Pose(dt);
         }
+        collectedBtns.Tick(dt);
         if (canWork && startWork)
         {
             Walk(dt);
@@ -153,7 +145,7 @@ public sealed class SellerPosScript : Component
     // The top of the character's stack goes first, whatever its kind; the timer keeps its time when the character leaves.
     void Load(float dt)
     {
-        if (LevelController._instance?.currentPlayer is not { collectedBtns.Count: > 0 } player)
+        if (Registry.Require<LevelController>(typeof(SellerPosScript))?.currentPlayer is not { collectedBtns.Count: > 0 } player)
         {
             return;
         }
@@ -238,49 +230,21 @@ public sealed class SellerPosScript : Component
     {
         CancelInvoke(nameof(StartWorking));
         _cc.Collected();
-        collectedBtns.Add(_cc);
-        Transform item = _cc.transform;
-        Vector3 worldScale = item.lossyScale;
-        item.SetParent(stackPosition, true);
-        item.localScale = worldScale / anchorRestScale;
-        float r1 = GameRandom.Range(-1f, 1f);
-        float r2 = GameRandom.Range(-1f, 1f);
-        int n = collectedBtns.Count;
-        Vector3 local = item.localPosition;
-        float height = (n - 1) * ItemStep;
-        Tween.Sequence()
-            .Append(Tween.LocalMove(item, new Vector3(local.X * FlyInShare, height + LiftOnTheWay, local.Z * FlyInShare), FlyInLeg).SetEase(Ease.OutSine))
-            .Join(Tween.LocalRotate(item, Vector3.Zero, FlyInLeg).SetEase(Ease.OutSine))
-            .Append(Tween.LocalMove(item, new Vector3(r1 * Jitter, height, r2 * Jitter), FlyInLeg).SetEase(Ease.OutSine))
-            .Join(Tween.LocalRotate(item, LyingFlat, FlyInLeg).SetEase(Ease.OutSine));
+        collectedBtns.Add(_cc, stackPosition);
         Invoke(nameof(StartWorking), StartDelay);
     }
 
     // The item goes to a machine, so its record leaves the saved list of undelivered collectibles.
     public CollectibleClass GetCollectible(int _num)
     {
-        CollectibleClass item = collectedBtns[_num];
-        collectedBtns.RemoveAt(_num);
-        GameMaster.groundCollectibles.Remove(item.obj);
+        CollectibleClass item = collectedBtns.TakeAt(_num);
+        Today.Deliver(item.obj);
         currentWorld?.RemoveGroundCol(item);
-        CancelInvoke(nameof(ReArragneListAnim));
-        Invoke(nameof(ReArragneListAnim), CompactionDelay);
         return item;
     }
 
     // Items above a gap drop into it one after another.
-    public void ReArragneListAnim()
-    {
-        for (int i = 0; i < collectedBtns.Count; i++)
-        {
-            Transform item = collectedBtns[i].transform;
-            Vector3 local = item.localPosition;
-            Tween.Kill(item);
-            Tween.LocalMove(item, new Vector3(local.X, i * ItemStep, local.Z), CompactionDuration)
-                .SetDelay(i * CompactionStagger)
-                .SetEase(Ease.OutBounce);
-        }
-    }
+    public void ReArragneListAnim() => collectedBtns.Compact();
 
     void SetLook(Material? material)
     {

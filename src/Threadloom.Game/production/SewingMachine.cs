@@ -56,11 +56,11 @@ public sealed class SewingMachine : Component
             Tween.LocalRotate(_btn, new Vector3(-90f, 0f, 0f), IntakeFlight).SetEase(Ease.InSine);
             GameObject.Destroy(_btn.gameObject, IntakeDestroyDelay);
         }
-        SewnPiece piece = new(LevelController._instance?.GetButtonPrice(btnNumber) ?? 0);
+        SewnPiece piece = new(Registry.Require<LevelController>(typeof(SewingMachine))?.GetButtonPrice(btnNumber) ?? 0);
         waiting.Enqueue(piece);
         moneyPile?.Owe(piece.price);
         count++;
-        if (LevelController._instance?.currentWorld is WorldController world)
+        if (Registry.Require<LevelController>(typeof(SewingMachine))?.currentWorld is WorldController world)
         {
             world.CheckComplete();
         }
@@ -111,7 +111,7 @@ public sealed class SewingMachine : Component
         {
             return;
         }
-        int price = LevelController._instance?.GetButtonPrice(btnNumber) ?? 0;
+        int price = Registry.Require<LevelController>(typeof(SewingMachine))?.GetButtonPrice(btnNumber) ?? 0;
         ProductionReport.CountMoney(price);
         moneyPile?.Receive(price, piece.price, sellPosition?.position ?? transform.position);
     }
@@ -154,7 +154,7 @@ public sealed class SewingMachine : Component
     // The price is the one in force when the product lands, not when its item was delivered.
     public void GenerateMoney()
     {
-        int price = LevelController._instance?.GetButtonPrice(btnNumber) ?? 0;
+        int price = Registry.Require<LevelController>(typeof(SewingMachine))?.GetButtonPrice(btnNumber) ?? 0;
         ProductionReport.CountMoney(price);
         moneyPile?.GetMoney(price, sellPosition?.position ?? transform.position);
     }

@@ -3,6 +3,7 @@ namespace Threadloom.Game.Production;
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
 using Threadloom.Game.Level;
+using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
 
@@ -21,8 +22,8 @@ public sealed class ShoppingCartPos : Component
     {
         if (other.CompareTag(Tags.Player) && cart is { startMoving: false })
         {
-            WindowManager._instance?.ShowCartPanel(this);
-            CameraScript._Instance?.ZoomOnFeature();
+            Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.ShowCartPanel(this);
+            Registry.Optional<CameraScript>()?.ZoomOnFeature();
         }
     }
 
@@ -30,8 +31,8 @@ public sealed class ShoppingCartPos : Component
     {
         if (other.CompareTag(Tags.Player))
         {
-            WindowManager._instance?.CloseCartPanel();
-            CameraScript._Instance?.DefaultZoom();
+            Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.CloseCartPanel();
+            Registry.Optional<CameraScript>()?.DefaultZoom();
         }
     }
 
@@ -42,22 +43,23 @@ public sealed class ShoppingCartPos : Component
         {
             cart.startMoving = true;
             SellerPosScript.FreeSpot(cart.gameObject);
-            cart.endPos = LevelController._instance?.currentPlayer?.stackPosition;
+            cart.endPos = Registry.Require<LevelController>(typeof(ShoppingCartPos))?.currentPlayer?.stackPosition;
         }
-        WindowManager._instance?.CloseCartPanel();
+        Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.CloseCartPanel();
         SetLook(colorMaterial);
-        ParticleManager._instance?.PlayPowerUp(transform.position);
-        CameraScript._Instance?.DefaultZoom();
-        TodaysAssistants.Record();
+        Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
+        Registry.Optional<CameraScript>()?.DefaultZoom();
+        (Registry.Require<LevelController>(typeof(ShoppingCartPos))?.currentWorld?.day ?? DayState.current).Take(Assistant.Cart);
     }
 
-    // Bought earlier today, before a restart: following again without the grant's show.
+    // Bought earlier today, before a restart: following again as after the grant, without its show.
     internal void Restore()
     {
         if (cart is not null)
         {
             cart.startMoving = true;
-            cart.endPos = LevelController._instance?.currentPlayer?.stackPosition;
+            SellerPosScript.FreeSpot(cart.gameObject);
+            cart.endPos = Registry.Require<LevelController>(typeof(ShoppingCartPos))?.currentPlayer?.stackPosition;
         }
         SetLook(colorMaterial);
     }

@@ -14,7 +14,7 @@ public sealed class StoreScript : Component
     // Every buyer gets one of the level's people shapes.
     protected override void Start()
     {
-        List<Mesh>? people = LevelController._instance?.peopleMesh;
+        List<Mesh>? people = Registry.Require<LevelController>(typeof(StoreScript))?.peopleMesh;
         if (people is not { Count: > 0 })
         {
             return;

@@ -12,9 +12,14 @@ public sealed class AdSettings
     public string iOS_VideoID = "Interstitial_iOS";
     public string iOS_BannerID = "Banner_iOS";
 
-    public float initDelay = 0.8f;
+    // The back-end's timings unless settings.json says otherwise.
+    public const float DefaultInitDelay = 0.8f;
+    public const float DefaultLoadDelay = 1.2f;
+    public const float DefaultShowSeconds = 5f;
+
+    public float initDelay = DefaultInitDelay;
     public bool initFails;
-    public float loadDelay = 1.2f;
+    public float loadDelay = DefaultLoadDelay;
     public bool loadFails;
-    public float showSeconds = 5f;
+    public float showSeconds = DefaultShowSeconds;
 }

@@ -1,5 +1,7 @@
 namespace Threadloom.Game.Services;
 // The command line's say over free mode for one run (--free-ads, --ads); it wins over settings.json.
+using Threadloom.Engine;
+
 public static class AdSettingsOverride
 {
     static readonly PerRun<Choice> run = new();

@@ -3,6 +3,7 @@ namespace Threadloom.Game.Services;
 using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.UI;
 
 // The advertising back-end of this desktop build, in process and offline: it answers initialisation and
 // loads after a short wait, plays a full-screen advertisement as an overlay card with a countdown and a
@@ -11,13 +12,14 @@ using Threadloom.Engine;
 // an advertisement plays, and it answers its listeners from its own per-frame step, never inside a request.
 public sealed class AdsBackend : Component
 {
-    public static AdsBackend? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static AdsBackend? _instance => Registry.Find<AdsBackend>();
 
-    public float initDelay = 0.8f;
+    public float initDelay = AdSettings.DefaultInitDelay;
     public bool initFails;
-    public float loadDelay = 1.2f;
+    public float loadDelay = AdSettings.DefaultLoadDelay;
     public bool loadFails;
-    public float showSeconds = 5f;
+    public float showSeconds = AdSettings.DefaultShowSeconds;
     public List<string> rewardedPlacements = [];
     public GameObject? closeControl;
 
@@ -41,11 +43,11 @@ public sealed class AdsBackend : Component
 
     public bool isBannerShown => banner is not null && banner.gameObject.activeSelf;
 
-    static double Now => Runtime.Current.Clock.unscaledTimeAsDouble;
+    double Now => runtime.Clock.unscaledTimeAsDouble;
 
     protected override void Awake()
     {
-        if (!PersistentInstance.Claim(this, ref _instance))
+        if (!PersistentInstance.Claim(this))
         {
             return;
         }
@@ -53,13 +55,7 @@ public sealed class AdsBackend : Component
         banner?.gameObject.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Update()
     {
@@ -166,7 +162,7 @@ public sealed class AdsBackend : Component
         }
         if (bannerLabel is not null)
         {
-            bannerLabel.text = BannerWords;
+            bannerLabel.text = BannerWords.Localize();
         }
         banner.gameObject.SetActive(true);
     }
@@ -195,7 +191,7 @@ public sealed class AdsBackend : Component
         }
         if (placementLabel is not null && showing is not null)
         {
-            placementLabel.text = IsRewarded(showing) ? $"Your reward in {count} s" : $"The game goes on in {count} s";
+            placementLabel.text = (IsRewarded(showing) ? "Your reward in {0} s" : "The game goes on in {0} s").Localize(seconds);
         }
     }
 

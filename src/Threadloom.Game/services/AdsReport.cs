@@ -1,5 +1,6 @@
 namespace Threadloom.Game.Services;
 
+using Threadloom.Engine;
 using System.Text.Json.Nodes;
 
 // Rewards paid, by mode, and interstitials shown, for the run report.
@@ -8,7 +9,7 @@ public static class AdsReport
     public static void AddTo(JsonObject report)
     {
         var granted = new JsonObject();
-        if (AdvertisementManager._Instance is { } ads)
+        if (Registry.Optional<AdvertisementManager>() is { } ads)
         {
             foreach ((string mode, int count) in ads.grantCounts.OrderBy(entry => entry.Key, StringComparer.Ordinal))
             {
@@ -16,6 +17,6 @@ public static class AdsReport
             }
         }
         report["rewardsGranted"] = granted;
-        report["interstitialsShown"] = AdvertisementManager._Instance?.interstitialCount ?? 0;
+        report["interstitialsShown"] = Registry.Optional<AdvertisementManager>()?.interstitialCount ?? 0;
     }
 }

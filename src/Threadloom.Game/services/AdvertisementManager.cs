@@ -7,7 +7,8 @@ using Threadloom.Engine;
 // mode. In free mode a reward is paid at once, without a video.
 public sealed class AdvertisementManager : Component, IAdsInitializationListener, IAdsLoadListener, IAdsShowListener
 {
-    public static AdvertisementManager? _Instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static AdvertisementManager? _Instance => Registry.Find<AdvertisementManager>();
 
     const float InterstitialInterval = 45f;
     const float ButtonsCheckInterval = 3f;
@@ -40,7 +41,10 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
     readonly Dictionary<string, int> rewardsGranted = [];
     int interstitialsShown;
 
-    static AdsBackend? Backend => AdsBackend._instance;
+    // Set-up and loads retry by themselves and free mode needs no back-end; showing an advertisement does.
+    static AdsBackend? Backend => Registry.Optional<AdsBackend>();
+
+    static AdsBackend? ShowingBackend => Registry.Require<AdsBackend>(typeof(AdvertisementManager));
 
     // The mode of the reward a video is pending for; "" when none.
     public string pendingMode => modeString;
@@ -53,7 +57,7 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
 
     protected override void Start()
     {
-        if (!PersistentInstance.Claim(this, ref _Instance))
+        if (!PersistentInstance.Claim(this))
         {
             return;
         }
@@ -69,13 +73,7 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (_Instance == this)
-        {
-            _Instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     // Scaled time: both checks stand still while an advertisement has the game paused.
     protected override void Update()
@@ -141,7 +139,7 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
         Backend?.Load(rewardedId, this);
     }
 
-    public void ShowRewardedAd() => Backend?.Show(rewardedId, this);
+    public void ShowRewardedAd() => ShowingBackend?.Show(rewardedId, this);
 
     public void LoadNonRewardedAd()
     {
@@ -149,7 +147,7 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
         Backend?.Load(videoId, this);
     }
 
-    public void ShowNonRewardedAd() => Backend?.Show(videoId, this);
+    public void ShowNonRewardedAd() => ShowingBackend?.Show(videoId, this);
 
     public void OnAdLoaded(string placementId)
     {
@@ -284,7 +282,7 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
 
     static void LogBoth(string eventName)
     {
-        if (AnalyticsManager._Instance is { } analytics)
+        if (Registry.Optional<AnalyticsManager>() is { } analytics)
         {
             analytics.Social_Log_Event(eventName);
             analytics.Stats_Log_Event(eventName);

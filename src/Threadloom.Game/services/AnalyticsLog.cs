@@ -27,7 +27,7 @@ public static class AnalyticsLog
         {
             return;
         }
-        string directory = Runtime.Current.dataPath;
+        string directory = Application.dataPath;
         if (directory.Length == 0)
         {
             current.Fail("Analytics not written: no data directory");
@@ -68,7 +68,7 @@ public static class AnalyticsLog
             if (file is null)
             {
                 file = new AppendFile(path, RotateAtBytes);
-                Runtime.Current.OwnUntilReset(file);
+                Application.OwnUntilReset(file);
             }
             return file;
         }

@@ -6,7 +6,8 @@ using Threadloom.Engine;
 // and stats back-ends; the attribution back-end is only started.
 public sealed class AnalyticsManager : Component
 {
-    public static AnalyticsManager? _Instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static AnalyticsManager? _Instance => Registry.Find<AnalyticsManager>();
 
     public string _iosApiKey = "stats-ios-api-key";
     public string _androidApiKey = "stats-android-api-key";
@@ -15,7 +16,7 @@ public sealed class AnalyticsManager : Component
 
     protected override void Start()
     {
-        if (!PersistentInstance.Claim(this, ref _Instance))
+        if (!PersistentInstance.Claim(this))
         {
             return;
         }
@@ -24,13 +25,7 @@ public sealed class AnalyticsManager : Component
         StatsInit();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_Instance == this)
-        {
-            _Instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     // The key and value are not sent.
     public void Log_Event_All(string _evName, string _key = "", string _val = "")

@@ -1,6 +1,7 @@
 namespace Threadloom.Game.Services;
 
 using System.Text.Json.Nodes;
+using Threadloom.Engine;
 
 // The attribution back-end, in process: initialised with the account's dev key and the iOS app id, then
 // started; the game sends it no events, so its start is all it writes to the analytics log.

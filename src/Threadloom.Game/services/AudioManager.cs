@@ -9,7 +9,8 @@ public sealed class AudioManager : Component
     // The fanfare waits for the last hand-over's whirr to die down: a quarter second at 44,100 samples a second.
     const ulong DayEndDelaySamples = 11025;
 
-    public static AudioManager? _Instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static AudioManager? _Instance => Registry.Find<AudioManager>();
 
     // The snip of the scissors, heard on every cut.
     public AudioObject? scissors;
@@ -21,15 +22,9 @@ public sealed class AudioManager : Component
     public AudioObject? click;
     public AudioObject? dayEnd;
 
-    protected override void Awake() => _Instance = this;
+    protected override void Awake() => runtime.Managers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (_Instance == this)
-        {
-            _Instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Start() => SetAudioVolume();
 

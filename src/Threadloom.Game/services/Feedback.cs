@@ -1,4 +1,6 @@
 namespace Threadloom.Game.Services;
+
+using Threadloom.Engine;
 // What the player hears and feels at the moments of play, one call per moment. Either manager may be missing
 // (a scene without sound or haptics): its part is then left out.
 public static class Feedback
@@ -11,38 +13,38 @@ public static class Feedback
 
     public static void Cut()
     {
-        AudioManager._Instance?.PlayCut();
-        VibrationManager._instance?.VibrateSpaced(TapticModel.light, CutTickInterval);
+        Registry.Optional<AudioManager>()?.PlayCut();
+        Registry.Optional<VibrationManager>()?.VibrateSpaced(TapticModel.light, CutTickInterval);
     }
 
-    public static void Land() => AudioManager._Instance?.PlayLand();
+    public static void Land() => Registry.Optional<AudioManager>()?.PlayLand();
 
-    public static void PickUp() => AudioManager._Instance?.PlayPickUp();
+    public static void PickUp() => Registry.Optional<AudioManager>()?.PlayPickUp();
 
-    public static void BackpackFull() => VibrationManager._instance?.VibrateSpaced(TapticModel.warning, FullWarningInterval);
+    public static void BackpackFull() => Registry.Optional<VibrationManager>()?.VibrateSpaced(TapticModel.warning, FullWarningInterval);
 
-    public static void HandOver() => AudioManager._Instance?.PlayHandOver();
+    public static void HandOver() => Registry.Optional<AudioManager>()?.PlayHandOver();
 
     // Walking into an empty pile gathers nothing and makes no sound.
     public static void Gather(int _amount)
     {
         if (_amount > 0)
         {
-            AudioManager._Instance?.PlayGather();
+            Registry.Optional<AudioManager>()?.PlayGather();
         }
     }
 
     public static void Purchase()
     {
-        AudioManager._Instance?.PlayPurchase();
-        VibrationManager._instance?.Vibrate(TapticModel.medium);
+        Registry.Optional<AudioManager>()?.PlayPurchase();
+        Registry.Optional<VibrationManager>()?.Vibrate(TapticModel.medium);
     }
 
-    public static void Click() => AudioManager._Instance?.PlayClick();
+    public static void Click() => Registry.Optional<AudioManager>()?.PlayClick();
 
     public static void DayEnd()
     {
-        AudioManager._Instance?.PlayDayEnd();
-        VibrationManager._instance?.Vibrate(TapticModel.success);
+        Registry.Optional<AudioManager>()?.PlayDayEnd();
+        Registry.Optional<VibrationManager>()?.Vibrate(TapticModel.success);
     }
 }

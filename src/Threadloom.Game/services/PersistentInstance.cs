@@ -6,17 +6,18 @@ using Threadloom.Engine;
 // alone and removes itself: a second one would answer to objects that are gone.
 static class PersistentInstance
 {
-    // False when the candidate was removed; otherwise it is registered in the slot and kept across loads.
-    public static bool Claim<T>(T candidate, ref T? slot) where T : Component
+    // False when the candidate was removed; otherwise it is the registered one, kept across loads.
+    public static bool Claim<T>(T candidate) where T : Component
     {
-        if (slot is { } registered && registered != candidate && !registered.gameObject.isDestroyed
-            && registered.gameObject.scene == Runtime.Current.Scenes.persistentScene)
+        Runtime runtime = candidate.runtime;
+        if (runtime.Managers.Find<T>() is { } registered && registered != candidate
+            && registered.gameObject.scene == runtime.Scenes.persistentScene)
         {
             GameObject.Destroy(candidate.gameObject);
             return false;
         }
-        slot = candidate;
-        Runtime.Current.Scenes.DontDestroyOnLoad(candidate.gameObject);
+        runtime.Managers.Register(candidate);
+        runtime.Scenes.DontDestroyOnLoad(candidate.gameObject);
         return true;
     }
 }

@@ -1,5 +1,6 @@
 namespace Threadloom.Game.Services;
 
+using Threadloom.Engine;
 using System.Text.Json.Nodes;
 
 // Sounds played and vibrations requested, for the run report.
@@ -8,7 +9,7 @@ public static class ServicesReport
     public static void AddTo(JsonObject report)
     {
         var sounds = new JsonObject();
-        if (AudioManager._Instance is { } audio)
+        if (Registry.Optional<AudioManager>() is { } audio)
         {
             foreach ((string name, AudioObject? sound) in audio.Sounds())
             {
@@ -18,7 +19,7 @@ public static class ServicesReport
         report["soundsPlayed"] = sounds;
 
         var vibrations = new JsonObject();
-        if (VibrationManager._instance is { } haptics)
+        if (Registry.Optional<VibrationManager>() is { } haptics)
         {
             foreach (TapticModel kind in Enum.GetValues<TapticModel>())
             {

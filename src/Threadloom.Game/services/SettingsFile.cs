@@ -23,7 +23,7 @@ public static class SettingsFile
 
     static GameSettings ReadForRun()
     {
-        GameSettings settings = Read(Runtime.Current.dataPath);
+        GameSettings settings = Read(Application.dataPath);
         if (AdSettingsOverride.freeAd is { } freeAd)
         {
             settings.freeAd = freeAd;

@@ -2,6 +2,7 @@ namespace Threadloom.Game.Services;
 
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Threadloom.Engine;
 
 // The social network's app-events back-end, in process: it initialises at once and writes the app's
 // activation and every app event it receives to the analytics log.

@@ -1,6 +1,7 @@
 namespace Threadloom.Game.Services;
 
 using System.Text.Json.Nodes;
+using Threadloom.Engine;
 
 // The stats back-end, in process: started once through its configuration builder, it writes every event
 // it receives to the analytics log.

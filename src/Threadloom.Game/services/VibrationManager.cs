@@ -8,7 +8,8 @@ public sealed class VibrationManager : Component
 {
     const int KindCount = 6;
 
-    public static VibrationManager? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static VibrationManager? _instance => Registry.Find<VibrationManager>();
 
     // Refilled before each waveform; safe to share because every request comes from the main thread.
     public long[] timing = new long[2];
@@ -19,17 +20,11 @@ public sealed class VibrationManager : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        runtime.Managers.Register(this);
         Array.Fill(lastSpacedAt, double.NegativeInfinity);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     public void Vibrate(TapticModel model)
     {
@@ -72,7 +67,7 @@ public sealed class VibrationManager : Component
         {
             return;
         }
-        double now = Runtime.Current.Clock.unscaledTimeAsDouble;
+        double now = runtime.Clock.unscaledTimeAsDouble;
         if (now - lastSpacedAt[(int)model] < interval)
         {
             return;

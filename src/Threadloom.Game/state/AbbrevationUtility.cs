@@ -1,17 +1,19 @@
 namespace Threadloom.Game.State;
 
 using System.Globalization;
+using Threadloom.Game.Lang;
 
-// Short labels for large numbers on the HUD and the panels, such as 12K.
+// Short labels for large numbers on the HUD and the panels, such as 12K; the suffixes and the decimal mark are the
+// run's language's.
 public static class AbbrevationUtility
 {
     const int LargestUnabbreviated = 9999;
 
     static readonly SortedDictionary<int, string> abbrevations = new()
     {
-        { 1000, "K" },
-        { 1000000, "M" },
-        { 1000000000, "B" },
+        { 1000, TextTable.Thousands },
+        { 1000000, TextTable.Millions },
+        { 1000000000, TextTable.Billions },
     };
 
     static readonly KeyValuePair<int, string>[] largestFirst = abbrevations.Reverse().ToArray();
@@ -27,7 +29,7 @@ public static class AbbrevationUtility
         {
             if (threshold <= _number)
             {
-                return (_number / threshold).ToString(CultureInfo.InvariantCulture) + suffix;
+                return NumberText.Whole(_number / threshold) + Suffix(suffix);
             }
         }
         return _number.ToString(CultureInfo.InvariantCulture);
@@ -38,15 +40,17 @@ public static class AbbrevationUtility
     {
         if (_number < LargestUnabbreviated + 1)
         {
-            return _number.ToString("F1", CultureInfo.InvariantCulture);
+            return NumberText.Decimal(_number, 1);
         }
         foreach ((int threshold, string suffix) in largestFirst)
         {
             if (threshold <= MathF.Abs(_number))
             {
-                return (_number / threshold).ToString("F1", CultureInfo.InvariantCulture) + suffix;
+                return NumberText.Decimal(_number / threshold, 1) + Suffix(suffix);
             }
         }
         return _number.ToString(CultureInfo.InvariantCulture);
     }
+
+    static string Suffix(string _key) => TextTable.Get(_key, LanguageChoice.current);
 }

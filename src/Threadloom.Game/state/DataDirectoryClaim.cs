@@ -1,7 +1,6 @@
 namespace Threadloom.Game.State;
 
 using Threadloom.Engine;
-using Threadloom.Game.Services;
 
 // Whether this run owns its data directory, decided once, before anything is written there. Only the copy that holds
 // the directory's lock writes its saves, log and analytics: a second copy would overwrite the first one's progress
@@ -27,8 +26,7 @@ public static class DataDirectoryClaim
 
     static bool Decide()
     {
-        Runtime runtime = Runtime.Current;
-        string directory = runtime.dataPath;
+        string directory = Application.dataPath;
         if (directory.Length == 0)
         {
             return true;
@@ -43,7 +41,7 @@ public static class DataDirectoryClaim
         {
             if (DirectoryLock.TryTake(directory + LockFileName) is { } taken)
             {
-                runtime.OwnUntilReset(taken);
+                Application.OwnUntilReset(taken);
                 return true;
             }
             SaveNotice.NotSaving($"Another copy of the game is using the data directory {shown}: this copy does not save");

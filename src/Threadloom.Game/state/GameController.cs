@@ -1,6 +1,5 @@
 namespace Threadloom.Game.State;
 
-using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
@@ -10,7 +9,8 @@ using Threadloom.Game.UI;
 // arrow at the next useful place for a new player. Also saves every 2 seconds of game time.
 public sealed class GameController : Component
 {
-    public static GameController? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static GameController? _instance => Registry.Find<GameController>();
 
     const float AutosavePeriod = 2f;
     const int FrameRateFloor = 60;
@@ -26,22 +26,16 @@ public sealed class GameController : Component
 
     protected override void Awake()
     {
-        _instance = this;
+        runtime.Managers.Register(this);
         Time.vSyncCount = 0;
     }
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Start()
     {
         UpdateMoney();
-        GameMaster._Instance?.Save();
+        Registry.Require<GameMaster>(typeof(GameController))?.Save();
     }
 
     protected override void Update()
@@ -50,7 +44,7 @@ public sealed class GameController : Component
         {
             Time.targetFrameRate = FrameRateFloor;
         }
-        if (Runtime.Current.Input.GetKeyDown(Key.P))
+        if (runtime.Input.GetKeyDown(Key.P))
         {
             TakeScreenshot();
         }
@@ -62,20 +56,52 @@ public sealed class GameController : Component
         }
     }
 
+    // Told after every change of money, gems or gears, so that the HUD and open panels show it at once.
+    public static event Action? balanceChanged;
+
     public void AddMoney(int _amount, bool _particle)
     {
         GameMaster.money = Currency.Add(GameMaster.money, _amount);
         SaveGame();
-        if (_amount >= 1 && _particle && LevelController._instance?.currentPlayer is { } player)
+        if (_amount >= 1 && _particle && Registry.Require<LevelController>(typeof(GameController))?.currentPlayer is { } player)
         {
-            ParticleManager._instance?.ShowMoneyTextParticle(player.transform.position, _amount);
+            Registry.Optional<ParticleManager>()?.ShowMoneyTextParticle(player.transform.position, _amount);
         }
         UpdateMoney();
         if (GameMaster.power == 1 && GameMaster.money >= FirstUpgradeMoney)
         {
-            PointAt(LevelController._instance?.currentWorld?.store?.upgradeZone);
+            PointAt(Registry.Require<LevelController>(typeof(GameController))?.currentWorld?.store?.upgradeZone);
         }
     }
+
+    // Money that must not vanish with a missing wallet: without one it is still added and saved.
+    public static void Credit(int _amount, bool _particle)
+    {
+        if (_instance is { } wallet)
+        {
+            wallet.AddMoney(_amount, _particle);
+            return;
+        }
+        GameMaster.money = Currency.Add(GameMaster.money, _amount);
+        SaveNow();
+        balanceChanged?.Invoke();
+    }
+
+    public static void CreditGear(int _amount)
+    {
+        if (_instance is { } wallet)
+        {
+            wallet.AddGear(_amount);
+            return;
+        }
+        GameMaster.gear = Currency.Add(GameMaster.gear, _amount);
+        SaveNow();
+        balanceChanged?.Invoke();
+    }
+
+    public static void SaveNow() => Registry.Require<GameMaster>(typeof(GameController))?.Save();
+
+    internal static void ResetEvents() => balanceChanged = null;
 
     public bool SpendMoney(int _amount) => Spend(ref GameMaster.money, _amount);
 
@@ -86,7 +112,7 @@ public sealed class GameController : Component
         UpdateMoney();
         if (GameMaster.freeBooster)
         {
-            PointAt(LevelController._instance?.currentWorld?.booster?.transform);
+            PointAt(Registry.Require<LevelController>(typeof(GameController))?.currentWorld?.booster?.transform);
         }
     }
 
@@ -99,7 +125,7 @@ public sealed class GameController : Component
         UpdateMoney();
         if (GameMaster.gear == 1)
         {
-            PointAt(LevelController._instance?.currentWorld?.store?.upgradeZone);
+            PointAt(Registry.Require<LevelController>(typeof(GameController))?.currentWorld?.store?.upgradeZone);
         }
     }
 
@@ -107,10 +133,10 @@ public sealed class GameController : Component
 
     public void GenerateGem(Vector3 _pos) => gemTemplate?.Instantiate(_pos, Quaternion.Identity);
 
-    public void SaveGame() => GameMaster._Instance?.Save();
+    public void SaveGame() => Registry.Require<GameMaster>(typeof(GameController))?.Save();
 
     // Nothing in the game asks the wallet this; it answers as the window manager does.
-    public bool IsPointerOverUIObject() => Runtime.Current.Ui.IsPointerOverUI();
+    public bool IsPointerOverUIObject() => runtime.Ui.IsPointerOverUI();
 
     // A balance that is short changes nothing: no save and no HUD refresh.
     bool Spend(ref int balance, int amount)
@@ -125,45 +151,20 @@ public sealed class GameController : Component
         return true;
     }
 
-    static void UpdateMoney() => WindowManager._instance?.UpdateMoney();
+    static void UpdateMoney()
+    {
+        Registry.Require<WindowManager>(typeof(GameController))?.UpdateMoney();
+        balanceChanged?.Invoke();
+    }
 
     static void PointAt(Transform? target)
     {
         if (target is not null)
         {
-            LevelController._instance?.ShowArrow(target);
+            Registry.Require<LevelController>(typeof(GameController))?.ShowArrow(target);
         }
     }
 
-    static void TakeScreenshot()
-    {
-        string directory = Runtime.Current.dataPath;
-        if (directory.Length == 0)
-        {
-            Log.Write("Screenshot not taken: no data directory");
-            return;
-        }
-        if (!DataDirectoryClaim.Owns())
-        {
-            Log.Write("Screenshot not taken: the data directory is not this copy's");
-            return;
-        }
-        string name = Time.timeAsDouble.ToString("0.000", CultureInfo.InvariantCulture) + ".png";
-        string path = Path.Combine(directory, name);
-        // The picture is written by name: a link planted there would lead it out of the data directory.
-        try
-        {
-            if (!OwnedFile.TryClearForWrite(path))
-            {
-                Log.Write($"Screenshot not taken: {path} is not a regular file");
-                return;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Screenshot not taken: {path} ({e.Message})");
-            return;
-        }
-        Runtime.Current.Screen.CaptureScreenshot(path);
-    }
+    // The host names it and puts it with the user's pictures.
+    void TakeScreenshot() => runtime.Screen.CaptureScreenshot();
 }

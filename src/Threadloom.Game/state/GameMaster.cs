@@ -29,7 +29,23 @@ public sealed class GameMaster : Component
     public static bool sfx;
     public static DateTime lastSaveDate;
 
-    public static GameMaster? _Instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static GameMaster? _Instance => Registry.Find<GameMaster>();
+
+    // Where this run's worlds come from, which decides the folder of its save files; set before the state loads.
+    public static WorldSource source;
+
+    // Open changes of one player action and whether a save was asked for inside them.
+    internal static int openChanges;
+    internal static bool saveAsked;
+
+    // Tests stop the file writer for good after this many writes, as a kill would.
+    internal static int? writesBeforeStop;
+    internal static int writesMade;
+    internal static bool writerStopped;
+
+    // Told before each write reaches the disk, when the files are as a kill at that write leaves them.
+    internal static Action? beforeWrite;
 
     public string fileName = "/Threadloom.dat";
     public string fileNameBackup = "/ThreadloomBackup.dat";
@@ -68,7 +84,15 @@ public sealed class GameMaster : Component
         vibration = true;
         sfx = true;
         lastSaveDate = DateTime.MinValue;
-        _Instance = null;
+        source = WorldSource.BuiltIn;
+        openChanges = 0;
+        saveAsked = false;
+        writesBeforeStop = null;
+        writesMade = 0;
+        writerStopped = false;
+        beforeWrite = null;
+        DayState.Reset();
+        GameController.ResetEvents();
 #pragma warning disable RS0030 // the save stamp is local wall time
         localNow = () => DateTime.Now;
 #pragma warning restore RS0030
@@ -83,19 +107,13 @@ public sealed class GameMaster : Component
             Destroy(gameObject);
             return;
         }
-        _Instance = this;
-        Runtime.Current.Scenes.DontDestroyOnLoad(gameObject);
+        runtime.Managers.Register(this);
+        runtime.Scenes.DontDestroyOnLoad(gameObject);
         OwnsDirectory();
         LoadAtStartUp();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_Instance == this)
-        {
-            _Instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     // The main file is written whenever it was not the one adopted, the backup whenever it cannot be read.
     void LoadAtStartUp()
@@ -106,7 +124,15 @@ public sealed class GameMaster : Component
         }
     }
 
-    public void Save() => Write(fileName);
+    public void Save()
+    {
+        if (openChanges > 0)
+        {
+            saveAsked = true;
+            return;
+        }
+        Write(fileName);
+    }
 
     public void SaveBackUp() => Write(fileNameBackup);
 
@@ -156,9 +182,25 @@ public sealed class GameMaster : Component
 
     public bool IsFileExists(string _fileName) => HasDirectory && store.Exists(PathOf(_fileName));
 
-    static bool HasDirectory => Runtime.Current.dataPath.Length > 0;
+    static bool HasDirectory => Application.dataPath.Length > 0;
 
-    static string PathOf(string name) => Runtime.Current.dataPath + name;
+    static string PathOf(string name) => SaveFolder + name;
+
+    // The folder of this run's save files and of the day's side file.
+    internal static string SaveFolder => Application.dataPath + source.folder;
+
+    // False once the writer has stopped: nothing more reaches the disk in this run.
+    internal static bool MayWrite()
+    {
+        if (writesBeforeStop is { } limit && writesMade >= limit)
+        {
+            writerStopped = true;
+            return false;
+        }
+        beforeWrite?.Invoke();
+        writesMade++;
+        return true;
+    }
 
     // The game goes on in memory when the directory is missing or cannot be written; the player is told once when
     // writing stops working and once when it works again.
@@ -177,7 +219,11 @@ public sealed class GameMaster : Component
             }
             return;
         }
-        string directory = Runtime.Current.dataPath;
+        if (!MayWrite())
+        {
+            return;
+        }
+        string directory = SaveFolder;
         string path = PathOf(name);
         PlayerData data = new(DateTime.MinValue);
         Save(data);

@@ -8,8 +8,9 @@ using Threadloom.Engine;
 // Reads take only a regular file, never through a link, and no larger than any world's save can be.
 public sealed class SaveFileStore
 {
-    // The largest world (a 256 x 256 picture) with every button cut and every piece on the ground saves in under 3 MB.
-    public const long MaxFileBytes = 4 * 1024 * 1024;
+    // The largest world (a 1024 x 1024 picture) with every button cut and every piece on the ground saves in under
+    // 48 MB, sixteen times what a 256 x 256 one does.
+    public const long MaxFileBytes = 64 * 1024 * 1024;
 
     private readonly PlayerDataEncoder encoder;
     private readonly SpareFileWriter writer;

@@ -1,7 +1,6 @@
 namespace Threadloom.Game.State;
 
 using Threadloom.Engine;
-using Threadloom.Game.Services;
 
 // What the player must know about the saving of their progress: said once on stderr and in the log, and shown on the
 // screen (ui/SaveNoticeLine) while it holds. A problem stays shown; the line that saving works again fades.
@@ -26,7 +25,7 @@ public static class SaveNotice
 
     static void Say(string line, string text, bool lasting)
     {
-        Runtime.Current.Log.Notice(line);
+        Log.Tell(line);
         Board current = board.Value;
         current.text = text;
         current.lasting = lasting;

@@ -1,12 +1,11 @@
 namespace Threadloom.Game.UI;
 
-using System.Globalization;
 using Threadloom.Engine;
-using Threadloom.Game.Production;
+using Threadloom.Game.Lang;
 using Threadloom.Game.State;
 
 // One line of the booster panel: its gem price, or "TAKE IT" while free, or "-" while the booster runs. Gems
-// short of the price, the button offers the video instead: "FREE" with the video sign, no gem.
+// short of the price, the button offers the video: the price in the video's colour, with the video sign.
 public sealed class BoosterLine : Component
 {
     public Text? gemTxt;
@@ -24,11 +23,11 @@ public sealed class BoosterLine : Component
         currencyIcon?.SetActive(true);
         if (_isStart)
         {
-            SetLook("-", grayColor);
+            SetLook("-".Localize(), grayColor);
             return;
         }
         bool gemsShort = GameMaster.gem < _gemAmount;
-        string price = _gemAmount == 0 ? "TAKE IT" : gemsShort ? AssistantOffer.VideoText : _gemAmount.ToString(CultureInfo.InvariantCulture);
+        string price = _gemAmount == 0 ? "TAKE IT".Localize() : NumberText.Whole(_gemAmount);
         SetLook(price, gemsShort ? rvColor : moneyColor);
         rvIcon?.SetActive(gemsShort);
         currencyIcon?.SetActive(!gemsShort);

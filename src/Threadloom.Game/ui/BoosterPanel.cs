@@ -6,7 +6,7 @@ using Threadloom.Game.Services;
 using Threadloom.Game.State;
 
 // The booster panel: speed and capacity for the rest of the day, paid in gems, the first one free.
-// A tap on a running booster pays and grants it again.
+// A running booster's line does nothing until the day is done.
 public sealed class BoosterPanel : Component
 {
     public BoosterLine? speedLine;
@@ -14,39 +14,55 @@ public sealed class BoosterPanel : Component
     int speedAmount = GameRules.BoosterGemPrice;
     int capAmount = GameRules.BoosterGemPrice;
 
-    protected override void OnEnable() => SetAll();
+    protected override void OnEnable()
+    {
+        SetAll();
+        StateChanges.Listen(SetAll);
+    }
+
+    protected override void OnDisable() => StateChanges.Stop(SetAll);
 
     public void SetAll()
     {
-        float speed = LevelController._instance?.speedBooster ?? 1f;
-        float cap = LevelController._instance?.capBooster ?? 1f;
+        float speed = Registry.Require<LevelController>(typeof(BoosterPanel))?.speedBooster ?? 1f;
+        float cap = Registry.Require<LevelController>(typeof(BoosterPanel))?.capBooster ?? 1f;
         speedLine?.SetLine(Price(speedAmount), speed > 1f);
         capLine?.SetLine(Price(capAmount), cap > 1f);
     }
 
     public void GetSpeedBooster()
     {
-        if (GameController._instance?.SpendGem(Price(speedAmount)) == true)
+        if (Registry.Require<LevelController>(typeof(BoosterPanel))?.speedBooster > 1f)
+        {
+            return;
+        }
+        using SaveChange change = SaveChange.Begin();
+        if (Registry.Require<GameController>(typeof(BoosterPanel))?.SpendGem(Price(speedAmount)) == true)
         {
             UpgradeReport.Count(UpgradeReport.Speed);
-            LevelController._instance?.AddSpeedBooster();
+            Registry.Require<LevelController>(typeof(BoosterPanel))?.AddSpeedBooster();
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward(RewardModes.Speed);
+            Registry.Require<AdvertisementManager>(typeof(BoosterPanel))?.ShowReward(RewardModes.Speed);
         }
     }
 
     public void GetCapBooster()
     {
-        if (GameController._instance?.SpendGem(Price(capAmount)) == true)
+        if (Registry.Require<LevelController>(typeof(BoosterPanel))?.capBooster > 1f)
+        {
+            return;
+        }
+        using SaveChange change = SaveChange.Begin();
+        if (Registry.Require<GameController>(typeof(BoosterPanel))?.SpendGem(Price(capAmount)) == true)
         {
             UpgradeReport.Count(UpgradeReport.Cap);
-            LevelController._instance?.AddCapBooster();
+            Registry.Require<LevelController>(typeof(BoosterPanel))?.AddCapBooster();
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward(RewardModes.Cap);
+            Registry.Require<AdvertisementManager>(typeof(BoosterPanel))?.ShowReward(RewardModes.Cap);
         }
     }
 

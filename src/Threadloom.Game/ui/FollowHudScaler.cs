@@ -10,9 +10,10 @@ public sealed class FollowHudScaler : Component
 
     protected override void Awake() => own = GetComponent<CanvasScaler>();
 
+    // The loading screen has no HUD to follow.
     protected override void LateUpdate()
     {
-        CanvasScaler? hud = WindowManager._instance?.GetComponent<CanvasScaler>();
+        CanvasScaler? hud = Registry.Optional<WindowManager>()?.GetComponent<CanvasScaler>();
         if (own is null || hud is null) return;
         own.referenceResolution = hud.referenceResolution;
         own.matchWidthOrHeight = hud.matchWidthOrHeight;

@@ -20,22 +20,22 @@ public sealed class LeaveBehindScript : Component
         Log.Write(completedDay.ToString(CultureInfo.InvariantCulture));
         if (rewardTxt is not null)
         {
-            rewardTxt.text = AbbrevationUtility.AbbreviateNumber(amount) + " $";
+            rewardTxt.text = "{0} $".Localize(AbbrevationUtility.AbbreviateNumber(amount));
         }
     }
 
     // Paid through GetReward when the video completes, or at once in free mode.
-    public void WatchAd() => AdvertisementManager._Instance?.ShowReward(RewardModes.LeaveBehind);
+    public void WatchAd() => Registry.Require<AdvertisementManager>(typeof(LeaveBehindScript))?.ShowReward(RewardModes.LeaveBehind);
 
     public void GetReward()
     {
-        GameController._instance?.AddMoney(amount, false);
+        Registry.Require<GameController>(typeof(LeaveBehindScript))?.AddMoney(amount, false);
         NextWorld();
     }
 
     public void NextWorld()
     {
-        LevelController._instance?.PrepareNewWorld();
-        WindowManager._instance?.CloseLeaveBehindPanel();
+        Registry.Require<LevelController>(typeof(LeaveBehindScript))?.PrepareNewWorld();
+        Registry.Require<WindowManager>(typeof(LeaveBehindScript))?.CloseLeaveBehindPanel();
     }
 }

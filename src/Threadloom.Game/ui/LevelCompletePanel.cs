@@ -1,6 +1,5 @@
 namespace Threadloom.Game.UI;
 
-using System.Globalization;
 using Threadloom.Engine;
 using Threadloom.Game.State;
 
@@ -16,18 +15,18 @@ public sealed class LevelCompletePanel : Component
     {
         if (dayTxt is not null)
         {
-            dayTxt.text = "Day " + (GameMaster.level - 1).ToString(CultureInfo.InvariantCulture);
+            dayTxt.text = "Day {0}".Localize(GameMaster.level - 1);
         }
         amount = 500 * GameMaster.level + 500;
         if (rewardTxt is not null)
         {
-            rewardTxt.text = AbbrevationUtility.AbbreviateNumber(amount) + " $";
+            rewardTxt.text = "{0} $".Localize(AbbrevationUtility.AbbreviateNumber(amount));
         }
     }
 
     public void CloseLevelComplete()
     {
-        GameController._instance?.AddMoney(amount, false);
-        WindowManager._instance?.CloseLevelCompletePanel();
+        Registry.Require<GameController>(typeof(LevelCompletePanel))?.AddMoney(amount, false);
+        Registry.Require<WindowManager>(typeof(LevelCompletePanel))?.CloseLevelCompletePanel();
     }
 }

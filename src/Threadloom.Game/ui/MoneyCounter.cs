@@ -42,7 +42,7 @@ public sealed class MoneyCounter : Component
         shown = u >= 1f ? to : from + (int)((to - from) * Easing.Evaluate(Ease.OutSine, u));
         if (label is not null)
         {
-            label.text = AbbrevationUtility.AbbreviateNumber(shown) + " $";
+            label.text = "{0} $".Localize(AbbrevationUtility.AbbreviateNumber(shown));
         }
     }
 }

@@ -4,27 +4,91 @@ using Threadloom.Engine;
 using Threadloom.Game.Services;
 
 // Keyboard and gamepad answers to the panels. Escape closes the panel on top (an advertisement's card, settings,
-// the end-of-day panels by their way on without a video, a zone panel) or, with none open, opens settings. A
-// gamepad's face button presses the main button of the panel on top, or the next-day button when no panel is open.
+// the end-of-day panels by their way on without a video, a zone panel) or, with none open, opens settings.
+// Enter, Space and a gamepad's face button press the button Tab has chosen on the panel on top, else that panel's
+// main button, or the next-day button when no panel is open. Tab (Shift+Tab backwards) walks the panel's buttons.
 public sealed class PanelKeys : Component
 {
     const string CloseButtonName = "CloseButton";
 
+    readonly List<Button> buttons = [];
+    FocusRing? ring;
+    Button? focused;
+
+    protected override void Awake() => ring = FocusRing.Create(transform);
+
     protected override void Update()
     {
-        InputState input = Runtime.Current.Input;
-        if (WindowManager._instance is not { } windows)
+        InputState input = runtime.Input;
+        if (Registry.Require<WindowManager>(typeof(PanelKeys)) is not { } windows)
         {
             return;
+        }
+        if (focused is not null && !TopButtons(windows).Contains(focused))
+        {
+            focused = null;
         }
         if (input.GetKeyDown(Key.Escape))
         {
             Dismiss(windows);
         }
-        else if (input.GetKeyDown(Key.JoystickButton0))
+        else if (input.GetKeyDown(Key.Tab))
         {
-            Press(MainButton(windows));
+            focused = Step(TopButtons(windows), focused, input.GetKey(Key.Shift) ? -1 : 1);
         }
+        else if (IsPress(input))
+        {
+            Press(focused ?? MainButton(windows));
+        }
+    }
+
+    // After the frame's presses: a press may have closed the panel the focus was on.
+    protected override void LateUpdate()
+    {
+        if (focused is not null && Registry.Require<WindowManager>(typeof(PanelKeys)) is { } windows && !TopButtons(windows).Contains(focused))
+        {
+            focused = null;
+        }
+        ring?.Follow(focused);
+    }
+
+    // Alt+Enter belongs to the window (full screen).
+    static bool IsPress(InputState input) =>
+        (input.GetKeyDown(Key.Enter) && !input.GetKey(Key.Alt)) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.JoystickButton0);
+
+    static Button? Step(List<Button> choices, Button? from, int direction)
+    {
+        if (choices.Count == 0)
+        {
+            return null;
+        }
+        int at = from is null ? -1 : choices.IndexOf(from);
+        if (at < 0)
+        {
+            return direction > 0 ? choices[0] : choices[^1];
+        }
+        return choices[(at + direction + choices.Count) % choices.Count];
+    }
+
+    // The buttons of whatever is on top, in their order on the panel; the HUD's own when no panel is open.
+    List<Button> TopButtons(WindowManager windows)
+    {
+        buttons.Clear();
+        GameObject? top = AdOverlay()
+            ?? (windows.settingPanel is { activeInHierarchy: true } settings ? settings : null)
+            ?? OpenPanels(windows).FirstOrDefault(p => p is not null)?.gameObject
+            ?? (windows.ingamePanel is { activeInHierarchy: true } ingame ? ingame : null);
+        if (top is not null)
+        {
+            foreach (Button button in top.GetComponentsInChildren<Button>())
+            {
+                if (button.isActiveAndEnabled)
+                {
+                    buttons.Add(button);
+                }
+            }
+        }
+        return buttons;
     }
 
     static void Dismiss(WindowManager windows)
@@ -99,7 +163,7 @@ public sealed class PanelKeys : Component
     static bool IsOpen(Component? panel) =>
         panel is { isActiveAndEnabled: true } && (panel.GetComponent<RectTransform>() is not { } rect || rect.anchoredPosition.Y >= 0f);
 
-    static GameObject? AdOverlay() => AdsBackend._instance is { overlay: { activeInHierarchy: true } overlay } ? overlay : null;
+    static GameObject? AdOverlay() => Registry.Require<AdsBackend>(typeof(PanelKeys)) is { overlay: { activeInHierarchy: true } overlay } ? overlay : null;
 
     static void Press(Button? button)
     {

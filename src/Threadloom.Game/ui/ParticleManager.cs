@@ -8,7 +8,8 @@ using Threadloom.Game.Level;
 // rises are added into it, so a steady stream of gains keeps one text alive.
 public sealed class ParticleManager : Component
 {
-    public static ParticleManager? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static ParticleManager? _instance => Registry.Find<ParticleManager>();
 
     static readonly Vector3 BurstLift = new(0f, 0.1f, 0f);
 
@@ -18,21 +19,15 @@ public sealed class ParticleManager : Component
     public ParticleSystem? powerUp;
     public ParticleSystem? happy;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => runtime.Managers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     public void PlayHappy() => happy?.Play();
 
     public void PlayPowerUp()
     {
-        if (LevelController._instance?.currentPlayer is { } player)
+        if (Registry.Require<LevelController>(typeof(ParticleManager))?.currentPlayer is { } player)
         {
             PlayPowerUp(player.transform.position);
         }
@@ -69,6 +64,6 @@ public sealed class ParticleManager : Component
             currentTextParticle.transform.position = _pos;
             moneyAmount += _money;
         }
-        currentTextParticle.ShowTxt("+$" + moneyAmount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        currentTextParticle.ShowTxt("+${0}".Localize(moneyAmount));
     }
 }

@@ -22,11 +22,14 @@ public sealed class PowerUpPanelScript : Component
     {
         SetAll();
         sewingLine?.gameObject.SetActive(GameMaster.level >= GameRules.GearDay);
+        StateChanges.Listen(SetAll);
     }
+
+    protected override void OnDisable() => StateChanges.Stop(SetAll);
 
     public void SetAll()
     {
-        if (LevelController._instance is not { } level)
+        if (Registry.Require<LevelController>(typeof(PowerUpPanelScript)) is not { } level)
         {
             return;
         }
@@ -55,7 +58,7 @@ public sealed class PowerUpPanelScript : Component
     // ever appears, and what it shows is already the current scissors.
     public void UpgradeScissors()
     {
-        if (LevelController._instance is not { } level)
+        if (Registry.Require<LevelController>(typeof(PowerUpPanelScript)) is not { } level)
         {
             return;
         }
@@ -65,7 +68,7 @@ public sealed class PowerUpPanelScript : Component
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward(RewardModes.PowerUp);
+            Registry.Require<AdvertisementManager>(typeof(PowerUpPanelScript))?.ShowReward(RewardModes.PowerUp);
         }
         if ((GameMaster.power - 1) % PipsPerBlock == 0)
         {
@@ -75,7 +78,7 @@ public sealed class PowerUpPanelScript : Component
 
     public void UpgradeBackpack()
     {
-        if (LevelController._instance is not { } level)
+        if (Registry.Require<LevelController>(typeof(PowerUpPanelScript)) is not { } level)
         {
             return;
         }
@@ -85,14 +88,14 @@ public sealed class PowerUpPanelScript : Component
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward(RewardModes.Backpack);
+            Registry.Require<AdvertisementManager>(typeof(PowerUpPanelScript))?.ShowReward(RewardModes.Backpack);
         }
     }
 
     // At the last level the button is inert: neither a payment nor a video.
     public void UpgradeSewingMachine()
     {
-        if (GameMaster.sewingPower >= GameRules.LastSewingLevel || LevelController._instance is not { } level)
+        if (GameMaster.sewingPower >= GameRules.LastSewingLevel || Registry.Require<LevelController>(typeof(PowerUpPanelScript)) is not { } level)
         {
             return;
         }
@@ -102,7 +105,7 @@ public sealed class PowerUpPanelScript : Component
         }
         else
         {
-            AdvertisementManager._Instance?.ShowReward(RewardModes.Sewing);
+            Registry.Require<AdvertisementManager>(typeof(PowerUpPanelScript))?.ShowReward(RewardModes.Sewing);
         }
     }
 }

@@ -9,7 +9,7 @@ public sealed class RVButton : Component
 {
     protected override void OnEnable()
     {
-        if (AdvertisementManager._Instance is { } ads && GetComponent<Button>() is { } button)
+        if (Registry.Require<AdvertisementManager>(typeof(RVButton)) is { } ads && GetComponent<Button>() is { } button)
         {
             ads.buttons.Add(button);
             button.interactable = ads.isRVReady;
@@ -18,11 +18,11 @@ public sealed class RVButton : Component
 
     protected override void OnDisable()
     {
-        if (AdvertisementManager._Instance is { } ads && GetComponent<Button>() is { } button)
+        if (Registry.Require<AdvertisementManager>(typeof(RVButton)) is { } ads && GetComponent<Button>() is { } button)
         {
             ads.buttons.Remove(button);
         }
     }
 
-    public void RVShow(string _mod) => AdvertisementManager._Instance?.ShowReward(_mod);
+    public void RVShow(string _mod) => Registry.Require<AdvertisementManager>(typeof(RVButton))?.ShowReward(_mod);
 }

@@ -50,7 +50,7 @@ public sealed class SettingScript : Component
         GameMaster.sfx = !GameMaster.sfx;
         SetAll();
         Punch(sfx);
-        GameController._instance?.SaveGame();
+        Registry.Require<GameController>(typeof(SettingScript))?.SaveGame();
     }
 
     public void ToggleVib()
@@ -58,10 +58,10 @@ public sealed class SettingScript : Component
         GameMaster.vibration = !GameMaster.vibration;
         SetAll();
         Punch(vib);
-        GameController._instance?.SaveGame();
+        Registry.Require<GameController>(typeof(SettingScript))?.SaveGame();
     }
 
-    public void CloseSetting() => WindowManager._instance?.CloseSettingPanel();
+    public void CloseSetting() => Registry.Require<WindowManager>(typeof(SettingScript))?.CloseSettingPanel();
 
     static void Punch(Image? toggle)
     {

@@ -49,7 +49,7 @@ public sealed class TextParticleScript : Component
 
     public void GoToMoney()
     {
-        if (ParticleManager._instance is { } particles && particles.currentTextParticle == this)
+        if (Registry.Optional<ParticleManager>() is { } particles && particles.currentTextParticle == this)
         {
             particles.currentTextParticle = null;
         }
@@ -57,7 +57,7 @@ public sealed class TextParticleScript : Component
         {
             return;
         }
-        Vector3 counter = GameController._instance?.collPos?.position ?? holder.position;
+        Vector3 counter = Registry.Require<GameController>(typeof(TextParticleScript))?.collPos?.position ?? holder.position;
         GameObject textObject = gameObject;
         Tween.Move(holder, counter, FlightTime).SetDelay(HoldTime).SetEase(Ease.InSine).OnComplete(() => Destroy(textObject));
     }

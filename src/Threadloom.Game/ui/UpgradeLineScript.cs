@@ -1,13 +1,11 @@
 namespace Threadloom.Game.UI;
 
-using System.Globalization;
 using Threadloom.Engine;
-using Threadloom.Game.Production;
 using Threadloom.Game.State;
 
 // One line of the upgrade panel: the level pips, the level and price, and a buy button whose colour
 // tells whether the upgrade is done, affordable, paid by a video, or the last of a block of nine. One the player
-// cannot pay offers the video instead of a price: "FREE" with the video sign and no coin.
+// cannot pay offers the video: its price in the video's colour, with the video sign, so the player sees what to save for.
 public sealed class UpgradeLineScript : Component
 {
     const int LastPip = 8;
@@ -35,15 +33,15 @@ public sealed class UpgradeLineScript : Component
         }
         if (_isDone)
         {
-            SetTexts("max", "Done");
+            SetTexts("max".Localize(), "Done".Localize());
             SetButtonColor(levelGrayColor);
             newGo?.SetActive(false);
             rvGo?.SetActive(false);
             currencyGo?.SetActive(false);
             return;
         }
-        string price = _isEnough ? AbbrevationUtility.AbbreviateNumber(_moneyAmount) : AssistantOffer.VideoText;
-        SetTexts("Lvl " + _level.ToString(CultureInfo.InvariantCulture), price);
+        string price = AbbrevationUtility.AbbreviateNumber(_moneyAmount);
+        SetTexts("Lvl {0}".Localize(_level), price);
         currencyGo?.SetActive(_isEnough);
         newGo?.SetActive(_levelToShow == LastPip && haveNew);
         SetButtonColor(_isEnough ? moneyColor : rvColor);

@@ -1,7 +1,7 @@
 namespace Threadloom.Game.UI;
 
 using System.Text.Json.Nodes;
-using Threadloom.Game.Services;
+using Threadloom.Engine;
 
 // How many upgrades and boosters of each kind the player paid for during this run.
 public static class UpgradeReport

@@ -38,7 +38,7 @@ public sealed class ViewAnchor : Component
         Ray ray = camera.ScreenPointToRay(screen);
         Transform view = camera.transform;
         float depth = DefaultDepth;
-        if (LevelController._instance?.currentPlayer is { } player)
+        if (Registry.Require<LevelController>(typeof(ViewAnchor))?.currentPlayer is { } player)
         {
             depth = MathF.Max(camera.nearClipPlane, Vector3.Dot(player.transform.position - view.position, view.forward));
         }

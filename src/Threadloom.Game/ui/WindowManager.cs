@@ -1,18 +1,20 @@
 namespace Threadloom.Game.UI;
 
-using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
+using Threadloom.Game.Level;
 using Threadloom.Game.Player;
 using Threadloom.Game.Production;
 using Threadloom.Game.State;
+using Threadloom.Game.Lang;
 
 // The HUD and every panel: the currency labels, the day bar, the world's picture, the hand hint, the
 // zone panels that slide away when the character leaves their zone, the end-of-day chain and settings.
 public sealed class WindowManager : Component
 {
-    public static WindowManager? _instance;
+    // Found in the runtime's registry, which the manager joins when it wakes.
+    public static WindowManager? _instance => Registry.Find<WindowManager>();
 
     const float LevelBarTravel = 142f;
     const float HandHintIdle = 5f;
@@ -25,6 +27,7 @@ public sealed class WindowManager : Component
     public Text? gem;
     public Text? gear;
     public RectTransform? levelBar;
+    public RectTransform? cutBar;
     public Text? dayTxt;
     public Text? percentTxt;
     public GameObject? settingPanel;
@@ -34,27 +37,21 @@ public sealed class WindowManager : Component
     public GameObject? ingamePanel;
     public PowerUpPanelScript? powerupPanel;
     public BoosterPanel? boosterPanel;
-    public SellerWindow? sellerPanel;
-    public CartWindow? cartPanel;
-    public FoxWindow? foxPanel;
+    public AssistantWindow? sellerPanel;
+    public AssistantWindow? cartPanel;
+    public AssistantWindow? foxPanel;
     public LevelCompletePanel? lvlCompletePanel;
     public LeaveBehindScript? leaveBehindPanel;
     float handTimer = HandHintStart;
     public GameObject? handTutorial;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => runtime.Managers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Update()
     {
-        InputState input = Runtime.Current.Input;
+        InputState input = runtime.Input;
         // Steering keys count as a held finger: a desktop player walking with them needs no hint.
         bool steeringByKeys = SteeringStick.Read(input) != Vector2.Zero;
         if (!input.GetMouseButton(0) && !steeringByKeys)
@@ -75,20 +72,24 @@ public sealed class WindowManager : Component
 
     public void UpdateMoney()
     {
-        string moneyText = AbbrevationUtility.AbbreviateNumber(GameMaster.money) + " $";
+        string moneyText = "{0} $".Localize(AbbrevationUtility.AbbreviateNumber(GameMaster.money));
         foreach (Text label in money)
         {
             label.text = moneyText;
         }
         if (gem is not null)
         {
-            gem.text = GameMaster.gem.ToString(CultureInfo.InvariantCulture);
+            gem.text = NumberText.Whole(GameMaster.gem);
         }
         if (gear is not null)
         {
-            gear.text = GameMaster.gear.ToString(CultureInfo.InvariantCulture);
+            gear.text = NumberText.Whole(GameMaster.gear);
         }
     }
+
+    // The share of the current world's buttons cut so far, delivered or not.
+    static float CutFraction() =>
+        Registry.Require<LevelController>(typeof(WindowManager))?.currentWorld is { btns.Count: > 0 } world ? (float)world.cutCount / world.btns.Count : 0f;
 
     // The fraction is not clamped: the bar and the percentage show what the world reports.
     public void SetLevelBar(float _amount)
@@ -97,14 +98,19 @@ public sealed class WindowManager : Component
         {
             levelBar.anchoredPosition = new Vector2(LevelBarTravel * _amount - LevelBarTravel, 0f);
         }
+        if (cutBar is not null)
+        {
+            float cut = MathF.Max(_amount, CutFraction());
+            cutBar.anchoredPosition = new Vector2(LevelBarTravel * cut - LevelBarTravel, 0f);
+        }
         if (dayTxt is not null)
         {
-            dayTxt.text = "Day " + GameMaster.level.ToString(CultureInfo.InvariantCulture);
+            dayTxt.text = "Day {0}".Localize(GameMaster.level);
         }
         if (percentTxt is not null)
         {
             int percent = (int)MathF.Round(100f * _amount, MidpointRounding.AwayFromZero);
-            percentTxt.text = percent.ToString(CultureInfo.InvariantCulture) + " <size=70%>%";
+            percentTxt.text = "{0} <size=70%>%".Localize(percent);
         }
     }
 
@@ -142,7 +148,7 @@ public sealed class WindowManager : Component
         {
             return;
         }
-        OpenPanel(foxPanel, () => foxPanel.currentFox = _fox);
+        OpenPanel(foxPanel, () => foxPanel.SetCurrentFox(_fox));
     }
 
     public void CloseFoxPanel() => ClosePanel(foxPanel);
@@ -153,7 +159,7 @@ public sealed class WindowManager : Component
         {
             return;
         }
-        OpenPanel(cartPanel, () => cartPanel.currentCart = _cart);
+        OpenPanel(cartPanel, () => cartPanel.SetCurrentSeller(_cart));
     }
 
     public void CloseCartPanel() => ClosePanel(cartPanel);
@@ -164,7 +170,7 @@ public sealed class WindowManager : Component
         {
             return;
         }
-        OpenPanel(sellerPanel, () => sellerPanel.currentSeller = _sell);
+        OpenPanel(sellerPanel, () => sellerPanel.SetCurrentSeller(_sell));
     }
 
     public void CloseSellerPanel() => ClosePanel(sellerPanel);
@@ -172,25 +178,25 @@ public sealed class WindowManager : Component
     public void ShowBoosterPanel()
     {
         OpenPanel(boosterPanel, null);
-        CameraScript._Instance?.ZoomOnPlayer();
+        Registry.Optional<CameraScript>()?.ZoomOnPlayer();
     }
 
     public void CloseBoosterPanel()
     {
         ClosePanel(boosterPanel);
-        CameraScript._Instance?.DefaultZoom();
+        Registry.Optional<CameraScript>()?.DefaultZoom();
     }
 
     public void ShowPowerupPanel()
     {
         OpenPanel(powerupPanel, null);
-        CameraScript._Instance?.ZoomOnPlayer();
+        Registry.Optional<CameraScript>()?.ZoomOnPlayer();
     }
 
     public void ClosePowerupPanel()
     {
         ClosePanel(powerupPanel);
-        CameraScript._Instance?.DefaultZoom();
+        Registry.Optional<CameraScript>()?.DefaultZoom();
     }
 
     public void ShowSettingPanel()
@@ -220,18 +226,9 @@ public sealed class WindowManager : Component
             }
             panel.gameObject.SetActive(false);
         }
-        if (sellerPanel is not null)
-        {
-            sellerPanel.currentSeller = null;
-        }
-        if (cartPanel is not null)
-        {
-            cartPanel.currentCart = null;
-        }
-        if (foxPanel is not null)
-        {
-            foxPanel.currentFox = null;
-        }
+        sellerPanel?.Forget();
+        cartPanel?.Forget();
+        foxPanel?.Forget();
         canOpenSetting = true;
     }
 
@@ -243,7 +240,7 @@ public sealed class WindowManager : Component
 
     public bool IsPointerOverUI() => IsPointerOverUIObject();
 
-    public bool IsPointerOverUIObject() => Runtime.Current.Ui.IsPointerOverUI();
+    public bool IsPointerOverUIObject() => runtime.Ui.IsPointerOverUI();
 
     // A panel is placed before it becomes active, so that its own activation already sees it open.
     void OpenPanel(Component? panel, Action? remember)

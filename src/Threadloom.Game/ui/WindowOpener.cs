@@ -39,7 +39,7 @@ public sealed class WindowOpener : Component
 
     public void ShowWindow()
     {
-        if (WindowManager._instance is not { } windows)
+        if (Registry.Require<WindowManager>(typeof(WindowOpener)) is not { } windows)
         {
             return;
         }
@@ -55,7 +55,7 @@ public sealed class WindowOpener : Component
 
     public void CloseWindow()
     {
-        if (WindowManager._instance is { } windows)
+        if (Registry.Require<WindowManager>(typeof(WindowOpener)) is { } windows)
         {
             if (model == WindowModel.booster)
             {
@@ -66,6 +66,6 @@ public sealed class WindowOpener : Component
                 windows.ClosePowerupPanel();
             }
         }
-        AdvertisementManager._Instance?.ShowInterstitialAd("");
+        Registry.Require<AdvertisementManager>(typeof(WindowOpener))?.ShowInterstitialAd("");
     }
 }

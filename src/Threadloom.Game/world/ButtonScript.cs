@@ -11,6 +11,7 @@ public sealed class ButtonScript
 {
     public int btnNumber;
     public bool isCut;
+    bool done;
     public bool isGem;
     public ParticleSystem? cutParticle;
     // The gem hovering over a gem button until it is cut.
@@ -53,14 +54,20 @@ public sealed class ButtonScript
         SetDone();
         if (isGem)
         {
-            GameController._instance?.GenerateGem(position);
+            Registry.Require<GameController>(typeof(ButtonScript))?.GenerateGem(position);
             GameMaster.levelGemCount += 1;
-            GameController._instance?.AddGem(1);
+            Registry.Require<GameController>(typeof(ButtonScript))?.AddGem(1);
         }
     }
 
+    // Once a button: a restored index listed twice counts once.
     public void SetDone()
     {
+        if (done)
+        {
+            return;
+        }
+        done = true;
         isCut = true;
         world.btnGroup?.SetShown(index, false);
         if (gemParticle is not null)

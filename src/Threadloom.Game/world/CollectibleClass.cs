@@ -22,6 +22,7 @@ public sealed class CollectibleClass : Component
     public ObjectsClass obj = new();
     public Collider? col;
     public GameObject? mainBtn;
+    public GameObject? looseRim;
 
     MeshRenderer? look;
 
@@ -97,7 +98,8 @@ public sealed class CollectibleClass : Component
     }
 
     // While it lies still it can be drawn in one batch with the others of its kind; it moves again once carried.
-    // A loose piece lies tipped over, so that it reads at a glance apart from the uncut buttons around it.
+    // A loose piece lies tipped over on a white edge, so that it reads at a glance apart from the uncut buttons
+    // around it; carried, it is a piece of the stack and the edge goes.
     void SetLying(bool lying)
     {
         look ??= mainBtn?.GetComponent<MeshRenderer>();
@@ -109,6 +111,7 @@ public sealed class CollectibleClass : Component
         {
             mainBtn.transform.localEulerAngles = lying ? Upright + Tilt() : Upright;
         }
+        looseRim?.SetActive(lying);
     }
 
     // Which way it tips follows from where it lies, so a restored piece lies as it did and no random draw is spent.

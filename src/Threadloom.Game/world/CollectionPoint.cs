@@ -11,5 +11,5 @@ internal static class CollectionPoint
     const float FallbackRise = 30f;
 
     public static Vector3 Position(Transform flier) =>
-        GameController._instance?.collPos?.position ?? flier.position + new Vector3(0f, FallbackRise, 0f);
+        Registry.Require<GameController>(typeof(CollectionPoint))?.collPos?.position ?? flier.position + new Vector3(0f, FallbackRise, 0f);
 }

@@ -2,22 +2,23 @@ namespace Threadloom.Game.World;
 
 using Threadloom.Engine;
 using Threadloom.Game.Level;
-using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 // A player's own pixel art as the floor of the world, given on the command line.
 public static class PictureOption
 {
-    // A 256 x 256 picture of 16-bit RGBA stored without compression takes about 513 KB; the rest leaves room for
+    // A 1024 x 1024 picture of 16-bit RGBA stored without compression takes about 8 MB; the rest leaves room for
     // the extra chunks a painting program adds.
-    public const long MaxFileBytes = 2 * 1024 * 1024;
+    public const long MaxFileBytes = 16 * 1024 * 1024;
 
     static readonly PerRun<Choice> run = new();
 
     // The picture every world of this run is built from instead of its own, once loaded.
     public static Texture? picture => run.Value.picture;
 
-    // Reads and checks the file; null when it will be used, otherwise one line naming the file and the reason.
-    public static string? Load(string path)
+    // Reads and checks the file; null when it will be used, otherwise one line naming the file and the reason. Its
+    // opaque pixels make buttons of the nearest kind, or with exact colours only the four kinds' own colours do.
+    public static string? Load(string path, bool exactColours = false)
     {
         byte[] file;
         try
@@ -40,17 +41,22 @@ public static class PictureOption
         {
             return Problem(path, "cannot be read (" + e.Message + ")");
         }
-        Texture? loaded = WorldPicture.Decode(file, Path.GetFileName(path), out string? reason);
+        Texture? loaded = WorldPicture.Decode(file, Path.GetFileName(path), out string? reason, nearestKinds: !exactColours);
         if (loaded is null)
         {
             return Problem(path, reason!);
         }
-        run.Value.picture = loaded;
+        Use(loaded);
         return null;
     }
 
-    // A picture made in code rather than read from a file.
-    public static void Use(Texture made) => run.Value.picture = made;
+    // A picture made in code rather than read from a file. Its saves are named after its pixels as the worlds use
+    // them, so the same picture read with the other colour rule is another game.
+    public static void Use(Texture made)
+    {
+        run.Value.picture = made;
+        GameMaster.source = WorldSource.Picture(made.rgba);
+    }
 
     // The kind count a picture needs: one past its highest kind, and never fewer than two.
     public static int KindCountFor(Texture picture)

@@ -20,8 +20,14 @@ internal static class SavedDayRepair
     public static void Apply(WorldController world)
     {
         List<ButtonScript> buttons = world.btns;
-        int droppedIndices = RepairCutButtons();
-        (int droppedPieces, int movedPieces) = RepairPieces(world);
+        List<int> cut = [.. world.day.cutButtons];
+        List<ObjectsClass> pieces = [.. world.day.pieces];
+        int droppedIndices = RepairCutButtons(cut);
+        (int droppedPieces, int movedPieces) = RepairPieces(world, pieces);
+        if (droppedIndices + droppedPieces + movedPieces > 0)
+        {
+            world.day.Mend(cut, pieces);
+        }
         int gems = GameMaster.levelGemCount;
         GameMaster.levelGemCount = Math.Clamp(gems, 0, GameRules.GemsPerDay);
         if (droppedIndices + droppedPieces + movedPieces > 0 || gems != GameMaster.levelGemCount)
@@ -33,16 +39,14 @@ internal static class SavedDayRepair
 
     // Indices past the world's buttons are left alone: the world ignores them, and they may belong to the
     // player's own picture.
-    static int RepairCutButtons()
+    static int RepairCutButtons(List<int> saved)
     {
-        List<int> saved = GameMaster.completeButtons;
         HashSet<int> seen = new(saved.Count);
         return saved.RemoveAll(index => !seen.Add(index));
     }
 
-    static (int dropped, int moved) RepairPieces(WorldController world)
+    static (int dropped, int moved) RepairPieces(WorldController world, List<ObjectsClass> saved)
     {
-        List<ObjectsClass> saved = GameMaster.groundCollectibles;
         if (saved.Count == 0)
         {
             return (0, 0);

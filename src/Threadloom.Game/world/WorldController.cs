@@ -7,7 +7,6 @@ using Threadloom.Engine;
 using Threadloom.Game.Camera;
 using Threadloom.Game.Level;
 using Threadloom.Game.Production;
-using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 
@@ -20,7 +19,6 @@ public sealed class WorldController : Component
     const float FoxDelay = 20f;
     const float CarIntervalMin = 2f;
     const float CarIntervalMax = 5f;
-    const float CollectibleValue = 0.7f;
 
     public List<Color> collectibleMeshColor = [];
     public Transform? btnHolder;
@@ -29,7 +27,6 @@ public sealed class WorldController : Component
     public Template? cutEffect;
     public Template? gemMarker;
     public List<ButtonScript> btns = [];
-    public List<ButtonScript> completeBtns = [];
     public List<ButtonScript> notCompleteBtns = [];
     public Template? collectibleTemplate;
     public GameObject? gear;
@@ -56,12 +53,21 @@ public sealed class WorldController : Component
     bool restoring;
     readonly ButtonGrid grid = new(GridPitch);
 
+    // The day this world was built for; it stays this world's after the day completes.
+    public DayState day = DayState.current;
+
+    // Buttons of this world cut so far, restored ones included.
+    public int cutCount { get; private set; }
+
+    // The fox's kennel is solid: it waits to appear until the character is off its spot rather than land on it.
+    const float FoxSpotReach = 3.2f;
+
     // Counts the worlds built in this run, so that a host can tell when one was.
     public static int worldsBuilt => builds.Value.count;
 
     static readonly PerRun<BuildCount> builds = new();
 
-    static LevelController Level => LevelController._instance!;
+    static LevelController Level => Registry.Require<LevelController>(typeof(WorldController))!;
 
     // Walkable floor read again after a station appeared or a parked assistant left its spot.
     public void RebuildFloor() => GetComponent<NavSurface>()?.BuildNavMesh();
@@ -106,9 +112,10 @@ public sealed class WorldController : Component
             meshes.Add(level.btnMesh[index]);
             pieceMeshes.Add(index < level.pieceMesh.Count ? level.pieceMesh[index] : level.btnMesh[index]);
         }
+        // A piece keeps its button's colour, opaque: darker pieces read as uncut buttons and light ones as dust.
         foreach (Color colour in meshColor)
         {
-            collectibleMeshColor.Add(HsvColor.ScaleValue(colour, CollectibleValue));
+            collectibleMeshColor.Add(colour with { a = 1f });
         }
         for (int k = 0; k < kinds; k++)
         {
@@ -124,7 +131,7 @@ public sealed class WorldController : Component
         }
         if (levelSprite is not null)
         {
-            WindowManager._instance?.SetLevelPicture(levelSprite);
+            Registry.Require<WindowManager>(typeof(WorldController))?.SetLevelPicture(levelSprite);
         }
         BuildGrid(level);
     }
@@ -170,17 +177,26 @@ public sealed class WorldController : Component
 
     internal void ButtonMoved() => grid.Refile();
 
+    static bool PlayerNear(GameObject? _spot)
+    {
+        if (_spot is null || Level.currentPlayer is not { } player)
+        {
+            return false;
+        }
+        Vector3 offset = player.transform.position - _spot.transform.position;
+        return offset.X * offset.X + offset.Z * offset.Z < FoxSpotReach * FoxSpotReach;
+    }
+
     public bool AnyUncutNear(Vector3 _point, float _distance) => grid.AnyUncutNear(this, _point, _distance);
 
     protected override void Start()
     {
         LevelController level = Level;
         level.currentPlayer?.arrow?.Clear();
-        gear?.SetActive(!GameMaster.gearCollected && GameMaster.level >= GameRules.GearDay);
+        gear?.SetActive(!day.gearCollected && day.day >= GameRules.GearDay);
         notCompleteBtns.AddRange(btns);
-        Runtime.Current.Render.fogColor = fogColor;
+        runtime.Render.fogColor = fogColor;
         GetComponent<NavSurface>()?.BuildNavMesh();
-        GameMaster.completeButtons ??= [];
         RestoreCutButtons();
         PlaceGems();
         CheckComplete();
@@ -191,7 +207,7 @@ public sealed class WorldController : Component
     // restart of a world with thousands of cut buttons takes one pass instead of one pass per button.
     void RestoreCutButtons()
     {
-        int[] saved = [.. GameMaster.completeButtons];
+        int[] saved = [.. day.cutButtons];
         restoring = true;
         foreach (int i in saved)
         {
@@ -227,7 +243,7 @@ public sealed class WorldController : Component
         {
             foxSpawn += dt;
         }
-        if (foxSpawn > FoxDelay)
+        if (foxSpawn > FoxDelay && !PlayerNear(fox))
         {
             foxSpawn = 0f;
             ShowFox();
@@ -250,7 +266,7 @@ public sealed class WorldController : Component
         if (GameMaster.freeFox && fox.activeInHierarchy)
         {
             Level.ShowArrow(fox.transform);
-            CameraScript._Instance?.ShowObject(fox.transform);
+            Registry.Optional<CameraScript>()?.ShowObject(fox.transform);
         }
     }
 
@@ -262,9 +278,10 @@ public sealed class WorldController : Component
         int kind = _btn.btnNumber;
         collectible.SetButton(kind, Level.collectibleMats[kind], pieceMeshes[kind]);
         groundCols.Add(collectible);
-        GameMaster.groundCollectibles.Add(collectible.obj);
+        day.AddPiece(collectible.obj);
     }
 
+    // A piece of the saved day, placed at its record.
     public void GenerateCollectible(ObjectsClass _record)
     {
         CollectibleClass collectible = NewCollectible();
@@ -272,7 +289,7 @@ public sealed class WorldController : Component
         int kind = _record.num;
         collectible.SetButton(kind, Level.collectibleMats[kind], pieceMeshes[kind]);
         groundCols.Add(collectible);
-        GameMaster.groundCollectibles.Add(_record);
+        day.AddPiece(_record);
     }
 
     // Collectibles live under the world holder, not the world, keeping their world placement.
@@ -283,18 +300,15 @@ public sealed class WorldController : Component
         return instance.GetComponent<CollectibleClass>()!;
     }
 
+    // Called once a button, as it is cut or restored.
     public void AddCompleteButton(ButtonScript _btn)
     {
-        completeBtns.Add(_btn);
+        cutCount++;
         if (restoring)
         {
             return;
         }
-        int i = _btn.index;
-        if (!GameMaster.completeButtons.Contains(i))
-        {
-            GameMaster.completeButtons.Add(i);
-        }
+        day.Cut(_btn.index);
         notCompleteBtns.Remove(_btn);
         CheckComplete();
     }
@@ -304,9 +318,9 @@ public sealed class WorldController : Component
     public void CheckComplete()
     {
         int carried = CarriedCount();
-        WindowManager._instance?.SetLevelBar(LevelBarFraction(carried));
-        if (!isComplete && GameMaster.groundCollectibles.Count == 0 && groundCols.Count == 0
-            && completeBtns.Count == btns.Count && carried == 0)
+        Registry.Require<WindowManager>(typeof(WorldController))?.SetLevelBar(LevelBarFraction(carried));
+        if (!isComplete && day.pieces.Count == 0 && groundCols.Count == 0
+            && cutCount == btns.Count && carried == 0)
         {
             isComplete = true;
             Level.LevelComplete();
@@ -321,7 +335,7 @@ public sealed class WorldController : Component
             return 1f;
         }
         // Items carried over from another world (a day ended early) are no part of this one's progress.
-        return Math.Clamp((float)(completeBtns.Count - groundCols.Count - carried) / btns.Count, 0f, 1f);
+        return Math.Clamp((float)(cutCount - groundCols.Count - carried) / btns.Count, 0f, 1f);
     }
 
     static int CarriedCount() => Level.currentPlayer?.collectedBtns.Count ?? 0;
@@ -336,8 +350,7 @@ public sealed class WorldController : Component
         {
             collider.enabled = false;
         }
-        GameMaster.gearCollected = true;
-        GameController._instance?.AddGear(1);
+        day.TakeGear();
         StartCoroutine(GearAnim());
     }
 
@@ -357,19 +370,19 @@ public sealed class WorldController : Component
         CarryStackIn(_cart);
     }
 
-    // The assistants bought for this day before a restart work again from the world's start.
-    internal void RestoreAssistants(bool _seller, bool _cart, bool _fox)
+    // The assistants taken for this day before a restart work again from the world's start, as after their grant.
+    internal void RestoreAssistants()
     {
-        if (_seller)
+        if (day.Has(Assistant.Seller))
         {
             sellerPos?.Restore();
         }
-        if (_cart && cartPos is not null)
+        if (day.Has(Assistant.Cart) && cartPos is not null)
         {
             cartPos.Restore();
             CarryStackIn(cartPos);
         }
-        if (_fox && fox is not null)
+        if (day.Has(Assistant.Fox) && fox is not null)
         {
             fox.SetActive(true);
             fox.GetComponentInChildren<FoxPosScript>(true)?.Restore();

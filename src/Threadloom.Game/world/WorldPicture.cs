@@ -3,34 +3,44 @@ namespace Threadloom.Game.World;
 using StbImageSharp;
 using Threadloom.Engine;
 
-// World pictures: PNG files read into readable RGBA pictures, with the reason when one cannot be used.
+// World pictures: PNG and JPEG files read into readable RGBA pictures, with the reason when one cannot be used.
 public static class WorldPicture
 {
-    public const int MaxSide = 256;
+    public const int MaxSide = 1024;
 
     static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    static ReadOnlySpan<byte> JpegSignature => [0xFF, 0xD8, 0xFF];
 
-    // The picture, or null with the reason it cannot be a world's floor.
-    public static Texture? Decode(byte[] file, string name, out string? reason)
+    // The picture, or null with the reason it cannot be a world's floor. The declared size is checked before
+    // anything is decoded, and a PNG's data must inflate to no more than that size needs. With nearest kinds, every
+    // opaque pixel takes the colour of the button kind nearest to it.
+    public static Texture? Decode(byte[] file, string name, out string? reason, bool nearestKinds = false)
     {
         reason = null;
-        if (file.Length < PngSignature.Length || !file.AsSpan(0, PngSignature.Length).SequenceEqual(PngSignature))
+        bool png = file.AsSpan().StartsWith(PngSignature);
+        if (!png && !file.AsSpan().StartsWith(JpegSignature))
         {
-            reason = "not a PNG file";
+            reason = "not a PNG or JPEG file";
             return null;
         }
+        string damaged = png ? "a damaged PNG file" : "a damaged JPEG file";
         ImageResult image;
         try
         {
             ImageInfo? info = ImageInfo.FromStream(new MemoryStream(file, false));
             if (info is not { } size)
             {
-                reason = "a damaged PNG file";
+                reason = damaged;
                 return null;
             }
-            if (size.Width > MaxSide || size.Height > MaxSide)
+            if (TooLarge(size.Width, size.Height) is { } tooLarge)
             {
-                reason = $"{size.Width}x{size.Height} pixels is larger than {MaxSide}x{MaxSide}";
+                reason = tooLarge;
+                return null;
+            }
+            if (png && PngDataCheck.Problem(file) is { } problem)
+            {
+                reason = problem;
                 return null;
             }
             image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
@@ -38,16 +48,23 @@ public static class WorldPicture
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException)
         {
             // The decoder's own wording names its internals and can quote the file's bytes: the player gets ours.
-            reason = "a damaged PNG file";
+            reason = damaged;
             return null;
         }
-        if (image.Width > MaxSide || image.Height > MaxSide)
+        if (TooLarge(image.Width, image.Height) is { } decodedTooLarge)
         {
-            reason = $"{image.Width}x{image.Height} pixels is larger than {MaxSide}x{MaxSide}";
+            reason = decodedTooLarge;
             return null;
+        }
+        if (nearestKinds)
+        {
+            ButtonKinds.ToNearestKinds(image.Data);
         }
         return new Texture(image.Width, image.Height, image.Data, name) { filterMode = FilterMode.Point, wrapMode = WrapMode.Clamp };
     }
+
+    static string? TooLarge(int width, int height) =>
+        width > MaxSide || height > MaxSide ? $"{width}x{height} pixels is larger than {MaxSide}x{MaxSide}" : null;
 
     // One of the pictures that ship with the game.
     public static Texture Bundled(string fileName)

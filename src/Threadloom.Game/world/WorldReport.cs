@@ -1,5 +1,6 @@
 namespace Threadloom.Game.World;
 
+using Threadloom.Engine;
 using System.Text.Json.Nodes;
 using Threadloom.Game.Level;
 
@@ -9,7 +10,7 @@ public static class WorldReport
 {
     public static void AddTo(JsonObject report)
     {
-        WorldController? world = LevelController._instance?.currentWorld;
+        WorldController? world = Registry.Optional<LevelController>()?.currentWorld;
         var perKind = new JsonArray();
         if (world is not null)
         {
@@ -24,8 +25,8 @@ public static class WorldReport
             }
         }
         report["buttons"] = perKind;
-        report["buttonsCut"] = world?.completeBtns.Count ?? 0;
+        report["buttonsCut"] = world?.cutCount ?? 0;
         report["collectiblesOnGround"] = world?.groundCols.Count ?? 0;
-        report["carried"] = LevelController._instance?.currentPlayer?.collectedBtns.Count ?? 0;
+        report["carried"] = Registry.Optional<LevelController>()?.currentPlayer?.collectedBtns.Count ?? 0;
     }
 }

@@ -91,7 +91,7 @@ public sealed class CanvasDrawer : IDisposable
         if (color.A == 0 || text.text.Length == 0) return;
         using var clip = Clip.To(item.clip, full, _screenHeight);
         if (clip.hidesAll) return;
-        TextLayout.Arrange(text.runs, item.rect, MathF.Abs(item.scale.Y), text.alignment, text.lineSpacing, text.bold, _fonts, _placed);
+        TextLayout.Arrange(text.runs, item.rect, MathF.Abs(item.scale.Y), text.alignment, text.lineSpacing, text.bold, _fonts, _placed, text.bestFitMin);
         foreach (var run in _placed)
             _fonts.Draw(run.text, new Vector2(run.x, _screenHeight - run.top), run.pixelSize, text.bold, color);
     }

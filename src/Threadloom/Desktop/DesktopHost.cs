@@ -19,22 +19,30 @@ public static class DesktopHost
     // A simulation step this long (a world built) leaves the frame no room for the floor picture's own long tasks.
     const double BusyStepMs = 20;
 
-    public static int Run(GameSession session)
+    /// <summary>
+    /// Before the run: why no window can open (null when one can), asked of the probe, which then knows the
+    /// renderer for the run's first log line and is kept open until the window is.
+    /// </summary>
+    public static string? CheckDisplay(X11Probe probe) =>
+        OperatingSystem.IsLinux() ? WindowPrerequisites.Problem(Environment.GetEnvironmentVariable("DISPLAY"), probe) : null;
+
+    public static int Run(GameSession session, X11Probe probe)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("Threadloom: no display (DISPLAY is not set). Run under a desktop session, under xvfb-run, or with --headless.");
-            return 2;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags);
-        var (width, height) = ScreenFit.BeforeOpening(session.Options.Width, session.Options.Height, session.Runtime.Log);
-        Raylib.InitWindow(width, height, "Threadloom");
+        // Hidden until it stands where it belongs, so it does not jump there in view.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags | ConfigFlags.HiddenWindow);
+        var options = session.Options;
+        (options.Width, options.Height) = ScreenFit.BeforeOpening(options.Width, options.Height, session.Runtime.Log);
+        Raylib.InitWindow(options.Width, options.Height, "Threadloom");
+        probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Threadloom: the window could not be opened on this display.");
             return 2;
         }
+        var placement = new WindowPlacement(session);
+        placement.Apply();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game's panels, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
@@ -42,15 +50,16 @@ public static class DesktopHost
         ScreenFit.AfterOpening(session.Runtime.Log);
         try
         {
-            return Loop(session);
+            return Loop(session, placement);
         }
         finally
         {
+            placement.Keep();
             Raylib.CloseWindow();
         }
     }
 
-    static int Loop(GameSession session)
+    static int Loop(GameSession session, WindowPlacement placement)
     {
         var runtime = session.Runtime;
         runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -62,6 +71,7 @@ public static class DesktopHost
         using var fonts = new FontCache(runtime.Log.Line);
         using var canvas = new CanvasDrawer(fonts);
         using var scene = new SceneDrawer(GraphicsFlush.Find(runtime.Log.Line));
+        using var covers = new CoveredScene();
         var worldTexts = new WorldTextDrawer(fonts);
         using var input = new DesktopInput();
         var screenshots = new Screenshots(session);
@@ -83,17 +93,30 @@ public static class DesktopHost
         var youngHeap = new YoungHeapPacer();
         var code = new CodeWarmup(typeof(Game.Content.GameScene).Assembly, typeof(Runtime).Assembly, typeof(DesktopHost).Assembly);
         Task? codeWarmup = null;
+        bool heldStill = false;
         try
         {
             while (!Raylib.WindowShouldClose())
             {
                 // A held game steps no frames, so a signal's request to stop is looked at here too.
                 bool goOn = !session.QuitRequested;
-                if (!habits.BeforeFrame())
+                placement.Track();
+                // The interval that just ended was long on purpose: no slow frame of the game's.
+                bool slowOnPurpose = habits.pacedSlowly;
+                bool held = habits.BeforeFrame(input.DrainPressedKeys());
+                if (held && habits.DrawsNothing())
+                {
+                    if (!goOn) break;
+                    heldStill = true;
+                    continue;
+                }
+                if (!held)
                 {
                     input.Poll(runtime.Input);
-                    float frameTime = Raylib.GetFrameTime();
-                    if (session.FramesRun > 0)
+                    // The last drawn frame's time spans the whole still spell: the game goes on from where it stopped.
+                    float frameTime = heldStill ? MathF.Min(Raylib.GetFrameTime(), 1f / FramePacing.FallbackRefreshRate) : Raylib.GetFrameTime();
+                    heldStill = false;
+                    if (session.FramesRun > 0 && !slowOnPurpose)
                     {
                         intervals.Add(frameTime * 1000.0);
                         recentIntervals.Enqueue(frameTime * 1000.0);
@@ -108,8 +131,13 @@ public static class DesktopHost
                 WindowHabits.DrawInRenderPixels();
                 DrawDump? dump = null;
                 if (dumpDue != null && runtime.Clock.timeAsDouble >= session.Options.ScreenshotAt - 1e-6) scene.recording = dump = new DrawDump();
-                scene.Draw(runtime.Render, () => worldTexts.DrawWorldTexts(runtime.Ui, project, floor: true), busy: session.LastStepMs > BusyStepMs);
-                worldTexts.DrawWorldTexts(runtime.Ui, project);
+                // Under a cover the floor picture waits: its own drawing into a picture cannot nest in the cover's.
+                bool covered = runtime.Render.sceneCovered && dump == null;
+                covers.Show(covered, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), () =>
+                {
+                    scene.Draw(runtime.Render, () => worldTexts.DrawWorldTexts(runtime.Ui, project, floor: true), busy: covered || session.LastStepMs > BusyStepMs);
+                    worldTexts.DrawWorldTexts(runtime.Ui, project);
+                });
                 canvas.Draw(runtime.Ui);
                 Rlgl.DrawRenderBatchActive();
                 session.RecordDraw(Stopwatch.GetElapsedTime(start).TotalMilliseconds);

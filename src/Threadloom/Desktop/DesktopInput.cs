@@ -21,6 +21,7 @@ public sealed class DesktopInput : IDisposable
     readonly X11ButtonEdges? _buttonEdges = X11ButtonEdges.TryOpen();
     readonly List<bool> _edges = new();
     readonly HashSet<KeyboardKey> _keysPressed = new();
+    readonly HashSet<Key> _gameKeysHeld = new();
     readonly bool[] _keyReported = new bool[KeyMap.Length];
     readonly MouseFinger _mouseFinger = new();
 
@@ -44,18 +45,27 @@ public sealed class DesktopInput : IDisposable
         _mouseFinger.Update(input, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), _buttonEdges == null ? null : _edges, Raylib.IsCursorOnScreen());
     }
 
-    // raylib queues every key press of the frame, also one released again before the frame was polled.
-    void PollKeys(InputState input)
+    /// <summary>raylib queues every key press of the frame, also one released again before the frame was polled; read once a
+    /// frame, before the window's own keys and the game's.</summary>
+    public IReadOnlySet<KeyboardKey> DrainPressedKeys()
     {
         _keysPressed.Clear();
+        _gameKeysHeld.Clear();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) _keysPressed.Add((KeyboardKey)code);
+        return _keysPressed;
+    }
+
+    void PollKeys(InputState input)
+    {
         for (int i = 0; i < KeyMap.Length; i++)
         {
             var (from, to) = KeyMap[i];
             bool held = Raylib.IsKeyDown(from) || (_keysPressed.Contains(from) && !_keyReported[i]);
-            input.SetKey(to, held);
             _keyReported[i] = held;
+            if (held) _gameKeysHeld.Add(to);
         }
+        // A game key with two keys behind it (either Shift) is held while either is.
+        foreach (var (_, to) in KeyMap) input.SetKey(to, _gameKeysHeld.Contains(to));
     }
 
     void PollTouches(InputState input, int height)
@@ -93,6 +103,12 @@ public sealed class DesktopInput : IDisposable
         map.Add((KeyboardKey.Space, Key.Space));
         map.Add((KeyboardKey.Escape, Key.Escape));
         map.Add((KeyboardKey.Enter, Key.Enter));
+        map.Add((KeyboardKey.KpEnter, Key.Enter));
+        map.Add((KeyboardKey.Tab, Key.Tab));
+        map.Add((KeyboardKey.LeftShift, Key.Shift));
+        map.Add((KeyboardKey.RightShift, Key.Shift));
+        map.Add((KeyboardKey.LeftAlt, Key.Alt));
+        map.Add((KeyboardKey.RightAlt, Key.Alt));
         return map.ToArray();
     }
 }

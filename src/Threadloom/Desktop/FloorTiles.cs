@@ -142,7 +142,7 @@ sealed unsafe class FloorTiles : IDisposable
         }
         long start = Stopwatch.GetTimestamp();
         int drawn = 0;
-        _bake.Begin();
+        _bake.Begin(drawBatch);
         foreach (var cell in chosen)
         {
             if (_schedule.Holds(cell)) continue;
@@ -260,7 +260,7 @@ sealed unsafe class FloorTiles : IDisposable
         var reachMin = new Vector2(_origin.X + x0 / _texelsPerUnit, _origin.Y + y0 / _texelsPerUnit);
         var reachMax = new Vector2(_origin.X + x1 / _texelsPerUnit, _origin.Y + y1 / _texelsPerUnit);
         int drawn = 0;
-        _bake.Begin();
+        _bake.Begin(drawBatch);
         foreach (var cell in set.flatCells)
         {
             if (cell.Count == 0 || !_schedule.Holds(cell)) continue;
@@ -349,7 +349,7 @@ sealed unsafe class FloorTiles : IDisposable
             plain.SetNoFog();
             Rlgl.ClearColor(0, 0, 0, 0);
             Rlgl.ClearScreenBuffers();
-            _bake.Begin();
+            _bake.Begin(drawBatch);
             _bake.Add(Matrix4x4.Identity, _quad, new EngineMaterial(Vector4.One));
             foreach (var batch in _bake.active) drawBatch(batch);
             Rlgl.DrawRenderBatchActive();

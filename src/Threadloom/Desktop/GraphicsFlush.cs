@@ -10,7 +10,7 @@ using System.Runtime.InteropServices;
 /// </summary>
 sealed unsafe class GraphicsFlush
 {
-    const uint GlRenderer = 0x1F01;
+    const uint GlRenderer = 0x1F01, GlVersion = 0x1F02;
     static readonly string[] SoftwareRasterizers = ["llvmpipe", "softpipe", "swiftshader"];
 
     readonly delegate* unmanaged<void> _flush;
@@ -29,7 +29,9 @@ sealed unsafe class GraphicsFlush
             log($"Graphics: no glFlush in {library}; each frame is drawn in one piece");
             return new GraphicsFlush(null);
         }
-        string renderer = Marshal.PtrToStringAnsi((nint)((delegate* unmanaged<uint, byte*>)getString)(GlRenderer)) ?? "";
+        var glString = (delegate* unmanaged<uint, byte*>)getString;
+        string renderer = Marshal.PtrToStringAnsi((nint)glString(GlRenderer)) ?? "";
+        log($"Renderer: {renderer}, OpenGL {Marshal.PtrToStringAnsi((nint)glString(GlVersion))}");
         if (!RendersOnTheCpu(renderer)) return new GraphicsFlush(null);
         log($"Graphics: {renderer} renders on the CPU; the static part of each frame is handed over as soon as it is drawn");
         return new GraphicsFlush((delegate* unmanaged<void>)flush);

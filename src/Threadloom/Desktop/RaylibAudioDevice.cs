@@ -24,9 +24,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the sound output; with none (no sound card, no server) it says so once and gives the silent device.</summary>
     public static IAudioDevice TryCreate(Log log)
     {
+        if (OperatingSystem.IsLinux()) AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
-        log.Line("No sound device: playing silently");
+        log.Notice("No sound device: the game runs without sound");
         return new SilentAudioDevice();
     }
 

@@ -38,6 +38,7 @@ sealed class SceneDrawer : IDisposable
     readonly EngineMesh _quad = Quad();
     readonly Texture2D _white;
     readonly GraphicsFlush _flush;
+    readonly Action<InstanceBatches.Batch> _drawBatch, _drawStaticBatch;
 
     /// <summary>When set, the next frame's opaque groups are also written into it.</summary>
     public DrawDump? recording;
@@ -45,6 +46,7 @@ sealed class SceneDrawer : IDisposable
     public SceneDrawer(GraphicsFlush flush)
     {
         _flush = flush;
+        (_drawBatch, _drawStaticBatch) = (DrawBatch, DrawStaticBatch);
         _shaders = [_plain, _textured, _instancedPlain, _instancedTextured, _cutout, _tiles.shader];
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -186,12 +188,12 @@ sealed class SceneDrawer : IDisposable
         _tiles.Prepare(render);
         render.meshRenderers.CollectVisible(frustum, _visible, _instances, eye, forward, _tiles.SharpDepth(camera), _far);
         // Far cells not yet baked as they are show the ground under them meanwhile.
-        if (_far.Count > 0 && !busy) _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, DrawBatch);
+        if (_far.Count > 0 && !busy) _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, _drawBatch);
     }
 
     void DrawStatic(MeshRendererSet set, Vector3 eye, Vector3 forward)
     {
-        _batches.Begin();
+        _batches.Begin(_drawStaticBatch);
         foreach (var renderer in _visible)
         {
             var material = renderer.sharedMaterial!;
@@ -220,12 +222,14 @@ sealed class SceneDrawer : IDisposable
             var place = group.PlaceOf(index);
             _batches.Add(place, mesh.ForDepth(Vector3.Dot(place.Translation - eye, forward)), material);
         }
-        foreach (var batch in _batches.active)
-        {
-            recording?.Add(batch.key.mesh, batch.transforms, batch.count);
-            DrawBatch(batch);
-        }
+        foreach (var batch in _batches.active) DrawStaticBatch(batch);
         _tiles.Draw(set, _far, _meshes, recording);
+    }
+
+    void DrawStaticBatch(InstanceBatches.Batch batch)
+    {
+        recording?.Add(batch.key.mesh, batch.transforms, batch.count);
+        DrawBatch(batch);
     }
 
     void DrawMoving(Vector3 eye, Vector3 forward)

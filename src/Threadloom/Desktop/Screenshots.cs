@@ -6,7 +6,7 @@ using Threadloom.Hosting;
 
 /// <summary>
 /// Writes PNGs of the finished frame, before it is shown: the one asked for on the command line (at a game time)
-/// and any the game asks for. The batch is flushed first so the picture holds the whole frame.
+/// and any the game asks for, the player's own (P) into the user's pictures folder, named by the date and time. The batch is flushed first so the picture holds the whole frame.
 /// </summary>
 sealed class Screenshots(GameSession session)
 {
@@ -22,7 +22,41 @@ sealed class Screenshots(GameSession session)
             _requestedDone = true;
             _requestedFailed = !Take(_requested, runtime.Log);
         }
-        while (runtime.Screen.TryTakeCaptureRequest(out var asked)) Take(Path.GetFullPath(asked), runtime.Log);
+        while (runtime.Screen.TryTakeCaptureRequest(out var asked))
+        {
+            if (asked != null) Take(Path.GetFullPath(asked), runtime.Log);
+            else if (PlayersPath(runtime.Log, PicturesFolder.Of(DataDirectory.Current, Environment.GetEnvironmentVariable, ReadIfThere), DateTime.Now) is { } path)
+                Take(path, runtime.Log);
+        }
+    }
+
+    /// <summary>A new name by the date and time in the user's pictures folder, cleared of any link planted there.</summary>
+    internal static string? PlayersPath(Log log, string folder, DateTime at)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string path = Path.Combine(folder, PicturesFolder.ScreenshotName(at, name => OwnedFile.KindOf(Path.Combine(folder, name)) != FileKind.Missing));
+            if (OwnedFile.TryClearForWrite(path)) return path;
+            log.Line($"Screenshot not taken: {path} is not a regular file");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Line($"Screenshot not taken in {folder}: {e.Message}");
+        }
+        return null;
+    }
+
+    static string? ReadIfThere(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? System.Text.Encoding.UTF8.GetString(OwnedFile.ReadAll(path, 64 * 1024, followLinks: true)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>0, or 1 with a line on the error output when the screenshot asked for on the command line was not written.</summary>

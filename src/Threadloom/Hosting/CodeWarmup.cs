@@ -26,10 +26,14 @@ public sealed class CodeWarmup
     /// <summary>How many methods have been compiled so far.</summary>
     public int compiled { get; private set; }
 
+    /// <summary>The managed thread that compiled the last slice.</summary>
+    public int compilingThread { get; private set; }
+
     /// <summary>Compiles methods until the budget is spent or none are left.</summary>
     public void Run(TimeSpan budget)
     {
         long start = Stopwatch.GetTimestamp();
+        compilingThread = Environment.CurrentManagedThreadId;
         while (!done && Stopwatch.GetElapsedTime(start) < budget)
         {
             if (!_methods.MoveNext())

@@ -1,6 +1,7 @@
 namespace Threadloom.Hosting;
 
 using System.Globalization;
+using Threadloom.Game.Lang;
 
 /// <summary>Parses the executable's options; a bad one is reported by name.</summary>
 public static class CommandLine
@@ -14,7 +15,8 @@ public static class CommandLine
                                $XDG_DATA_HOME/Threadloom or ~/.local/share/Threadloom, on Windows
                                %APPDATA%\Threadloom, on macOS ~/Library/Application Support/Threadloom)
           --seed N             seed of the random source (default 0)
-          --size WxH           window size in pixels (default 540x960)
+          --size WxH           window size in pixels (default: as the window was last closed, else 540x960
+                               or less to fit the screen)
           --screenshot FILE    write a PNG of the window to FILE ...
           --at S               ... at game time S (default 0)
           --draw-dump FILE     at the --at time, write the frame's 3D triangles and placements to FILE for
@@ -22,8 +24,9 @@ public static class CommandLine
           --uncapped           in the window: draw as fast as the machine can, for measuring
           --stress-grid N      show an N x N floor of buttons under a moving camera instead of the game
           --demo motion        show the motion components at work instead of the game
-          --picture FILE       build the worlds from your own PNG (at most 256 x 256; opaque pure blue, green,
-                               red and white pixels become buttons of kinds 0 to 3)
+          --picture FILE       build the worlds from your own PNG or JPEG (at most 1024 x 1024; each opaque
+                               pixel becomes a button of the nearest of blue, green, red and white, kinds 0 to 3)
+          --exact-colours      with --picture: only opaque pure blue, green, red and white pixels make buttons
           --free-ads           rewarded videos pay at once, without an advertisement, for this run
           --ads                rewarded videos show the advertisement first, for this run
           --autoplay           a bot plays the game through the joystick and the buttons
@@ -32,9 +35,12 @@ public static class CommandLine
                                contact sheet into DIR, then stop (tools/look-book.sh runs every set)
           --report             print one JSON object of run figures on stdout at exit
           --debug              testers' keys: M completes the current day
-          --write-icon FILE    write the program's icon, 256 x 256, as a PNG (for packaging) and exit
+          --lang CODE          the game's language: en, de, fr or es (default: the system's, else en)
+          --write-icon FILE    write the program's icon (for packaging) and exit: FILE.ico for Windows,
+                               FILE.icns for macOS, else a 256 x 256 PNG
           --version            print the version
           --help               print this text
+        A value may also follow its option after '=', as in --frames=5; "--" ends the options.
         """;
 
     public sealed class UsageException(string message) : Exception(message);
@@ -50,9 +56,26 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            // Everything after "--" is an argument, not an option, and the program takes none.
+            if (arg == "--")
+            {
+                if (i + 1 < args.Count) throw new UsageException($"unexpected argument '{args[i + 1]}' (the program takes options only)");
+                break;
+            }
+            // "--option=value" carries its value with it, which may then start with "--" too.
+            string? attached = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                attached = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+            bool valueUsed = false;
             // The next option is never taken for a value: "--data-dir --report" lacks its directory.
             string Value()
             {
+                valueUsed = true;
+                if (attached != null) return attached;
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new UsageException($"{arg} needs a value");
                 return args[++i];
@@ -64,7 +87,7 @@ public static class CommandLine
                 case "--seconds": options.Seconds = PositiveFloat(arg, Value()); break;
                 case "--data-dir": dataDir = NonEmpty(arg, Value()); break;
                 case "--seed": options.Seed = Int(arg, Value()); break;
-                case "--size": (options.Width, options.Height) = Size(arg, Value()); break;
+                case "--size": (options.Width, options.Height) = Size(arg, Value()); options.SizeGiven = true; break;
                 case "--screenshot": options.ScreenshotPath = NonEmpty(arg, Value()); break;
                 case "--at": options.ScreenshotAt = NonNegativeFloat(arg, Value()); break;
                 case "--draw-dump": options.DrawDump = NonEmpty(arg, Value()); break;
@@ -72,6 +95,7 @@ public static class CommandLine
                 case "--stress-grid": options.StressGrid = (int)Range(arg, Value(), 1, 256); break;
                 case "--demo": options.Demo = OneOf(arg, Value(), "motion"); break;
                 case "--picture": options.Picture = NonEmpty(arg, Value()); break;
+                case "--exact-colours": options.ExactColours = true; break;
                 case "--free-ads": options.FreeAds = true; break;
                 case "--ads": options.FreeAds = false; break;
                 case "--autoplay": options.Autoplay = true; break;
@@ -79,12 +103,16 @@ public static class CommandLine
                 case "--look-book": options.LookBook = NonEmpty(arg, Value()); break;
                 case "--report": options.Report = true; break;
                 case "--debug": options.Debug = true; break;
+                case "--lang": options.Language = (Language)Array.IndexOf(LanguageChoice.Codes, OneOf(arg, Value(), LanguageChoice.Codes)); break;
                 case "--help" or "-h": options.Help = true; break;
                 case "--version": options.Version = true; break;
                 case "--write-icon": options.WriteIcon = NonEmpty(arg, Value()); break;
                 default: throw new UsageException($"unknown option {arg}");
             }
+            if (attached != null && !valueUsed) throw new UsageException($"{arg} takes no value");
         }
+        if (options.ExactColours && options.Picture == null)
+            throw new UsageException("--exact-colours needs --picture");
         if (options.Headless && options.ScreenshotPath != null)
             throw new UsageException("--screenshot needs a window: drop --headless");
         if (options.Headless && options.DrawDump != null)

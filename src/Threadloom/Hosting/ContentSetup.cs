@@ -3,6 +3,7 @@ namespace Threadloom.Hosting;
 using Threadloom.Demo;
 using Threadloom.Game.Autoplay;
 using Threadloom.Game.Content;
+using Threadloom.Game.Lang;
 using Threadloom.Game.Level;
 using Threadloom.Game.Production;
 using Threadloom.Game.Services;
@@ -30,8 +31,9 @@ public static class ContentSetup
             scenes.LoadScene(0);
             return null;
         }
-        if (session.Options.Picture is { } picture && PictureOption.Load(picture) is { } problem) return problem;
+        if (session.Options.Picture is { } picture && PictureOption.Load(picture, session.Options.ExactColours) is { } problem) return problem;
         AdSettingsOverride.Set(session.Options.FreeAds);
+        LanguageChoice.Set(session.Options.Language ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable));
         AutoplaySettings.enabled = session.Options.Autoplay || session.Options.LookBook != null;
         AutoplaySettings.days = session.Options.Days;
         AutoplaySettings.onDaysPlayed = () => session.QuitRequested = true;

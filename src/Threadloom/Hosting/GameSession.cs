@@ -90,6 +90,7 @@ public sealed class GameSession
     // nothing there, its log included.
     void OpenDataDirectory()
     {
+        Runtime.Log.wallClock = () => DateTime.UtcNow;
         if (DataDirectoryClaim.Owns()) Runtime.Log.OpenFile(Path.Combine(Options.DataDir, "threadloom.log"));
     }
 

@@ -9,6 +9,8 @@ public sealed class HostOptions
     public int Seed { get; set; }
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
+    /// <summary>Whether --size chose the window's size, rather than the last run's window or the monitor.</summary>
+    public bool SizeGiven { get; set; }
     public string? ScreenshotPath { get; set; }
     public float ScreenshotAt { get; set; }
     public string? DrawDump { get; set; }
@@ -23,7 +25,11 @@ public sealed class HostOptions
     public int? StressGrid { get; set; }
     public string? Demo { get; set; }
     public string? Picture { get; set; }
+    public bool ExactColours { get; set; }
     public string? LookBook { get; set; }
+
+    /// <summary>The --lang choice; null to follow the system's language.</summary>
+    public Threadloom.Game.Lang.Language? Language { get; set; }
 
     /// <summary>True for --free-ads, false for --ads, null to keep the settings file's choice.</summary>
     public bool? FreeAds { get; set; }

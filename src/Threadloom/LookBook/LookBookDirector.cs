@@ -188,17 +188,17 @@ sealed class LookBookDirector : Component
         if (WindowManager._instance is not { } windows) yield break;
         if (Station<SellerPosScript>() is { } seller && windows.sellerPanel is { } sellerPanel)
         {
-            sellerPanel.currentSeller = seller;
+            sellerPanel.SetCurrentSeller(seller);
             sellerPanel.StartWorking();
         }
         if (Station<ShoppingCartPos>() is { } cart && windows.cartPanel is { } cartPanel)
         {
-            cartPanel.currentCart = cart;
+            cartPanel.SetCurrentSeller(cart);
             cartPanel.StartWorking();
         }
         if (Station<FoxPosScript>() is { } fox && windows.foxPanel is { } foxPanel)
         {
-            foxPanel.currentFox = fox;
+            foxPanel.SetCurrentFox(fox);
             foxPanel.StartWorking();
         }
         Bot(true);

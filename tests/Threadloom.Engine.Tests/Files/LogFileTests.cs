@@ -68,6 +68,27 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void WithAWallClockEachFileLineBeginsWithItsUtcTimeAndRunsStillFold()
+    {
+        string path = files.In("threadloom.log");
+        var at = new DateTime(2027, 1, 3, 19, 25, 18, 120, DateTimeKind.Utc);
+        var log = new Log { wallClock = () => at };
+        log.Capture();
+        Assert.True(log.OpenFile(path));
+
+        log.Line("Complete");
+        at = at.AddSeconds(1.5);
+        log.Line("Complete");
+        log.Line("Resumed");
+        log.CloseFile();
+
+        Assert.Equal(["Complete", "Complete", "Resumed"], log.captured!);
+        Assert.Equal(
+            ["2027-01-03T19:25:18.120Z Complete", "2027-01-03T19:25:19.620Z (the line above 1 more times)", "2027-01-03T19:25:19.620Z Resumed"],
+            File.ReadAllLines(path));
+    }
+
+    [Fact]
     public void ALogFileThatIsADirectoryLeavesTheLogInMemory()
     {
         string path = files.In("threadloom.log");

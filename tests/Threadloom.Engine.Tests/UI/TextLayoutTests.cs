@@ -58,4 +58,19 @@ public class TextLayoutTests
         Assert.Equal(new[] { 276f, 276f }, runs.Select(r => r.x));
         Assert.Equal(new[] { 200f, 160f }, runs.Select(r => r.top));
     }
+
+    // 20 px characters, half as wide: a 200 px box holds 20 of them at full size.
+    [Theory]
+    [InlineData("abcdefghij", 0.5f, 20f)]
+    [InlineData("abcdefghijklmnopqrstuvwxyz", 0.5f, 200f / 13f)]
+    [InlineData("abcdefghijklmnopqrstuvwxyz", 0.8f, 16f)]
+    [InlineData("abcdefghijklmnopqrstuvwxyz", 1f, 20f)]
+    public void ALineTooWideShrinksToTheBoxButNotBelowItsLimit(string text, float limit, float size)
+    {
+        var output = new List<PlacedRun>();
+        TextLayout.Arrange(RichText.Parse(text + "\nab", 20f), new ScreenRect(100, 100, 200, 100), 1f, TextAlignment.MiddleCenter, 1f, false,
+            new FixedMeasure(), output, limit);
+
+        Assert.All(output, run => Assert.Equal(size, run.pixelSize, 3));
+    }
 }

@@ -36,7 +36,8 @@ internal sealed class AutoplayGame : IDisposable
     // A new process over the data directory: a fresh runtime, the game state at its defaults, the game from its loading scene.
     // Without the bot, the test plays. listener hears every log line from the first on, the start-up's included.
     // freeAd is the command line's say over free mode, none to keep the settings file's.
-    public void Start(int seed = 0, bool autoplay = true, Action<string>? listener = null, bool? freeAd = null)
+    // beforeLoad runs in the new process before the first scene, as the command line's options do.
+    public void Start(int seed = 0, bool autoplay = true, Action<string>? listener = null, bool? freeAd = null, Action? beforeLoad = null)
     {
         Runtime.Reset(seed);
         Runtime.Current.dataPath = Directory;
@@ -47,6 +48,7 @@ internal sealed class AutoplayGame : IDisposable
         }
         AutoplaySettings.enabled = autoplay;
         AdSettingsOverride.Set(freeAd);
+        beforeLoad?.Invoke();
         GameContent.Register(Runtime.Current.Scenes);
         Runtime.Current.Scenes.LoadScene(GameContent.LoadingSceneIndex);
         frames = 0;

@@ -19,13 +19,13 @@ public sealed class AutoplayGiveUpTests : IDisposable
     {
         game.Start();
         game.StepUntil(() => LevelController._instance?.currentWorld is { btns.Count: > 0 } world
-            && world.completeBtns.Count + world.notCompleteBtns.Count == world.btns.Count, 10f, "the first world");
+            && world.cutCount + world.notCompleteBtns.Count == world.btns.Count, 10f, "the first world");
         WorldController world = LevelController._instance!.currentWorld!;
         ButtonScript stray = world.notCompleteBtns[^1];
         Vector3 home = stray.localPosition;
         stray.MoveTo(home + new Vector3(0f, 0f, -60f - stray.position.Z));
 
-        game.StepUntil(() => world.completeBtns.Count == world.btns.Count - 1 && GameMaster.groundCollectibles.Count == 0, 900f,
+        game.StepUntil(() => world.cutCount == world.btns.Count - 1 && GameMaster.groundCollectibles.Count == 0, 900f,
             "every other button cut and delivered");
         Assert.False(stray.isCut);
         Assert.False(world.isComplete);

@@ -20,19 +20,19 @@ public sealed class AutoplayRestartTests : IDisposable
         game.Start();
         game.PlayDays(1, 900f);
         game.StepUntil(() => LevelController._instance!.currentWorld is { } world
-            && world.completeBtns.Count * 3 >= world.btns.Count && GameMaster.groundCollectibles.Count >= 10, 900f, "a day half done");
+            && world.cutCount * 3 >= world.btns.Count && GameMaster.groundCollectibles.Count >= 10, 900f, "a day half done");
         long stoppedAfter = game.frames;
         PlayerData saved = AutoplayGame.Decode(game.MainPath).Data!;
         Assert.True(saved.completeButtons!.Count > 0 && saved.groundCollectibles!.Count > 0, $"stopped after {stoppedAfter} frames with nothing to restore");
 
         game.Start();
-        game.StepUntil(() => LevelController._instance?.currentWorld is { } world && world.completeBtns.Count + world.notCompleteBtns.Count == world.btns.Count,
+        game.StepUntil(() => LevelController._instance?.currentWorld is { } world && world.cutCount + world.notCompleteBtns.Count == world.btns.Count,
             10f, "the world rebuilt");
 
         WorldController restored = LevelController._instance!.currentWorld!;
         Assert.Equal(saved.level, GameMaster.level);
-        Assert.Equal(saved.completeButtons.Order(), restored.completeBtns.Select(b => b.index).Order());
-        Assert.All(restored.completeBtns, b => Assert.False(restored.btnGroup!.IsShown(b.index)));
+        Assert.Equal(saved.completeButtons.Order(), restored.day.cutButtons.Order());
+        Assert.All(restored.day.cutButtons.Select(i => restored.btns[i]), b => Assert.False(restored.btnGroup!.IsShown(b.index)));
         Assert.Equal(Pieces(saved.groundCollectibles), Pieces(restored.groundCols.Select(c => c.obj)));
         Assert.All(restored.groundCols, c => Assert.Equal(new Vector3(c.obj.pos_x, c.obj.pos_y, c.obj.pos_z), c.transform.position));
 

@@ -2,7 +2,6 @@ namespace Threadloom.Game.Tests;
 
 using Threadloom.Game.Autoplay;
 using Threadloom.Game.State;
-using Xunit.Abstractions;
 
 // The bot plays ten days from an empty data directory, the game is started again over the same directory,
 // and the bot plays three more: nothing fails, the state carries over, the files stay readable and the

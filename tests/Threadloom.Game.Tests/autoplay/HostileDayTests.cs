@@ -37,7 +37,7 @@ public sealed class HostileDayTests : IDisposable
         { "NaN and infinite positions", () => Encode(Day(1, [], Piece(0, float.NaN, 0.3f, 1), Piece(1, 1, float.PositiveInfinity, 1), Piece(0, 1, 0.3f, float.NegativeInfinity))), "Saved day mended" },
         { "positions far off the floor", () => Encode(Day(1, [], Piece(0, 1e30f, 0.3f, 1), Piece(1, -1e9f, 0.3f, -1e9f), Piece(0, 2, 500f, 2))), "Saved day mended" },
         { "one piece listed many times", () => Encode(HostileSaves.SharedPieces(PlayerDataDecoder.MaxListSlots, Piece(0, 1, 0.3f, 1))), "Saved day mended" },
-        { "more pieces than any world", () => Encode(HostileSaves.SharedPieces(1_000_000, Piece(0, 1, 0.3f, 1))), "========== Exception is : " },
+        { "more pieces than any world", () => Encode(HostileSaves.SharedPieces(PlayerDataDecoder.MaxListSlots + 1, Piece(0, 1, 0.3f, 1))), "========== Exception is : " },
         { "100 million slots in a null run", () => HostileSaves.CollectibleNullRunOf(100_000_000), "========== Exception is : " },
         { "500 million slots in a null run", () => HostileSaves.CollectibleNullRunOf(500_000_000), "========== Exception is : " },
         { "levelGemCount of -1e9", () => Encode(WithGems(Day(3), -1_000_000_000)), "Saved day mended" },
@@ -85,7 +85,7 @@ public sealed class HostileDayTests : IDisposable
         List<string> lines = [];
 
         game.Start(listener: line => lines.Add(line));
-        game.StepUntil(() => LevelController._instance?.currentWorld is { } world && world.completeBtns.Count + world.notCompleteBtns.Count == world.btns.Count,
+        game.StepUntil(() => LevelController._instance?.currentWorld is { } world && world.cutCount + world.notCompleteBtns.Count == world.btns.Count,
             10f, $"{name}: the world built");
         long live = GC.GetTotalMemory(forceFullCollection: true);
         game.PlayDays(1, DayLimitSeconds);

@@ -25,8 +25,9 @@ public sealed class StackViewTests
         for (int i = 0; i < items; i++)
         {
             var item = new GameObject($"Item{i}").AddComponent<CollectibleClass>();
+            carrier.collectedBtns.Add(item, null);
+            Tween.Kill(item.transform);
             item.transform.position = new Vector3(0f, 0.12f + 0.2f * i, -1f);
-            carrier.collectedBtns.Add(item);
         }
     }
 

@@ -4,9 +4,11 @@ using System.Collections;
 using System.Reflection;
 using Threadloom.Engine;
 using Threadloom.Game.Content;
+using Threadloom.Game.Level;
+using Threadloom.Game.Services;
 
-// The real game scene, past its first frame, walked for links left unset. Components reach each other
-// through `?.`, so a link the scene forgot would only show as a feature that silently does nothing.
+// The real game scene, past its first frame, walked for managers and links left unset; and a manager taken out of
+// the scene is named, with its asker, in one line when it is asked for, however often.
 public sealed class GameSceneWiringTests : IDisposable
 {
     // References that are empty in a scene that has just started, each for its own reason.
@@ -19,9 +21,7 @@ public sealed class GameSceneWiringTests : IDisposable
         "PlayerTouchMovement.movementFinger",
         "ShoppingCart.endPos",
         "ParticleManager.currentTextParticle",
-        "SellerWindow.currentSeller",
-        "FoxWindow.currentFox",
-        "CartWindow.currentCart",
+        "AssistantWindow.currentStation",
         // The map screen has no behaviour of its own.
         "MapScript.anim",
         "MapScript.character",
@@ -53,14 +53,13 @@ public sealed class GameSceneWiringTests : IDisposable
         Assert.Equal(0, Runtime.Current.Log.errorCount);
     }
 
+    // Every manager slot reads the runtime's registry.
     static IEnumerable<string> UnsetManagers() =>
         Game.GetTypes()
-            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
-            .Where(f => f.Name is "_instance" or "_Instance")
-            .Select(f => $"{f.DeclaringType!.Name}.{f.Name}")
-            .Where(name => !UnsetAtStart.Contains(name))
-            .Where(name => Game.GetTypes().Single(t => t.Name == name[..name.IndexOf('.')])
-                .GetField(name[(name.IndexOf('.') + 1)..])!.GetValue(null) is null);
+            .SelectMany(t => t.GetProperties(BindingFlags.Public | BindingFlags.Static))
+            .Where(p => p.Name is "_instance" or "_Instance")
+            .Where(p => !UnsetAtStart.Contains($"{p.DeclaringType!.Name}.{p.Name}") && p.GetValue(null) is null)
+            .Select(p => $"{p.DeclaringType!.Name}.{p.Name}");
 
     static IEnumerable<string> UnsetLinks()
     {
@@ -92,4 +91,23 @@ public sealed class GameSceneWiringTests : IDisposable
 
     static bool IsListOfSceneObjects(Type type) =>
         type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && IsSceneObject(type.GetGenericArguments()[0]);
+
+    [Fact]
+    public void AMissingManagerIsOneLineNamingItAndItsAsker()
+    {
+        GameContent.Register(Runtime.Current.Scenes);
+        Runtime.Current.Scenes.LoadScene(GameContent.GameSceneIndex);
+        Frames.Step(2);
+        Runtime.Current.Log.Capture();
+        Runtime.Current.Managers.Unregister(LevelController._instance!);
+
+        AdvertisementManager ads = AdvertisementManager._Instance!;
+        ads.freeAd = true;
+        ads.ShowReward(RewardModes.Speed);
+        ads.ShowReward(RewardModes.PowerUp);
+
+        Assert.Equal(["Missing manager LevelController, asked for by RewardModes"],
+            Runtime.Current.Log.captured!.Where(l => l.StartsWith("Missing manager", StringComparison.Ordinal)));
+        Assert.Equal(1, Runtime.Current.Log.errorCount);
+    }
 }

@@ -140,7 +140,7 @@ public sealed class LevelControllerTests : IDisposable
 
         int lying = second.groundCols.Count;
         second.btns[0].Cut();
-        Assert.Single(second.completeBtns);
+        Assert.Equal(1, second.cutCount);
         Assert.Equal(lying + 1, second.groundCols.Count);
         Assert.False(second.btnGroup!.IsShown(0));
     }

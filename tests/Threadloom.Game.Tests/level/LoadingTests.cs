@@ -116,6 +116,8 @@ public sealed class LoadingTests : IDisposable
     {
         using var gate = new ManualResetEventSlim();
         int? stepThread = null;
+        // Taken before the await, which may go on on another thread.
+        int framesThread = Environment.CurrentManagedThreadId;
         bool gameSceneBuilt = false;
         Runtime.Current.Scenes.Register(0, "Loading", LoadingScene.Build);
         Runtime.Current.Scenes.Register(1, "Game", () => gameSceneBuilt = true);
@@ -143,7 +145,7 @@ public sealed class LoadingTests : IDisposable
         Assert.NotNull(loading.load);
         Frames.StepUntil(() => gameSceneBuilt, frameTime: FrameTime);
 
-        Assert.NotEqual(Environment.CurrentManagedThreadId, stepThread);
+        Assert.NotEqual(framesThread, stepThread);
         Assert.Equal(1, Runtime.Current.Log.errorCount);
     }
 

@@ -48,9 +48,9 @@ public sealed class WorldChangeTests : IDisposable
         NextDay();
 
         Assert.False(panel.gameObject.activeSelf);
-        Assert.Null(Windows.sellerPanel!.currentSeller);
-        Assert.Null(Windows.cartPanel!.currentCart);
-        Assert.Null(Windows.foxPanel!.currentFox);
+        Assert.Null(Windows.sellerPanel!.currentStation);
+        Assert.Null(Windows.cartPanel!.currentStation);
+        Assert.Null(Windows.foxPanel!.currentStation);
         Windows.ShowSettingPanel();
         Assert.True(Windows.settingPanel!.activeSelf);
         Windows.CloseSettingPanel();

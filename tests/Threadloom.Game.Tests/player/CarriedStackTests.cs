@@ -21,7 +21,10 @@ public sealed class CarriedStackTests
     public void TheBackpackTakesItemsUpToItsCapacity(int backPack, float booster, int multiplier, int fits)
     {
         GameMaster.backPack = backPack;
-        scene.Level.capBooster = booster;
+        if (booster > 1f)
+        {
+            scene.Level.AddCapBooster();
+        }
         scene.World.backpackMultiplier = multiplier;
         List<CollectibleClass> items = [.. Enumerable.Range(0, fits + 1).Select(i => scene.Collectible(0, new Vector3(i, 0f, 3f)))];
 
@@ -184,5 +187,26 @@ public sealed class CarriedStackTests
         scene.Player.ReArragneList();
         Assert.All(items, item => Assert.Same(scene.Player.stackStartPosition, item.transform.parent));
         Assert.Equal(0.002f, items[2].transform.localPosition.Y, 1e-6f);
+    }
+
+    // A tall stack stays solid at the bottom and see-through above, in the kinds' colours; taken pieces are solid again.
+    [Fact]
+    public void ATallStackIsSeeThroughAboveItsBottomAndATakenPieceIsSolidAgain()
+    {
+        scene.Level.collectibleMats = [new Material(new Vector4(0.9f, 0.3f, 0.4f, 1f)), new Material(new Vector4(0.2f, 0.5f, 0.9f, 1f))];
+        List<CollectibleClass> items = scene.Carry([.. Enumerable.Range(0, StackFade.SolidItems + 4).Select(i => i % 2)]);
+        Step();
+
+        for (int i = 0; i < items.Count; i++)
+        {
+            Material look = items[i].mainBtn!.GetComponent<MeshRenderer>()!.sharedMaterial!;
+            Material kind = scene.Level.collectibleMats[i % 2];
+            Assert.Equal(i >= StackFade.SolidItems, look.isTransparent);
+            Assert.Equal(new Vector3(kind.color.X, kind.color.Y, kind.color.Z), new Vector3(look.color.X, look.color.Y, look.color.Z));
+        }
+
+        CollectibleClass top = scene.Player.GetTopCollectible();
+        Step();
+        Assert.Same(scene.Level.collectibleMats[top.obj.num], top.mainBtn!.GetComponent<MeshRenderer>()!.sharedMaterial);
     }
 }

@@ -42,6 +42,16 @@ public sealed class TouchMovementTests
     }
 
     [Fact]
+    public void InALandscapeWindowTheJoystickIsAQuarterOfTheHeight()
+    {
+        Runtime.Current.Screen.Resize(1024, 768);
+
+        Touch(new Vector2(500f, 300f));
+
+        Assert.Equal(new Vector2(192f, 192f), scene.Movement.Joystick!.baseRect!.sizeDelta);
+    }
+
+    [Fact]
     public void AfterTheWindowIsResizedTheNextTouchTakesTheJoystickSizeOfTheNewWidth()
     {
         Runtime.Current.Screen.Resize(720, 1280);
@@ -116,12 +126,53 @@ public sealed class TouchMovementTests
         Assert.Equal(Vector2.Zero, scene.Movement.movementAmount);
     }
 
+    // A zone panel covers the thumb's corner while its zone is stood in: its face steers, its buttons do not.
+    [Theory]
+    [InlineData(200f, 100f, true)]
+    [InlineData(700f, 300f, false)]
+    [InlineData(660f, 270f, false)]
+    public void OnAZonePanelOnlyItsButtonsTakeTheThumb(float x, float y, bool steers)
+    {
+        var hud = new GameObject("HUD");
+        hud.AddComponent<Canvas>();
+        var face = new GameObject("UpgradePanel", hud.transform);
+        PlaceRect(face, new Vector2(540f, 400f), new Vector2(1080f, 800f));
+        face.AddComponent<Image>();
+        PowerUpPanelScript panel = face.AddComponent<PowerUpPanelScript>();
+        var button = new GameObject("Buy", face.transform);
+        PlaceRect(button, new Vector2(700f, 300f), new Vector2(200f, 100f));
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        var label = new GameObject("Label", button.transform);
+        PlaceRect(label, new Vector2(60f, 20f), new Vector2(40f, 40f));
+        label.AddComponent<Image>();
+        hud.AddComponent<WindowManager>(w => w.powerupPanel = panel);
+
+        Touch(new Vector2(x, y));
+        Drag(new Vector2(x, y + 200f));
+
+        Assert.Equal(steers, scene.Movement.movementFinger is not null);
+        Assert.Equal(steers, scene.Movement.movementAmount != Vector2.Zero);
+    }
+
+    static void PlaceRect(GameObject target, Vector2 centre, Vector2 size) =>
+        target.AddComponent<RectTransform>(r =>
+        {
+            r.anchorMin = Vector2.Zero;
+            r.anchorMax = Vector2.Zero;
+            r.anchoredPosition = centre;
+            r.sizeDelta = size;
+        });
+
     [Theory]
     [InlineData(1f, 10f)]
     [InlineData(1.2f, 12f)]
     public void AFullDeflectionEasesToTopSpeedAndLiftingStopsAtOnce(float booster, float unitsPerSecond)
     {
-        scene.Level.speedBooster = booster;
+        if (booster > 1f)
+        {
+            scene.Level.AddSpeedBooster();
+        }
         Transform player = scene.Player.transform;
         Touch(new Vector2(540f, 960f));
         Drag(new Vector2(940f, 960f));

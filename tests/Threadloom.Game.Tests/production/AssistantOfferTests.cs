@@ -46,24 +46,24 @@ public class AssistantOfferTests
         {
             case "cart":
                 ShoppingCartPos cart = scene.Cart;
-                CartWindow cartPanel = windows.cartPanel!;
-                return new Offer(cart, cartPanel, () => cartPanel.currentCart, cartPanel.text!, cartPanel.adGo!, cartPanel.OnWatchAd,
+                AssistantWindow cartPanel = windows.cartPanel!;
+                return new Offer(cart, cartPanel, () => cartPanel.currentStation, cartPanel.text!, cartPanel.adGo!, cartPanel.OnWatchAd,
                     () => cart.cart!.startMoving, () => GameMaster.freeCap, () => GameMaster.freeCap = false,
-                    m => cart.meshRend!.sharedMaterial == m, cart.grayMaterial!, cart.colorMaterial!, CartWindow.RewardMode,
+                    m => cart.meshRend!.sharedMaterial == m, cart.grayMaterial!, cart.colorMaterial!, cartPanel.RewardMode,
                     features: true, doublesTheBack: true, shine: null, AssistantsFixture.Beside(cart));
             case "seller":
                 SellerPosScript seller = scene.Seller;
-                SellerWindow sellerPanel = windows.sellerPanel!;
-                return new Offer(seller, sellerPanel, () => sellerPanel.currentSeller, sellerPanel.text!, sellerPanel.adGo!,
+                AssistantWindow sellerPanel = windows.sellerPanel!;
+                return new Offer(seller, sellerPanel, () => sellerPanel.currentStation, sellerPanel.text!, sellerPanel.adGo!,
                     sellerPanel.OnWatchAd, () => seller.canWork, () => GameMaster.freeSeller, () => GameMaster.freeSeller = false,
-                    m => seller.meshRend!.sharedMaterial == m, seller.grayMaterial!, seller.colorMaterial!, SellerWindow.RewardMode,
+                    m => seller.meshRend!.sharedMaterial == m, seller.grayMaterial!, seller.colorMaterial!, sellerPanel.RewardMode,
                     features: true, doublesTheBack: false, shine: null, AssistantsFixture.Beside(seller));
             default:
                 FoxPosScript fox = scene.Fox;
-                FoxWindow foxPanel = windows.foxPanel!;
-                return new Offer(fox, foxPanel, () => foxPanel.currentFox, foxPanel.text!, foxPanel.adGo!, foxPanel.OnWatchAd,
+                AssistantWindow foxPanel = windows.foxPanel!;
+                return new Offer(fox, foxPanel, () => foxPanel.currentStation, foxPanel.text!, foxPanel.adGo!, foxPanel.OnWatchAd,
                     () => fox.fox!.startMove, () => GameMaster.freeFox, () => GameMaster.freeFox = false,
-                    m => fox.meshes.All(r => r.sharedMaterial == m), fox.grayMaterial!, fox.colorMaterial!, FoxWindow.RewardMode,
+                    m => fox.meshes.All(r => r.sharedMaterial == m), fox.grayMaterial!, fox.colorMaterial!, foxPanel.RewardMode,
                     features: false, doublesTheBack: false, fox.shine, FoxTests.Spot);
         }
     }

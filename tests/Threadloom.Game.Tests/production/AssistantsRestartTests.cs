@@ -22,7 +22,7 @@ public sealed class AssistantsRestartTests : IDisposable
     static WindowManager Windows => WindowManager._instance!;
     static FoxScript? Fox => World.fox?.GetComponentInChildren<FoxScript>(true);
 
-    string AssistantsPath => game.Directory + TodaysAssistants.FileName;
+    string AssistantsPath => game.Directory + "/ThreadloomAssistants.txt";
 
     void StartOnDayThree()
     {
@@ -63,12 +63,7 @@ public sealed class AssistantsRestartTests : IDisposable
         Player.movement!.transform.position = station.position;
         Frames.StepUntil(() => panel.gameObject.activeSelf, 10 * AutoplayGame.FrameTime, AutoplayGame.FrameTime);
         Assert.True(panel.gameObject.activeSelf);
-        switch (panel)
-        {
-            case SellerWindow seller: seller.OnWatchAd(); break;
-            case CartWindow cart: cart.OnWatchAd(); break;
-            case FoxWindow fox: fox.OnWatchAd(); break;
-        }
+        ((AssistantWindow)panel).OnWatchAd();
         Player.movement.transform.position = new System.Numerics.Vector3(0f, 0f, 0f);
         game.StepFrames(5);
     }
@@ -100,10 +95,12 @@ public sealed class AssistantsRestartTests : IDisposable
         if (seller)
         {
             Assert.Same(World.sellerPos!.colorMaterial, World.sellerPos.meshRend!.sharedMaterial);
+            Assert.False(World.sellerPos.worker!.gameObject.GetComponent<NavObstacle>()!.enabled);
         }
         if (cart)
         {
             Assert.Same(World.cartPos!.colorMaterial, World.cartPos.meshRend!.sharedMaterial);
+            Assert.False(World.cartPos.cart!.GetComponent<NavObstacle>()!.enabled);
         }
         if (fox)
         {
@@ -118,6 +115,63 @@ public sealed class AssistantsRestartTests : IDisposable
         Assert.Equal((false, false, false), Working());
         Restart();
         Assert.Equal((false, false, false), Working());
+    }
+
+    // The side file is written first: a stop between the two writes keeps the seller at work and its free offer.
+    [Fact]
+    public void AStopBetweenTheAssistantsFileAndTheMainFileErrsInThePlayersFavour()
+    {
+        StartOnDayThree();
+        GameMaster.writesBeforeStop = GameMaster.writesMade + 1;
+        Take("seller");
+        Assert.True(GameMaster.writerStopped);
+
+        Restart();
+
+        Assert.Equal((true, false, false), Working());
+        Assert.True(GameMaster.freeSeller);
+    }
+
+    [Fact]
+    public void TodaysBoostersComeBackAfterARestartAndEndWithTheDay()
+    {
+        StartOnDayThree();
+        Level.AddSpeedBooster();
+        Level.AddCapBooster();
+
+        Restart();
+
+        Assert.Equal((1.2f, 1.2f), (Level.speedBooster, Level.capBooster));
+        Assert.True(Level.speedBoosterImg!.activeSelf);
+        Level.LevelComplete();
+        Windows.leaveBehindPanel!.NextWorld();
+        game.StepFrames(2);
+        Restart();
+        Assert.Equal((1f, 1f), (Level.speedBooster, Level.capBooster));
+    }
+
+    // The completed world stays playable until the next one is built; what is taken there belongs to it alone.
+    [Fact]
+    public void AnAssistantOrTheGearTakenInACompletedWorldStaysInThatWorld()
+    {
+        StartOnDayThree();
+        GameMaster.level = 4;
+        Level.PrepareNewWorld();
+        game.StepFrames(3 * 60);
+        Level.LevelComplete();
+        Take("seller");
+        Take("cart");
+        World.CollectGear();
+        Assert.Equal(1, GameMaster.gear);
+
+        Restart();
+
+        Assert.Equal(5, GameMaster.level);
+        Assert.Equal((false, false, false), Working());
+        Assert.Equal(1, World.backpackMultiplier);
+        Assert.True(World.gear!.activeSelf);
+        Assert.False(GameMaster.gearCollected);
+        Assert.Equal(1, GameMaster.gear);
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public class SellerStationTests
     public void LeavingTheStationClosesThePanelAndRestoresTheZoomWhetherOrNotTheWorkerWorks()
     {
         using var scene = new AssistantsFixture();
-        SellerWindow panel = scene.Windows.sellerPanel!;
+        AssistantWindow panel = scene.Windows.sellerPanel!;
         scene.PutPlayer(AssistantsFixture.On(scene.Seller));
         scene.PutPlayer(AssistantsFixture.Beside(scene.Seller));
         scene.StepSeconds(0.2f);

@@ -277,4 +277,24 @@ public sealed class SewingMachineTests : IDisposable
         public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
         public int GetHashCode(Vector2 obj) => 0;
     }
+
+    // Away from the zone with pieces of the machine's kind on the back, the marker over the machine shows.
+    [Theory]
+    [InlineData(new int[0], false, false)]
+    [InlineData(new[] { 1 }, false, false)]
+    [InlineData(new[] { 1, 0 }, false, true)]
+    [InlineData(new[] { 0 }, true, false)]
+    public void TheHandOverMarkerShowsWhileCarryingTheKindOutsideTheZone(int[] kinds, bool inZone, bool shown)
+    {
+        foreach (int kind in kinds)
+        {
+            CollectibleClass piece = new GameObject("Piece").AddComponent<CollectibleClass>();
+            piece.obj.num = kind;
+            scene.Player.collectedBtns.Add(piece, scene.Player.stackPosition);
+        }
+        scene.MovePlayer(inZone ? ProductionFixture.InZone : ProductionFixture.Away);
+        scene.Step(3);
+
+        Assert.Equal(shown, Machine.transform.Find("HandOverMarker")!.gameObject.activeSelf);
+    }
 }

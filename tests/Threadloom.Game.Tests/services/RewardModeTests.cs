@@ -39,9 +39,9 @@ public sealed class RewardModeTests : IDisposable
         ads.Step();
         WindowManager windows = ads.Windows;
         WorldController world = ads.Scene.World;
-        windows.sellerPanel!.currentSeller = world.GetComponentInChildren<SellerPosScript>();
-        windows.cartPanel!.currentCart = world.GetComponentInChildren<ShoppingCartPos>();
-        windows.foxPanel!.currentFox = world.GetComponentInChildren<FoxPosScript>(true);
+        windows.sellerPanel!.SetCurrentSeller(world.GetComponentInChildren<SellerPosScript>()!);
+        windows.cartPanel!.SetCurrentSeller(world.GetComponentInChildren<ShoppingCartPos>()!);
+        windows.foxPanel!.SetCurrentFox(world.GetComponentInChildren<FoxPosScript>(true)!);
     }
 
     [Theory]
@@ -134,6 +134,26 @@ public sealed class RewardModeTests : IDisposable
         Assert.Equal(["social All_Rewards", "stats All_Rewards", "social RV_BackPack", "stats RV_BackPack"], ads.Events);
         Assert.False(ads.Ads.isRVReady);
         ads.StepUntilVideoReady();
+    }
+
+    // The card plays the game's own days, cut open one after another, while the game stands paused behind it.
+    [Fact]
+    public void TheCardsClipCutsTheDaysPicturesOnWallTime()
+    {
+        ads = new AdsSceneFixture();
+        StartDayThree();
+        ads.StepUntilVideoReady();
+
+        ads.Ads.ShowReward("backpack");
+        AdClip clip = ads.Backend.overlay!.GetComponentInChildren<AdClip>()!;
+        ads.StepSeconds(0.6f);
+        IPicture first = clip.picture!.sprite!;
+        Assert.InRange(clip.picture.fillAmount, 0.3f, 0.6f);
+        Assert.Same(first, clip.ghost!.sprite);
+        ads.StepSeconds(clip.secondsPerDay);
+
+        Assert.NotSame(first, clip.picture.sprite);
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Fact]

@@ -217,42 +217,16 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void TheDebugKeyPAsksForAScreenshotNamedByTheGameTime()
+    public void TheKeyPAsksOnceForThePlayersOwnScreenshot()
     {
         scene.Step(29);
         Runtime.Current.Input.SetKey(Key.P, true);
         scene.Step();
-        double pressedAt = Time.timeAsDouble;
         scene.Step(3);
 
-        Assert.True(Runtime.Current.Screen.TryTakeCaptureRequest(out string path));
-        Assert.Equal(Path.Combine(scene.Files.Directory, pressedAt.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + ".png"), path);
+        Assert.True(Runtime.Current.Screen.TryTakeCaptureRequest(out string? path));
+        Assert.Null(path);
         Assert.False(Runtime.Current.Screen.TryTakeCaptureRequest(out _));
-    }
-
-    [Fact]
-    public void ALinkPlantedAtTheScreenshotsNameIsRemovedBeforeThePictureIsAskedFor()
-    {
-        scene.Step(29);
-        string next = (Time.timeAsDouble + (double)(1f / 60)).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
-        string planted = Path.Combine(scene.Files.Directory, next + ".png");
-        string document = Path.Combine(scene.Files.Directory, "..", Path.GetFileName(scene.Files.Directory) + "-letter.txt");
-        File.WriteAllText(document, "my letter");
-        try
-        {
-            File.CreateSymbolicLink(planted, document);
-            Runtime.Current.Input.SetKey(Key.P, true);
-            scene.Step();
-
-            Assert.True(Runtime.Current.Screen.TryTakeCaptureRequest(out string path));
-            Assert.Equal(planted, path);
-            Assert.Equal(FileKind.Missing, OwnedFile.KindOf(planted));
-            Assert.Equal("my letter", File.ReadAllText(document));
-        }
-        finally
-        {
-            File.Delete(document);
-        }
     }
 
     [Fact]

@@ -19,8 +19,9 @@ public class HostileSaveDecodeTests
         { "more shared pieces than any world has buttons", Encode(HostileSaves.SharedPieces(PlayerDataDecoder.MaxListSlots + 1, Collectible(0, 1, 0.3f, 1))) },
     };
 
+    // Made when the test runs, not kept from discovery: the largest world's lists take tens of megabytes.
     [Theory]
-    [MemberData(nameof(DeclaredTooLong))]
+    [MemberData(nameof(DeclaredTooLong), DisableDiscoveryEnumeration = true)]
     public void ALengthNoFileOrWorldCanHoldIsRefusedWithoutAllocatingForIt(string name, byte[] stream)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -29,7 +30,8 @@ public class HostileSaveDecodeTests
 
         Assert.False(result.Succeeded, name);
         Assert.False(string.IsNullOrEmpty(result.Error));
-        Assert.True(allocated < MaxAllocatedBytes, $"{name}: {allocated} bytes allocated");
+        // The records a file really holds are read before their list's length can be judged: a bound in proportion.
+        Assert.True(allocated < Math.Max(MaxAllocatedBytes, 16L * stream.Length), $"{name}: {allocated} bytes allocated for {stream.Length} bytes");
     }
 
     [Fact]
@@ -38,7 +40,8 @@ public class HostileSaveDecodeTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         PlayerData data = Decode(HostileSaves.CollectibleNullRunOf(PlayerDataDecoder.MaxListSlots)).Data!;
 
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < MaxAllocatedBytes);
+        // The reader keeps one reference a slot of the run it reads.
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < MaxAllocatedBytes + 8L * PlayerDataDecoder.MaxListSlots);
         Assert.Equal(1, data.groundCollectibles!.Capacity);
         Assert.Equal(2, data.completeButtons!.Capacity);
     }

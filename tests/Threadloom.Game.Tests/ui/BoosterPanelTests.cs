@@ -13,7 +13,10 @@ public sealed class BoosterPanelTests : IDisposable
     public BoosterPanelTests()
     {
         scene.Step();
-        AdvertisementManager._Instance = null;
+        if (AdvertisementManager._Instance is { } ads)
+        {
+            Runtime.Current.Managers.Unregister(ads);
+        }
     }
 
     public void Dispose() => scene.Dispose();
@@ -25,7 +28,7 @@ public sealed class BoosterPanelTests : IDisposable
     [Theory]
     [InlineData(0, 0, false, "TAKE IT", "money", false)]
     [InlineData(3, 3, false, "3", "money", false)]
-    [InlineData(3, 2, false, "FREE", "video", true)]
+    [InlineData(3, 2, false, "3", "video", true)]
     [InlineData(3, 0, true, "-", "gray", false)]
     [InlineData(0, 0, true, "-", "gray", false)]
     public void ALineShowsItsPriceOrThatItRuns(int price, int gems, bool running, string text, string look, bool videoIcon)
@@ -59,13 +62,13 @@ public sealed class BoosterPanelTests : IDisposable
         Assert.Equal(1.2f, scene.Level.speedBooster);
         Assert.Equal("-", Speed.gemTxt.text);
         Assert.Equal(Speed.grayColor, Speed.buttonImg!.color);
-        Assert.Equal("FREE", Cap.gemTxt.text);
+        Assert.Equal("3", Cap.gemTxt.text);
         Assert.Equal(Cap.rvColor, Cap.buttonImg.color);
         Assert.True(Cap.rvIcon!.activeSelf);
     }
 
     [Fact]
-    public void ARunningBoosterTappedAgainPaysAgain()
+    public void ARunningBoosterTappedAgainNeitherPaysNorStartsAVideo()
     {
         GameMaster.freeBooster = false;
         GameMaster.gem = 7;
@@ -73,11 +76,13 @@ public sealed class BoosterPanelTests : IDisposable
         int bought = UpgradeReport.Bought("cap");
 
         Panel.GetCapBooster();
+        GameMaster.gem = 1;
         Panel.GetCapBooster();
 
         Assert.Equal(1, GameMaster.gem);
         Assert.Equal(1.2f, scene.Level.capBooster);
-        Assert.Equal(bought + 2, UpgradeReport.Bought("cap"));
+        Assert.Equal(bought + 1, UpgradeReport.Bought("cap"));
+        Assert.NotEqual(RewardModes.Cap, AdvertisementManager._Instance?.pendingMode);
     }
 
     [Fact]

@@ -14,7 +14,10 @@ public sealed class UpgradePanelTests : IDisposable
     public UpgradePanelTests()
     {
         scene.Step();
-        AdvertisementManager._Instance = null;
+        if (AdvertisementManager._Instance is { } ads)
+        {
+            Runtime.Current.Managers.Unregister(ads);
+        }
     }
 
     public void Dispose() => scene.Dispose();
@@ -29,9 +32,9 @@ public sealed class UpgradePanelTests : IDisposable
 
     [Theory]
     [InlineData(1000, true, 0, 1, false, Look.Affordable, "Lvl 1", "1000")]
-    [InlineData(12500, false, 3, 4, false, Look.Video, "Lvl 4", "FREE")]
+    [InlineData(12500, false, 3, 4, false, Look.Video, "Lvl 4", "12K")]
     [InlineData(1800, true, 8, 9, false, Look.MilestoneAffordable, "Lvl 9", "1800")]
-    [InlineData(1800, false, 8, 18, false, Look.MilestoneVideo, "Lvl 18", "FREE")]
+    [InlineData(1800, false, 8, 18, false, Look.MilestoneVideo, "Lvl 18", "1800")]
     [InlineData(2, true, 8, 9, true, Look.Done, "max", "Done")]
     [InlineData(2, false, 8, 9, true, Look.Done, "max", "Done")]
     public void ALineShowsItsLevelPriceAndOneOfFourLooks(int price, bool enough, int levelToShow, int level, bool done, Look look,
@@ -80,7 +83,7 @@ public sealed class UpgradePanelTests : IDisposable
         scene.Hud.windows.ShowPowerupPanel();
 
         Assert.Equal(9, LitPips(Scissors));
-        Assert.Equal("FREE", Scissors.moneyTxt!.text);
+        Assert.Equal("1800", Scissors.moneyTxt!.text);
         Assert.Equal(Scissors.nextLevelColorColor, Scissors.buttonImg!.color);
         Assert.True(Scissors.rvGo!.activeSelf);
         UpgradeLineScript backpack = Panel.stackLine!;
@@ -95,7 +98,7 @@ public sealed class UpgradePanelTests : IDisposable
         GameMaster.level = 4;
         scene.Hud.windows.ShowPowerupPanel();
         Assert.True(Sewing.gameObject.activeSelf);
-        Assert.Equal("FREE", Sewing.moneyTxt!.text);
+        Assert.Equal("2", Sewing.moneyTxt!.text);
         Assert.Equal(Sewing.rvColor, Sewing.buttonImg!.color);
     }
 
@@ -181,5 +184,24 @@ public sealed class UpgradePanelTests : IDisposable
         scene.Step(50);
 
         Assert.Equal(Vector3.One, button.localScale);
+    }
+
+    // The day's end pays the piles into the wallet while the panel is open: its lines show the new balance at once.
+    [Fact]
+    public void AnOpenPanelFollowsTheWalletAndTheDaysEnd()
+    {
+        GameMaster.money = 100;
+        scene.Hud.windows.ShowPowerupPanel();
+        Assert.Equal(Scissors.rvColor, Scissors.buttonImg!.color);
+
+        GameMaster.pileMoney = 5000;
+        scene.Level.LevelComplete();
+
+        Assert.Equal(Scissors.moneyColor, Scissors.buttonImg.color);
+        Assert.True(Scissors.currencyGo!.activeSelf);
+        scene.Hud.windows.ClosePowerupPanel();
+        scene.Step(20);
+        GameController._instance!.SpendMoney(5000);
+        Assert.Equal(Scissors.moneyColor, Scissors.buttonImg.color);
     }
 }

@@ -1,5 +1,6 @@
 namespace Threadloom.Game.Tests;
 
+using Threadloom.Engine;
 using System.Text.Json.Nodes;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
@@ -13,7 +14,10 @@ public sealed class UpgradeReportTests : IDisposable
     public UpgradeReportTests()
     {
         scene.Step();
-        AdvertisementManager._Instance = null;
+        if (AdvertisementManager._Instance is { } ads)
+        {
+            Runtime.Current.Managers.Unregister(ads);
+        }
     }
 
     public void Dispose() => scene.Dispose();

@@ -167,9 +167,9 @@ public sealed class WindowManagerTests : IDisposable
         Windows.ShowCartPanel(cart);
         Windows.ShowFoxPanel(fox);
 
-        Assert.Same(seller, Windows.sellerPanel!.currentSeller);
-        Assert.Same(cart, Windows.cartPanel!.currentCart);
-        Assert.Same(fox, Windows.foxPanel!.currentFox);
+        Assert.Same(seller, Windows.sellerPanel!.currentStation);
+        Assert.Same(cart, Windows.cartPanel!.currentStation);
+        Assert.Same(fox, Windows.foxPanel!.currentStation);
         Assert.True(Windows.foxPanel.gameObject.activeSelf);
         Assert.False(Windows.canOpenSetting);
 

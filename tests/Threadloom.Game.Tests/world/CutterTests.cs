@@ -39,6 +39,6 @@ public sealed class CutterTests : IDisposable
 
         Assert.Equal(cut, Far.isCut);
         Assert.False(Near.isCut);
-        Assert.Equal(cut ? 1 : 0, scene.World.completeBtns.Count);
+        Assert.Equal(cut ? 1 : 0, scene.World.cutCount);
     }
 }

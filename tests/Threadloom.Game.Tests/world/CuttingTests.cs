@@ -28,7 +28,7 @@ public sealed class CuttingTests : IDisposable
 
         Assert.True(button.isCut);
         Assert.False(World.btnGroup!.IsShown(button.index));
-        Assert.Equal([button], World.completeBtns);
+        Assert.Equal([button], World.day.cutButtons.Select(i => World.btns[i]));
         Assert.DoesNotContain(button, World.notCompleteBtns);
         CollectibleClass collectible = Assert.Single(World.groundCols);
         Assert.Same(collectible.obj, Assert.Single(GameMaster.groundCollectibles));
@@ -60,7 +60,7 @@ public sealed class CuttingTests : IDisposable
         World.btns[7].Cut();
 
         Assert.Equal([2, 0, 7], GameMaster.completeButtons);
-        Assert.Equal([World.btns[2], World.btns[0], World.btns[7]], World.completeBtns);
+        Assert.Equal([World.btns[2], World.btns[0], World.btns[7]], World.day.cutButtons.Select(i => World.btns[i]));
         Assert.Equal(3, World.groundCols.Count);
         Assert.Equal(3, GameMaster.groundCollectibles.Count);
     }
@@ -165,7 +165,7 @@ public sealed class CuttingTests : IDisposable
     }
 
     [Fact]
-    public void ARestoredCollectibleLiesAtItsRecordAndCanBeTakenAtOnce()
+    public void ARestoredCollectibleLiesAtItsRecordOnAWhiteEdgeAndCanBeTakenAtOnce()
     {
         var record = new ObjectsClass { num = 1, pos_x = 2.5f, pos_y = 0.3f, pos_z = 4f };
 
@@ -177,6 +177,10 @@ public sealed class CuttingTests : IDisposable
         Assert.Equal(new Vector3(2.5f, 0.3f, 4f), collectible.transform.position);
         Assert.True(collectible.GetComponent<Collider>()!.enabled);
         Assert.Same(World.pieceMeshes[1], collectible.mainBtn!.GetComponent<MeshRenderer>()!.mesh);
+        Assert.True(collectible.looseRim!.activeInHierarchy);
+
+        collectible.Collected();
+        Assert.False(collectible.looseRim.activeInHierarchy);
     }
 
     [Fact]

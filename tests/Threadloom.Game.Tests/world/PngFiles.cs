@@ -37,11 +37,16 @@ internal sealed class PngFiles : IDisposable
                 raw.Write(pixel(x, y));
             }
         }
+        return EncodeRaw(width, height, raw.ToArray());
+    }
+
+    // A header for the size given over whatever filtered rows are given, as many or as few as they are.
+    public static byte[] EncodeRaw(int width, int height, byte[] rows)
+    {
         using var packed = new MemoryStream();
-        using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
         {
-            raw.Position = 0;
-            raw.CopyTo(zlib);
+            zlib.Write(rows);
         }
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);

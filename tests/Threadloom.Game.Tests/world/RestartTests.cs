@@ -31,8 +31,8 @@ public sealed class RestartTests
 
         WorldController world = scene.World;
         Assert.Equal([4, 0, 3], GameMaster.completeButtons);
-        Assert.Equal([world.btns[4], world.btns[0], world.btns[3]], world.completeBtns);
-        Assert.All(world.completeBtns, b => Assert.False(world.btnGroup!.IsShown(b.index)));
+        Assert.Equal([world.btns[4], world.btns[0], world.btns[3]], world.day.cutButtons.Select(i => world.btns[i]));
+        Assert.All(world.day.cutButtons.Select(i => world.btns[i]), b => Assert.False(world.btnGroup!.IsShown(b.index)));
         Assert.All(world.notCompleteBtns, b => Assert.True(world.btnGroup!.IsShown(b.index)));
         Assert.Empty(scene.Player.collectedBtns);
         Assert.Equal(landed, world.groundCols.Select(c => c.transform.position));

@@ -60,19 +60,18 @@ public sealed class WorldConstructionTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 1f, 0f, 0f, 0.7f)]
-    [InlineData(1f, 1f, 1f, 0.7f, 0.7f, 0.7f)]
-    [InlineData(1f, 0.5f, 0.25f, 0.7f, 0.35f, 0.175f)]
-    [InlineData(0.2f, 0.6f, 0.4f, 0.14f, 0.42f, 0.28f)]
-    public void CollectiblesTakeTheKindsColourAtSevenTenthsOfItsValue(float r, float g, float b, float er, float eg, float eb)
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0.2f, 0.6f, 0.4f)]
+    public void CollectiblesTakeTheKindsOwnColourOpaque(float r, float g, float b)
     {
         using var scene = new WorldSceneFixture(colours: [new Color(r, g, b, 0.5f), new Color(0.3f, 0.3f, 0.3f)]);
         scene.Step();
 
         Color collectible = scene.World.collectibleMeshColor[0];
-        Assert.Equal(er, collectible.r, 5);
-        Assert.Equal(eg, collectible.g, 5);
-        Assert.Equal(eb, collectible.b, 5);
+        Assert.Equal(r, collectible.r, 5);
+        Assert.Equal(g, collectible.g, 5);
+        Assert.Equal(b, collectible.b, 5);
         Assert.Equal(1f, collectible.a);
         Assert.Equal((Vector4)collectible, scene.Level.collectibleMats[0].color);
         Assert.Equal(new Vector4(r, g, b, 0.5f), scene.Level.mats[0].color);
@@ -103,9 +102,9 @@ public sealed class WorldConstructionTests
         scene.Step();
 
         WorldController world = scene.World;
-        Assert.Equal([world.btns[2], world.btns[0]], world.completeBtns);
+        Assert.Equal([world.btns[2], world.btns[0]], world.day.cutButtons.Where(i => i < world.btns.Count).Select(i => world.btns[i]));
         Assert.Equal([world.btns[1], world.btns[3]], world.notCompleteBtns);
-        Assert.All(world.completeBtns, b =>
+        Assert.All(world.day.cutButtons.Where(i => i < world.btns.Count).Select(i => world.btns[i]), b =>
         {
             Assert.True(b.isCut);
             Assert.False(world.btnGroup!.IsShown(b.index));

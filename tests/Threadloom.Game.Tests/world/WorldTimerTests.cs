@@ -47,6 +47,25 @@ public sealed class WorldTimerTests
         Assert.True(fox.activeSelf);
     }
 
+    // The kennel is solid: appearing on the character would pin it against the kennel's side.
+    [Fact]
+    public void TheFoxStationWaitsForTheCharacterToStepOffItsSpot()
+    {
+        using var scene = new WorldSceneFixture();
+        GameMaster.level = 2;
+        scene.Step();
+        GameObject fox = scene.World.fox!;
+        scene.Player.transform.position = fox.transform.position + new Vector3(1f, 0f, 1f);
+
+        scene.StepSeconds(25f);
+        Assert.False(fox.activeSelf);
+
+        scene.Player.transform.position = fox.transform.position + new Vector3(6f, 0f, 0f);
+        scene.Step();
+        scene.Step();
+        Assert.True(fox.activeSelf);
+    }
+
     [Fact]
     public void AWorldWithoutCarsRunsNoCarTimer()
     {

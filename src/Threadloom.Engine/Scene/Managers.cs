@@ -1,0 +1,41 @@
+namespace Threadloom.Engine;
+
+/// <summary>
+/// The managers of a runtime, one of each type: registered when they wake, found by the components that need them.
+/// A required manager that is missing is one log line naming it and its asker, once; an optional one is asked for as
+/// such and may be missing without a word.
+/// </summary>
+public sealed class Managers
+{
+    readonly Dictionary<Type, Component> _registered = new();
+    readonly HashSet<(Type, Type)> _reported = new();
+    readonly Log _log;
+
+    internal Managers(Log log) => _log = log;
+
+    /// <summary>The manager of its own type from now on, in place of any earlier one.</summary>
+    public void Register(Component manager) => _registered[manager.GetType()] = manager;
+
+    /// <summary>Leaves the registry if it is still the registered one.</summary>
+    public void Unregister(Component manager)
+    {
+        if (_registered.TryGetValue(manager.GetType(), out var registered) && registered == manager) _registered.Remove(manager.GetType());
+    }
+
+    /// <summary>The live manager of this type, if any.</summary>
+    public T? Find<T>() where T : Component =>
+        _registered.TryGetValue(typeof(T), out var manager) && !manager.gameObject.isDestroyed ? (T)manager : null;
+
+    /// <summary>The manager the asker (a component, or the type of code without one) cannot do without; when it is
+    /// missing the log says so once for each kind of asker, naming the first.</summary>
+    public T? Require<T>(object asker) where T : Component
+    {
+        var manager = Find<T>();
+        if (manager == null && _reported.Add((typeof(T), asker as Type ?? asker.GetType())))
+            _log.Error($"Missing manager {typeof(T).Name}, asked for by {(asker is Type type ? type.Name : asker.ToString())}");
+        return manager;
+    }
+
+    /// <summary>A manager the asker does without when it is missing.</summary>
+    public T? Optional<T>() where T : Component => Find<T>();
+}
