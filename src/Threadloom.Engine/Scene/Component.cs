@@ -19,10 +19,10 @@ public abstract class Component
     public Runtime runtime => gameObject.runtime;
 
     /// <summary>The manager this component cannot do without, found in its runtime; a missing one is logged, naming it.</summary>
-    protected T? Require<T>() where T : Component => runtime.Managers.Require<T>(this);
+    protected T? Require<T>() where T : class => runtime.Managers.Require<T>(this);
 
     /// <summary>A manager this component does without when it is missing.</summary>
-    protected T? Optional<T>() where T : Component => runtime.Managers.Optional<T>();
+    protected T? Optional<T>() where T : class => runtime.Managers.Optional<T>();
 
     public bool enabled
     {

@@ -7,9 +7,9 @@ public static class Registry
     static Managers Current => Runtime.Current.Managers;
 #pragma warning restore RS0030
 
-    public static T? Find<T>() where T : Component => Current.Find<T>();
+    public static T? Find<T>() where T : class => Current.Find<T>();
 
-    public static T? Require<T>(Type asker) where T : Component => Current.Require<T>(asker);
+    public static T? Require<T>(Type asker) where T : class => Current.Require<T>(asker);
 
-    public static T? Optional<T>() where T : Component => Current.Optional<T>();
+    public static T? Optional<T>() where T : class => Current.Optional<T>();
 }

@@ -3,12 +3,13 @@ namespace Threadloom.Game.Camera;
 using System.Collections;
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
+using Threadloom.Game.Services;
 using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // The camera's set pieces: the opening shot of every world, the zoom presets, showing an object, the punch
 // on upgrades, and the adaptation of camera and HUD to the screen's shape. Lives on the rig's root.
-public sealed class CameraScript : Component
+public sealed class CameraScript : Component, ICameraMoves
 {
     // Found in the runtime's registry, which the manager joins when it wakes.
     public static CameraScript? _Instance => Registry.Find<CameraScript>();
@@ -62,7 +63,11 @@ public sealed class CameraScript : Component
         }
     }
 
-    protected override void Awake() => runtime.Managers.Register(this);
+    protected override void Awake()
+    {
+        runtime.Managers.Register(this);
+        runtime.Managers.RegisterAs<ICameraMoves>(this);
+    }
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
@@ -111,7 +116,7 @@ public sealed class CameraScript : Component
     // Moves the opening shot so that the whole picture and the store show between the banner and the HUD.
     void FrameOpening()
     {
-        if (Registry.Require<LevelController>(typeof(CameraScript))?.currentWorld is not { } world || world.gameObject.scene != gameObject.scene
+        if (Registry.Optional<WorldController>() is not { } world || world.gameObject.scene != gameObject.scene
             || world.OpeningBounds() is not var (min, max) || Camera.main is not { } view || move is null)
         {
             return;

@@ -2,8 +2,8 @@ namespace Threadloom.Game.Content;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.Motion;
+using Threadloom.Game.State;
 using Threadloom.Game.World;
 
 // The templates every world shares: the collectible a cut button leaves, its burst, the gem marker a gem

@@ -2,11 +2,11 @@ namespace Threadloom.Game.Content;
 
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Lang;
 using Threadloom.Game.Level;
 using Threadloom.Game.Motion;
 using Threadloom.Game.Player;
 using Threadloom.Game.World;
-using Threadloom.Game.UI;
 
 // The character of the game scene: its rigged model, movement with the floating joystick, carried stack,
 // cutter volume, scissors holder and hand, walking dust, full indicator and guide arrow.

@@ -1,6 +1,6 @@
 namespace Threadloom.Game.Content;
 
-using Threadloom.Game.Level;
+using Threadloom.Game.State;
 
 // What the game scene and its worlds share for the whole process (sounds, pictures, meshes), in steps small
 // enough for one loading-screen frame each, so that the frame which builds the game finds them made.

@@ -2,9 +2,9 @@ namespace Threadloom.Game.Content;
 
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Lang;
 using Threadloom.Game.Level;
 using Threadloom.Game.State;
-using Threadloom.Game.UI;
 
 // Scene 0: the game state holder and the advertising and analytics objects, which stay for the whole run,
 // and the loading screen: the game's name under a sewing button, and a bar that fills until the game scene

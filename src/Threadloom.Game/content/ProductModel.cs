@@ -2,7 +2,7 @@ namespace Threadloom.Game.Content;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
+using Threadloom.Game.State;
 
 // What each kind's machine sews: a folded shirt, folded trousers, a knitted hat and a sock. The garment's cloth is
 // white so that the kind's material colours it; seams and trims keep their own colours.

@@ -4,6 +4,7 @@ using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
 using Threadloom.Game.Production;
+using Threadloom.Game.State;
 using Threadloom.Game.UI;
 
 // The store buildings for two, three and four button kinds, in that order: a shop with its front toward the

@@ -2,7 +2,7 @@ namespace Threadloom.Game.Content;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.UI;
+using Threadloom.Game.Lang;
 
 // Building blocks of the interface content: placed rectangles, cards, pictures and labels.
 static class UiKit

@@ -2,6 +2,7 @@ namespace Threadloom.Game.Content;
 
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Lang;
 using Threadloom.Game.UI;
 
 // Makes a floor pad a zone that opens a panel: a trigger over the pad, a floating caption while it is

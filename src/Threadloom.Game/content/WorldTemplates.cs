@@ -2,9 +2,9 @@ namespace Threadloom.Game.Content;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.Motion;
 using Threadloom.Game.Production;
+using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
 

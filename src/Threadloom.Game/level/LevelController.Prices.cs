@@ -1,7 +1,6 @@
 namespace Threadloom.Game.Level;
 
 using Threadloom.Engine;
-using Threadloom.Game.Camera;
 using Threadloom.Game.Player;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
@@ -222,7 +221,7 @@ public sealed partial class LevelController
     {
         Feedback.Purchase();
         Registry.Optional<ParticleManager>()?.PlayPowerUp();
-        Registry.Optional<CameraScript>()?.PunchCamera(UpgradePunch);
+        Registry.Optional<ICameraMoves>()?.PunchCamera(UpgradePunch);
     }
 
     void SetButtonPrice(int kind, int price)

@@ -3,7 +3,6 @@ namespace Threadloom.Game.Level;
 using System.Collections;
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Camera;
 using Threadloom.Game.Player;
 using Threadloom.Game.Production;
 using Threadloom.Game.Services;
@@ -20,6 +19,7 @@ public sealed partial class LevelController : Component
 
     const int StagesPerScissors = 9;
     const float LevelPanelDelay = 1f;
+    const int FirstUpgradeMoney = 1000;
 
     // Shared by every world: a button and a collectible material per kind, the button shapes, and the
     // store buildings for two, three and four kinds.
@@ -48,9 +48,40 @@ public sealed partial class LevelController : Component
     // Once told in a run, the weak-scissors hint is not repeated.
     public bool weakScissorsTold;
 
-    protected override void Awake() => runtime.Managers.Register(this);
+    protected override void Awake()
+    {
+        runtime.Managers.Register(this);
+        GameController.earned += GuideAfterEarning;
+        RewardGrants.Register(this, RewardModes.Speed, AddSpeedBooster);
+        RewardGrants.Register(this, RewardModes.Cap, AddCapBooster);
+        RewardGrants.Register(this, RewardModes.PowerUp, UpgradeScissorsForce);
+        RewardGrants.Register(this, RewardModes.Backpack, UpgradeBackpackForce);
+        RewardGrants.Register(this, RewardModes.Sewing, UpgradeSewingMachineForce);
+    }
 
-    protected override void OnDestroy() => runtime.Managers.Unregister(this);
+    protected override void OnDestroy()
+    {
+        runtime.Managers.Unregister(this);
+        GameController.earned -= GuideAfterEarning;
+        RewardGrants.Unregister(this);
+    }
+
+    // A new player is shown the next useful place: the upgrades once the first scissors are affordable or the first
+    // gear is in, the boosters while the free one waits.
+    void GuideAfterEarning(Balance _balance, int _amount, bool _shown)
+    {
+        Transform? target = _balance switch
+        {
+            Balance.Money when GameMaster.power == 1 && GameMaster.money >= FirstUpgradeMoney => currentWorld?.store?.upgradeZone,
+            Balance.Gem when GameMaster.freeBooster => currentWorld?.booster?.transform,
+            Balance.Gear when GameMaster.gear == 1 => currentWorld?.store?.upgradeZone,
+            _ => null,
+        };
+        if (target is not null)
+        {
+            ShowArrow(target);
+        }
+    }
 
     protected override void Start() => PrepareNewWorld();
 
@@ -86,7 +117,7 @@ public sealed partial class LevelController : Component
         day.CreditPiles();
         RestoreCollectibles(day);
         CalculateButtonPrices();
-        Registry.Optional<CameraScript>()?.StartGame();
+        Registry.Optional<ICameraMoves>()?.StartGame();
         currentPlayer?.ResetPlayer();
         currentWorld?.RestoreAssistants();
         ShowBoosterSigns(day);

@@ -39,7 +39,7 @@ public sealed class CutterTrigger : Component
         }
         else if (touched.CompareTag(Tags.Gear))
         {
-            Registry.Require<LevelController>(typeof(CutterTrigger))?.currentWorld?.CollectGear();
+            Registry.Optional<WorldController>()?.CollectGear();
         }
     }
 }

@@ -3,6 +3,7 @@ namespace Threadloom.Game.Player;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
+using Threadloom.Game.World;
 
 // Cutting mode: near an uncut button the character walks at half speed with the scissors snipping in its
 // hand; away from them the scissors go back to their holder.
@@ -81,7 +82,7 @@ public sealed partial class PlayerScript
             return;
         }
         checkTimer = 0f;
-        if (Registry.Require<LevelController>(typeof(PlayerScript))?.currentWorld?.AnyUncutNear(transform.position, CuttingReach) == true)
+        if (Registry.Optional<WorldController>()?.AnyUncutNear(transform.position, CuttingReach) == true)
         {
             StartCut();
         }

@@ -1,7 +1,6 @@
 namespace Threadloom.Game.Player;
 
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.Production;
 using Threadloom.Game.World;
 
@@ -33,7 +32,12 @@ public sealed partial class PlayerScript : Component
     public ParticleSystem? walkParticle;
     public ArrowScript? arrow;
 
-    static WorldController? currentWorld => Registry.Require<LevelController>(typeof(PlayerScript))?.currentWorld;
+    static WorldController? currentWorld => Registry.Optional<WorldController>();
+
+    // The one character of the scene, found in the registry by the stations, the cart and the camera.
+    protected override void Awake() => runtime.Managers.Register(this);
+
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Update()
     {

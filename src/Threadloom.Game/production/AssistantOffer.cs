@@ -1,8 +1,8 @@
 namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
+using Threadloom.Game.Lang;
 using Threadloom.Game.Services;
-using Threadloom.Game.UI;
 
 // What an assistant's panel offers: the free first one of the game is simply taken, every later one
 // costs a rewarded video, which the icon beside the button announces.

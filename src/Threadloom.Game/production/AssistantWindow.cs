@@ -1,8 +1,8 @@
 namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // An assistant's panel, open while the character stands at the station it remembers: the free first one of its kind
 // is taken at once, every later one costs a rewarded video, which the icon beside the button announces.
@@ -37,7 +37,7 @@ public sealed class AssistantWindow : Component
 
     // The cart's grant moves the character's stack into it too.
     public void SetCurrentSeller(ShoppingCartPos _current) =>
-        Remember(_current, () => Registry.Require<LevelController>(typeof(AssistantWindow))?.currentWorld?.StartCartMoving(_current));
+        Remember(_current, () => Registry.Optional<WorldController>()?.StartCartMoving(_current));
 
     public void SetCurrentFox(FoxPosScript _current) => Remember(_current, _current.StartMoving);
 

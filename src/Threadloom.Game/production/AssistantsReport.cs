@@ -2,7 +2,6 @@ namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
 using System.Text.Json.Nodes;
-using Threadloom.Game.Level;
 using Threadloom.Game.State;
 using Threadloom.Game.World;
 
@@ -11,7 +10,7 @@ public static class AssistantsReport
 {
     public static void AddTo(JsonObject report)
     {
-        WorldController? world = Registry.Optional<LevelController>()?.currentWorld;
+        WorldController? world = Registry.Optional<WorldController>();
         report["assistants"] = new JsonObject
         {
             [AssistantNames.Seller] = world?.sellerPos is { canWork: true },

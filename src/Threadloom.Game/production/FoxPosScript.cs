@@ -1,8 +1,7 @@
 namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
-using Threadloom.Game.Camera;
-using Threadloom.Game.Level;
+using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
@@ -24,7 +23,7 @@ public sealed class FoxPosScript : Component
         if (other.CompareTag(Tags.Player) && fox is { startMove: false })
         {
             Registry.Require<WindowManager>(typeof(FoxPosScript))?.ShowFoxPanel(this);
-            Registry.Optional<CameraScript>()?.ZoomOnFeature();
+            Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
 
@@ -33,7 +32,7 @@ public sealed class FoxPosScript : Component
         if (other.CompareTag(Tags.Player))
         {
             Registry.Require<WindowManager>(typeof(FoxPosScript))?.CloseFoxPanel();
-            Registry.Optional<CameraScript>()?.DefaultZoom();
+            Registry.Optional<ICameraMoves>()?.DefaultZoom();
         }
     }
 
@@ -59,8 +58,8 @@ public sealed class FoxPosScript : Component
         Registry.Require<WindowManager>(typeof(FoxPosScript))?.CloseFoxPanel();
         ChangeMat(colorMaterial);
         Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
-        Registry.Optional<CameraScript>()?.DefaultZoom();
-        (Registry.Require<LevelController>(typeof(FoxPosScript))?.currentWorld?.day ?? DayState.current).Take(Assistant.Fox);
+        Registry.Optional<ICameraMoves>()?.DefaultZoom();
+        (Registry.Optional<WorldController>()?.day ?? DayState.current).Take(Assistant.Fox);
     }
 
     // Bought earlier today, before a restart: fetching again without the grant's show.

@@ -2,7 +2,6 @@ namespace Threadloom.Game.Production;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.Player;
 using Threadloom.Game.World;
 
@@ -38,7 +37,7 @@ public sealed class FoxScript : Component
     // The run blend fed to the animator, 0 idle to 1 running.
     internal float runBlend => speed;
 
-    static PlayerScript? player => Registry.Require<LevelController>(typeof(FoxScript))?.currentPlayer;
+    static PlayerScript? player => Registry.Require<PlayerScript>(typeof(FoxScript));
 
     protected override void Start() => endPos = player?.leftPosition;
 
@@ -154,7 +153,7 @@ public sealed class FoxScript : Component
     }
 
     static bool LiesLoose(CollectibleClass item) =>
-        !item.gameObject.isDestroyed && Registry.Require<LevelController>(typeof(FoxScript))?.currentWorld is { } world && world.groundCols.Contains(item);
+        !item.gameObject.isDestroyed && Registry.Optional<WorldController>() is { } world && world.groundCols.Contains(item);
 
     void Follow(float dt)
     {

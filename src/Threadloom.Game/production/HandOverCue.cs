@@ -1,7 +1,7 @@
 namespace Threadloom.Game.Production;
 
+using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.Player;
 using Threadloom.Game.World;
 
@@ -29,14 +29,14 @@ public sealed class HandOverCue : Component
         if (cue && pad is not null)
         {
             clock += Time.deltaTime;
-            pad.localScale = new System.Numerics.Vector3(1f + BreathDepth * (1f + MathF.Sin(clock * BreathRate)));
+            pad.localScale = new Vector3(1f + BreathDepth * (1f + MathF.Sin(clock * BreathRate)));
         }
         else
         {
             clock = 0f;
             if (pad is not null)
             {
-                pad.localScale = System.Numerics.Vector3.One;
+                pad.localScale = Vector3.One;
             }
         }
     }
@@ -47,11 +47,11 @@ public sealed class HandOverCue : Component
 
     static bool Carries(int kind)
     {
-        if (Registry.Require<LevelController>(typeof(HandOverCue))?.currentPlayer is not PlayerScript player)
+        if (Registry.Require<PlayerScript>(typeof(HandOverCue)) is not PlayerScript player)
         {
             return false;
         }
-        foreach (var piece in player.collectedBtns)
+        foreach (CollectibleClass piece in player.collectedBtns)
         {
             if (piece.obj.num == kind)
             {

@@ -2,7 +2,7 @@ namespace Threadloom.Game.Production;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
+using Threadloom.Game.Player;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.World;
@@ -143,7 +143,7 @@ public sealed class MoneyPileScript : Component
             return;
         }
         isPlayerIn = true;
-        character = Registry.Require<LevelController>(typeof(MoneyPileScript))?.currentPlayer?.transform ?? other.transform;
+        character = Registry.Require<PlayerScript>(typeof(MoneyPileScript))?.transform ?? other.transform;
         int amount = moneyAmount;
         moneyAmount = 0;
         Today.CollectPile(amount, true);
@@ -165,7 +165,7 @@ public sealed class MoneyPileScript : Component
         Today.Book(amount);
     }
 
-    static DayState Today => Registry.Require<LevelController>(typeof(MoneyPileScript))?.currentWorld?.day ?? DayState.current;
+    static DayState Today => Registry.Optional<WorldController>()?.day ?? DayState.current;
 
     static void Discard(GameObject bundle, string line)
     {

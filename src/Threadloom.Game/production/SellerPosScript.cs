@@ -2,8 +2,8 @@ namespace Threadloom.Game.Production;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Camera;
-using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
@@ -47,7 +47,7 @@ public sealed class SellerPosScript : Component
 
     internal float walkingSpeed => speed;
 
-    static WorldController? currentWorld => Registry.Require<LevelController>(typeof(SellerPosScript))?.currentWorld;
+    static WorldController? currentWorld => Registry.Optional<WorldController>();
 
     // A worker brought back after a restart is already at work when its station starts.
     protected override void Start()
@@ -74,7 +74,7 @@ public sealed class SellerPosScript : Component
         if (!canWork)
         {
             Registry.Require<WindowManager>(typeof(SellerPosScript))?.ShowSellerPanel(this);
-            Registry.Optional<CameraScript>()?.ZoomOnFeature();
+            Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class SellerPosScript : Component
         }
         playerIn = false;
         Registry.Require<WindowManager>(typeof(SellerPosScript))?.CloseSellerPanel();
-        Registry.Optional<CameraScript>()?.DefaultZoom();
+        Registry.Optional<ICameraMoves>()?.DefaultZoom();
     }
 
     public void CanWorking()
@@ -96,7 +96,7 @@ public sealed class SellerPosScript : Component
         Registry.Require<WindowManager>(typeof(SellerPosScript))?.CloseSellerPanel();
         SetLook(colorMaterial);
         Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
-        Registry.Optional<CameraScript>()?.DefaultZoom();
+        Registry.Optional<ICameraMoves>()?.DefaultZoom();
         Today.Take(Assistant.Seller);
     }
 
@@ -145,7 +145,7 @@ public sealed class SellerPosScript : Component
     // The top of the character's stack goes first, whatever its kind; the timer keeps its time when the character leaves.
     void Load(float dt)
     {
-        if (Registry.Require<LevelController>(typeof(SellerPosScript))?.currentPlayer is not { collectedBtns.Count: > 0 } player)
+        if (Registry.Require<PlayerScript>(typeof(SellerPosScript)) is not { collectedBtns.Count: > 0 } player)
         {
             return;
         }

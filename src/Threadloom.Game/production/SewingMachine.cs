@@ -60,7 +60,7 @@ public sealed class SewingMachine : Component
         waiting.Enqueue(piece);
         moneyPile?.Owe(piece.price);
         count++;
-        if (Registry.Require<LevelController>(typeof(SewingMachine))?.currentWorld is WorldController world)
+        if (Registry.Optional<WorldController>() is WorldController world)
         {
             world.CheckComplete();
         }

@@ -1,8 +1,8 @@
 namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
-using Threadloom.Game.Camera;
-using Threadloom.Game.Level;
+using Threadloom.Game.Player;
+using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 using Threadloom.Game.World;
@@ -23,7 +23,7 @@ public sealed class ShoppingCartPos : Component
         if (other.CompareTag(Tags.Player) && cart is { startMoving: false })
         {
             Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.ShowCartPanel(this);
-            Registry.Optional<CameraScript>()?.ZoomOnFeature();
+            Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
 
@@ -32,7 +32,7 @@ public sealed class ShoppingCartPos : Component
         if (other.CompareTag(Tags.Player))
         {
             Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.CloseCartPanel();
-            Registry.Optional<CameraScript>()?.DefaultZoom();
+            Registry.Optional<ICameraMoves>()?.DefaultZoom();
         }
     }
 
@@ -43,13 +43,13 @@ public sealed class ShoppingCartPos : Component
         {
             cart.startMoving = true;
             SellerPosScript.FreeSpot(cart.gameObject);
-            cart.endPos = Registry.Require<LevelController>(typeof(ShoppingCartPos))?.currentPlayer?.stackPosition;
+            cart.endPos = Registry.Require<PlayerScript>(typeof(ShoppingCartPos))?.stackPosition;
         }
         Registry.Require<WindowManager>(typeof(ShoppingCartPos))?.CloseCartPanel();
         SetLook(colorMaterial);
         Registry.Optional<ParticleManager>()?.PlayPowerUp(transform.position);
-        Registry.Optional<CameraScript>()?.DefaultZoom();
-        (Registry.Require<LevelController>(typeof(ShoppingCartPos))?.currentWorld?.day ?? DayState.current).Take(Assistant.Cart);
+        Registry.Optional<ICameraMoves>()?.DefaultZoom();
+        (Registry.Optional<WorldController>()?.day ?? DayState.current).Take(Assistant.Cart);
     }
 
     // Bought earlier today, before a restart: following again as after the grant, without its show.
@@ -59,7 +59,7 @@ public sealed class ShoppingCartPos : Component
         {
             cart.startMoving = true;
             SellerPosScript.FreeSpot(cart.gameObject);
-            cart.endPos = Registry.Require<LevelController>(typeof(ShoppingCartPos))?.currentPlayer?.stackPosition;
+            cart.endPos = Registry.Require<PlayerScript>(typeof(ShoppingCartPos))?.stackPosition;
         }
         SetLook(colorMaterial);
     }

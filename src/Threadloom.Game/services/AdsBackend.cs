@@ -3,7 +3,7 @@ namespace Threadloom.Game.Services;
 using System.Globalization;
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.UI;
+using Threadloom.Game.Lang;
 
 // The advertising back-end of this desktop build, in process and offline: it answers initialisation and
 // loads after a short wait, plays a full-screen advertisement as an overlay card with a countdown and a

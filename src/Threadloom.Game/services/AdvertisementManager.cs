@@ -274,7 +274,7 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
         rewardsGranted[mode] = rewardsGranted.GetValueOrDefault(mode) + 1;
         if (RewardModes.Find(mode) is { } reward)
         {
-            reward.grant();
+            RewardGrants.Grant(mode);
             LogBoth(reward.eventName);
         }
         modeString = "";

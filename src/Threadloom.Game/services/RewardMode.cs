@@ -1,4 +1,4 @@
 namespace Threadloom.Game.Services;
-// One row of the reward table: the mode a rewarded video is asked for with, what granting it does, and
-// the analytics event that records the grant.
-public sealed record RewardMode(string mode, Action grant, string eventName);
+// One row of the reward table: the mode a rewarded video is asked for with, and the analytics event that records
+// the grant.
+public sealed record RewardMode(string mode, string eventName);

@@ -1,12 +1,9 @@
 namespace Threadloom.Game.Services;
 
-using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.State;
-using Threadloom.Game.UI;
 
-// Every reward a rewarded video can pay, by mode. Assistants are granted through the window manager's own
-// panels, which at that moment remember the station the request came from. The panels ask by these names.
+// Every reward a rewarded video can pay, by mode, with the analytics event that records it. What a reward does is
+// registered by the manager that grants it (RewardGrants); the panels ask by these names.
 public static class RewardModes
 {
     public const string Speed = "speed";
@@ -21,15 +18,15 @@ public static class RewardModes
 
     public static readonly IReadOnlyList<RewardMode> table =
     [
-        new(Speed, () => Registry.Require<LevelController>(typeof(RewardModes))?.AddSpeedBooster(), "RV_SpeedBooster"),
-        new(Cap, () => Registry.Require<LevelController>(typeof(RewardModes))?.AddCapBooster(), "RV_CapBooster"),
-        new(PowerUp, () => Registry.Require<LevelController>(typeof(RewardModes))?.UpgradeScissorsForce(), "RV_PowerUp"),
-        new(Backpack, () => Registry.Require<LevelController>(typeof(RewardModes))?.UpgradeBackpackForce(), "RV_BackPack"),
-        new(Sewing, () => Registry.Require<LevelController>(typeof(RewardModes))?.UpgradeSewingMachineForce(), "RV_SewingMachine"),
-        new(Seller, () => Registry.Require<WindowManager>(typeof(RewardModes))?.sellerPanel?.StartWorking(), "RV_Seller"),
-        new(Cart, () => Registry.Require<WindowManager>(typeof(RewardModes))?.cartPanel?.StartWorking(), "RV_Cart"),
-        new(Fox, () => Registry.Require<WindowManager>(typeof(RewardModes))?.foxPanel?.StartWorking(), "RV_Fox"),
-        new(LeaveBehind, () => Registry.Require<WindowManager>(typeof(RewardModes))?.leaveBehindPanel?.GetReward(), "RV_LeaveReward"),
+        new(Speed, "RV_SpeedBooster"),
+        new(Cap, "RV_CapBooster"),
+        new(PowerUp, "RV_PowerUp"),
+        new(Backpack, "RV_BackPack"),
+        new(Sewing, "RV_SewingMachine"),
+        new(Seller, "RV_Seller"),
+        new(Cart, "RV_Cart"),
+        new(Fox, "RV_Fox"),
+        new(LeaveBehind, "RV_LeaveReward"),
     ];
 
     // Modes match exactly, case and all.

@@ -2,11 +2,9 @@ namespace Threadloom.Game.State;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
-using Threadloom.Game.UI;
 
-// The wallet: adds and spends money, gems and gears, saves after every change, and points the guide
-// arrow at the next useful place for a new player. Also saves every 2 seconds of game time.
+// The wallet: adds and spends money, gems and gears, saves after every change and tells what changed, so that the
+// HUD, the panels, the floating texts and the guide arrow follow. Also saves every 2 seconds of game time.
 public sealed class GameController : Component
 {
     // Found in the runtime's registry, which the manager joins when it wakes.
@@ -14,7 +12,6 @@ public sealed class GameController : Component
 
     const float AutosavePeriod = 2f;
     const int FrameRateFloor = 60;
-    const int FirstUpgradeMoney = 1000;
 
     float saveTimer;
 
@@ -59,19 +56,13 @@ public sealed class GameController : Component
     // Told after every change of money, gems or gears, so that the HUD and open panels show it at once.
     public static event Action? balanceChanged;
 
+    // Told after an amount is added to a balance, and whether it is shown flying off the character.
+    public static event Action<Balance, int, bool>? earned;
+
     public void AddMoney(int _amount, bool _particle)
     {
         GameMaster.money = Currency.Add(GameMaster.money, _amount);
-        SaveGame();
-        if (_amount >= 1 && _particle && Registry.Require<LevelController>(typeof(GameController))?.currentPlayer is { } player)
-        {
-            Registry.Optional<ParticleManager>()?.ShowMoneyTextParticle(player.transform.position, _amount);
-        }
-        UpdateMoney();
-        if (GameMaster.power == 1 && GameMaster.money >= FirstUpgradeMoney)
-        {
-            PointAt(Registry.Require<LevelController>(typeof(GameController))?.currentWorld?.store?.upgradeZone);
-        }
+        Earned(Balance.Money, _amount, _particle);
     }
 
     // Money that must not vanish with a missing wallet: without one it is still added and saved.
@@ -101,19 +92,18 @@ public sealed class GameController : Component
 
     public static void SaveNow() => Registry.Require<GameMaster>(typeof(GameController))?.Save();
 
-    internal static void ResetEvents() => balanceChanged = null;
+    internal static void ResetEvents()
+    {
+        balanceChanged = null;
+        earned = null;
+    }
 
     public bool SpendMoney(int _amount) => Spend(ref GameMaster.money, _amount);
 
     public void AddGem(int _amount)
     {
         GameMaster.gem = Currency.Add(GameMaster.gem, _amount);
-        SaveGame();
-        UpdateMoney();
-        if (GameMaster.freeBooster)
-        {
-            PointAt(Registry.Require<LevelController>(typeof(GameController))?.currentWorld?.booster?.transform);
-        }
+        Earned(Balance.Gem, _amount, false);
     }
 
     public bool SpendGem(int _amount) => Spend(ref GameMaster.gem, _amount);
@@ -121,12 +111,7 @@ public sealed class GameController : Component
     public void AddGear(int _amount)
     {
         GameMaster.gear = Currency.Add(GameMaster.gear, _amount);
-        SaveGame();
-        UpdateMoney();
-        if (GameMaster.gear == 1)
-        {
-            PointAt(Registry.Require<LevelController>(typeof(GameController))?.currentWorld?.store?.upgradeZone);
-        }
+        Earned(Balance.Gear, _amount, false);
     }
 
     public bool SpendGear(int _amount) => Spend(ref GameMaster.gear, _amount);
@@ -151,18 +136,13 @@ public sealed class GameController : Component
         return true;
     }
 
-    static void UpdateMoney()
-    {
-        Registry.Require<WindowManager>(typeof(GameController))?.UpdateMoney();
-        balanceChanged?.Invoke();
-    }
+    static void UpdateMoney() => balanceChanged?.Invoke();
 
-    static void PointAt(Transform? target)
+    void Earned(Balance balance, int amount, bool shown)
     {
-        if (target is not null)
-        {
-            Registry.Require<LevelController>(typeof(GameController))?.ShowArrow(target);
-        }
+        SaveGame();
+        UpdateMoney();
+        earned?.Invoke(balance, amount, shown);
     }
 
     // The host names it and puts it with the user's pictures.

@@ -2,7 +2,6 @@ namespace Threadloom.Game.State;
 
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
-using Threadloom.Game.World;
 
 // Reads a save stream with the safe MS-NRBF decoder, which never loads types. Library names are
 // ignored, so saves from any build read back; names and member types are checked instead.
@@ -12,7 +11,7 @@ public static class PlayerDataDecoder
 
     // No world has more buttons than its largest picture has pixels, and a list grown one entry at a time is never
     // more than twice as long as it ever was: a longer array is damage, however few bytes its null runs take.
-    public const int MaxListSlots = 2 * WorldPicture.MaxSide * WorldPicture.MaxSide;
+    public const int MaxListSlots = 2 * GameRules.LargestPictureSide * GameRules.LargestPictureSide;
 
     // Any damage, whatever the decoder raises for it, comes back as a failure.
     public static SaveReadResult Decode(Stream stream)

@@ -3,7 +3,6 @@ namespace Threadloom.Game.State;
 using System.Globalization;
 using System.Text;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 
 // A save that reads can still hold values play never makes: a balance below 0, or a day before the first or past
 // any that play reaches, where the day's sums overflow and it can never be completed. They are mended as the record

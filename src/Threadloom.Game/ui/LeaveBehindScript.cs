@@ -2,6 +2,7 @@ namespace Threadloom.Game.UI;
 
 using System.Globalization;
 using Threadloom.Engine;
+using Threadloom.Game.Lang;
 using Threadloom.Game.Level;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;

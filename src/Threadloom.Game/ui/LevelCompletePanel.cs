@@ -1,6 +1,7 @@
 namespace Threadloom.Game.UI;
 
 using Threadloom.Engine;
+using Threadloom.Game.Lang;
 using Threadloom.Game.State;
 
 // The panel that pays the day's reward; the window manager shows it when the next-level button's wait is

@@ -1,6 +1,7 @@
 namespace Threadloom.Game.UI;
 
 using Threadloom.Engine;
+using Threadloom.Game.Lang;
 using Threadloom.Game.State;
 
 // The HUD's money label counts up to a new, larger balance instead of jumping to it, so a payment reads at a

@@ -2,7 +2,9 @@ namespace Threadloom.Game.UI;
 
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Lang;
 using Threadloom.Game.Level;
+using Threadloom.Game.State;
 
 // The celebratory bursts and the floating "+$" money text. Gains that come while a money text still
 // rises are added into it, so a steady stream of gains keeps one text alive.
@@ -19,9 +21,27 @@ public sealed class ParticleManager : Component
     public ParticleSystem? powerUp;
     public ParticleSystem? happy;
 
-    protected override void Awake() => runtime.Managers.Register(this);
+    protected override void Awake()
+    {
+        runtime.Managers.Register(this);
+        GameController.earned += ShowEarned;
+    }
 
-    protected override void OnDestroy() => runtime.Managers.Unregister(this);
+    protected override void OnDestroy()
+    {
+        runtime.Managers.Unregister(this);
+        GameController.earned -= ShowEarned;
+    }
+
+    // Money earned in view flies off the character as "+$".
+    void ShowEarned(Balance _balance, int _amount, bool _shown)
+    {
+        if (_balance == Balance.Money && _shown && _amount >= 1
+            && Registry.Require<LevelController>(typeof(ParticleManager))?.currentPlayer is { } player)
+        {
+            ShowMoneyTextParticle(player.transform.position, _amount);
+        }
+    }
 
     public void PlayHappy() => happy?.Play();
 

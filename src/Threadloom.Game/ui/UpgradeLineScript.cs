@@ -1,6 +1,7 @@
 namespace Threadloom.Game.UI;
 
 using Threadloom.Engine;
+using Threadloom.Game.Lang;
 using Threadloom.Game.State;
 
 // One line of the upgrade panel: the level pips, the level and price, and a buy button whose colour

@@ -6,6 +6,7 @@ using Threadloom.Game.Camera;
 using Threadloom.Game.Level;
 using Threadloom.Game.Player;
 using Threadloom.Game.Production;
+using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.Lang;
 
@@ -45,9 +46,23 @@ public sealed class WindowManager : Component
     float handTimer = HandHintStart;
     public GameObject? handTutorial;
 
-    protected override void Awake() => runtime.Managers.Register(this);
+    protected override void Awake()
+    {
+        runtime.Managers.Register(this);
+        GameController.balanceChanged += UpdateMoney;
+        // An assistant's panel remembers the station the request came from.
+        RewardGrants.Register(this, RewardModes.Seller, () => sellerPanel?.StartWorking());
+        RewardGrants.Register(this, RewardModes.Cart, () => cartPanel?.StartWorking());
+        RewardGrants.Register(this, RewardModes.Fox, () => foxPanel?.StartWorking());
+        RewardGrants.Register(this, RewardModes.LeaveBehind, () => leaveBehindPanel?.GetReward());
+    }
 
-    protected override void OnDestroy() => runtime.Managers.Unregister(this);
+    protected override void OnDestroy()
+    {
+        runtime.Managers.Unregister(this);
+        GameController.balanceChanged -= UpdateMoney;
+        RewardGrants.Unregister(this);
+    }
 
     protected override void Update()
     {

@@ -18,6 +18,10 @@ public sealed class CollectibleClass : Component
     static readonly Vector3 LyingFlat = new(-90f, 0f, 0f);
     static readonly Vector3 Upright = new(90f, 0f, 0f);
     const float LooseTilt = 13f;
+    // The loose edge stands out from the piece: white round a coloured piece, ink round a near-white one.
+    const float PaleLuma = 0.8f;
+    static readonly Material LightEdge = new(new Vector4(1f, 1f, 1f, 1f), "LooseEdgeLight");
+    static readonly Material DarkEdge = new(new Vector4(0.27f, 0.18f, 0.33f, 1f), "LooseEdgeDark");
 
     public ObjectsClass obj = new();
     public Collider? col;
@@ -34,6 +38,11 @@ public sealed class CollectibleClass : Component
         look ??= mainBtn!.GetComponent<MeshRenderer>()!;
         look.sharedMaterial = _mat;
         look.mesh = _mesh;
+        if (looseRim?.GetComponent<MeshRenderer>() is { } edge)
+        {
+            Vector4 c = _mat.color;
+            edge.sharedMaterial = 0.299f * c.X + 0.587f * c.Y + 0.114f * c.Z > PaleLuma ? DarkEdge : LightEdge;
+        }
     }
 
     public void StartPos(ObjectsClass _record)

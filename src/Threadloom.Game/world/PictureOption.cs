@@ -1,7 +1,6 @@
 namespace Threadloom.Game.World;
 
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.State;
 
 // A player's own pixel art as the floor of the world, given on the command line.

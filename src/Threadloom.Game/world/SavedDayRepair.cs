@@ -2,7 +2,6 @@ namespace Threadloom.Game.World;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.State;
 
 // A save that reads can still come from another picture, or hold damaged values: what the new world cannot use is

@@ -4,9 +4,9 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-using Threadloom.Game.Camera;
 using Threadloom.Game.Level;
 using Threadloom.Game.Production;
+using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
 
@@ -189,6 +189,11 @@ public sealed class WorldController : Component
 
     public bool AnyUncutNear(Vector3 _point, float _distance) => grid.AnyUncutNear(this, _point, _distance);
 
+    // The world on screen is found in the registry while it lives; the one it replaces has left by then.
+    protected override void Awake() => runtime.Managers.Register(this);
+
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
+
     protected override void Start()
     {
         LevelController level = Level;
@@ -266,7 +271,7 @@ public sealed class WorldController : Component
         if (GameMaster.freeFox && fox.activeInHierarchy)
         {
             Level.ShowArrow(fox.transform);
-            Registry.Optional<CameraScript>()?.ShowObject(fox.transform);
+            Registry.Optional<ICameraMoves>()?.ShowObject(fox.transform);
         }
     }
 

@@ -2,11 +2,12 @@ namespace Threadloom.Game.World;
 
 using StbImageSharp;
 using Threadloom.Engine;
+using Threadloom.Game.State;
 
 // World pictures: PNG and JPEG files read into readable RGBA pictures, with the reason when one cannot be used.
 public static class WorldPicture
 {
-    public const int MaxSide = 1024;
+    public const int MaxSide = GameRules.LargestPictureSide;
 
     static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     static ReadOnlySpan<byte> JpegSignature => [0xFF, 0xD8, 0xFF];

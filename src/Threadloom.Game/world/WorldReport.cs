@@ -2,7 +2,7 @@ namespace Threadloom.Game.World;
 
 using Threadloom.Engine;
 using System.Text.Json.Nodes;
-using Threadloom.Game.Level;
+using Threadloom.Game.Player;
 
 // The current world's figures for the run report: buttons per kind, how many are cut, how many
 // collectibles lie on the ground and how many the character carries.
@@ -10,7 +10,7 @@ public static class WorldReport
 {
     public static void AddTo(JsonObject report)
     {
-        WorldController? world = Registry.Optional<LevelController>()?.currentWorld;
+        WorldController? world = Registry.Optional<WorldController>();
         var perKind = new JsonArray();
         if (world is not null)
         {
@@ -27,6 +27,6 @@ public static class WorldReport
         report["buttons"] = perKind;
         report["buttonsCut"] = world?.cutCount ?? 0;
         report["collectiblesOnGround"] = world?.groundCols.Count ?? 0;
-        report["carried"] = Registry.Optional<LevelController>()?.currentPlayer?.collectedBtns.Count ?? 0;
+        report["carried"] = Registry.Optional<PlayerScript>()?.collectedBtns.Count ?? 0;
     }
 }

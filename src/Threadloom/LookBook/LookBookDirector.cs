@@ -1,6 +1,7 @@
 namespace Threadloom.LookBook;
 
 using System.Collections;
+using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Autoplay;
 using Threadloom.Game.Level;
@@ -71,12 +72,14 @@ sealed class LookBookDirector : Component
             yield return ShowPanels();
             yield return ShowAssistants();
             yield return ShowDayEnd();
+            yield return PlayDayTwo();
             yield return ShowOpening(5);
             yield return ShowOpening(9);
         }
         else
         {
             Bot(false);
+            yield return BackToStart();
             yield return ShowPanel(w => w.ShowPowerupPanel(), w => w.ClosePowerupPanel(), "upgrade-panel");
             yield return ShowSigns();
             yield return ShowSettings();
@@ -177,6 +180,7 @@ sealed class LookBookDirector : Component
         player.weakScissorsTxt?.SetActive(true);
         yield return Wait.Seconds(0.4f);
         yield return Shot("weak-scissors-sign");
+        player.weakScissorsTxt?.SetActive(false);
         ParticleManager._instance?.ShowMoneyTextParticle(player.transform.position, 1288);
         yield return Wait.Seconds(0.35f);
         yield return Shot("money-text");
@@ -239,6 +243,23 @@ sealed class LookBookDirector : Component
         yield return Shot("day2-opening");
     }
 
+    // Day 2 in play, then with a cart at work until the stack it carries stands as a tower.
+    IEnumerator PlayDayTwo()
+    {
+        Bot(true);
+        yield return Wait.Seconds(12f);
+        yield return Shot("day2-play");
+        // The bot may have taken the cart already; granting it twice would set it to follow itself.
+        if (Station<ShoppingCartPos>() is { cart.startMoving: false } cart && WindowManager._instance?.cartPanel is { } cartPanel)
+        {
+            cartPanel.SetCurrentSeller(cart);
+            cartPanel.StartWorking();
+        }
+        yield return Until(() => Player?.collectedBtns.Count >= 30);
+        yield return Shot("cart-tower");
+        Bot(false);
+    }
+
     IEnumerator ShowOpening(int day)
     {
         GameMaster.level = day;
@@ -285,6 +306,18 @@ sealed class LookBookDirector : Component
 
     static LevelController? Level => LevelController._instance;
     static PlayerScript? Player => Level?.currentPlayer;
+
+    // By the follow view the bot may have walked the character into a station, whose panel would then stand
+    // over every later moment of a short run; the character goes back to where the day began.
+    static IEnumerator BackToStart()
+    {
+        if (Player is { } player)
+        {
+            if (player.GetComponent<NavAgent>() is { } agent) agent.nextPosition = Vector3.Zero;
+            else player.transform.position = Vector3.Zero;
+        }
+        yield return Wait.Seconds(Settle);
+    }
 
     static void Bot(bool on)
     {

@@ -3,7 +3,6 @@ namespace Threadloom.Game.Tests;
 using Threadloom.Engine;
 using Threadloom.Game.Lang;
 using Threadloom.Game.State;
-using Threadloom.Game.UI;
 
 // How the language is chosen, how each one writes its numbers, and the table's own consistency.
 public sealed class LanguageTests : IDisposable

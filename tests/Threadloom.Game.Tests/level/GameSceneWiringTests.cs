@@ -92,6 +92,8 @@ public sealed class GameSceneWiringTests : IDisposable
     static bool IsListOfSceneObjects(Type type) =>
         type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && IsSceneObject(type.GetGenericArguments()[0]);
 
+    // The level controller taken out of a running game scene: each part that needs it says so once, and a watched
+    // video that it should have paid says so instead of paying nothing.
     [Fact]
     public void AMissingManagerIsOneLineNamingItAndItsAsker()
     {
@@ -99,15 +101,20 @@ public sealed class GameSceneWiringTests : IDisposable
         Runtime.Current.Scenes.LoadScene(GameContent.GameSceneIndex);
         Frames.Step(2);
         Runtime.Current.Log.Capture();
-        Runtime.Current.Managers.Unregister(LevelController._instance!);
+        GameObject.Destroy(LevelController._instance!.gameObject);
+        Frames.Step(120);
 
         AdvertisementManager ads = AdvertisementManager._Instance!;
         ads.freeAd = true;
         ads.ShowReward(RewardModes.Speed);
-        ads.ShowReward(RewardModes.PowerUp);
+        ads.ShowReward(RewardModes.Speed);
+        Frames.Step(60);
 
-        Assert.Equal(["Missing manager LevelController, asked for by RewardModes"],
-            Runtime.Current.Log.captured!.Where(l => l.StartsWith("Missing manager", StringComparison.Ordinal)));
-        Assert.Equal(1, Runtime.Current.Log.errorCount);
+        List<string> lines = Runtime.Current.Log.captured!;
+        List<string> missing = [.. lines.Where(l => l.StartsWith("Missing manager", StringComparison.Ordinal))];
+        Assert.NotEmpty(missing);
+        Assert.All(missing, l => Assert.StartsWith("Missing manager LevelController, asked for by ", l));
+        Assert.Equal(missing.Count, missing.Distinct().Count());
+        Assert.Equal(2, lines.Count(l => l == "The reward speed cannot be paid: nothing in this scene grants it"));
     }
 }

@@ -3,7 +3,6 @@ namespace Threadloom.Game.Tests;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using static Threadloom.Game.Tests.GameStateSamples;

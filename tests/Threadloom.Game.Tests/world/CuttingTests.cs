@@ -183,6 +183,21 @@ public sealed class CuttingTests : IDisposable
         Assert.False(collectible.looseRim.activeInHierarchy);
     }
 
+    // The loose edge stands out from its piece: white round a coloured one, dark round a near-white one.
+    [Theory]
+    [InlineData(0.9f, 0.2f, 0.3f, true)]
+    [InlineData(0.97f, 0.96f, 0.92f, false)]
+    public void ALooseEdgeContrastsWithItsPiece(float r, float g, float b, bool white)
+    {
+        World.GenerateCollectible(new ObjectsClass { num = 0, pos_x = 1f, pos_y = 0.3f, pos_z = 4f });
+        CollectibleClass piece = Assert.Single(World.groundCols);
+
+        piece.SetButton(0, new Material(new Vector4(r, g, b, 1f)), World.pieceMeshes[0]);
+
+        Vector4 edge = piece.looseRim!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
+        Assert.Equal(white, edge.X > 0.9f);
+    }
+
     [Fact]
     public void ACollectibleTakenDuringItsJumpKeepsItsColliderOff()
     {

@@ -1,4 +1,4 @@
-namespace Threadloom.Game.Level;
+namespace Threadloom.Game.State;
 // The days on which the game opens up and the limits it keeps: the world, the panels and the bot read them here,
 // so a rule changed once changes everywhere.
 public static class GameRules
@@ -28,6 +28,9 @@ public static class GameRules
 
     // The last day a save may hold: years of play, and far enough from the int's end that every day's sums fit.
     public const int LastDay = 1_000_000;
+
+    // The largest picture a world is built from, in pixels a side.
+    public const int LargestPictureSide = 1024;
 
     // Button kinds: a world has at least two and at most four.
     public const int KindCount = 4;

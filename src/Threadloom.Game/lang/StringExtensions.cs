@@ -1,6 +1,4 @@
-namespace Threadloom.Game.UI;
-
-using Threadloom.Game.Lang;
+namespace Threadloom.Game.Lang;
 
 // The player's texts in the run's language: the English text is the key of the translation table.
 public static class StringExtensions

@@ -1,0 +1,87 @@
+namespace Threadloom.Game.Tests;
+
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+
+// The game's folders lean one way: each may use only those before it in Order. The uses that still point the other
+// way are listed, file by file; none may be added, and one mended must leave the list.
+public sealed partial class FolderDirectionTests
+{
+    static readonly string[] Order = ["lang", "motion", "state", "services", "world", "player", "production", "level", "camera", "ui", "autoplay", "content"];
+
+    static readonly HashSet<string> StillUpward =
+    [
+        "camera/CameraScript.cs -> ui",
+        "level/LevelController.Prices.cs -> ui",
+        "level/LevelController.cs -> ui",
+        "player/CutterTrigger.cs -> level",
+        "player/PlayerScript.Cutting.cs -> level",
+        "player/PlayerScript.Delivery.cs -> production",
+        "player/PlayerScript.Stack.cs -> level",
+        "player/PlayerScript.cs -> production",
+        "player/PlayerTouchMovement.cs -> level",
+        "player/PlayerTouchMovement.cs -> ui",
+        "player/StackFade.cs -> level",
+        "player/ZonePanelPress.cs -> ui",
+        "production/FoxPosScript.cs -> ui",
+        "production/SellerPosScript.cs -> ui",
+        "production/SewingMachine.cs -> level",
+        "production/ShoppingCartPos.cs -> ui",
+        "production/StoreScript.cs -> level",
+        "world/WorldController.cs -> level",
+        "world/WorldController.cs -> production",
+        "world/WorldController.cs -> ui",
+        "world/WorldReport.cs -> player",
+    ];
+
+    [Fact]
+    public void NoFolderUsesOneAfterIt()
+    {
+        List<string> upward = [.. Upward(GameSources())];
+
+        string[] added = [.. upward.Except(StillUpward)];
+        string[] mended = [.. StillUpward.Except(upward)];
+        Assert.True(added.Length == 0, "uses against the direction: " + string.Join(", ", added));
+        Assert.True(mended.Length == 0, "mended, to leave the list: " + string.Join(", ", mended));
+    }
+
+    [Fact]
+    public void APlantedUpwardUseIsFound()
+    {
+        var planted = new Dictionary<string, string>
+        {
+            ["state/GameMaster.cs"] = "namespace Threadloom.Game.State;\n\nusing Threadloom.Game.UI;\n",
+            ["services/AudioManager.cs"] = "namespace Threadloom.Game.Services;\n\nusing Threadloom.Game.Lang;\nusing Threadloom.Game.State;\n",
+        };
+
+        Assert.Equal(["state/GameMaster.cs -> ui"], Upward(planted));
+    }
+
+    static IEnumerable<string> Upward(IReadOnlyDictionary<string, string> sources)
+    {
+        foreach ((string path, string text) in sources.OrderBy(s => s.Key, StringComparer.Ordinal))
+        {
+            int from = Array.IndexOf(Order, path[..path.IndexOf('/')]);
+            foreach (Match use in GameUsing().Matches(text))
+            {
+                string folder = use.Groups[1].Value.ToLowerInvariant();
+                if (Array.IndexOf(Order, folder) > from)
+                {
+                    yield return $"{path} -> {folder}";
+                }
+            }
+        }
+    }
+
+    static Dictionary<string, string> GameSources([CallerFilePath] string here = "")
+    {
+        string game = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "../../../src/Threadloom.Game"));
+        return Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(game, f).Replace('\\', '/'))
+            .Where(f => !f.StartsWith("bin/", StringComparison.Ordinal) && !f.StartsWith("obj/", StringComparison.Ordinal))
+            .ToDictionary(f => f, f => File.ReadAllText(Path.Combine(game, f)));
+    }
+
+    [GeneratedRegex(@"^using Threadloom\.Game\.(\w+);", RegexOptions.Multiline)]
+    private static partial Regex GameUsing();
+}
