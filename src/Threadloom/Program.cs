@@ -37,7 +37,7 @@ if (!options.Headless && DesktopHost.CheckDisplay(probe) is { } missing)
 var session = new GameSession(options);
 session.Runtime.Log.Line(RunStart.Line(DateTime.UtcNow, args, options.Headless, probe.renderer));
 CrashReport.Install(session, args);
-CrashReport.AnnouncePrevious(session.Runtime.Log, options.DataDir);
+if (DataDirectoryClaim.Owns()) CrashReport.AnnouncePrevious(session.Runtime.Log, options.DataDir);
 if (ContentSetup.Load(session) is { } problem)
 {
     Console.Error.WriteLine($"Threadloom: {problem}");

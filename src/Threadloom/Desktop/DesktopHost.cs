@@ -31,7 +31,9 @@ public static class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it stands where it belongs, so it does not jump there in view.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(session.Options.Width, session.Options.Height, "Threadloom");
+        var options = session.Options;
+        (options.Width, options.Height) = ScreenFit.BeforeOpening(options.Width, options.Height, session.Runtime.Log);
+        Raylib.InitWindow(options.Width, options.Height, "Threadloom");
         probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
@@ -45,6 +47,7 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Set();
         DisplayLoss.Install(session);
+        ScreenFit.AfterOpening(session.Runtime.Log);
         try
         {
             return Loop(session, placement);
@@ -87,6 +90,7 @@ public static class DesktopHost
         WorldToScreen project = Project;
         var dumpDue = session.Options.DrawDump;
         var recentIntervals = new Queue<double>();
+        var youngHeap = new YoungHeapPacer();
         var code = new CodeWarmup(typeof(Game.Content.GameScene).Assembly, typeof(Runtime).Assembly, typeof(DesktopHost).Assembly);
         Task? codeWarmup = null;
         bool heldStill = false;
@@ -151,6 +155,7 @@ public static class DesktopHost
                     codeWarmup = Task.CompletedTask;
                 }
                 Raylib.EndDrawing();
+                youngHeap.EndFrame();
                 if (!goOn) break;
             }
             // The last frame's interval is known only now; with --days it is the one that built the next world.

@@ -95,6 +95,7 @@ sealed class SceneDrawer : IDisposable
         Rlgl.SetMatrixModelView(savedView);
         Rlgl.DisableDepthTest();
         _meshes.EndFrame();
+        _textures.EndFrame();
     }
 
     public void Dispose()

@@ -3,9 +3,14 @@ namespace Threadloom.Desktop;
 using Raylib_cs;
 using EngineTexture = Threadloom.Engine.Texture;
 
-/// <summary>Engine textures on the graphics device, uploaded on first use and again when their version changes.</summary>
+/// <summary>
+/// Engine textures on the graphics device, uploaded on first use and again when their version changes; textures not
+/// drawn for a while are let go, so that the pictures of replaced worlds do not pile up.
+/// </summary>
 sealed unsafe class TextureCache : IDisposable
 {
+    const int EvictAfterFrames = 600;
+
     sealed class Entry
     {
         public Texture2D texture;
@@ -14,9 +19,12 @@ sealed unsafe class TextureCache : IDisposable
         public Threadloom.Engine.WrapMode wrap;
         // Worked out when first asked for, for the pictures of sprites only: −1 until then.
         public int leastAlpha = -1;
+        public long lastUsed;
     }
 
     readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineTexture> _stale = new();
+    long _frame;
 
     public Texture2D Get(EngineTexture source) => Current(source).texture;
 
@@ -43,7 +51,23 @@ sealed unsafe class TextureCache : IDisposable
             entry.leastAlpha = -1;
         }
         if (entry.filter != source.filterMode || entry.wrap != source.wrapMode) Apply(entry, source);
+        entry.lastUsed = _frame;
         return entry;
+    }
+
+    /// <summary>Once per frame: lets go of textures that have not been drawn lately.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % EvictAfterFrames != 0) return;
+        foreach (var (texture, entry) in _entries)
+            if (_frame - entry.lastUsed > EvictAfterFrames) _stale.Add(texture);
+        foreach (var texture in _stale)
+        {
+            Raylib.UnloadTexture(_entries[texture].texture);
+            _entries.Remove(texture);
+        }
+        _stale.Clear();
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 namespace Threadloom.Desktop;
 
 using Raylib_cs;
+using Threadloom.Game.State;
 using Threadloom.Hosting;
 
 /// <summary>
@@ -41,9 +42,10 @@ public sealed class WindowPlacement(GameSession session)
         if (width > 0 && height > 0) _last = new ScreenArea((int)at.X, (int)at.Y, width, height);
     }
 
+    // Only the copy that owns the data directory writes there.
     public void Keep()
     {
-        if (_last is not { } place) return;
+        if (_last is not { } place || !DataDirectoryClaim.Owns()) return;
         if (!WindowPlaceFile.Write(session.Options.DataDir, place, out var error))
             session.Runtime.Log.Line($"Window place not kept: {error}");
     }

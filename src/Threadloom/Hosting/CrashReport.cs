@@ -15,23 +15,24 @@ public static class CrashReport
     public static void Install(GameSession session, IReadOnlyList<string> args) =>
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            if (e.ExceptionObject is Exception exception) Write(session.Runtime.Log, session.Options.DataDir, exception, args, DateTime.UtcNow);
+            // A copy that does not own its data directory leaves no marker there.
+            if (e.ExceptionObject is Exception exception)
+                Write(session.Runtime.Log, DataDirectoryClaim.Owns() ? session.Options.DataDir : null, exception, args, DateTime.UtcNow);
         };
 
-    public static void Write(Log log, string dataDir, Exception exception, IReadOnlyList<string> args, DateTime at)
+    public static void Write(Log log, string? dataDir, Exception exception, IReadOnlyList<string> args, DateTime at)
     {
         string when = at.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture);
         log.Line($"Crash at {when}: {exception.GetType().FullName}: {exception.Message}");
         log.Line($"Crash version: {AppVersion.Text}");
         log.Line($"Crash options: {(args.Count == 0 ? "(none)" : string.Join(' ', args))}");
         foreach (var line in exception.ToString().Split('\n')) log.Line("  " + line.TrimEnd('\r'));
-        if (DataDirectoryClaim.Owns()) LeaveMarker(dataDir, when);
+        if (dataDir != null) LeaveMarker(dataDir, when);
     }
 
     /// <summary>Says once that the last run crashed. The marker is never read, so whatever lies there cannot hold the start.</summary>
     public static void AnnouncePrevious(Log log, string dataDir)
     {
-        if (!DataDirectoryClaim.Owns()) return;
         string marker = Path.Combine(dataDir, MarkerName);
         try
         {
