@@ -60,6 +60,8 @@ public sealed partial class LevelController
         }
     }
 
+    IReadOnlyList<Mesh> ILevelRules.peopleShapes => peopleMesh;
+
     public int GetButtonPrice(int _kind) => _kind switch
     {
         0 => button_00_price,

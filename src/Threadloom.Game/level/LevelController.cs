@@ -11,7 +11,7 @@ using Threadloom.Game.World;
 
 // The life of a day: prepares the world of the current level, closes the day when the world is done,
 // and leads through the next-level button to the panels that start the next one.
-public sealed partial class LevelController : Component
+public sealed partial class LevelController : Component, ILevelRules
 {
     // Found in the runtime's registry, which the manager joins when it wakes.
     public static LevelController? _instance => Registry.Find<LevelController>();
@@ -50,6 +50,7 @@ public sealed partial class LevelController : Component
     protected override void Awake()
     {
         runtime.Managers.Register(this);
+        runtime.Managers.RegisterAs<ILevelRules>(this);
         GameController.earned += GuideAfterEarning;
         RewardGrants.Register(this, RewardModes.Speed, AddSpeedBooster);
         RewardGrants.Register(this, RewardModes.Cap, AddCapBooster);

@@ -1,7 +1,6 @@
 namespace Threadloom.Game.Player;
 
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.World;
 
 // The character's invisible cutter volume: cuts the buttons it touches, picks up collectibles and the gear.
@@ -15,7 +14,8 @@ public sealed class CutterTrigger : Component
     // every move of the frame is made, as contacts would be found before the next frame.
     protected override void LateUpdate()
     {
-        if (Registry.Require<LevelController>(typeof(CutterTrigger)) is not { currentWorld: { } world } level || GetComponent<Collider>() is not { enabled: true } volume)
+        if (Registry.Optional<WorldController>() is not { } world || Registry.Require<ILevelRules>(typeof(CutterTrigger)) is not { } level
+            || GetComponent<Collider>() is not { enabled: true } volume)
         {
             return;
         }

@@ -2,7 +2,6 @@ namespace Threadloom.Game.Player;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.World;
 
 // Cutting mode: near an uncut button the character walks at half speed with the scissors snipping in its
@@ -24,7 +23,7 @@ public sealed partial class PlayerScript
             movement.speed = CuttingSpeed;
         }
         startCutting = true;
-        ScissorsScript? scissors = Registry.Require<LevelController>(typeof(PlayerScript))?.currentScissors;
+        ScissorsScript? scissors = Registry.Optional<ScissorsScript>();
         if (scissors is not null)
         {
             scissors.startSlice = true;
@@ -41,7 +40,7 @@ public sealed partial class PlayerScript
             movement.speed = WalkingSpeed;
         }
         startCutting = false;
-        ScissorsScript? scissors = Registry.Require<LevelController>(typeof(PlayerScript))?.currentScissors;
+        ScissorsScript? scissors = Registry.Optional<ScissorsScript>();
         scissors?.StopSlicing();
         movement?.StopCutAnim();
         MoveScissorsTo(scissors, scissorHolder);

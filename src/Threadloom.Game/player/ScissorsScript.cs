@@ -22,6 +22,11 @@ public sealed class ScissorsScript : Component
     public Material? scissorsMat;
     public Texture? scissorsImg;
 
+    // The scissors of the current power, found in the registry by the hand that holds them.
+    protected override void Awake() => runtime.Managers.Register(this);
+
+    protected override void OnDestroy() => runtime.Managers.Unregister(this);
+
     protected override void Update()
     {
         float dt = Time.deltaTime;

@@ -1,7 +1,6 @@
 namespace Threadloom.Game.Player;
 
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.World;
 
 // Keeps a tall carried stack readable: the bottom of it stays solid, and what rises above that is drawn
@@ -20,7 +19,7 @@ public sealed class StackFade : Component
 
     protected override void LateUpdate()
     {
-        if (player is null || Registry.Require<LevelController>(typeof(StackFade)) is not { } level)
+        if (player is null)
         {
             return;
         }
@@ -28,13 +27,12 @@ public sealed class StackFade : Component
         for (int i = 0; i < stack.Count; i++)
         {
             CollectibleClass item = stack[i];
-            int kind = item.obj.num;
-            if ((uint)kind >= (uint)level.collectibleMats.Count)
+            if (item.kindMaterial is not { } solid)
             {
                 continue;
             }
             bool fade = i >= SolidItems;
-            SetLook(item, fade ? Faded(level.collectibleMats, kind) : level.collectibleMats[kind]);
+            SetLook(item, fade ? Faded(solid, item.obj.num) : solid);
             if (fade)
             {
                 fadedItems.Add(item);
@@ -54,23 +52,23 @@ public sealed class StackFade : Component
         foreach (CollectibleClass item in leaving)
         {
             fadedItems.Remove(item);
-            if (item.gameObject is { isDestroyed: false } && (uint)item.obj.num < (uint)level.collectibleMats.Count)
+            if (item.gameObject is { isDestroyed: false } && item.kindMaterial is { } solid)
             {
-                SetLook(item, level.collectibleMats[item.obj.num]);
+                SetLook(item, solid);
             }
         }
         leaving.Clear();
     }
 
     // One see-through copy per kind, following the kind's colour as each world recolours it.
-    Material Faded(List<Material> kinds, int kind)
+    Material Faded(Material solid, int kind)
     {
         while (faded.Count <= kind)
         {
             faded.Add(new Material("FadedPiece" + faded.Count));
         }
         Material copy = faded[kind];
-        copy.color = kinds[kind].color with { W = FadedAlpha };
+        copy.color = solid.color with { W = FadedAlpha };
         return copy;
     }
 

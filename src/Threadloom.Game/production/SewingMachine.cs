@@ -2,7 +2,6 @@ namespace Threadloom.Game.Production;
 
 using System.Numerics;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.State;
 using Threadloom.Game.World;
 
@@ -56,7 +55,7 @@ public sealed class SewingMachine : Component
             Tween.LocalRotate(_btn, new Vector3(-90f, 0f, 0f), IntakeFlight).SetEase(Ease.InSine);
             GameObject.Destroy(_btn.gameObject, IntakeDestroyDelay);
         }
-        SewnPiece piece = new(Registry.Require<LevelController>(typeof(SewingMachine))?.GetButtonPrice(btnNumber) ?? 0);
+        SewnPiece piece = new(Registry.Require<ILevelRules>(typeof(SewingMachine))?.GetButtonPrice(btnNumber) ?? 0);
         waiting.Enqueue(piece);
         moneyPile?.Owe(piece.price);
         count++;
@@ -111,7 +110,7 @@ public sealed class SewingMachine : Component
         {
             return;
         }
-        int price = Registry.Require<LevelController>(typeof(SewingMachine))?.GetButtonPrice(btnNumber) ?? 0;
+        int price = Registry.Require<ILevelRules>(typeof(SewingMachine))?.GetButtonPrice(btnNumber) ?? 0;
         ProductionReport.CountMoney(price);
         moneyPile?.Receive(price, piece.price, sellPosition?.position ?? transform.position);
     }
@@ -154,7 +153,7 @@ public sealed class SewingMachine : Component
     // The price is the one in force when the product lands, not when its item was delivered.
     public void GenerateMoney()
     {
-        int price = Registry.Require<LevelController>(typeof(SewingMachine))?.GetButtonPrice(btnNumber) ?? 0;
+        int price = Registry.Require<ILevelRules>(typeof(SewingMachine))?.GetButtonPrice(btnNumber) ?? 0;
         ProductionReport.CountMoney(price);
         moneyPile?.GetMoney(price, sellPosition?.position ?? transform.position);
     }

@@ -1,7 +1,7 @@
 namespace Threadloom.Game.Production;
 
 using Threadloom.Engine;
-using Threadloom.Game.Level;
+using Threadloom.Game.World;
 
 // The store building of a world: the waypoints past its sewing machines, its buyers and the upgrade zone.
 public sealed class StoreScript : Component
@@ -14,7 +14,7 @@ public sealed class StoreScript : Component
     // Every buyer gets one of the level's people shapes.
     protected override void Start()
     {
-        List<Mesh>? people = Registry.Require<LevelController>(typeof(StoreScript))?.peopleMesh;
+        IReadOnlyList<Mesh>? people = Registry.Require<ILevelRules>(typeof(StoreScript))?.peopleShapes;
         if (people is not { Count: > 0 })
         {
             return;

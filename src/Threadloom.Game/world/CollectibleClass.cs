@@ -32,9 +32,13 @@ public sealed class CollectibleClass : Component
 
     protected override void Start() => col = GetComponent<Collider>();
 
+    // Its kind's look, which a faded stack gives back when the piece leaves it.
+    public Material? kindMaterial { get; private set; }
+
     public void SetButton(int _number, Material _mat, Mesh _mesh)
     {
         obj.num = _number;
+        kindMaterial = _mat;
         look ??= mainBtn!.GetComponent<MeshRenderer>()!;
         look.sharedMaterial = _mat;
         look.mesh = _mesh;

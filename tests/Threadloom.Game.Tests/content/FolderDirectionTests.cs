@@ -11,13 +11,8 @@ public sealed partial class FolderDirectionTests
 
     static readonly HashSet<string> StillUpward =
     [
-        "player/CutterTrigger.cs -> level",
-        "player/PlayerScript.Cutting.cs -> level",
         "player/PlayerScript.Delivery.cs -> production",
         "player/PlayerScript.cs -> production",
-        "player/StackFade.cs -> level",
-        "production/SewingMachine.cs -> level",
-        "production/StoreScript.cs -> level",
         "world/WorldController.cs -> level",
         "world/WorldController.cs -> production",
     ];

@@ -113,7 +113,7 @@ public sealed class GameSceneWiringTests : IDisposable
         List<string> lines = Runtime.Current.Log.captured!;
         List<string> missing = [.. lines.Where(l => l.StartsWith("Missing manager", StringComparison.Ordinal))];
         Assert.NotEmpty(missing);
-        Assert.All(missing, l => Assert.StartsWith("Missing manager LevelController, asked for by ", l));
+        Assert.All(missing, l => Assert.Matches("^Missing manager (LevelController|ILevelRules), asked for by ", l));
         Assert.Equal(missing.Count, missing.Distinct().Count());
         Assert.Equal(2, lines.Count(l => l == "The reward speed cannot be paid: nothing in this scene grants it"));
     }

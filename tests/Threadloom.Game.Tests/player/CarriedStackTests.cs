@@ -195,6 +195,11 @@ public sealed class CarriedStackTests
     {
         scene.Level.collectibleMats = [new Material(new Vector4(0.9f, 0.3f, 0.4f, 1f)), new Material(new Vector4(0.2f, 0.5f, 0.9f, 1f))];
         List<CollectibleClass> items = scene.Carry([.. Enumerable.Range(0, StackFade.SolidItems + 4).Select(i => i % 2)]);
+        var shape = new Mesh("piece");
+        foreach (CollectibleClass item in items)
+        {
+            item.SetButton(item.obj.num, scene.Level.collectibleMats[item.obj.num], shape);
+        }
         Step();
 
         for (int i = 0; i < items.Count; i++)
