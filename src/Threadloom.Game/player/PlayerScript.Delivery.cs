@@ -1,7 +1,6 @@
 namespace Threadloom.Game.Player;
 
 using Threadloom.Engine;
-using Threadloom.Game.Production;
 using Threadloom.Game.Services;
 using Threadloom.Game.World;
 
@@ -19,7 +18,7 @@ public sealed partial class PlayerScript
         {
             return;
         }
-        tmpMachine = other.gameObject.GetComponent<SewingMachine>();
+        tmpMachine = other.gameObject.GetComponent<IPieceTaker>();
         tmpTimer = 0f;
         listCounter = collectedBtns.Count - 1;
         if (listCounter >= 0)

@@ -1,7 +1,6 @@
 namespace Threadloom.Game.Player;
 
 using Threadloom.Engine;
-using Threadloom.Game.Production;
 using Threadloom.Game.World;
 
 // The character: carries the stack of collectibles on its back and hands it to the sewing machines,
@@ -12,7 +11,7 @@ public sealed partial class PlayerScript : Component
     public Transform? stackStartPosition;
     public Transform? stackPosition;
     public Transform? leftPosition;
-    public SewingMachine? tmpMachine;
+    public IPieceTaker? tmpMachine;
     public bool isDone = true;
     public float tmpTimer;
     public float maxTimer = 0.19f;

@@ -7,7 +7,7 @@ using Threadloom.Game.World;
 
 // A sewing machine of one button kind: takes delivered items, turns them into products and pays each
 // product's price into its money pile when the product lands.
-public sealed class SewingMachine : Component
+public sealed class SewingMachine : Component, IPieceTaker
 {
     const float WorkingSeconds = 3f;
     const float IntakeFlight = 0.2f;
@@ -15,6 +15,8 @@ public sealed class SewingMachine : Component
     const float HandleDegreesPerFrame = 10f;
 
     public int btnNumber;
+
+    int IPieceTaker.btnNumber => btnNumber;
     public Transform? btnPosition;
     public Transform? sellPosition;
     public Template? productTemplate;

@@ -11,8 +11,6 @@ public sealed partial class FolderDirectionTests
 
     static readonly HashSet<string> StillUpward =
     [
-        "player/PlayerScript.Delivery.cs -> production",
-        "player/PlayerScript.cs -> production",
         "world/WorldController.cs -> level",
         "world/WorldController.cs -> production",
     ];
