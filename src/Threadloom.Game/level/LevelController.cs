@@ -11,7 +11,7 @@ using Threadloom.Game.World;
 
 // The life of a day: prepares the world of the current level, closes the day when the world is done,
 // and leads through the next-level button to the panels that start the next one.
-public sealed partial class LevelController : Component, ILevelRules
+public sealed partial class LevelController : Component, ILevelRules, IWorldLevel
 {
     // Found in the runtime's registry, which the manager joins when it wakes.
     public static LevelController? _instance => Registry.Find<LevelController>();
@@ -51,6 +51,7 @@ public sealed partial class LevelController : Component, ILevelRules
     {
         runtime.Managers.Register(this);
         runtime.Managers.RegisterAs<ILevelRules>(this);
+        runtime.Managers.RegisterAs<IWorldLevel>(this);
         GameController.earned += GuideAfterEarning;
         RewardGrants.Register(this, RewardModes.Speed, AddSpeedBooster);
         RewardGrants.Register(this, RewardModes.Cap, AddCapBooster);
@@ -221,6 +222,18 @@ public sealed partial class LevelController : Component, ILevelRules
     }
 
     public void ShowArrow(Transform _target) => currentPlayer?.ShowArrow(_target);
+
+    IReadOnlyList<Material> IWorldLevel.buttonLooks => mats;
+
+    IReadOnlyList<Material> IWorldLevel.pieceLooks => collectibleMats;
+
+    IReadOnlyList<Mesh> IWorldLevel.buttonShapes => btnMesh;
+
+    IReadOnlyList<Mesh> IWorldLevel.pieceShapes => pieceMesh;
+
+    IReadOnlyList<Template> IWorldLevel.storeBuildings => stores;
+
+    GameObject? IWorldLevel.piecesHolder => worldHolder;
 
     public void ShowMap()
     {

@@ -5,7 +5,7 @@ using Threadloom.Game.World;
 
 // The character: carries the stack of collectibles on its back and hands it to the sewing machines,
 // switches into cutting mode near uncut buttons and puffs dust while it walks.
-public sealed partial class PlayerScript : Component
+public sealed partial class PlayerScript : Component, ICarrier
 {
     public readonly CarriedPieces collectedBtns = new(StackLayout.Back);
     public Transform? stackStartPosition;
@@ -45,9 +45,23 @@ public sealed partial class PlayerScript : Component
     }
 
     // The one character of the scene, found in the registry by the stations, the cart and the camera.
-    protected override void Awake() => runtime.Managers.Register(this);
+    protected override void Awake()
+    {
+        runtime.Managers.Register(this);
+        runtime.Managers.RegisterAs<ICarrier>(this);
+    }
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
+
+    public int carriedCount => collectedBtns.Count;
+
+    public void ClearArrow() => arrow?.Clear();
+
+    public void CarryOn(Transform _anchor)
+    {
+        stackPosition = _anchor;
+        ReArragneListWithGo();
+    }
 
     protected override void Update()
     {

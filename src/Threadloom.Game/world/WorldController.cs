@@ -4,7 +4,6 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-using Threadloom.Game.Level;
 using Threadloom.Game.Production;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
@@ -66,7 +65,9 @@ public sealed class WorldController : Component
 
     static readonly PerRun<BuildCount> builds = new();
 
-    static LevelController Level => Registry.Require<LevelController>(typeof(WorldController))!;
+    static IWorldLevel Level => Registry.Require<IWorldLevel>(typeof(WorldController))!;
+
+    static ICarrier? Carrier => Registry.Optional<ICarrier>();
 
     // Walkable floor read again after a station appeared or a parked assistant left its spot.
     public void RebuildFloor() => GetComponent<NavSurface>()?.BuildNavMesh();
@@ -103,13 +104,13 @@ public sealed class WorldController : Component
     public void CreateWorld()
     {
         builds.Value.count++;
-        LevelController level = Level;
+        IWorldLevel level = Level;
         int kinds = meshColor.Count;
         for (int k = 0; k < kinds; k++)
         {
-            int index = k == 0 ? 0 : GameRandom.Range(1, level.btnMesh.Count);
-            meshes.Add(level.btnMesh[index]);
-            pieceMeshes.Add(index < level.pieceMesh.Count ? level.pieceMesh[index] : level.btnMesh[index]);
+            int index = k == 0 ? 0 : GameRandom.Range(1, level.buttonShapes.Count);
+            meshes.Add(level.buttonShapes[index]);
+            pieceMeshes.Add(index < level.pieceShapes.Count ? level.pieceShapes[index] : level.buttonShapes[index]);
         }
         // A piece keeps its button's colour, opaque: darker pieces read as uncut buttons and light ones as dust.
         foreach (Color colour in meshColor)
@@ -118,10 +119,10 @@ public sealed class WorldController : Component
         }
         for (int k = 0; k < kinds; k++)
         {
-            level.mats[k].color = meshColor[k];
-            level.collectibleMats[k].color = collectibleMeshColor[k];
+            level.buttonLooks[k].color = meshColor[k];
+            level.pieceLooks[k].color = collectibleMeshColor[k];
         }
-        GameObject storeObject = level.stores[meshes.Count - 2].Instantiate();
+        GameObject storeObject = level.storeBuildings[meshes.Count - 2].Instantiate();
         storeObject.transform.SetParent(transform, true);
         store = storeObject.GetComponent<StoreScript>();
         if (groundPic is not null)
@@ -138,7 +139,7 @@ public sealed class WorldController : Component
     // Only the four exact opaque colours make buttons: blue, green, red and white give kinds 0 to 3. Compiled
     // optimized at once: it runs once a world, tens of thousands of times round, before any tiering could help.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void BuildGrid(LevelController level)
+    void BuildGrid(IWorldLevel level)
     {
         if (texture is null || btnGroup is null)
         {
@@ -156,7 +157,7 @@ public sealed class WorldController : Component
                 int kind = ButtonKinds.KindOf(rgba.Slice(rowStart + c * 4, 4));
                 if (kind >= 0)
                 {
-                    AddButton(kind, level.mats[kind], meshes[kind], new Vector3(GridPitch * c, 0f, GridPitch * r));
+                    AddButton(kind, level.buttonLooks[kind], meshes[kind], new Vector3(GridPitch * c, 0f, GridPitch * r));
                 }
             }
         }
@@ -178,7 +179,7 @@ public sealed class WorldController : Component
 
     static bool PlayerNear(GameObject? _spot)
     {
-        if (_spot is null || Level.currentPlayer is not { } player)
+        if (_spot is null || Carrier is not { } player)
         {
             return false;
         }
@@ -195,8 +196,8 @@ public sealed class WorldController : Component
 
     protected override void Start()
     {
-        LevelController level = Level;
-        level.currentPlayer?.arrow?.Clear();
+        IWorldLevel level = Level;
+        Carrier?.ClearArrow();
         gear?.SetActive(!day.gearCollected && day.day >= GameRules.GearDay);
         notCompleteBtns.AddRange(btns);
         runtime.Render.fogColor = fogColor;
@@ -280,7 +281,7 @@ public sealed class WorldController : Component
         collectible.transform.position = _btn.position;
         collectible.Jump();
         int kind = _btn.btnNumber;
-        collectible.SetButton(kind, Level.collectibleMats[kind], pieceMeshes[kind]);
+        collectible.SetButton(kind, Level.pieceLooks[kind], pieceMeshes[kind]);
         groundCols.Add(collectible);
         day.AddPiece(collectible.obj);
     }
@@ -291,7 +292,7 @@ public sealed class WorldController : Component
         CollectibleClass collectible = NewCollectible();
         collectible.StartPos(_record);
         int kind = _record.num;
-        collectible.SetButton(kind, Level.collectibleMats[kind], pieceMeshes[kind]);
+        collectible.SetButton(kind, Level.pieceLooks[kind], pieceMeshes[kind]);
         groundCols.Add(collectible);
         day.AddPiece(_record);
     }
@@ -300,7 +301,7 @@ public sealed class WorldController : Component
     CollectibleClass NewCollectible()
     {
         GameObject instance = collectibleTemplate!.Instantiate();
-        instance.transform.SetParent(Level.worldHolder?.transform, true);
+        instance.transform.SetParent(Level.piecesHolder?.transform, true);
         return instance.GetComponent<CollectibleClass>()!;
     }
 
@@ -342,7 +343,7 @@ public sealed class WorldController : Component
         return Math.Clamp((float)(cutCount - groundCols.Count - carried) / btns.Count, 0f, 1f);
     }
 
-    static int CarriedCount() => Level.currentPlayer?.collectedBtns.Count ?? 0;
+    static int CarriedCount() => Carrier?.carriedCount ?? 0;
 
     public void CollectGear()
     {
@@ -395,10 +396,9 @@ public sealed class WorldController : Component
 
     void CarryStackIn(ShoppingCartPos _cart)
     {
-        if (Level.currentPlayer is { } player && _cart.cart?.stackPos is { } anchor)
+        if (Carrier is { } player && _cart.cart?.stackPos is { } anchor)
         {
-            player.stackPosition = anchor;
-            player.ReArragneListWithGo();
+            player.CarryOn(anchor);
         }
         backpackMultiplier = 2;
     }

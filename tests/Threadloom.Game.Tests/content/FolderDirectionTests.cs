@@ -11,7 +11,6 @@ public sealed partial class FolderDirectionTests
 
     static readonly HashSet<string> StillUpward =
     [
-        "world/WorldController.cs -> level",
         "world/WorldController.cs -> production",
     ];
 
