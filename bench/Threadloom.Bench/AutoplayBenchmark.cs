@@ -9,10 +9,10 @@ using Threadloom.Game.Autoplay;
 // are the game seconds and wall seconds of the five days and the 99th percentile of a frame against its budget.
 public static class AutoplayBenchmark
 {
-    private const double BudgetMilliseconds = 16.7;
-    private const float FrameTime = 1f / 60f;
-    private const int Days = 5;
-    private const double MaxGameSeconds = 3600;
+    const double BudgetMilliseconds = 16.7;
+    const float FrameTime = 1f / 60f;
+    const int Days = 5;
+    const double MaxGameSeconds = 3600;
 
     public static void Run()
     {
@@ -28,7 +28,7 @@ public static class AutoplayBenchmark
         }
     }
 
-    private static void Measure(string directory)
+    static void Measure(string directory)
     {
         bool played = false;
         GameRun.Start(directory, Days, () => played = true);

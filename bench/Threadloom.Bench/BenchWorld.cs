@@ -8,7 +8,7 @@ using Threadloom.Game.World;
 
 // A world of the game's own content made from one picture, with no more of the scene than its level controller:
 // everything is set up first, so that Build holds only the template's copy, CreateWorld and the world's first frame.
-internal sealed class BenchWorld
+sealed class BenchWorld
 {
     readonly GameObject holder;
     readonly LevelController level;

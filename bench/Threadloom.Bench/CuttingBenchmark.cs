@@ -14,11 +14,11 @@ using Threadloom.Game.World;
 // fills up and then leaves what it cuts lying. Whole simulation frames are timed, drawing aside.
 public static class CuttingBenchmark
 {
-    private const double BudgetMilliseconds = 1.7;
-    private const float FrameTime = 1f / 60f;
-    private const float Band = 3.5f;
-    private const int WarmUpFrames = 600;
-    private const int MeasuredFrames = 6000;
+    const double BudgetMilliseconds = 1.7;
+    const float FrameTime = 1f / 60f;
+    const float Band = 3.5f;
+    const int WarmUpFrames = 600;
+    const int MeasuredFrames = 6000;
 
     public static void Run()
     {
@@ -28,7 +28,7 @@ public static class CuttingBenchmark
         Measure(256, MeasuredFrames, report: true);
     }
 
-    private static void Measure(int side, int frames, bool report)
+    static void Measure(int side, int frames, bool report)
     {
         (WorldController world, PlayerScript player) = BuildScene(side);
         Bounds grid = GridBounds(world);
@@ -72,7 +72,7 @@ public static class CuttingBenchmark
 
     // The game's character and world content; scissors at the last stage of their model, strong enough
     // for every kind, so that the walk never stalls on a hard button.
-    private static (WorldController, PlayerScript) BuildScene(int side)
+    static (WorldController, PlayerScript) BuildScene(int side)
     {
         Runtime.Reset(1);
         Runtime.Current.Log.Capture();
@@ -100,7 +100,7 @@ public static class CuttingBenchmark
         return (world, player);
     }
 
-    private static Bounds GridBounds(WorldController world)
+    static Bounds GridBounds(WorldController world)
     {
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (ButtonScript button in world.btns)
@@ -112,10 +112,10 @@ public static class CuttingBenchmark
     }
 
     // Across the grid and back, one band further up each time, as a player mows a floor.
-    private sealed class Walker(Transform character, Bounds grid)
+    sealed class Walker(Transform character, Bounds grid)
     {
-        private bool eastward = true;
-        private float bandTop = grid.min.Z + Band;
+        bool eastward = true;
+        float bandTop = grid.min.Z + Band;
 
         public Vector2 Direction()
         {

@@ -13,11 +13,11 @@ using Threadloom.Game.World;
 // flat cells to the floor picture as the window does.
 public static class FramePassesBenchmark
 {
-    private const float FloorPictureTexelsPerUnit = 6f;
-    private const double TargetMilliseconds = 0.2;
-    private const float FrameTime = 1f / 60f;
-    private const int SettleFrames = 300;
-    private const int MeasuredFrames = 1800;
+    const float FloorPictureTexelsPerUnit = 6f;
+    const double TargetMilliseconds = 0.2;
+    const float FrameTime = 1f / 60f;
+    const int SettleFrames = 300;
+    const int MeasuredFrames = 1800;
 
     public static void Run()
     {
@@ -28,9 +28,9 @@ public static class FramePassesBenchmark
     }
 
     // As the window takes far flat cells whole into its floor picture, at the picture's finest texels per unit.
-    private static float SharpDepth(Camera camera) => camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad) * FloorPictureTexelsPerUnit);
+    static float SharpDepth(Camera camera) => camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad) * FloorPictureTexelsPerUnit);
 
-    private static void Measure(int side)
+    static void Measure(int side)
     {
         string directory = Directory.CreateTempSubdirectory("threadloom-bench-passes-").FullName;
         try
@@ -90,9 +90,9 @@ public static class FramePassesBenchmark
         }
     }
 
-    private static string Figures(double[] ms) => $"median {Percentile(ms, 0.5):0.000} ms, p99 {Percentile(ms, 0.99):0.000} ms";
+    static string Figures(double[] ms) => $"median {Percentile(ms, 0.5):0.000} ms, p99 {Percentile(ms, 0.99):0.000} ms";
 
-    private static double Percentile(double[] values, double fraction)
+    static double Percentile(double[] values, double fraction)
     {
         var sorted = (double[])values.Clone();
         Array.Sort(sorted);

@@ -14,12 +14,12 @@ using Threadloom.Game.World;
 public static class MemoryBenchmark
 {
     public const string PeakArgument = "--peak-of";
-    private const double TargetKilobytes = 0.25;
-    private const double WindowLimitMegabytes = 400;
-    private static readonly int[] Sides = [256, 1024];
-    private const int FramesPlayed = 600;
-    private const float FrameTime = 1f / 60f;
-    private const int WindowSeconds = 20;
+    const double TargetKilobytes = 0.25;
+    const double WindowLimitMegabytes = 400;
+    static readonly int[] Sides = [256, 1024];
+    const int FramesPlayed = 600;
+    const float FrameTime = 1f / 60f;
+    const int WindowSeconds = 20;
 
     public static void Run()
     {
@@ -28,7 +28,7 @@ public static class MemoryBenchmark
         ReportPeaks("window", WindowPeak);
     }
 
-    private static void ReportLiveHeap()
+    static void ReportLiveHeap()
     {
         BuildWorld(BenchPicture.Full(8));
         (long emptyKept, _) = BuildWorld(new Texture(1, 1, new byte[4], "Empty"));
@@ -41,7 +41,7 @@ public static class MemoryBenchmark
         }
     }
 
-    private static void ReportPeaks(string path, Func<int?, long?> peakOf)
+    static void ReportPeaks(string path, Func<int?, long?> peakOf)
     {
         long? basis = peakOf(null);
         foreach (int side in Sides)
@@ -65,7 +65,7 @@ public static class MemoryBenchmark
         }
     }
 
-    private static string Verdict(bool within) => within ? "within target" : "over target";
+    static string Verdict(bool within) => within ? "within target" : "over target";
 
     // The game played headless for ten seconds with the default worlds or a picture of the side given; prints the process's peak.
     public static int Peak(int? side)
@@ -95,7 +95,7 @@ public static class MemoryBenchmark
         }
     }
 
-    private static long? HeadlessPeak(int? side)
+    static long? HeadlessPeak(int? side)
     {
         string program = Environment.ProcessPath!;
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -114,7 +114,7 @@ public static class MemoryBenchmark
 
     // The program itself in its window with the bot playing, under a virtual screen when there is no display; its
     // report gives the peak.
-    private static long? WindowPeak(int? side)
+    static long? WindowPeak(int? side)
     {
         string directory = Directory.CreateTempSubdirectory("threadloom-bench-window-").FullName;
         try
@@ -161,7 +161,7 @@ public static class MemoryBenchmark
 
     // A world built from its template through CreateWorld and its first frame, with the game's own world content;
     // returns the heap it keeps and the bytes allocated building it.
-    private static (long kept, long allocated) BuildWorld(Texture picture)
+    static (long kept, long allocated) BuildWorld(Texture picture)
     {
         var bench = new BenchWorld(picture, []);
         long before = GC.GetTotalMemory(forceFullCollection: true);
@@ -173,7 +173,7 @@ public static class MemoryBenchmark
         return (kept, allocated);
     }
 
-    private static double Kilobytes(long bytes, int buttons) => bytes / 1024.0 / buttons;
+    static double Kilobytes(long bytes, int buttons) => bytes / 1024.0 / buttons;
 
-    private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
+    static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
 }

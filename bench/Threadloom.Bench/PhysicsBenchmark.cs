@@ -10,14 +10,14 @@ using Threadloom.Engine;
 // colliders lie spread in memory as the game's do.
 public static class PhysicsBenchmark
 {
-    private const double BudgetMilliseconds = 16.7;
-    private const float FrameTime = 1f / 60f;
-    private const float Spacing = 1.25f;
-    private const int RunningTweens = 200;
-    private const int WarmUpFrames = 600;
-    private const int MeasuredFrames = 6000;
+    const double BudgetMilliseconds = 16.7;
+    const float FrameTime = 1f / 60f;
+    const float Spacing = 1.25f;
+    const int RunningTweens = 200;
+    const int WarmUpFrames = 600;
+    const int MeasuredFrames = 6000;
     // The simulation of the largest world must take a small fraction of the frame.
-    private const double Share = 0.05;
+    const double Share = 0.05;
 
     public static void Run()
     {
@@ -29,7 +29,7 @@ public static class PhysicsBenchmark
         }
     }
 
-    private static void Measure(int buttons, bool report)
+    static void Measure(int buttons, bool report)
     {
         Runtime.Reset(1);
         int side = (int)MathF.Ceiling(MathF.Sqrt(buttons));
@@ -116,7 +116,7 @@ public static class PhysicsBenchmark
             (p99 <= BudgetMilliseconds * Share && allocated == 0 ? "within" : "over") + $" target (p99 under {Share} of the budget, no allocation)");
     }
 
-    private sealed class ContactCounter : Component
+    sealed class ContactCounter : Component
     {
         public int contacts;
 

@@ -10,9 +10,9 @@ using Threadloom.Game.State;
 // gone cold; then the two flushes alone, which is what durability against a power cut costs.
 public static class SaveBenchmark
 {
-    private const double BudgetMilliseconds = 0.5;
-    private const int CutButtons = 2000;
-    private const int Collectibles = 100;
+    const double BudgetMilliseconds = 0.5;
+    const int CutButtons = 2000;
+    const int Collectibles = 100;
 
     public static void Run()
     {
@@ -32,7 +32,7 @@ public static class SaveBenchmark
         }
     }
 
-    private static void Measure(string name, SaveFileStore store, string path, PlayerData state, int saves, int gapMilliseconds)
+    static void Measure(string name, SaveFileStore store, string path, PlayerData state, int saves, int gapMilliseconds)
     {
         for (int i = 0; i < 300; i++)
         {
@@ -64,7 +64,7 @@ public static class SaveBenchmark
             $"{allocated / saves} bytes allocated per save; " + (p99 <= BudgetMilliseconds ? "within" : "over") + " target (p99)");
     }
 
-    private static void MeasureFlush(string path, int flushes, int gapMilliseconds)
+    static void MeasureFlush(string path, int flushes, int gapMilliseconds)
     {
         double[] milliseconds = new double[flushes];
         using SafeFileHandle file = File.OpenHandle(path, FileMode.Open, FileAccess.Write);
@@ -86,7 +86,7 @@ public static class SaveBenchmark
             $"p99 {p99:F3} ms = {p99 / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms");
     }
 
-    private static void Save(SaveFileStore store, string path, PlayerData state)
+    static void Save(SaveFileStore store, string path, PlayerData state)
     {
         if (!store.TryWrite(path, state, out string? error))
         {
@@ -94,7 +94,7 @@ public static class SaveBenchmark
         }
     }
 
-    private static PlayerData LateGameState()
+    static PlayerData LateGameState()
     {
         PlayerData state = new() { level = 12, money = 48_250, gem = 17, gear = 3, power = 5, backPack = 4 };
         state.completeButtons = [];

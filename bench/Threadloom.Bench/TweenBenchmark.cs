@@ -9,10 +9,10 @@ using Threadloom.Engine;
 // and products do in play.
 public static class TweenBenchmark
 {
-    private const double BudgetMilliseconds = 0.25;
-    private const int Tweens = 200;
-    private const float FrameTime = 1f / 60f;
-    private const int WarmUpFrames = 300;
+    const double BudgetMilliseconds = 0.25;
+    const int Tweens = 200;
+    const float FrameTime = 1f / 60f;
+    const int WarmUpFrames = 300;
 
     public static void Run()
     {
@@ -21,7 +21,7 @@ public static class TweenBenchmark
         Measure("restarting", Tweens, duration: 0.5f);
     }
 
-    private static void Measure(string name, int tweens, float duration)
+    static void Measure(string name, int tweens, float duration)
     {
         Runtime.Reset(seed: 1);
         var targets = new Transform[tweens];
@@ -73,7 +73,7 @@ public static class TweenBenchmark
     }
 
     // Five kinds in turn; with a short duration each one starts its successor when it completes.
-    private static void Start(Transform t, Action again, Func<float> getter, Action<float> setter, int i, float duration)
+    static void Start(Transform t, Action again, Func<float> getter, Action<float> setter, int i, float duration)
     {
         float sign = (i & 1) == 0 ? 1f : -1f;
         switch (i % 5)

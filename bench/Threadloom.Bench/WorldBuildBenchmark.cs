@@ -9,9 +9,9 @@ using Threadloom.Game.World;
 // game's own world content; and the same world started again after a restart with every button but one already cut.
 public static class WorldBuildBenchmark
 {
-    private const double BudgetMilliseconds = 100.0;
-    private const int WarmUpRuns = 12;
-    private const int MeasuredRuns = 9;
+    const double BudgetMilliseconds = 100.0;
+    const int WarmUpRuns = 12;
+    const int MeasuredRuns = 9;
 
     public static void Run()
     {
@@ -27,7 +27,7 @@ public static class WorldBuildBenchmark
         }
     }
 
-    private static void Report(string what, Texture picture, int side, bool restored)
+    static void Report(string what, Texture picture, int side, bool restored)
     {
         var times = new List<double>();
         int buttons = 0;
@@ -47,7 +47,7 @@ public static class WorldBuildBenchmark
             + (median <= BudgetMilliseconds ? "within" : "over") + " target");
     }
 
-    private static (double ms, int buttons) BuildOnce(Texture picture, int side, bool restored)
+    static (double ms, int buttons) BuildOnce(Texture picture, int side, bool restored)
     {
         var bench = new BenchWorld(picture, restored ? [.. Enumerable.Range(1, side * side - 1)] : []);
         GC.Collect();

@@ -10,10 +10,10 @@ using Threadloom.Game.World;
 // the day's end is timed; the figure is the longest one, against the frame the window may show at a world change.
 public static class WorldChangeBenchmark
 {
-    private const float FrameTime = 1f / 60f;
-    private const int SettleFrames = 600;
-    private const int FramesAfter = 300;
-    private const int MaxFrames = 60 * 60;
+    const float FrameTime = 1f / 60f;
+    const int SettleFrames = 600;
+    const int FramesAfter = 300;
+    const int MaxFrames = 60 * 60;
 
     public static void Run()
     {
@@ -21,7 +21,7 @@ public static class WorldChangeBenchmark
         Measure("256x256 picture", BenchPicture.Full(256), 100.0);
     }
 
-    private static void Measure(string what, Texture? picture, double targetMilliseconds)
+    static void Measure(string what, Texture? picture, double targetMilliseconds)
     {
         string directory = Directory.CreateTempSubdirectory("threadloom-bench-change-").FullName;
         try

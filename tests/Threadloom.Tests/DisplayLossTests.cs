@@ -57,7 +57,8 @@ public sealed class DisplayLossTests : IDisposable
             Assert.Single(lines, line => line.Contains("display", StringComparison.Ordinal));
             Assert.Equal("Threadloom: The display was lost: the game was saved and ends", lines[^1]);
             string main = Path.Combine(dir, "Threadloom.dat");
-            Assert.True(File.GetLastWriteTimeUtc(main) >= killed, "no save after the display went");
+            // File times come from the kernel's coarse clock, a few milliseconds behind the one read before the kill.
+            Assert.True(File.GetLastWriteTimeUtc(main) >= killed.AddMilliseconds(-20), "no save after the display went");
             Assert.True(new SaveFileStore().Read(main).Succeeded);
         }
         finally

@@ -1,7 +1,7 @@
 namespace Threadloom.Engine;
 
 /// <summary>A device voice together with the device it was started on, so a voice of a replaced device is never addressed.</summary>
-internal readonly record struct AudioVoice(int id, int deviceGeneration)
+readonly record struct AudioVoice(int id, int deviceGeneration)
 {
     public static readonly AudioVoice None;
 

@@ -8,7 +8,7 @@ using Microsoft.Win32.SafeHandles;
 // link count of an open file, making a directory by the path as given, flushing a directory, swapping two names and
 // an advisory lock. Linux only; the flag values are
 // the kernel's generic ones except where 32- and 64-bit ARM differ.
-internal static class LinuxFiles
+static class LinuxFiles
 {
     public const int ReadOnly = 0;
     public const int WriteOnly = 1;

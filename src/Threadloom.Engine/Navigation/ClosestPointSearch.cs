@@ -1,7 +1,7 @@
 namespace Threadloom.Engine;
 
 /// <summary>Keeps the nearest walkable one of the candidate points offered for a query point.</summary>
-internal struct ClosestPointSearch
+struct ClosestPointSearch
 {
     readonly WalkableArea _area;
     readonly double _x;

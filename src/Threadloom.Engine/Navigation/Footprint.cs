@@ -3,7 +3,7 @@ namespace Threadloom.Engine;
 using System.Numerics;
 
 /// <summary>Where a marker's local rectangle or circle lies on the world floor.</summary>
-internal static class Footprint
+static class Footprint
 {
     /// <summary>The bounding rectangle of the turned, scaled rectangle: exact for turns in steps of 90 degrees about y.</summary>
     public static FloorRect Rect(Transform transform, Vector3 center, Vector3 size)

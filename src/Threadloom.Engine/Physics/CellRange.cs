@@ -3,7 +3,7 @@ namespace Threadloom.Engine;
 using System.Numerics;
 
 /// <summary>The block of grid cells, inclusive on both ends, that a box in world space covers.</summary>
-internal readonly record struct CellRange(int minX, int minY, int minZ, int maxX, int maxY, int maxZ)
+readonly record struct CellRange(int minX, int minY, int minZ, int maxX, int maxY, int maxZ)
 {
     // Cell coordinates fit 21 bits each so that three of them pack into one key; far-off boxes share the border cells.
     const int Limit = (1 << 20) - 1;

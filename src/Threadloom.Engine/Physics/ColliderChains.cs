@@ -5,7 +5,7 @@ namespace Threadloom.Engine;
 /// when more links are held at once than ever before, so moving colliders relink without allocating.
 /// A list is named by the index of its first link; End is the empty list.
 /// </summary>
-internal sealed class ColliderChains
+sealed class ColliderChains
 {
     public const int End = -1;
 

@@ -3,7 +3,7 @@ namespace Threadloom.Engine;
 using System.Numerics;
 
 /// <summary>Exact touch tests between placed shapes; surfaces that just meet count as touching.</summary>
-internal static class ShapeOverlap
+static class ShapeOverlap
 {
     // Keeps the separating-axis test stable when edges of the two boxes are nearly parallel.
     const float ParallelSlack = 1e-5f;

@@ -7,7 +7,7 @@ using System.Runtime.InteropServices;
 /// Colliders filed under the uniform grid cells their bounds cover, so that a collider or a query only meets
 /// what lies near it. A collider too big for the cells is kept on a short list that every look-up also reads.
 /// </summary>
-internal sealed class SpatialGrid
+sealed class SpatialGrid
 {
     public const float CellSize = 2f;
 

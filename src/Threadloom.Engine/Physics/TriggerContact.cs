@@ -1,4 +1,4 @@
 namespace Threadloom.Engine;
 
 /// <summary>A begun or ended contact between two colliders, held until the frame's notices go out.</summary>
-internal readonly record struct TriggerContact(Collider first, Collider second);
+readonly record struct TriggerContact(Collider first, Collider second);

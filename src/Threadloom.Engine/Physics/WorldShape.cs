@@ -3,7 +3,7 @@ namespace Threadloom.Engine;
 using System.Numerics;
 
 /// <summary>A collider's volume placed in world space: a sphere, or a box with its own axes, and the axis-aligned box around it.</summary>
-internal struct WorldShape
+struct WorldShape
 {
     public bool isSphere;
     public Vector3 center;

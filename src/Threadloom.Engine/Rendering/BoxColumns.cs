@@ -8,7 +8,7 @@ using System.Runtime.Intrinsics;
 /// Boxes kept as six columns of their corners' coordinates, so that a frustum tests several at a time. The room is a
 /// whole number of lane groups, and what lies past the last box holds empty boxes, which meet nothing.
 /// </summary>
-internal sealed class BoxColumns
+sealed class BoxColumns
 {
     public const int Lanes = 4;
 

@@ -9,7 +9,7 @@ using System.Runtime.Intrinsics;
 /// out just what <see cref="Frustum.Intersects(Vector3, Vector3)"/> and <see cref="Frustum.Encloses"/> do, in the
 /// same order, so both ways always agree.
 /// </summary>
-internal readonly struct FrustumLanes
+readonly struct FrustumLanes
 {
     readonly PlaneLanes _left, _right, _bottom, _top, _near, _far;
 

@@ -1,7 +1,7 @@
 namespace Threadloom.Engine;
 
 /// <summary>A component told when its object's world placement may have changed, so a pass can visit only what moved.</summary>
-internal interface ITransformListener
+interface ITransformListener
 {
     void TransformChanged();
 }

@@ -1,7 +1,7 @@
 namespace Threadloom.Engine;
 
 /// <summary>One property of one object moving toward a target over a duration.</summary>
-internal abstract class PropertyTween : TweenBase
+abstract class PropertyTween : TweenBase
 {
     object? _key;
     bool _started;

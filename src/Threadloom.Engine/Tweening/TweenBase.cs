@@ -4,7 +4,7 @@ namespace Threadloom.Engine;
 /// What the runner plays: a single tween or a sequence of them. Once played out, it goes back to the runner's pool
 /// and is handed out again; its version tells the handles of its earlier lives that they are stale.
 /// </summary>
-internal abstract class TweenBase
+abstract class TweenBase
 {
     internal const double Epsilon = 1e-6;
 

@@ -1,7 +1,7 @@
 namespace Threadloom.Engine;
 
 /// <summary>Played-out tweens by kind, so that tweens started all the time reuse them instead of allocating.</summary>
-internal sealed class TweenPool
+sealed class TweenPool
 {
     readonly Dictionary<Type, Stack<TweenBase>> _free = new();
 

@@ -1,7 +1,7 @@
 namespace Threadloom.Engine;
 
 /// <summary>Tweens laid out on one timeline: one after another, side by side, with waits between.</summary>
-internal sealed class TweenSequence : TweenBase
+sealed class TweenSequence : TweenBase
 {
     readonly List<PropertyTween> _children = new();
     double _lastStart;

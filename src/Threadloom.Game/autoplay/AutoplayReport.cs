@@ -1,7 +1,7 @@
 namespace Threadloom.Game.Autoplay;
 
-using Threadloom.Engine;
 using System.Text.Json.Nodes;
+using Threadloom.Engine;
 
 // The days of this run for the run report: how many were completed and the game seconds each took.
 public static class AutoplayReport

@@ -1,7 +1,7 @@
 namespace Threadloom.Game.Autoplay;
 
-using Threadloom.Engine;
 using System.Numerics;
+using Threadloom.Engine;
 using Threadloom.Game.Level;
 using Threadloom.Game.State;
 using Threadloom.Game.World;

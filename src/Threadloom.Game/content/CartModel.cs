@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // The shopping cart: a wire basket on a frame with four castor wheels, the handle toward +z, which is the way
 // the cart faces the character it follows. One palette colours it, or greys it while it is parked and locked.
-internal static class CartModel
+static class CartModel
 {
     public const float BasketFloor = 0.62f;
 

@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // The fox's low-poly parts, facing +z, each hanging from its joint at the origin: the body from the shoulders
 // back, the head, the bushy tail and a leg with its paw.
-internal static class FoxModel
+static class FoxModel
 {
     public const float ShoulderHeight = 0.42f;
     public const float ShoulderZ = 0.22f;

@@ -6,7 +6,7 @@ using Threadloom.Game.Production;
 
 // A garden gate: two posts under a sign board and two swing doors that open away from whoever comes through
 // first, the character or the seller worker, and close behind the last.
-internal static class GateBuilder
+static class GateBuilder
 {
     const float Opening = 1.9f;
     const float PostHeight = 2.3f;

@@ -2,12 +2,12 @@ namespace Threadloom.Game.Content;
 
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Lang;
 using Threadloom.Game.Level;
 using Threadloom.Game.Motion;
 using Threadloom.Game.Production;
 using Threadloom.Game.UI;
 using static Threadloom.Game.Content.UiKit;
-using Threadloom.Game.Lang;
 
 // The HUD canvas: the top bar with the currencies, the day card and the settings button, the booster
 // signs, the next-level button and the hand hint, then the panels the window manager shows over them.

@@ -4,7 +4,7 @@ using System.Numerics;
 using Threadloom.Engine;
 
 // Small helpers for composing scene models out of meshes.
-internal static class ModelParts
+static class ModelParts
 {
     // One white material for every model whose colours are in its vertices, so that models share draws.
     public static readonly Material paint = new("Paint");

@@ -4,7 +4,7 @@ using System.Numerics;
 using Threadloom.Engine;
 
 // A stack of banknotes held by a paper band, with a coin-like seal on top.
-internal static class MoneyBundleModel
+static class MoneyBundleModel
 {
     public const float Width = 0.28f;
     public const float Depth = 0.5f;

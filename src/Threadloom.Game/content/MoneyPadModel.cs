@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // The floor mat a money pile lies on: a soft gold tile with a dollar sign made of bars, so the pile's spot reads
 // as a place to walk into even while it is empty.
-internal static class MoneyPadModel
+static class MoneyPadModel
 {
     static readonly Vector4 Mat = new(1f, 0.88f, 0.5f, 1f);
     static readonly Vector4 Border = new(0.95f, 0.72f, 0.3f, 1f);

@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // Colours of a set of vertex-coloured models moved into a palette picture, so that one material swap turns the
 // whole set grey and back: the models keep white vertices and read their colours from the material's picture.
-internal sealed class PaletteLook
+sealed class PaletteLook
 {
     readonly List<Vector4> colours = [];
 

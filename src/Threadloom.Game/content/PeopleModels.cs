@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // The shapes of the store's buyers, one mesh each, standing on the origin and facing +z: a woman in a dress,
 // a man in a shirt, a child, a man in a hat and a grandmother.
-internal static class PeopleModels
+static class PeopleModels
 {
     static readonly Vector4 Light = ModelParts.Rgb(1f, 0.84f, 0.7f);
     static readonly Vector4 Tan = ModelParts.Rgb(0.86f, 0.64f, 0.46f);

@@ -6,7 +6,7 @@ using Threadloom.Game.State;
 
 // What each kind's machine sews: a folded shirt, folded trousers, a knitted hat and a sock. The garment's cloth is
 // white so that the kind's material colours it; seams and trims keep their own colours.
-internal static class ProductModel
+static class ProductModel
 {
     static readonly Vector4 Cloth = Vector4.One;
     static readonly Vector4 Trim = new(0.92f, 0.92f, 0.95f, 1f);

@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // Low-poly models of a world's props: the gear, the station pad, the fox's kennel, the booster pad, the road
 // and its cars. Each is one vertex-coloured mesh, built once.
-internal static class PropModels
+static class PropModels
 {
     static Mesh? s_gear;
     static Mesh? s_pad;

@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // The low-poly parts of a sewing machine on its work table. The shell is drawn with the kind's material, so its
 // white vertices take the kind's colour; the other parts keep their own colours.
-internal static class SewingMachineModel
+static class SewingMachineModel
 {
     public const float TableHeight = 0.9f;
     public const float TableWidth = 2.6f;

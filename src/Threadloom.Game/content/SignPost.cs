@@ -4,7 +4,7 @@ using System.Numerics;
 using Threadloom.Engine;
 
 // A little post with a round sign showing an assistant's picture, beside its station.
-internal static class SignPost
+static class SignPost
 {
     const float Height = 1.9f;
     static readonly Vector4 Wood = ModelParts.Rgb(0.62f, 0.45f, 0.34f);

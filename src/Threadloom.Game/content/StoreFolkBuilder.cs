@@ -6,7 +6,7 @@ using Threadloom.Game.Production;
 
 // The life at a store's front: buyers idling at both ends, who get their shapes from the level's people when
 // the world starts, and the shop door at the right end, which opens as the character walks up to it.
-internal static class StoreFolkBuilder
+static class StoreFolkBuilder
 {
     const float DoorWidth = 1.3f;
     const float DoorHeight = 2.2f;

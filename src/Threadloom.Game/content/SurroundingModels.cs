@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // The low-poly dressing of the land around a world: trees, lamp posts and benches. Each is one
 // vertex-coloured mesh, built once and shared, so a row of them is one instanced draw.
-internal static class SurroundingModels
+static class SurroundingModels
 {
     static Mesh? s_tree;
     static Mesh? s_pine;

@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // The seller worker's low-poly parts, each hanging from its joint at the origin: a leg with its shoe, the upper
 // body with head, cap and apron, and an arm with its hand. One palette colours them all, or greys them all.
-internal static class WorkerModel
+static class WorkerModel
 {
     public const float HipHeight = 0.8f;
     public const float ShoulderHeight = 0.62f;

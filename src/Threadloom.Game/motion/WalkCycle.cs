@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // The stride of a walking figure and the bob of its body that goes with it: two bobs per stride while walking,
 // a slow breath while standing.
-internal sealed class WalkCycle
+sealed class WalkCycle
 {
     const float BodyBob = 0.05f;
     const float IdleBreath = 0.012f;

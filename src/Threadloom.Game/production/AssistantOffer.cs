@@ -6,7 +6,7 @@ using Threadloom.Game.Services;
 
 // What an assistant's panel offers: the free first one of the game is simply taken, every later one
 // costs a rewarded video, which the icon beside the button announces.
-internal static class AssistantOffer
+static class AssistantOffer
 {
     public const string TakeText = "TAKE IT";
     public const string VideoText = "FREE";

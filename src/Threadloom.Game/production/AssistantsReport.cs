@@ -1,7 +1,7 @@
 namespace Threadloom.Game.Production;
 
-using Threadloom.Engine;
 using System.Text.Json.Nodes;
+using Threadloom.Engine;
 using Threadloom.Game.State;
 using Threadloom.Game.World;
 

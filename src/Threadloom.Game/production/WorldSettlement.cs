@@ -4,7 +4,7 @@ using Threadloom.Engine;
 
 // The money booked for a world's machines and piles is credited from pileMoney by the level flow; after
 // that the world owes nothing: its piles empty and its products land without paying.
-internal static class WorldSettlement
+static class WorldSettlement
 {
     // The day is complete; the machines go on sewing what they hold, for the show.
     public static void Settle(GameObject? _world)

@@ -1,7 +1,7 @@
 namespace Threadloom.Game.Services;
 
-using Threadloom.Engine;
 using System.Text.Json.Nodes;
+using Threadloom.Engine;
 
 // Rewards paid, by mode, and interstitials shown, for the run report.
 public static class AdsReport

@@ -1,7 +1,7 @@
 namespace Threadloom.Game.Services;
 
-using Threadloom.Engine;
 using System.Text.Json.Nodes;
+using Threadloom.Engine;
 
 // Sounds played and vibrations requested, for the run report.
 public static class ServicesReport

@@ -7,7 +7,7 @@ using Threadloom.Engine;
 // The day's side file beside the save files (whose bytes stay as they are): the assistants and boosters at work
 // in the current day, so that a restart in the middle of the day brings back what was spent on them. It names
 // its day, so that it means nothing once that day is over.
-internal static class DayFile
+static class DayFile
 {
     public const string FileName = "/ThreadloomAssistants.txt";
     const string DayWord = "day";

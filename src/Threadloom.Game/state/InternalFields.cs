@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 
 // The save stream carries values the runtime keeps private: a list's modification counter and
 // a date's full 64 bits (ticks and kind, including the flag for the repeated daylight-saving hour).
-internal static class InternalFields
+static class InternalFields
 {
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
     public static extern ref int Version(List<int> list);
@@ -13,7 +13,7 @@ internal static class InternalFields
     public static extern ref int Version(List<ObjectsClass> list);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_dateData")]
-    private static extern ref ulong DateData(ref DateTime date);
+static extern ref ulong DateData(ref DateTime date);
 
     public static ulong DateBits(DateTime date) => DateData(ref date);
 }

@@ -3,10 +3,10 @@ namespace Threadloom.Game.State;
 using System.Buffers.Binary;
 
 // A growable byte buffer that is reused from one save to the next, so a save allocates nothing once warm.
-internal sealed class NrbfBuffer
+sealed class NrbfBuffer
 {
-    private byte[] bytes = new byte[4096];
-    private int length;
+    byte[] bytes = new byte[4096];
+    int length;
 
     public ReadOnlySpan<byte> Written => bytes.AsSpan(0, length);
 
@@ -43,7 +43,7 @@ internal sealed class NrbfBuffer
         System.Text.Encoding.UTF8.GetBytes(value, Reserve(count));
     }
 
-    private Span<byte> Reserve(int count)
+    Span<byte> Reserve(int count)
     {
         if (length + count > bytes.Length)
         {

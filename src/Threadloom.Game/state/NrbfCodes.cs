@@ -1,6 +1,6 @@
 namespace Threadloom.Game.State;
 // The MS-NRBF enumeration values the save stream uses.
-internal static class NrbfCodes
+static class NrbfCodes
 {
     public const byte SerializedStreamHeader = 0x00;
     public const byte ClassWithId = 0x01;

@@ -7,7 +7,7 @@ using System.Runtime.Serialization;
 // ignored, so saves from any build read back; names and member types are checked instead.
 public static class PlayerDataDecoder
 {
-    private const string ListDefinition = "System.Collections.Generic.List`1";
+    const string ListDefinition = "System.Collections.Generic.List`1";
 
     // No world has more buttons than its largest picture has pixels, and a list grown one entry at a time is never
     // more than twice as long as it ever was: a longer array is damage, however few bytes its null runs take.
@@ -27,7 +27,7 @@ public static class PlayerDataDecoder
         }
     }
 
-    private static PlayerData ReadPlayerData(ClassRecord root)
+    static PlayerData ReadPlayerData(ClassRecord root)
     {
         ExpectClass(root, "PlayerData");
         return new PlayerData(root.GetDateTime("lastSaveDate"))
@@ -57,7 +57,7 @@ public static class PlayerDataDecoder
 
     // A missing list reads as an empty one: the game state never holds a null list. The modification counter is
     // restored; the capacity is not, so that a file's spare slots cost nothing once read.
-    private static List<int> ReadButtons(ClassRecord? list)
+    static List<int> ReadButtons(ClassRecord? list)
     {
         if (list is null)
         {
@@ -77,7 +77,7 @@ public static class PlayerDataDecoder
     }
 
     // Records that the stream shares (one id met twice) stay one object, since lists drop entries by identity.
-    private static List<ObjectsClass> ReadCollectibles(ClassRecord? list)
+    static List<ObjectsClass> ReadCollectibles(ClassRecord? list)
     {
         if (list is null)
         {
@@ -109,7 +109,7 @@ public static class PlayerDataDecoder
         return collectibles;
     }
 
-    private static ObjectsClass ReadCollectible(ClassRecord record)
+    static ObjectsClass ReadCollectible(ClassRecord record)
     {
         ExpectClass(record, "ObjectsClass");
         return new ObjectsClass
@@ -121,7 +121,7 @@ public static class PlayerDataDecoder
         };
     }
 
-    private static int ReadSize(ClassRecord list, int capacity)
+    static int ReadSize(ClassRecord list, int capacity)
     {
         if (capacity > MaxListSlots)
         {
@@ -135,7 +135,7 @@ public static class PlayerDataDecoder
         return size;
     }
 
-    private static void ExpectClass(ClassRecord record, string name)
+    static void ExpectClass(ClassRecord record, string name)
     {
         if (record.TypeName.FullName != name)
         {
@@ -144,7 +144,7 @@ public static class PlayerDataDecoder
     }
 
     // The argument's library is part of a List's full name, so definition and argument are compared apart.
-    private static void ExpectList(ClassRecord list, string elementName)
+    static void ExpectList(ClassRecord list, string elementName)
     {
         System.Reflection.Metadata.TypeName type = list.TypeName;
         bool matches = type.IsConstructedGenericType

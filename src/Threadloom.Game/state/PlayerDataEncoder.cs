@@ -8,10 +8,10 @@ using static Threadloom.Game.State.NrbfCodes;
 // records follow breadth-first: the lists, their arrays, then the collectibles in slot order.
 public sealed class PlayerDataEncoder
 {
-    private readonly SaveLayout layout;
-    private readonly NrbfBuffer buffer = new();
-    private readonly Dictionary<ObjectsClass, int> collectibleIds = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ObjectsClass> collectiblesInIdOrder = [];
+    readonly SaveLayout layout;
+    readonly NrbfBuffer buffer = new();
+    readonly Dictionary<ObjectsClass, int> collectibleIds = new(ReferenceEqualityComparer.Instance);
+    readonly List<ObjectsClass> collectiblesInIdOrder = [];
 
     public PlayerDataEncoder() : this(GameLibraryName)
     {
@@ -63,7 +63,7 @@ public sealed class PlayerDataEncoder
         return buffer.Written;
     }
 
-    private void WriteRoot(PlayerData data, int buttonsId, int collectiblesId)
+    void WriteRoot(PlayerData data, int buttonsId, int collectiblesId)
     {
         buffer.Bytes(layout.RootPrefix);
         buffer.Int32(data.level);
@@ -89,7 +89,7 @@ public sealed class PlayerDataEncoder
         buffer.UInt64(InternalFields.DateBits(data.lastSaveDate));
     }
 
-    private void WriteList(int id, byte[] members, int itemsId, int size, int version)
+    void WriteList(int id, byte[] members, int itemsId, int size, int version)
     {
         buffer.Byte(SystemClassWithMembersAndTypes);
         buffer.Int32(id);
@@ -100,7 +100,7 @@ public sealed class PlayerDataEncoder
     }
 
     // Slots past the count are written as 0: a list of ints keeps stale values there after Remove or Clear.
-    private void WriteButtonItems(int id, List<int> buttons)
+    void WriteButtonItems(int id, List<int> buttons)
     {
         buffer.Byte(ArraySinglePrimitive);
         buffer.Int32(id);
@@ -114,7 +114,7 @@ public sealed class PlayerDataEncoder
     }
 
     // A collectible met again keeps its first id and gets no second record.
-    private void WriteCollectibleItems(int id, List<ObjectsClass> collectibles, int nextId)
+    void WriteCollectibleItems(int id, List<ObjectsClass> collectibles, int nextId)
     {
         buffer.Byte(BinaryArray);
         buffer.Int32(id);
@@ -145,7 +145,7 @@ public sealed class PlayerDataEncoder
     }
 
     // The first record carries the member names and types; the others point back to it.
-    private void WriteCollectibles()
+    void WriteCollectibles()
     {
         int firstId = 0;
         foreach (ObjectsClass collectible in collectiblesInIdOrder)
@@ -171,7 +171,7 @@ public sealed class PlayerDataEncoder
         }
     }
 
-    private void WriteReference(int id)
+    void WriteReference(int id)
     {
         if (id == 0)
         {
@@ -182,7 +182,7 @@ public sealed class PlayerDataEncoder
         buffer.Int32(id);
     }
 
-    private void WriteNulls(int count)
+    void WriteNulls(int count)
     {
         if (count == 1)
         {

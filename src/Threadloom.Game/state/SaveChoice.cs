@@ -6,7 +6,7 @@ using Threadloom.Engine;
 // zone, a correction, the end of summer time) must not make an old backup look newer. Only a main file that is
 // missing or cannot be read hands over, first to the spare beside it (the save before the last), then to the backup.
 // With every file damaged the game starts over, and says so.
-internal readonly struct SaveChoice
+readonly struct SaveChoice
 {
     SaveChoice(PlayerData? data, SaveSource source, bool backupReadable)
     {

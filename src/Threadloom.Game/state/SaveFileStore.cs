@@ -12,8 +12,8 @@ public sealed class SaveFileStore
     // 48 MB, sixteen times what a 256 x 256 one does.
     public const long MaxFileBytes = 64 * 1024 * 1024;
 
-    private readonly PlayerDataEncoder encoder;
-    private readonly SpareFileWriter writer;
+    readonly PlayerDataEncoder encoder;
+    readonly SpareFileWriter writer;
 
     public SaveFileStore() : this(new PlayerDataEncoder())
     {
@@ -28,7 +28,7 @@ public sealed class SaveFileStore
     {
     }
 
-    private SaveFileStore(PlayerDataEncoder encoder, SpareFileWriter writer)
+    SaveFileStore(PlayerDataEncoder encoder, SpareFileWriter writer)
     {
         this.encoder = encoder;
         this.writer = writer;

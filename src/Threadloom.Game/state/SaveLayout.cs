@@ -3,7 +3,7 @@ namespace Threadloom.Game.State;
 using static Threadloom.Game.State.NrbfCodes;
 
 // The parts of a save stream that depend only on the library name, encoded once.
-internal sealed class SaveLayout
+sealed class SaveLayout
 {
     public const int RootId = 1;
     public const int LibraryId = 2;
@@ -12,7 +12,7 @@ internal sealed class SaveLayout
     public const string IntListName =
         "System.Collections.Generic.List`1[[System.Int32, mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089]]";
 
-    private static readonly string[] PlayerDataMembers =
+    static readonly string[] PlayerDataMembers =
     [
         "level", "money", "gem", "gear", "pileMoney", "buttonPriceUpgrade", "power", "sewingPower",
         "startPower", "backPack", "levelGemCount", "gearCollected", "freeBooster", "freeSeller", "freeFox",
@@ -43,7 +43,7 @@ internal sealed class SaveLayout
     // The first ObjectsClass record from its name up to its first value; its id comes before.
     public byte[] CollectibleMembers { get; }
 
-    private static void WriteRootPrefix(NrbfBuffer b, string libraryName, string collectibleListName)
+    static void WriteRootPrefix(NrbfBuffer b, string libraryName, string collectibleListName)
     {
         b.Byte(SerializedStreamHeader);
         b.Int32(RootId);
@@ -84,7 +84,7 @@ internal sealed class SaveLayout
     }
 
     // itemsClass names the array's class for a list of records; a list of ints has a primitive array instead.
-    private static void WriteListMembers(NrbfBuffer b, string listName, byte itemsType, string? itemsClass)
+    static void WriteListMembers(NrbfBuffer b, string listName, byte itemsType, string? itemsClass)
     {
         b.String(listName);
         b.Int32(3);
@@ -107,14 +107,14 @@ internal sealed class SaveLayout
         b.Byte(PrimitiveInt32);
     }
 
-    private static void WriteClassType(NrbfBuffer b, string className)
+    static void WriteClassType(NrbfBuffer b, string className)
     {
         b.Byte(TypeClass);
         b.String(className);
         b.Int32(LibraryId);
     }
 
-    private static void WriteCollectibleMembers(NrbfBuffer b)
+    static void WriteCollectibleMembers(NrbfBuffer b)
     {
         b.String("ObjectsClass");
         b.Int32(4);
@@ -130,7 +130,7 @@ internal sealed class SaveLayout
         b.Int32(LibraryId);
     }
 
-    private static byte[] Encode(Action<NrbfBuffer> write)
+    static byte[] Encode(Action<NrbfBuffer> write)
     {
         NrbfBuffer buffer = new();
         write(buffer);

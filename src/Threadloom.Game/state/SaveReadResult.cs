@@ -2,7 +2,7 @@ namespace Threadloom.Game.State;
 // The outcome of reading a save: the record, or a one-line reason why there is none.
 public readonly struct SaveReadResult
 {
-    private SaveReadResult(PlayerData? data, string? error)
+    SaveReadResult(PlayerData? data, string? error)
     {
         Data = data;
         Error = error;

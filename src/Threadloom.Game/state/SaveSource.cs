@@ -1,6 +1,6 @@
 namespace Threadloom.Game.State;
 // The file a start adopted its state from; None when it kept the defaults.
-internal enum SaveSource
+enum SaveSource
 {
     None,
     Main,

@@ -3,7 +3,7 @@ namespace Threadloom.Game.State;
 // every wallet change does not flood the log or the screen while the disk is full.
 public sealed class SaveWriteLog
 {
-    private readonly HashSet<string> failingPaths = [];
+    readonly HashSet<string> failingPaths = [];
 
     public void Record(string path, bool written, string? error)
     {

@@ -7,7 +7,7 @@ using Threadloom.Engine;
 // A save that reads can still hold values play never makes: a balance below 0, or a day before the first or past
 // any that play reaches, where the day's sums overflow and it can never be completed. They are mended as the record
 // is adopted, and one line says what was changed.
-internal static class SavedValueRepair
+static class SavedValueRepair
 {
     public static void Apply(PlayerData data)
     {

@@ -3,12 +3,12 @@ namespace Threadloom.Game.UI;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Camera;
+using Threadloom.Game.Lang;
 using Threadloom.Game.Level;
 using Threadloom.Game.Player;
 using Threadloom.Game.Production;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
-using Threadloom.Game.Lang;
 
 // The HUD and every panel: the currency labels, the day bar, the world's picture, the hand hint, the
 // zone panels that slide away when the character leaves their zone, the end-of-day chain and settings.

@@ -1,6 +1,6 @@
 namespace Threadloom.Game.World;
 // The four exact colours that make buttons, as RGBA bytes: "0000FFFF", "00FF00FF", "FF0000FF", "FFFFFFFF".
-internal static class ButtonKinds
+static class ButtonKinds
 {
     public const int None = -1;
 

@@ -3,7 +3,7 @@ namespace Threadloom.Game.World;
 using System.Buffers.Binary;
 
 // The data of every PNG chunk of one type, read in file order as one stream, without copying the file.
-internal sealed class ChunkDataStream : Stream
+sealed class ChunkDataStream : Stream
 {
     const int SignatureLength = 8;
 

@@ -5,7 +5,7 @@ using Threadloom.Engine;
 using Threadloom.Game.State;
 
 // Where gems and gears fly when collected: the wallet's collection point, read when each flight starts.
-internal static class CollectionPoint
+static class CollectionPoint
 {
     // Without a collection point in the scene the flight goes straight up out of view instead.
     const float FallbackRise = 30f;

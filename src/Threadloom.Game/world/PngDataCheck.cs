@@ -6,7 +6,7 @@ using System.IO.Compression;
 // A PNG's compressed pixels may inflate to far more than the size its header declares (a few hundred kilobytes to
 // gigabytes); the decoder would fill the memory before it noticed. This inflates them once into a buffer only as
 // large as the declared size needs and says whether they fit.
-internal static class PngDataCheck
+static class PngDataCheck
 {
     const int SignatureLength = 8;
 

@@ -8,7 +8,7 @@ using Threadloom.Game.State;
 // mended here, once, before the world places anything, so that every day that starts can be completed. Cut indices
 // count once; pieces of a kind the world lacks, or beyond one per button, are dropped; pieces off the floor are put
 // back beside a button. One log line says what was changed.
-internal static class SavedDayRepair
+static class SavedDayRepair
 {
     // How far beside its button a piece may come to rest, and how high above the floor.
     const float FloorMargin = 2.5f;

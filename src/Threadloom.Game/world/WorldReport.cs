@@ -1,7 +1,7 @@
 namespace Threadloom.Game.World;
 
-using Threadloom.Engine;
 using System.Text.Json.Nodes;
+using Threadloom.Engine;
 
 // The current world's figures for the run report: buttons per kind, how many are cut and how many collectibles
 // lie on the ground.

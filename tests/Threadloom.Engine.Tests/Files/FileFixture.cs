@@ -3,7 +3,7 @@ namespace Threadloom.Engine.Tests;
 using System.Diagnostics;
 
 // A data directory of its own and one outside it, with the special entries a hostile user can plant.
-internal sealed class FileFixture : IDisposable
+sealed class FileFixture : IDisposable
 {
     public FileFixture()
     {

@@ -10,7 +10,7 @@ using Threadloom.Game.UI;
 
 // The whole game as the headless host runs it, loading scene first, with the bot playing: one process start
 // per Start over a data directory that outlives it, frames of 1/60 s, and the log's failures kept aside.
-internal sealed class AutoplayGame : IDisposable
+sealed class AutoplayGame : IDisposable
 {
     public const float FrameTime = Frames.Frame;
     const int KeptLines = 200;

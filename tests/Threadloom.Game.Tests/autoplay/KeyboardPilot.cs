@@ -10,7 +10,7 @@ using Threadloom.Game.World;
 
 // A player with a keyboard and no mouse: the bot's planner and pathfinder say where to go, and the pilot gets
 // there with the arrow keys alone (eight headings) and answers every screen and zone panel with Tab and Enter.
-internal sealed class KeyboardPilot
+sealed class KeyboardPilot
 {
     const float Diagonal = 0.38f;
     const float CornerReach = 0.6f;

@@ -8,7 +8,7 @@ using Threadloom.Game.Player;
 
 // The camera rig of the game scene over a character that stands still unless a test moves it: its movement
 // component is switched off, so the tilt it reports is whatever the test sets.
-internal sealed class CameraRigFixture
+sealed class CameraRigFixture
 {
     public const float FrameTime = Frames.Frame;
 

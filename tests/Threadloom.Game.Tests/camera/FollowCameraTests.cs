@@ -6,7 +6,7 @@ using static Threadloom.Game.Tests.CameraRigFixture;
 
 public sealed class FollowCameraTests
 {
-    private readonly CameraRigFixture rig = new();
+    readonly CameraRigFixture rig = new();
 
     [Fact]
     public void TheFirstFollowGlidesOffAndReachesFullRateWithinASecond()

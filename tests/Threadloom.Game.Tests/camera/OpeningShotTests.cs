@@ -5,7 +5,7 @@ using static Threadloom.Game.Tests.CameraRigFixture;
 
 public sealed class OpeningShotTests
 {
-    private readonly CameraRigFixture rig = new();
+    readonly CameraRigFixture rig = new();
 
     [Fact]
     public void TheWideViewHoldsTwoSecondsThenEasesIntoTheFollowView()

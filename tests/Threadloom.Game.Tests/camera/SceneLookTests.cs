@@ -7,7 +7,7 @@ using Threadloom.Game.Content;
 
 public sealed class SceneLookTests
 {
-    private readonly CameraRigFixture rig = new();
+    readonly CameraRigFixture rig = new();
 
     [Fact]
     public void TheSkyTakesTheColourEachWorldGivesTheFog()

@@ -9,8 +9,8 @@ using Threadloom.Game.World;
 // top stays on the screen; a short one leaves the view where it was.
 public sealed class StackViewTests
 {
-    private readonly CameraRigFixture rig = new(540, 960);
-    private readonly PlayerScript carrier;
+    readonly CameraRigFixture rig = new(540, 960);
+    readonly PlayerScript carrier;
 
     public StackViewTests()
     {

@@ -7,7 +7,7 @@ using static Threadloom.Game.Tests.CameraRigFixture;
 
 public sealed class ZoomPresetTests
 {
-    private readonly CameraRigFixture rig = new();
+    readonly CameraRigFixture rig = new();
 
     static void Apply(CameraScript camera, string preset)
     {

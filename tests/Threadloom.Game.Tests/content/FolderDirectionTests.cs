@@ -4,7 +4,8 @@ using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 
 // The game's folders lean one way: each may use only those before it in Order. The uses that still point the other
-// way are listed, file by file; none may be added, and one mended must leave the list.
+// way are listed, file by file; none may be added, and one mended must leave the list. Each file is in its folder's
+// namespace, so its usings say which folders it leans on.
 public sealed partial class FolderDirectionTests
 {
     static readonly string[] Order = ["lang", "motion", "state", "services", "world", "player", "production", "level", "camera", "ui", "autoplay", "content"];
@@ -23,6 +24,18 @@ public sealed partial class FolderDirectionTests
         string[] mended = [.. StillUpward.Except(upward)];
         Assert.True(added.Length == 0, "uses against the direction: " + string.Join(", ", added));
         Assert.True(mended.Length == 0, "mended, to leave the list: " + string.Join(", ", mended));
+    }
+
+    // A file's namespace names its folder (the folders are lower case, the namespaces not).
+    [Fact]
+    public void EachFileIsInItsFoldersNamespace()
+    {
+        string[] strays = [.. GameSources()
+            .Where(source => NamespaceOf().Match(source.Value) is not { Success: true } name
+                || !string.Equals(name.Groups[1].Value, "Threadloom.Game." + source.Key[..source.Key.IndexOf('/')], StringComparison.OrdinalIgnoreCase))
+            .Select(source => source.Key)];
+
+        Assert.True(strays.Length == 0, "outside their folder's namespace: " + string.Join(", ", strays));
     }
 
     [Fact]
@@ -61,6 +74,9 @@ public sealed partial class FolderDirectionTests
             .Where(f => !f.StartsWith("bin/", StringComparison.Ordinal) && !f.StartsWith("obj/", StringComparison.Ordinal))
             .ToDictionary(f => f, f => File.ReadAllText(Path.Combine(game, f)));
     }
+
+    [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
+    private static partial Regex NamespaceOf();
 
     [GeneratedRegex(@"^using Threadloom\.Game\.(\w+);", RegexOptions.Multiline)]
     private static partial Regex GameUsing();

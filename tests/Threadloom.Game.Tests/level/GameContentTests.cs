@@ -9,7 +9,7 @@ using Threadloom.Game.State;
 // The two scenes as the host runs them: the loading screen, then the game with its managers.
 public sealed class GameContentTests : IDisposable
 {
-    private readonly SaveDirectoryFixture files = new();
+    readonly SaveDirectoryFixture files = new();
 
     public void Dispose() => files.Dispose();
 

@@ -32,7 +32,7 @@ public sealed class GameSceneWiringTests : IDisposable
     static readonly Assembly Game = typeof(GameScene).Assembly;
     static readonly Assembly Engine = typeof(Component).Assembly;
 
-    private readonly SaveDirectoryFixture files = new();
+    readonly SaveDirectoryFixture files = new();
 
     public void Dispose() => files.Dispose();
 

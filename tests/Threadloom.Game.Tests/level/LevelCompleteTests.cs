@@ -11,7 +11,7 @@ using Threadloom.Game.World;
 // and the next-level button leads to the level-complete panel one second after it is tapped.
 public sealed class LevelCompleteTests : IDisposable
 {
-    private readonly LevelSceneFixture scene = new();
+    readonly LevelSceneFixture scene = new();
 
     public LevelCompleteTests()
     {

@@ -9,7 +9,7 @@ using Threadloom.Game.World;
 // Preparing a world on the first frame, choosing its template and the scissors, and the HUD counters.
 public sealed class LevelControllerTests : IDisposable
 {
-    private readonly LevelSceneFixture scene = new();
+    readonly LevelSceneFixture scene = new();
 
     public void Dispose() => scene.Dispose();
 

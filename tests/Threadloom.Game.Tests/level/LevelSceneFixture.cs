@@ -11,7 +11,7 @@ using Threadloom.Game.World;
 
 // The game scene's managers over recording worlds, a bare character and plain scissors, in an empty data directory.
 // Built first, so that a test can set the state the first frame starts from, then stepped.
-internal sealed class LevelSceneFixture : IDisposable
+sealed class LevelSceneFixture : IDisposable
 {
     public const float FrameTime = Frames.Frame;
     public static readonly Vector3 PlayerStart = new(6f, 0f, -4f);

@@ -9,8 +9,8 @@ using Threadloom.Game.World;
 // The loading scene: three seconds of game time, then the game scene, with the state loaded before its first frame.
 public sealed class LoadingTests : IDisposable
 {
-    private const float FrameTime = 1f / 60;
-    private readonly SaveDirectoryFixture files = new();
+    const float FrameTime = 1f / 60;
+    readonly SaveDirectoryFixture files = new();
 
     public void Dispose() => files.Dispose();
 

@@ -11,9 +11,9 @@ using Threadloom.Game.World;
 // Button prices of a world and the slow-down of a cut too hard for the scissors.
 public sealed class PricesTests
 {
-    private readonly PlayerFixture scene = new();
+    readonly PlayerFixture scene = new();
 
-    private void Buttons(int kind, int count)
+    void Buttons(int kind, int count)
     {
         for (int i = 0; i < count; i++)
         {
@@ -21,7 +21,7 @@ public sealed class PricesTests
         }
     }
 
-    private int[] Prices() =>
+    int[] Prices() =>
         [scene.Level.button_00_price, scene.Level.button_01_price, scene.Level.button_02_price, scene.Level.button_03_price];
 
     [Theory]

@@ -4,7 +4,7 @@ using Threadloom.Engine;
 using Threadloom.Game.State;
 
 // Notes the day and the backpack level the game state holds when its first frame comes.
-internal sealed class StateProbe : Component
+sealed class StateProbe : Component
 {
     public int? levelAtStart;
     public int? backPackAtStart;

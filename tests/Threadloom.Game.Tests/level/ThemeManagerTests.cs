@@ -10,11 +10,11 @@ using Threadloom.Game.State;
 // and the backdrop's picture.
 public sealed class ThemeManagerTests
 {
-    private readonly Material background = new("bg");
-    private readonly Material scenery = new("static");
-    private readonly Material props = new("dynamic");
-    private readonly Material endFloor = new("endFloor");
-    private readonly SpriteRenderer backdrop;
+    readonly Material background = new("bg");
+    readonly Material scenery = new("static");
+    readonly Material props = new("dynamic");
+    readonly Material endFloor = new("endFloor");
+    readonly SpriteRenderer backdrop;
 
     public ThemeManagerTests()
     {

@@ -5,7 +5,7 @@ using Threadloom.Game.State;
 // An upgrade's payment and its new level reach the main file together: no way out can keep one without the other.
 public sealed class UpgradeSaveTests : IDisposable
 {
-    private readonly LevelSceneFixture scene = new();
+    readonly LevelSceneFixture scene = new();
 
     public UpgradeSaveTests() => scene.Step(2);
 

@@ -11,8 +11,8 @@ using static Threadloom.Game.Tests.PlayerFixture;
 // The three upgrades, paid and rewarded, and the two boosters of a day.
 public sealed class UpgradeTests
 {
-    private readonly PlayerFixture scene = new();
-    private readonly GameController wallet = new GameObject("GameController").AddComponent<GameController>();
+    readonly PlayerFixture scene = new();
+    readonly GameController wallet = new GameObject("GameController").AddComponent<GameController>();
 
     public UpgradeTests() => Step();
 

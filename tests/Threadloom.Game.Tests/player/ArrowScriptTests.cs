@@ -8,11 +8,11 @@ using static Threadloom.Game.Tests.PlayerFixture;
 // The guide arrow's queue: it turns toward the first target, drops it within 3 units and hides when done.
 public sealed class ArrowScriptTests
 {
-    private readonly PlayerFixture scene = new();
+    readonly PlayerFixture scene = new();
 
-    private ArrowScript Arrow => scene.Player.arrow!;
+    ArrowScript Arrow => scene.Player.arrow!;
 
-    private Transform Target(Vector3 position)
+    Transform Target(Vector3 position)
     {
         var target = new GameObject("Target");
         target.transform.position = position;

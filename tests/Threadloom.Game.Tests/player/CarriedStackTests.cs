@@ -10,7 +10,7 @@ using static Threadloom.Game.Tests.PlayerFixture;
 // Capacity, the fly-in into the stack, taking items out and the guide arrow of a full backpack.
 public sealed class CarriedStackTests
 {
-    private readonly PlayerFixture scene = new();
+    readonly PlayerFixture scene = new();
 
     [Theory]
     [InlineData(1, 1f, 1, 29)]

@@ -9,9 +9,9 @@ using static Threadloom.Game.Tests.PlayerFixture;
 // The half-second check for uncut buttons near the character, its effects, and the walking dust.
 public sealed class CuttingModeTests
 {
-    private readonly PlayerFixture scene = new();
+    readonly PlayerFixture scene = new();
 
-    private Animator Animator => scene.Player.GetComponent<Animator>()!;
+    Animator Animator => scene.Player.GetComponent<Animator>()!;
 
     [Fact]
     public void AButtonWithinFiveUnitsTurnsCuttingModeOnAndOneBeyondTurnsItOff()

@@ -11,13 +11,13 @@ public sealed class DeliveryPassTests
 {
     static readonly Vector3 ZoneCentre = new(30f, 0f, 0f);
 
-    private readonly PlayerFixture scene = new();
+    readonly PlayerFixture scene = new();
 
-    private int Carried => scene.Player.collectedBtns.Count;
+    int Carried => scene.Player.collectedBtns.Count;
 
-    private void Enter() => scene.Player.transform.position = ZoneCentre;
+    void Enter() => scene.Player.transform.position = ZoneCentre;
 
-    private void Leave() => scene.Player.transform.position = Vector3.Zero;
+    void Leave() => scene.Player.transform.position = Vector3.Zero;
 
     [Fact]
     public void TheMatchingItemsGoFromTheTopDownAndTheRestCloseTheGap()

@@ -13,7 +13,7 @@ using Threadloom.Game.World;
 // The game's character on a 1080 × 1920 screen with a level controller and a world that only hold state
 // (neither runs its frames), a store with its waypoints, a cart and a seller station, and the real scissors.
 // Frames are 1/64 s, exact in binary, so that a due time never falls on a rounding edge.
-internal sealed class PlayerFixture
+sealed class PlayerFixture
 {
     public const float FrameTime = 1f / 64;
 

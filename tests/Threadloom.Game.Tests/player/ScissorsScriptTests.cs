@@ -9,7 +9,7 @@ using static Threadloom.Game.Tests.PlayerFixture;
 // Blade scale by stage, the swing of the handles and the red tint after a cut too hard for the scissors.
 public sealed class ScissorsScriptTests
 {
-    private readonly PlayerFixture scene = new();
+    readonly PlayerFixture scene = new();
 
     [Fact]
     public void EachScissorsModelHasItsOwnBladesMaterialAndPicture()

@@ -7,7 +7,7 @@ using Threadloom.Game.Player;
 // A gamepad's left stick steers like the floating joystick: its deflection sets the speed, a resting stick's drift nothing.
 public sealed class SteeringStickTests : IDisposable
 {
-    private readonly LevelSceneFixture scene = new();
+    readonly LevelSceneFixture scene = new();
 
     public void Dispose() => scene.Dispose();
 

@@ -6,7 +6,7 @@ using Threadloom.Game.Player;
 
 // A bare character wired as the game scene wires it: movement, stack anchor, scissors holder and hand,
 // cutter volume and guide arrow, without a model.
-internal static class TestCharacter
+static class TestCharacter
 {
     public static PlayerScript Build(Vector3 position)
     {

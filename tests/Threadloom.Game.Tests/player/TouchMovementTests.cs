@@ -9,22 +9,22 @@ using static Threadloom.Game.Tests.PlayerFixture;
 // The floating joystick on a 1080 × 1920 screen, the walk it steers, the keys, and the recovery after cuts.
 public sealed class TouchMovementTests
 {
-    private readonly PlayerFixture scene = new();
-    private InputState Input => Runtime.Current.Input;
+    readonly PlayerFixture scene = new();
+    InputState Input => Runtime.Current.Input;
 
-    private void Touch(Vector2 position)
+    void Touch(Vector2 position)
     {
         Input.QueueFingerDown(1, position);
         Step();
     }
 
-    private void Drag(Vector2 position)
+    void Drag(Vector2 position)
     {
         Input.QueueFingerMove(1, position);
         Step();
     }
 
-    private void Lift()
+    void Lift()
     {
         Input.QueueFingerUp(1, Vector2.Zero);
         Step();

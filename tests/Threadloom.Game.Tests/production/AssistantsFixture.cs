@@ -16,7 +16,7 @@ using Threadloom.Game.World;
 // The game scene as the assistants meet it: the real character, camera rig, HUD with the window manager and
 // the assistants' panels, the particle bursts, the wallet, the level controller with its people shapes, and
 // an advertising manager without a back-end, over real worlds built from a test picture.
-internal sealed class AssistantsFixture : IDisposable
+sealed class AssistantsFixture : IDisposable
 {
     public const float FrameTime = Frames.Frame;
 

@@ -11,7 +11,7 @@ using Threadloom.Game.World;
 // bookkeeping in pileMoney.
 public sealed class MoneyPileTests : IDisposable
 {
-    private readonly ProductionFixture scene = new();
+    readonly ProductionFixture scene = new();
     public void Dispose() => scene.Dispose();
 
     MoneyPileScript Pile => scene.Pile;
@@ -220,7 +220,7 @@ public sealed class MoneyPileTests : IDisposable
 
     int SavedMoney() => SaveDirectoryFixture.Read(scene.Files.MainPath).money;
 
-    private sealed class Vec3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+    sealed class Vec3Tolerance(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
         public int GetHashCode(Vector3 obj) => 0;

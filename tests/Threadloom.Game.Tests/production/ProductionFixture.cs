@@ -12,7 +12,7 @@ using Threadloom.Game.UI;
 
 // The wallet, the level controller and a bare character, with one sewing machine of kind 0 and its pile built
 // as the stores build them: the machine at (10, 0, 0) facing -z, its pile centred at (14, 0, 0).
-internal sealed class ProductionFixture : IDisposable
+sealed class ProductionFixture : IDisposable
 {
     public const float FrameTime = Frames.Frame;
     public static readonly Vector3 Away = new(-20f, 0f, -20f);

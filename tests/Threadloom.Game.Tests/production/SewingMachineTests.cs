@@ -10,7 +10,7 @@ using Threadloom.Game.World;
 // The machine's road of an item: taking it, the production interval, the product's flight and its pay.
 public sealed class SewingMachineTests : IDisposable
 {
-    private readonly ProductionFixture scene = new();
+    readonly ProductionFixture scene = new();
 
     public void Dispose() => scene.Dispose();
 
@@ -272,7 +272,7 @@ public sealed class SewingMachineTests : IDisposable
         return 2f * MathF.Acos(dot) * Angles.Rad2Deg;
     }
 
-    private sealed class Vec2Tolerance(float tolerance) : IEqualityComparer<Vector2>
+    sealed class Vec2Tolerance(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
         public int GetHashCode(Vector2 obj) => 0;

@@ -8,7 +8,7 @@ using Threadloom.Game.Services;
 // once and without end, and a failed show gives the game back at once without paying.
 public sealed class AdsFailureTests : IDisposable
 {
-    private AdsSceneFixture ads = null!;
+    AdsSceneFixture ads = null!;
 
     public void Dispose() => ads.Dispose();
 

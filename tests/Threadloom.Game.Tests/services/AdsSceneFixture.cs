@@ -8,7 +8,7 @@ using Threadloom.Game.UI;
 
 // The game scene's managers with the advertising back-end, the two managers of this subsystem and the filled
 // day-end and settings panels, over an empty data directory. Free mode is off unless asked for, so videos play.
-internal sealed class AdsSceneFixture : IDisposable
+sealed class AdsSceneFixture : IDisposable
 {
     public const float FrameTime = LevelSceneFixture.FrameTime;
 

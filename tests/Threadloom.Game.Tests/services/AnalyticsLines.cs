@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 using Threadloom.Game.Services;
 
 // The lines the analytics back-ends wrote to the data directory.
-internal static class AnalyticsLines
+static class AnalyticsLines
 {
     public static List<JsonObject> Read(string directory)
     {

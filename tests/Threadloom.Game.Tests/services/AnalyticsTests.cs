@@ -10,8 +10,8 @@ public sealed class AnalyticsTests : IDisposable
 {
     static readonly DateTime Stamp = new(2026, 5, 1, 12, 30, 15, 250, DateTimeKind.Utc);
 
-    private readonly SaveDirectoryFixture files = new();
-    private readonly Func<DateTime> realClock = AnalyticsLog.utcNow;
+    readonly SaveDirectoryFixture files = new();
+    readonly Func<DateTime> realClock = AnalyticsLog.utcNow;
 
     public AnalyticsTests() => AnalyticsLog.utcNow = () => Stamp;
 

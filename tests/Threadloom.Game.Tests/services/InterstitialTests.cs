@@ -10,7 +10,7 @@ using Threadloom.Game.UI;
 // while it plays, and every request that shows nothing loads the unit again.
 public sealed class InterstitialTests : IDisposable
 {
-    private AdsSceneFixture ads = null!;
+    AdsSceneFixture ads = null!;
 
     public void Dispose() => ads.Dispose();
 

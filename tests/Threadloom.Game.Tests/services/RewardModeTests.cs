@@ -14,7 +14,7 @@ using Threadloom.Game.World;
 // event, each on the social back-end first; a video pays when it ends, also when it is closed early.
 public sealed class RewardModeTests : IDisposable
 {
-    private AdsSceneFixture ads = null!;
+    AdsSceneFixture ads = null!;
 
     public void Dispose() => ads.Dispose();
 

@@ -6,7 +6,7 @@ using Threadloom.Game.Services;
 
 // A fresh runtime whose sound goes to a recording device and whose phone layer hands out a recording vibrator.
 // Disposing it forgets the managers, so later tests of other parts run without them.
-internal sealed class ServicesFixture : IDisposable
+sealed class ServicesFixture : IDisposable
 {
     public const float FrameTime = Frames.Frame;
 

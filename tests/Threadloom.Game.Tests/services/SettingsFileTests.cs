@@ -8,7 +8,7 @@ using Threadloom.Game.Services;
 // reported in one line and the defaults are used; the command line decides free mode for its run.
 public sealed class SettingsFileTests : IDisposable
 {
-    private readonly SaveDirectoryFixture files = new();
+    readonly SaveDirectoryFixture files = new();
 
     public void Dispose()
     {

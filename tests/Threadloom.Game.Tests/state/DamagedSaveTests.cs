@@ -104,7 +104,7 @@ public class DamagedSaveTests
         Assert.Contains("ObjectsClass", result.Error);
     }
 
-    private static void AssertRecordOrFailure(SaveReadResult result, string what)
+    static void AssertRecordOrFailure(SaveReadResult result, string what)
     {
         Assert.True(result.Succeeded || !string.IsNullOrEmpty(result.Error), what);
         if (result.Succeeded)
@@ -115,14 +115,14 @@ public class DamagedSaveTests
         }
     }
 
-    private static byte[] WithInt32(byte[] stream, int offset, int value)
+    static byte[] WithInt32(byte[] stream, int offset, int value)
     {
         byte[] copy = (byte[])stream.Clone();
         BinaryPrimitives.WriteInt32LittleEndian(copy.AsSpan(offset), value);
         return copy;
     }
 
-    private static byte[] WithByte(byte[] stream, int offset, byte value)
+    static byte[] WithByte(byte[] stream, int offset, byte value)
     {
         byte[] copy = (byte[])stream.Clone();
         copy[offset] = value;
@@ -130,7 +130,7 @@ public class DamagedSaveTests
     }
 
     // Same-length replacement of every occurrence, so the stream stays well formed.
-    private static byte[] Replace(byte[] stream, string from, string to)
+    static byte[] Replace(byte[] stream, string from, string to)
     {
         string text = Encoding.Latin1.GetString(stream);
         Assert.Contains(from, text);

@@ -8,8 +8,8 @@ using Threadloom.Game.UI;
 // The wallet's add and spend rules, what each change saves and refreshes, and the guide arrow's hints.
 public sealed class GameControllerTests : IDisposable
 {
-    private const string Stale = "stale";
-    private readonly LevelSceneFixture scene = new();
+    const string Stale = "stale";
+    readonly LevelSceneFixture scene = new();
 
     public GameControllerTests()
     {

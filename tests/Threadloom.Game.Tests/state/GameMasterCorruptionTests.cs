@@ -11,7 +11,7 @@ using static Threadloom.Game.Tests.SaveSamples;
 // reads afterwards.
 public sealed class GameMasterCorruptionTests : IDisposable
 {
-    private readonly SaveDirectoryFixture files = new();
+    readonly SaveDirectoryFixture files = new();
 
     public void Dispose() => files.Dispose();
 

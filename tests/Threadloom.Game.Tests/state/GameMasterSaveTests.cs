@@ -7,7 +7,7 @@ using static Threadloom.Game.Tests.GameStateSamples;
 // Writing the state: what a file holds, and what happens when the data directory cannot take it.
 public sealed class GameMasterSaveTests : IDisposable
 {
-    private readonly SaveDirectoryFixture files = new();
+    readonly SaveDirectoryFixture files = new();
 
     public void Dispose() => files.Dispose();
 

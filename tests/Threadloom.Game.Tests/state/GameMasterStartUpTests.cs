@@ -8,7 +8,7 @@ using static Threadloom.Game.Tests.GameStateSamples;
 // it, else the backup, whatever their stamps say.
 public sealed class GameMasterStartUpTests : IDisposable
 {
-    private readonly SaveDirectoryFixture files = new();
+    readonly SaveDirectoryFixture files = new();
 
     public void Dispose() => files.Dispose();
 

@@ -3,7 +3,7 @@ namespace Threadloom.Game.Tests;
 using Threadloom.Game.State;
 
 // Game states as records, and the comparison of the state in memory with one.
-internal static class GameStateSamples
+static class GameStateSamples
 {
     public static PlayerData Defaults() => new(DateTime.MinValue)
     {

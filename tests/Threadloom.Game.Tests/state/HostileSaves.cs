@@ -6,7 +6,7 @@ using static Threadloom.Game.Tests.SaveSamples;
 
 // Save streams built to hurt: lengths that a few bytes declare but no file holds, and values that decode but
 // cannot be played as they are. Offsets are those of the reference stream.
-internal static class HostileSaves
+static class HostileSaves
 {
     const int ButtonArrayLength = 0x383;
     const int CollectibleArrayLength = 0x3a2;

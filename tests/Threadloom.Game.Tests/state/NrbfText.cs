@@ -3,7 +3,7 @@ namespace Threadloom.Game.Tests;
 using System.Text;
 
 // Byte listings written as in a hex dump: pairs of hex digits, with "quoted text" for UTF-8 bytes.
-internal static class NrbfText
+static class NrbfText
 {
     public static byte[] Parse(string listing)
     {

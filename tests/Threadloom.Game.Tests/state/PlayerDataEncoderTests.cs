@@ -5,7 +5,7 @@ using static Threadloom.Game.Tests.SaveSamples;
 
 public class PlayerDataEncoderTests
 {
-    private const string CollectibleListName = "System.Collections.Generic.List`1[[ObjectsClass, Threadloom.Core]]";
+    const string CollectibleListName = "System.Collections.Generic.List`1[[ObjectsClass, Threadloom.Core]]";
 
     [Fact]
     public void ReferenceStateEncodesToTheReferenceStream()

@@ -5,7 +5,7 @@ using Threadloom.Game.State;
 
 // A fresh runtime and game state over an empty data directory, with the log captured and a local clock
 // that moves one millisecond per reading, so that every file written gets a later stamp.
-internal sealed class SaveDirectoryFixture : IDisposable
+sealed class SaveDirectoryFixture : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Local);
 

@@ -10,8 +10,8 @@ using static Threadloom.Game.Tests.SaveSamples;
 // a device or a huge file as the save. The game never writes outside the directory, never hangs, and keeps saving.
 public sealed class SaveFileSafetyTests : IDisposable
 {
-    private readonly SaveDirectoryFixture files = new();
-    private readonly string outside = Directory.CreateTempSubdirectory("threadloom-outside-").FullName;
+    readonly SaveDirectoryFixture files = new();
+    readonly string outside = Directory.CreateTempSubdirectory("threadloom-outside-").FullName;
 
     public void Dispose()
     {
@@ -19,14 +19,14 @@ public sealed class SaveFileSafetyTests : IDisposable
         Directory.Delete(outside, recursive: true);
     }
 
-    private string Document()
+    string Document()
     {
         string path = Path.Combine(outside, "letter.txt");
         File.WriteAllText(path, "my letter");
         return path;
     }
 
-    private static void SaveWithMoney(GameMaster master, int money)
+    static void SaveWithMoney(GameMaster master, int money)
     {
         GameMaster.money = money;
         master.Save();

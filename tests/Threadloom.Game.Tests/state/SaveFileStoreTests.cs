@@ -6,8 +6,8 @@ using static Threadloom.Game.Tests.SaveSamples;
 
 public sealed class SaveFileStoreTests : IDisposable
 {
-    private readonly string directory = Directory.CreateTempSubdirectory("threadloom-save-").FullName;
-    private readonly string path;
+    readonly string directory = Directory.CreateTempSubdirectory("threadloom-save-").FullName;
+    readonly string path;
 
     public SaveFileStoreTests()
     {
@@ -112,7 +112,7 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.True(store.TryDelete(path, out _));
     }
 
-    private static void WriteHalfThenFail(SafeFileHandle file, ReadOnlySpan<byte> content)
+    static void WriteHalfThenFail(SafeFileHandle file, ReadOnlySpan<byte> content)
     {
         RandomAccess.Write(file, content[..(content.Length / 2)], 0);
         throw new IOException("No space left on device");

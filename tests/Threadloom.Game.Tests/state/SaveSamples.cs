@@ -2,7 +2,7 @@ namespace Threadloom.Game.Tests;
 
 using Threadloom.Game.State;
 
-internal static class SaveSamples
+static class SaveSamples
 {
     public const string ReferenceLibrary = "Threadloom.Core";
 

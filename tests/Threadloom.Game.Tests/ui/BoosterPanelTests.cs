@@ -8,7 +8,7 @@ using Threadloom.Game.UI;
 // The booster lines' texts and looks, the first free booster, and a tap on a running booster paying again.
 public sealed class BoosterPanelTests : IDisposable
 {
-    private readonly LevelSceneFixture scene = new();
+    readonly LevelSceneFixture scene = new();
 
     public BoosterPanelTests()
     {

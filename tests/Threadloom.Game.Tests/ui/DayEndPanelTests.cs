@@ -9,7 +9,7 @@ using Threadloom.Game.World;
 // the way on without it; either way the next world is built and the in-play HUD comes back.
 public sealed class DayEndPanelTests : IDisposable
 {
-    private AdsSceneFixture ads = null!;
+    AdsSceneFixture ads = null!;
 
     public void Dispose() => ads.Dispose();
 

@@ -7,7 +7,7 @@ using Threadloom.Engine;
 public sealed class HandHintTests : IDisposable
 {
     const float Frame = LevelSceneFixture.FrameTime;
-    private readonly LevelSceneFixture scene = new();
+    readonly LevelSceneFixture scene = new();
 
     public void Dispose() => scene.Dispose();
 

@@ -7,7 +7,7 @@ using Threadloom.Game.UI;
 // The HUD's money label counts up to a payment instead of jumping, and shows spending at once.
 public sealed class MoneyCounterTests : IDisposable
 {
-    private readonly LevelSceneFixture scene = new();
+    readonly LevelSceneFixture scene = new();
 
     public void Dispose() => scene.Dispose();
 

@@ -8,7 +8,7 @@ using Threadloom.Game.UI;
 public sealed class MoneyTextTests : IDisposable
 {
     const float Frame = LevelSceneFixture.FrameTime;
-    private readonly LevelSceneFixture scene = new();
+    readonly LevelSceneFixture scene = new();
 
     public MoneyTextTests()
     {

@@ -7,7 +7,7 @@ using Threadloom.Game.UI;
 // Escape, Enter, Space, Tab and a gamepad's face button answer the panel on top, as a finger on its buttons would.
 public sealed class PanelKeysTests : IDisposable
 {
-    private readonly AdsSceneFixture ads = new(freeAd: true);
+    readonly AdsSceneFixture ads = new(freeAd: true);
 
     public void Dispose() => ads.Dispose();
 

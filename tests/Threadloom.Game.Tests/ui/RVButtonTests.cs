@@ -7,7 +7,7 @@ using Threadloom.Game.UI;
 // the advertising manager's three-second check brings it up to date while it is on screen.
 public sealed class RVButtonTests : IDisposable
 {
-    private AdsSceneFixture ads = null!;
+    AdsSceneFixture ads = null!;
 
     public void Dispose() => ads.Dispose();
 

@@ -10,8 +10,8 @@ using Threadloom.Game.UI;
 // advertising manager grants it at once, and the level rises without a payment.
 public sealed class RewardRequestTests : IDisposable
 {
-    private readonly LevelSceneFixture scene = new();
-    private readonly AdvertisementManager ads;
+    readonly LevelSceneFixture scene = new();
+    readonly AdvertisementManager ads;
 
     public RewardRequestTests()
     {

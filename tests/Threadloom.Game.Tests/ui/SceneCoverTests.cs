@@ -7,7 +7,7 @@ using Threadloom.Game.UI;
 // frame; a zone panel, which leaves the world in view and moving, does not.
 public sealed class SceneCoverTests : IDisposable
 {
-    private readonly AdsSceneFixture ads = new(freeAd: true);
+    readonly AdsSceneFixture ads = new(freeAd: true);
 
     public void Dispose() => ads.Dispose();
 

@@ -10,7 +10,7 @@ using Threadloom.Game.UI;
 // toggle a punch that ends where it started, and saves the choice at once.
 public sealed class SettingPanelTests : IDisposable
 {
-    private readonly AdsSceneFixture ads = new(freeAd: true);
+    readonly AdsSceneFixture ads = new(freeAd: true);
 
     public void Dispose() => ads.Dispose();
 

@@ -9,7 +9,7 @@ using Threadloom.Game.UI;
 // The upgrade lines' four looks and texts, the panel's refresh from the game state, and its buy buttons.
 public sealed class UpgradePanelTests : IDisposable
 {
-    private readonly LevelSceneFixture scene = new();
+    readonly LevelSceneFixture scene = new();
 
     public UpgradePanelTests()
     {

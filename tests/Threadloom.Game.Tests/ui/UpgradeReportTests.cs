@@ -1,7 +1,7 @@
 namespace Threadloom.Game.Tests;
 
-using Threadloom.Engine;
 using System.Text.Json.Nodes;
+using Threadloom.Engine;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
@@ -9,7 +9,7 @@ using Threadloom.Game.UI;
 // The run report counts what the panels sold, by kind; a tap that could not be paid counts nothing.
 public sealed class UpgradeReportTests : IDisposable
 {
-    private readonly LevelSceneFixture scene = new();
+    readonly LevelSceneFixture scene = new();
 
     public UpgradeReportTests()
     {

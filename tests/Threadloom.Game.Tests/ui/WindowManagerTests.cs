@@ -9,7 +9,7 @@ using Threadloom.Game.UI;
 // The HUD's labels, the zone panels' show and slide-out, the single settings flag and the end-of-day chain.
 public sealed class WindowManagerTests : IDisposable
 {
-    private readonly LevelSceneFixture scene = new();
+    readonly LevelSceneFixture scene = new();
 
     public WindowManagerTests() => scene.Step();
 

@@ -9,7 +9,7 @@ using Threadloom.Game.UI;
 // The floor zones: their looks by the day the world was built for, and the character walking in and out.
 public sealed class WindowOpenerTests : IDisposable
 {
-    private readonly LevelSceneFixture scene = new();
+    readonly LevelSceneFixture scene = new();
 
     public void Dispose() => scene.Dispose();
 

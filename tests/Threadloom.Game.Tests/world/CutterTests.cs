@@ -8,17 +8,17 @@ using Threadloom.Game.World;
 public sealed class CutterTests : IDisposable
 {
     // Two buttons at opposite corners, far apart.
-    private readonly WorldSceneFixture scene = new(TestPictures.FromRows("....b", ".....", ".....", ".....", "b...."));
+    readonly WorldSceneFixture scene = new(TestPictures.FromRows("....b", ".....", ".....", ".....", "b...."));
 
     public CutterTests() => scene.Step();
 
     public void Dispose() => scene.Dispose();
 
-    private ButtonScript Far => scene.World.btns.MaxBy(b => b.position.Z)!;
+    ButtonScript Far => scene.World.btns.MaxBy(b => b.position.Z)!;
 
-    private ButtonScript Near => scene.World.btns.MinBy(b => b.position.Z)!;
+    ButtonScript Near => scene.World.btns.MinBy(b => b.position.Z)!;
 
-    private void StandFacing(float degrees, Vector3 target, float distance)
+    void StandFacing(float degrees, Vector3 target, float distance)
     {
         var player = scene.Player.transform;
         player.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);

@@ -9,7 +9,7 @@ using Threadloom.Game.World;
 // saved lists, gems, the level bar and completion.
 public sealed class CuttingTests : IDisposable
 {
-    private readonly WorldSceneFixture scene = new(TestPictures.FromRows("bgbgb", "gbgbg"), withCars: false);
+    readonly WorldSceneFixture scene = new(TestPictures.FromRows("bgbgb", "gbgbg"), withCars: false);
 
     public CuttingTests() => scene.Step();
 

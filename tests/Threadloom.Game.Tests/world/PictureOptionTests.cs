@@ -9,7 +9,7 @@ using Threadloom.Game.World;
 // from one that is accepted.
 public sealed class PictureOptionTests : IDisposable
 {
-    private readonly PngFiles files = new();
+    readonly PngFiles files = new();
 
     public PictureOptionTests() => Runtime.Reset();
 

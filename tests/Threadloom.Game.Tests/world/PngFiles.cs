@@ -5,7 +5,7 @@ using System.IO.Compression;
 using System.Text;
 
 // Minimal RGBA PNG files written for the tests, and a scratch directory for them.
-internal sealed class PngFiles : IDisposable
+sealed class PngFiles : IDisposable
 {
     public string Directory { get; } = System.IO.Directory.CreateTempSubdirectory("threadloom-png-").FullName;
 

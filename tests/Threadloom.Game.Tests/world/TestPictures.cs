@@ -4,7 +4,7 @@ using Threadloom.Engine;
 
 // Pictures written as rows of letters, top row first as they are drawn: b blue, g green, r red, w white,
 // . transparent, o an off-shade blue (0, 0, 254), h half-transparent blue.
-internal static class TestPictures
+static class TestPictures
 {
     public static Texture FromRows(params string[] rows)
     {

@@ -5,7 +5,7 @@ using Threadloom.Game.Content;
 using Threadloom.Game.Level;
 
 // Real world templates over small pictures drawn in text, and the level controller's shared world content.
-internal static class TestWorlds
+static class TestWorlds
 {
     public static readonly Color[] TwoKinds = [new(0.2f, 0.4f, 0.9f), new(0.3f, 0.8f, 0.3f)];
     public static readonly Color[] FourKinds = [new(0f, 0f, 1f), new(1f, 1f, 1f), new(0.9f, 0.5f, 0.1f), new(0.5f, 0.2f, 0.6f)];

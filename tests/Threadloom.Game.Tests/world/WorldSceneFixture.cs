@@ -11,7 +11,7 @@ using Threadloom.Game.World;
 
 // The game scene's managers, the character, the camera rig and a HUD level bar over real worlds built
 // from one test picture, in a data directory that survives a restart of the game.
-internal sealed class WorldSceneFixture : IDisposable
+sealed class WorldSceneFixture : IDisposable
 {
     public const float FrameTime = Frames.Frame;
 
