@@ -15,7 +15,7 @@ public sealed partial class PlayerScript
     static float Capacity()
     {
         int multiplier = currentWorld?.backpackMultiplier ?? 1;
-        float booster = (currentWorld?.day ?? DayState.current).BoostOf(Assistant.Capacity);
+        float booster = WorldController.Today.BoostOf(Assistant.Capacity);
         return booster * (multiplier * (GameMaster.backPack + BaseCapacity));
     }
 
@@ -44,7 +44,7 @@ public sealed partial class PlayerScript
     public CollectibleClass GetCollectible(int _index)
     {
         CollectibleClass item = collectedBtns.TakeAt(_index);
-        (currentWorld?.day ?? DayState.current).Deliver(item.obj);
+        WorldController.Today.Deliver(item.obj);
         RemoveStoreArrow();
         return item;
     }

@@ -134,7 +134,7 @@ public sealed class PlayerTouchMovement : Component
             speedMultiplier += dt * RecoveryPerSecond;
         }
         anim?.SetFloat(SpeedParameter, deflection * speedMultiplier);
-        float booster = (Registry.Optional<WorldController>()?.day ?? DayState.current).BoostOf(Assistant.Speed);
+        float booster = WorldController.Today.BoostOf(Assistant.Speed);
         float step = booster * tmpSpeed * speedMultiplier * dt;
         Vector3 displacement = new(movementAmount.X * step, 0f, movementAmount.Y * step);
         if (player is null || displacement == Vector3.Zero)

@@ -21,7 +21,7 @@ public sealed class FoxPosScript : Component
     {
         if (other.CompareTag(Tags.Player) && fox is { startMove: false })
         {
-            Registry.Require<IPanels>(typeof(FoxPosScript))?.ShowStationPanel(Assistant.Fox, this);
+            Registry.Require<IPanels>(typeof(FoxPosScript))?.ShowStationPanel(this);
             Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
@@ -58,7 +58,7 @@ public sealed class FoxPosScript : Component
         ChangeMat(colorMaterial);
         Registry.Optional<ICelebrations>()?.PlayPowerUp(transform.position);
         Registry.Optional<ICameraMoves>()?.DefaultZoom();
-        (Registry.Optional<WorldController>()?.day ?? DayState.current).Take(Assistant.Fox);
+        WorldController.Today.Take(Assistant.Fox);
     }
 
     // Bought earlier today, before a restart: fetching again without the grant's show.

@@ -37,14 +37,14 @@ public sealed class MoneyPileScript : Component
     internal void Owe(int _amount)
     {
         owed = Currency.Add(owed, _amount);
-        Today.Book(_amount);
+        WorldController.Today.Book(_amount);
     }
 
     // The piece's product landed: what was owed for it turns into the money it pays now.
     internal void Receive(int _amount, int _owed, Vector3 _startPos)
     {
         owed -= _owed;
-        Today.Book(-_owed);
+        WorldController.Today.Book(-_owed);
         GetMoney(_amount, _startPos);
     }
 
@@ -57,7 +57,7 @@ public sealed class MoneyPileScript : Component
         if (isPlayerIn)
         {
             moneyAmount -= _amount;
-            Today.CollectPile(_amount, true);
+            WorldController.Today.CollectPile(_amount, true);
             Vector3 target = (character?.position ?? transform.position) + Vector3.UnitY;
             Tween.Move(flying, target, BundleFlight);
             Tween.LocalRotate(flying, Vector3.Zero, BundleFlight).OnComplete(() => Discard(bundle, "Destroy 01"));
@@ -146,7 +146,7 @@ public sealed class MoneyPileScript : Component
         character = Registry.Require<PlayerScript>(typeof(MoneyPileScript))?.transform ?? other.transform;
         int amount = moneyAmount;
         moneyAmount = 0;
-        Today.CollectPile(amount, true);
+        WorldController.Today.CollectPile(amount, true);
         Feedback.Gather(amount);
         GatherMoney();
     }
@@ -162,10 +162,8 @@ public sealed class MoneyPileScript : Component
     void Book(int amount)
     {
         moneyAmount = Currency.Add(moneyAmount, amount);
-        Today.Book(amount);
+        WorldController.Today.Book(amount);
     }
-
-    static DayState Today => Registry.Optional<WorldController>()?.day ?? DayState.current;
 
     static void Discard(GameObject bundle, string line)
     {

@@ -72,7 +72,7 @@ public sealed class SellerPosScript : Component
         playerIn = true;
         if (!canWork)
         {
-            Registry.Require<IPanels>(typeof(SellerPosScript))?.ShowStationPanel(Assistant.Seller, this);
+            Registry.Require<IPanels>(typeof(SellerPosScript))?.ShowStationPanel(this);
             Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
@@ -96,7 +96,7 @@ public sealed class SellerPosScript : Component
         SetLook(colorMaterial);
         Registry.Optional<ICelebrations>()?.PlayPowerUp(transform.position);
         Registry.Optional<ICameraMoves>()?.DefaultZoom();
-        Today.Take(Assistant.Seller);
+        WorldController.Today.Take(Assistant.Seller);
     }
 
     // Bought earlier today, before a restart: back at work as after the grant, without its show.
@@ -106,8 +106,6 @@ public sealed class SellerPosScript : Component
         FreeSpot(worker?.gameObject);
         SetLook(colorMaterial);
     }
-
-    static DayState Today => currentWorld?.day ?? DayState.current;
 
     public void StartWorking() => startWork = true;
 
@@ -237,7 +235,7 @@ public sealed class SellerPosScript : Component
     public CollectibleClass GetCollectible(int _num)
     {
         CollectibleClass item = collectedBtns.TakeAt(_num);
-        Today.Deliver(item.obj);
+        WorldController.Today.Deliver(item.obj);
         currentWorld?.RemoveGroundCol(item);
         return item;
     }

@@ -21,7 +21,7 @@ public sealed class ShoppingCartPos : Component
     {
         if (other.CompareTag(Tags.Player) && cart is { startMoving: false })
         {
-            Registry.Require<IPanels>(typeof(ShoppingCartPos))?.ShowStationPanel(Assistant.Cart, this);
+            Registry.Require<IPanels>(typeof(ShoppingCartPos))?.ShowStationPanel(this);
             Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
@@ -48,7 +48,7 @@ public sealed class ShoppingCartPos : Component
         SetLook(colorMaterial);
         Registry.Optional<ICelebrations>()?.PlayPowerUp(transform.position);
         Registry.Optional<ICameraMoves>()?.DefaultZoom();
-        (Registry.Optional<WorldController>()?.day ?? DayState.current).Take(Assistant.Cart);
+        WorldController.Today.Take(Assistant.Cart);
     }
 
     // Bought earlier today, before a restart: following again as after the grant, without its show.

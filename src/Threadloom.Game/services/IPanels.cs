@@ -7,8 +7,8 @@ using Threadloom.Game.State;
 // What the worlds, their stations, the character and the level flow ask of the interface, without knowing its panels.
 public interface IPanels
 {
-    // The assistant's panel, remembering the station the character stands at.
-    void ShowStationPanel(Assistant _kind, Component _station);
+    // The panel of the assistant whose station the character stands at, remembering the station.
+    void ShowStationPanel(Component _station);
 
     void CloseStationPanel(Assistant _kind);
 

@@ -59,35 +59,19 @@ public sealed class GameController : Component
     // Told after an amount is added to a balance, and whether it is shown flying off the character.
     public static event Action<Balance, int, bool>? earned;
 
-    public void AddMoney(int _amount, bool _particle)
+    public void AddMoney(int _amount, bool _particle) => Credit(_amount, _particle);
+
+    // An addition needs no wallet object: money must not vanish when the scene has none.
+    public static void Credit(int _amount, bool _particle)
     {
         GameMaster.money = Currency.Add(GameMaster.money, _amount);
         Earned(Balance.Money, _amount, _particle);
     }
 
-    // Money that must not vanish with a missing wallet: without one it is still added and saved.
-    public static void Credit(int _amount, bool _particle)
-    {
-        if (_instance is { } wallet)
-        {
-            wallet.AddMoney(_amount, _particle);
-            return;
-        }
-        GameMaster.money = Currency.Add(GameMaster.money, _amount);
-        SaveNow();
-        balanceChanged?.Invoke();
-    }
-
     public static void CreditGear(int _amount)
     {
-        if (_instance is { } wallet)
-        {
-            wallet.AddGear(_amount);
-            return;
-        }
         GameMaster.gear = Currency.Add(GameMaster.gear, _amount);
-        SaveNow();
-        balanceChanged?.Invoke();
+        Earned(Balance.Gear, _amount, false);
     }
 
     public static void SaveNow() => Registry.Require<GameMaster>(typeof(GameController))?.Save();
@@ -108,17 +92,13 @@ public sealed class GameController : Component
 
     public bool SpendGem(int _amount) => Spend(ref GameMaster.gem, _amount);
 
-    public void AddGear(int _amount)
-    {
-        GameMaster.gear = Currency.Add(GameMaster.gear, _amount);
-        Earned(Balance.Gear, _amount, false);
-    }
+    public void AddGear(int _amount) => CreditGear(_amount);
 
     public bool SpendGear(int _amount) => Spend(ref GameMaster.gear, _amount);
 
     public void GenerateGem(Vector3 _pos) => gemTemplate?.Instantiate(_pos, Quaternion.Identity);
 
-    public void SaveGame() => Registry.Require<GameMaster>(typeof(GameController))?.Save();
+    public void SaveGame() => SaveNow();
 
     // Nothing in the game asks the wallet this; it answers as the window manager does.
     public bool IsPointerOverUIObject() => runtime.Ui.IsPointerOverUI();
@@ -138,9 +118,9 @@ public sealed class GameController : Component
 
     static void UpdateMoney() => balanceChanged?.Invoke();
 
-    void Earned(Balance balance, int amount, bool shown)
+    static void Earned(Balance balance, int amount, bool shown)
     {
-        SaveGame();
+        SaveNow();
         UpdateMoney();
         earned?.Invoke(balance, amount, shown);
     }

@@ -251,7 +251,7 @@ public sealed class WindowManager : Component, IPanels
     }
 
     // The level-complete, leave-behind and settings panels cover the whole screen.
-    public void ShowStationPanel(Assistant _kind, Component _station)
+    public void ShowStationPanel(Component _station)
     {
         switch (_station)
         {
@@ -265,7 +265,7 @@ public sealed class WindowManager : Component, IPanels
                 ShowFoxPanel(fox);
                 break;
             default:
-                Log.Write($"No panel for the station of {_kind}: {_station}");
+                Log.Write($"No panel for the station {_station}");
                 break;
         }
     }

@@ -11,7 +11,6 @@ public sealed class ButtonScript
 {
     public int btnNumber;
     public bool isCut;
-    bool done;
     public bool isGem;
     public ParticleSystem? cutParticle;
     // The gem hovering over a gem button until it is cut.
@@ -63,11 +62,10 @@ public sealed class ButtonScript
     // Once a button: a restored index listed twice counts once.
     public void SetDone()
     {
-        if (done)
+        if (isCut)
         {
             return;
         }
-        done = true;
         isCut = true;
         world.btnGroup?.SetShown(index, false);
         if (gemParticle is not null)

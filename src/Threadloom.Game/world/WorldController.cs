@@ -51,6 +51,9 @@ public sealed class WorldController : Component
     bool restoring;
     readonly ButtonGrid grid = new(GridPitch);
 
+    // The day of the world on screen, or the saved level's before any world stands.
+    public static DayState Today => Registry.Optional<WorldController>()?.day ?? DayState.current;
+
     // The day this world was built for; it stays this world's after the day completes.
     public DayState day = DayState.current;
 
