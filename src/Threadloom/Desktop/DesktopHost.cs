@@ -81,8 +81,11 @@ public static class DesktopHost
         // The loading screen does the once-a-run work behind a still picture; play begins with the first world.
         var playIntervals = new TimingHistogram();
         int worldsAtStart = WorldController.worldsBuilt;
+        // On the wall clock, so that a program that started this one can tell how long the window took to show.
+        DateTime? firstFrameShown = null;
         session.AddReportSection(report =>
         {
+            if (firstFrameShown is { } shown) report["firstFrameShownUnixMs"] = Math.Round((shown - DateTime.UnixEpoch).TotalMilliseconds, 1);
             report["frameIntervalMs"] = intervals.ToJson();
             report["playFrameIntervalMs"] = playIntervals.ToJson();
             report["worldChangeFrameMs"] = worldChanges.ToJson();
@@ -155,6 +158,7 @@ public static class DesktopHost
                     codeWarmup = Task.CompletedTask;
                 }
                 Raylib.EndDrawing();
+                firstFrameShown ??= DateTime.UtcNow;
                 youngHeap.EndFrame();
                 if (!goOn) break;
             }
