@@ -2,14 +2,19 @@
 # How long after its start the program's first window frame is shown, under a virtual screen: the published native
 # build (linux-x64, ahead-of-time compiled) and the JIT build take turns RUNS times, each from a fresh data
 # directory; prints every run and then each build's median against the 150 ms target.
-#   tools/first-frame.sh [RUNS [NATIVE_DIR]]   (default 7 runs; NATIVE_DIR: a linux-x64 publish to use instead of making one)
+#   tools/first-frame.sh [RUNS [NATIVE_DIR [JIT_DIR]]]
+# (default 7 runs; NATIVE_DIR: a linux-x64 publish to use instead of making one; JIT_DIR: a Release build's output)
 set -eu
 runs=${1:-7}
 native=${2:-}
+jit=${3:-}
 here=$(cd "$(dirname "$0")/.." && pwd)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-dotnet build "$here/src/Threadloom" -c Release -v q -nologo >/dev/null
+if [ -z "$jit" ]; then
+  jit="$here/src/Threadloom/bin/Release/net10.0"
+  dotnet build "$here/src/Threadloom" -c Release -v q -nologo >/dev/null
+fi
 if [ -z "$native" ]; then
   native="$work/native"
   dotnet publish "$here/src/Threadloom" -c Release -r linux-x64 -o "$native" -v q -nologo >/dev/null
@@ -22,7 +27,7 @@ while [ "\$round" -lt $runs ]; do
   round=\$((round + 1))
   for build in native jit; do
     program="$native/Threadloom"
-    [ "\$build" = jit ] && program="$here/src/Threadloom/bin/Release/net10.0/Threadloom"
+    [ "\$build" = jit ] && program="$jit/Threadloom"
     rm -rf "$work/data"
     start=\$(date +%s%N)
     "\$program" --data-dir "$work/data" --frames 3 --report 2>/dev/null >"$work/report.json"
