@@ -7,7 +7,7 @@ sealed class DrawDumpFile
 {
     const long LargestFile = 1L << 30;
 
-    public sealed record Group(float[] positions, float[] normals, byte[] colors, ushort[] indices, Matrix4x4[] places);
+    public sealed record Group(bool blended, float[] positions, float[] normals, byte[] colors, ushort[] indices, Matrix4x4[] places);
 
     public int width, height;
     public Matrix4x4 projection, view;
@@ -20,7 +20,7 @@ sealed class DrawDumpFile
         if (!info.Exists || info.Length > LargestFile) throw new InvalidDataException("not a draw dump of at most 1 GB");
         using var stream = File.OpenRead(path);
         using var reader = new BinaryReader(stream);
-        if (!reader.ReadBytes(7).AsSpan().SequenceEqual("TLDRAW1"u8)) throw new InvalidDataException("not a draw dump");
+        if (!reader.ReadBytes(7).AsSpan().SequenceEqual("TLDRAW2"u8)) throw new InvalidDataException("not a draw dump");
         var dump = new DrawDumpFile
         {
             width = Count(reader, 1, 16384),
@@ -30,10 +30,11 @@ sealed class DrawDumpFile
             gameFrameMs = reader.ReadDouble(),
         };
         long Left() => stream.Length - stream.Position;
-        int groups = Count(reader, 0, (int)Math.Min(int.MaxValue, Left() / 12));
+        int groups = Count(reader, 0, (int)Math.Min(int.MaxValue, Left() / 13));
         dump.groups = new Group[groups];
         for (int g = 0; g < groups; g++)
         {
+            bool blended = reader.ReadBoolean();
             int vertices = Count(reader, 0, (int)Math.Min(ushort.MaxValue, Left() / 28));
             var positions = ReadFloats(reader, vertices * 3);
             var normals = ReadFloats(reader, vertices * 3);
@@ -48,7 +49,7 @@ sealed class DrawDumpFile
             int places = Count(reader, 0, (int)Math.Min(int.MaxValue, Left() / 64));
             var matrices = new Matrix4x4[places];
             for (int i = 0; i < places; i++) matrices[i] = ReadMatrix(reader);
-            dump.groups[g] = new Group(positions, normals, colors, indices, matrices);
+            dump.groups[g] = new Group(blended, positions, normals, colors, indices, matrices);
         }
         return dump;
     }

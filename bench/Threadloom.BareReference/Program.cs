@@ -1,12 +1,15 @@
 namespace Threadloom.BareReference;
 
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Raylib_cs;
 
 /// <summary>
-/// The hardware's part of a frame of the game: draws the triangles of a draw dump (the game's --draw-dump) as
-/// instanced groups with a one-light shader and nothing else, uncapped, in a window of the game's size, and prints
-/// its frame time beside the game's and their ratio as one JSON object.
+/// The hardware's part of a frame of the game: draws the triangles of a draw dump (the game's --draw-dump) in the
+/// order the game drew them, as a careful hand-written program would: a group of many placements as one instanced
+/// draw, a thing drawn on its own with one plain draw, see-through groups blended without writing depth; a one-light
+/// shader and nothing else, uncapped, in a window of the game's size. Prints its frame time beside the game's and
+/// their ratio as one JSON object.
 /// </summary>
 static class Program
 {
@@ -28,8 +31,26 @@ static class Program
             vec3 world = m[0].xyz * vertexPosition.x + m[1].xyz * vertexPosition.y + m[2].xyz * vertexPosition.z + m[3].xyz;
             vec3 normal = m[0].xyz * vertexNormal.x + m[1].xyz * vertexNormal.y + m[2].xyz * vertexNormal.z;
             float light = 0.5 + 0.5 * max(dot(normalize(normal), vec3(0.3, 0.9, 0.3)), 0.0);
-            fragColor = vec4(vertexColor.rgb * tint.rgb * light, 1.0);
+            fragColor = vec4(vertexColor.rgb * tint.rgb * light, vertexColor.a * tint.a);
             gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
+
+    const string SingleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 tint;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 normal = mat3(matModel) * vertexNormal;
+            float light = 0.5 + 0.5 * max(dot(normalize(normal), vec3(0.3, 0.9, 0.3)), 0.0);
+            fragColor = vec4(vertexColor.rgb * tint.rgb * light, vertexColor.a * tint.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -76,7 +97,14 @@ static class Program
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
+        var single = Raylib.LoadShaderFromMemory(SingleVertex, Fragment);
+        int tintAt = Raylib.GetShaderLocation(single, "tint");
+        var singleMaterial = Raylib.LoadMaterialDefault();
+        singleMaterial.Shader = single;
         var meshes = dump.groups.Select(g => Upload(g)).ToArray();
+        // A thing drawn on its own: its placement without the tint, which goes to the shader as a value.
+        var places = dump.groups.Select(g => g.places.Length == 1 ? Untinted(g.places[0]) : default).ToArray();
+        var tints = dump.groups.Select(g => g.places.Length == 1 ? new Vector4(g.places[0].M41, g.places[0].M42, g.places[0].M43, g.places[0].M44) : default).ToArray();
         var times = new List<double>();
         for (int frame = 0; frame < WarmUpFrames + TimedFrames; frame++)
         {
@@ -87,7 +115,28 @@ static class Program
             Rlgl.SetMatrixModelView(dump.view);
             Rlgl.EnableDepthTest();
             for (int i = 0; i < meshes.Length; i++)
-                Raylib.DrawMeshInstanced(meshes[i], material, dump.groups[i].places, dump.groups[i].places.Length);
+            {
+                var group = dump.groups[i];
+                if (group.blended)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableDepthMask();
+                }
+                if (group.places.Length == 1)
+                {
+                    Raylib.SetShaderValue(single, tintAt, tints[i], ShaderUniformDataType.Vec4);
+                    Raylib.DrawMesh(meshes[i], singleMaterial, places[i]);
+                }
+                else
+                {
+                    Raylib.DrawMeshInstanced(meshes[i], material, group.places, group.places.Length);
+                }
+                if (group.blended)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableDepthMask();
+                }
+            }
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
             Raylib.EndDrawing();
@@ -98,6 +147,8 @@ static class Program
         var report = new JsonObject
         {
             ["groups"] = dump.groups.Length,
+            ["drawnOnTheirOwn"] = dump.groups.Count(g => g.places.Length == 1),
+            ["blended"] = dump.groups.Count(g => g.blended),
             ["instances"] = dump.groups.Sum(g => g.places.Length),
             ["triangles"] = dump.groups.Sum(g => (long)g.indices.Length / 3 * g.places.Length),
             ["referenceFrameMs"] = Math.Round(median, 3),
@@ -107,6 +158,12 @@ static class Program
         };
         Console.WriteLine(report.ToJsonString());
         return 0;
+    }
+
+    static Matrix4x4 Untinted(Matrix4x4 place)
+    {
+        (place.M41, place.M42, place.M43, place.M44) = (0f, 0f, 0f, 1f);
+        return place;
     }
 
     static unsafe Mesh Upload(DrawDumpFile.Group group)
