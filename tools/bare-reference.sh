@@ -23,4 +23,4 @@ while [ "$round" -lt "$rounds" ]; do
   xvfb-run -a -s "-screen 0 1280x1024x24" "$here/src/Threadloom/bin/Release/net10.0/Threadloom" "$@" >/dev/null 2>&1
   xvfb-run -a -s "-screen 0 1280x1024x24" "$here/bench/Threadloom.BareReference/bin/Release/net10.0/Threadloom.BareReference" "$work/frame.dump" 2>/dev/null | tee -a "$work/rounds"
 done
-sed -n 's/.*"ratio":\([0-9.]*\).*/\1/p' "$work/rounds" | sort -n | awk '{ r[NR] = $1 } END { m = NR % 2 ? r[(NR + 1) / 2] : (r[NR / 2] + r[NR / 2 + 1]) / 2; printf "{\"rounds\":%d,\"medianRatio\":%.2f,\"within1.3\":%s}\n", NR, m, m <= 1.3 ? "true" : "false" }'
+sed -n 's/.*"ratio":\([0-9.]*\).*/\1/p' "$work/rounds" | sort -n | awk '{ r[NR] = $1 } END { m = NR % 2 ? r[(NR + 1) / 2] : (r[NR / 2] + r[NR / 2 + 1]) / 2; printf "{\"rounds\":%d,\"medianRatio\":%.2f,\"target\":1.1,\"verdict\":\"%s\"}\n", NR, m, m <= 1.1 ? "within" : "over" }'

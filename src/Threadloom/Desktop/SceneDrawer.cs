@@ -84,7 +84,7 @@ sealed class SceneDrawer : IDisposable
         if (floorPrints != null) DrawFlat(floorPrints, savedProjection, savedView, camera);
         DrawMoving(eye, forward);
         DrawSprites(camera, opaque: false);
-        _shadows.Draw(render, frustum, _meshes, _instancedPlain, _white);
+        _shadows.Draw(render, frustum, _meshes, _instancedPlain, _white, recording);
         DrawSeeThrough(eye, forward);
         _particles.Draw(render, camera, frustum, _textures);
         DrawShowThrough(eye, forward);
@@ -244,11 +244,11 @@ sealed class SceneDrawer : IDisposable
         }
     }
 
-    void Record(EngineMesh mesh, in Matrix4x4 place, Vector4 color, bool twoSided = false)
+    void Record(EngineMesh mesh, in Matrix4x4 place, Vector4 color, bool twoSided = false, bool blended = false)
     {
         var m = Handedness.ToRaylib(place);
         (m.M41, m.M42, m.M43, m.M44) = (color.X, color.Y, color.Z, color.W);
-        recording!.Add(mesh, [m], 1, twoSided);
+        recording!.Add(mesh, [m], 1, twoSided, blended);
     }
 
     // Screen-space drawing in the middle of the 3D pass: it leaves the depth buffer alone, so what is drawn
@@ -310,7 +310,7 @@ sealed class SceneDrawer : IDisposable
             var place = s.WorldMatrix(cameraRotation);
             DrawOne(cutout ? _cutout : _textured, _quad, s.color, s.sprite, Vector2.Zero, Vector2.One, s.unlit, place);
             if (blended) Rlgl.EnableDepthMask();
-            if (opaque && recording != null) Record(_quad, place, s.color, twoSided: true);
+            if (recording != null) Record(_quad, place, s.color, twoSided: true, blended);
         }
         Rlgl.EnableBackfaceCulling();
     }
@@ -331,6 +331,7 @@ sealed class SceneDrawer : IDisposable
             var place = renderer.transform.localToWorldMatrix;
             var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
             DrawOne(Lit(material), mesh, material.color, material, place);
+            if (recording != null) Record(mesh, place, material.color, blended: true);
         }
         Rlgl.EnableDepthMask();
     }
