@@ -17,17 +17,18 @@ public class DrawDumpTests
         var mesh = new Mesh("triangle");
         mesh.SetData([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], null, null, [0, 1, 2]);
         var dump = new DrawDump();
-        dump.Add(mesh, [Matrix4x4.Identity], 1, twoSided, blended);
+        dump.Add(mesh, [Matrix4x4.Identity], 1, new DumpLook(twoSided, blended));
         string path = Path.Combine(Path.GetTempPath(), $"dump-{Guid.NewGuid():N}");
         try
         {
             dump.Write(path, 10, 20, 5.0);
             using var reader = new BinaryReader(File.OpenRead(path));
-            // Past the header (7 + 2·4 + 2·64 + 8) and the group count.
-            reader.BaseStream.Position = 7 + 8 + 128 + 8 + 4;
-            Assert.Equal(blended, reader.ReadBoolean());
-            // Past the vertices and their three arrays.
-            reader.BaseStream.Position += 4 + 3 * (12 + 12 + 4);
+            // Past the header (7 + 2 x 4 + 2 x 64 + 8), no pictures and the group count.
+            reader.BaseStream.Position = 7 + 8 + 128 + 8 + 4 + 4;
+            Assert.Equal(blended ? 1 : 0, reader.ReadByte());
+            Assert.Equal(-1, reader.ReadInt32());
+            // Past the floor rectangle, the vertices and their four arrays.
+            reader.BaseStream.Position += 16 + 4 + 3 * (12 + 12 + 4 + 8);
             int count = reader.ReadInt32();
             var indices = Enumerable.Range(0, count).Select(_ => reader.ReadUInt16()).ToArray();
             Assert.Equal(written, indices);

@@ -133,7 +133,11 @@ public static class DesktopHost
                 Raylib.BeginDrawing();
                 WindowHabits.DrawInRenderPixels();
                 DrawDump? dump = null;
-                if (dumpDue != null && runtime.Clock.timeAsDouble >= session.Options.ScreenshotAt - 1e-6) scene.recording = dump = new DrawDump();
+                if (dumpDue != null && runtime.Clock.timeAsDouble >= session.Options.ScreenshotAt - 1e-6)
+                {
+                    dump = new DrawDump();
+                    (scene.recording, canvas.recording, fonts.recording, worldTexts.recording) = (dump, dump, dump.flat, dump.flat);
+                }
                 // Under a cover the floor picture waits: its own drawing into a picture cannot nest in the cover's.
                 bool covered = runtime.Render.sceneCovered && dump == null;
                 covers.Show(covered, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), () =>
@@ -147,6 +151,7 @@ public static class DesktopHost
                 screenshots.TakeDue(runtime);
                 if (dump != null)
                 {
+                    (canvas.recording, fonts.recording, worldTexts.recording) = (null, null, null);
                     WriteDump(dump, dumpDue!, recentIntervals, runtime);
                     dumpDue = null;
                 }

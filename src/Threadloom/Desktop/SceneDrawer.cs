@@ -86,7 +86,7 @@ sealed class SceneDrawer : IDisposable
         DrawSprites(camera, opaque: false);
         _shadows.Draw(render, frustum, _meshes, _instancedPlain, _white, recording);
         DrawSeeThrough(eye, forward);
-        _particles.Draw(render, camera, frustum, _textures);
+        _particles.Draw(render, camera, frustum, _textures, recording);
         DrawShowThrough(eye, forward);
         recording = null;
 
@@ -228,7 +228,7 @@ sealed class SceneDrawer : IDisposable
 
     void DrawStaticBatch(InstanceBatches.Batch batch)
     {
-        recording?.Add(batch.key.mesh, batch.transforms, batch.count);
+        recording?.Add(batch.key.mesh, batch.transforms, batch.count, new DumpLook(picture: PictureOf(batch.key.textured?.mainTexture)));
         DrawBatch(batch);
     }
 
@@ -240,16 +240,20 @@ sealed class SceneDrawer : IDisposable
             var place = renderer.transform.localToWorldMatrix;
             var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
             DrawOne(Lit(material), mesh, material.color, material, place);
-            if (recording != null) Record(mesh, place, material.color);
+            if (recording != null) Record(mesh, place, material.color, new DumpLook(picture: PictureOf(material.mainTexture)));
         }
     }
 
-    void Record(EngineMesh mesh, in Matrix4x4 place, Vector4 color, bool twoSided = false, bool blended = false)
+    void Record(EngineMesh mesh, in Matrix4x4 place, Vector4 color, DumpLook look)
     {
         var m = Handedness.ToRaylib(place);
         (m.M41, m.M42, m.M43, m.M44) = (color.X, color.Y, color.Z, color.W);
-        recording!.Add(mesh, [m], 1, twoSided, blended);
+        recording!.Add(mesh, [m], 1, look);
     }
+
+    /// <summary>The picture's index in the dump being recorded, −1 for none.</summary>
+    int PictureOf(Engine.Texture? texture) =>
+        texture == null || recording == null ? -1 : recording.PictureOf(texture, () => TextureCache.ForDump(texture));
 
     // Screen-space drawing in the middle of the 3D pass: it leaves the depth buffer alone, so what is drawn
     // after it still covers it where it stands in front.
@@ -310,7 +314,7 @@ sealed class SceneDrawer : IDisposable
             var place = s.WorldMatrix(cameraRotation);
             DrawOne(cutout ? _cutout : _textured, _quad, s.color, s.sprite, Vector2.Zero, Vector2.One, s.unlit, place);
             if (blended) Rlgl.EnableDepthMask();
-            if (recording != null) Record(_quad, place, s.color, twoSided: true, blended);
+            if (recording != null) Record(_quad, place, s.color, new DumpLook(twoSided: true, blended, cutout, PictureOf(s.sprite)));
         }
         Rlgl.EnableBackfaceCulling();
     }
@@ -331,7 +335,7 @@ sealed class SceneDrawer : IDisposable
             var place = renderer.transform.localToWorldMatrix;
             var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
             DrawOne(Lit(material), mesh, material.color, material, place);
-            if (recording != null) Record(mesh, place, material.color, blended: true);
+            if (recording != null) Record(mesh, place, material.color, new DumpLook(blended: true, picture: PictureOf(material.mainTexture)));
         }
         Rlgl.EnableDepthMask();
     }
@@ -362,7 +366,7 @@ sealed class SceneDrawer : IDisposable
             var place = renderer.transform.localToWorldMatrix;
             var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
             DrawOne(Lit(material), mesh, material.color, material, place);
-            if (recording != null) Record(mesh, place, material.color);
+            if (recording != null) Record(mesh, place, material.color, new DumpLook(picture: PictureOf(material.mainTexture)));
         }
     }
 

@@ -35,7 +35,7 @@ sealed class ShadowDrawer
         Rlgl.DisableDepthMask();
         Raylib.DrawMeshInstanced(mesh, shader.material, _transforms, count);
         Rlgl.EnableDepthMask();
-        recording?.Add(_disc, _transforms, count, blended: true);
+        recording?.Add(_disc, _transforms, count, new DumpLook(blended: true));
     }
 
     /// <summary>A unit disc lying flat, dark in the middle and fading out in rings toward its edge.</summary>
