@@ -11,7 +11,8 @@ sealed class DrawDumpFile
 
     /// <param name="picture">an index into the dump's pictures, −1 for none</param>
     /// <param name="floorRect">the floor's origin and inverse size when the coordinates come from the floor, else zero</param>
-    public sealed record Group(bool blended, bool cutout, int picture, Vector4 floorRect, float[] positions, float[] normals, byte[] colors,
+    /// <param name="overAll">drawn over everything, neither tested against depth nor writing it</param>
+    public sealed record Group(bool blended, bool cutout, bool overAll, int picture, Vector4 floorRect, float[] positions, float[] normals, byte[] colors,
         float[] uv, ushort[] indices, Matrix4x4[] places);
 
     /// <summary>Squares drawn one by one with one picture, blended without writing depth: a colour and four corners each.</summary>
@@ -25,6 +26,8 @@ sealed class DrawDumpFile
     public int width, height;
     public Matrix4x4 projection, view;
     public double gameFrameMs;
+    public Vector4 clearColor, fogParams;
+    public Vector3 fogColor, eye, forward;
     public Picture[] pictures = [];
     public Group[] groups = [];
     public QuadSet[] quadSets = [];
@@ -45,6 +48,11 @@ sealed class DrawDumpFile
             projection = ReadMatrix(reader),
             view = ReadMatrix(reader),
             gameFrameMs = reader.ReadDouble(),
+            clearColor = ReadVector4(reader),
+            fogParams = ReadVector4(reader),
+            fogColor = ReadVector3(reader),
+            eye = ReadVector3(reader),
+            forward = ReadVector3(reader),
         };
         long Left() => stream.Length - stream.Position;
         int Bounded(int min, long each, int max = int.MaxValue) => Count(reader, min, (int)Math.Min(max, Left() / each));
@@ -77,7 +85,7 @@ sealed class DrawDumpFile
             }
             var matrices = new Matrix4x4[Bounded(0, 64)];
             for (int i = 0; i < matrices.Length; i++) matrices[i] = ReadMatrix(reader);
-            dump.groups[g] = new Group((flags & 1) != 0, (flags & 2) != 0, picture, floorRect, positions, normals, colors, uv, indices, matrices);
+            dump.groups[g] = new Group((flags & 1) != 0, (flags & 2) != 0, (flags & 4) != 0, picture, floorRect, positions, normals, colors, uv, indices, matrices);
         }
         dump.quadSets = new QuadSet[Bounded(0, 8)];
         for (int q = 0; q < dump.quadSets.Length; q++)
@@ -153,6 +161,10 @@ sealed class DrawDumpFile
         for (int i = 0; i < count; i++) values[i] = reader.ReadSingle();
         return values;
     }
+
+    static Vector4 ReadVector4(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+
+    static Vector3 ReadVector3(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
 
     static Matrix4x4 ReadMatrix(BinaryReader reader)
     {

@@ -49,11 +49,13 @@ static class Program
         var pictures = dump.pictures.Select(Load).ToArray();
         using var scene = new ReferenceScene(dump, pictures);
         using var flat = new FlatLayer(dump, pictures);
+        var c = dump.clearColor;
+        var clear = new Color((byte)(c.X * 255f + 0.5f), (byte)(c.Y * 255f + 0.5f), (byte)(c.Z * 255f + 0.5f), (byte)(c.W * 255f + 0.5f));
         var times = new List<double>();
         for (int frame = 0; frame < WarmUpFrames + TimedFrames; frame++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.ClearBackground(clear);
             Rlgl.DrawRenderBatchActive();
             var flatProjection = Rlgl.GetMatrixProjection();
             var flatView = Rlgl.GetMatrixModelview();

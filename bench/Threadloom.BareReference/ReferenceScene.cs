@@ -6,7 +6,7 @@ using static DrawDumpFile;
 
 // The dump's 3D groups as a careful hand-written program draws them, in the game's order: a group of many
 // placements as one instanced draw, a thing drawn on its own with one plain draw and its tint as a value, the
-// see-through part blended without writing depth, pictures where the game had them.
+// see-through part blended without writing depth, silhouettes over everything, pictures where the game had them.
 sealed unsafe class ReferenceScene : IDisposable
 {
     readonly Group[] _groups;
@@ -36,7 +36,8 @@ sealed unsafe class ReferenceScene : IDisposable
         {
             for (int shading = 0; shading < 3; shading++)
             {
-                var shader = Raylib.LoadShaderFromMemory(placing == 0 ? ReferenceShaders.Instanced : ReferenceShaders.Single, fragments[shading]);
+                var shader = Raylib.LoadShaderFromMemory(ReferenceShaders.Vertex(instanced: placing == 0, textured: shading > 0), fragments[shading]);
+                SetFog(shader, dump);
                 if (placing == 0) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
                 var material = Raylib.LoadMaterialDefault();
                 material.Shader = shader;
@@ -67,10 +68,11 @@ sealed unsafe class ReferenceScene : IDisposable
             bool single = group.places.Length == 1;
             var way = _ways[single ? 1 : 0, group.picture < 0 ? 0 : group.cutout ? 2 : 1];
             way.material.Maps[(int)MaterialMapIndex.Albedo].Texture = group.picture < 0 ? _white : _pictures[group.picture];
-            if (group.blended)
+            if (group.blended || group.overAll)
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
+                if (group.overAll) Rlgl.DisableDepthTest();
             }
             if (single)
             {
@@ -81,13 +83,20 @@ sealed unsafe class ReferenceScene : IDisposable
             {
                 bool fromFloor = group.floorRect.Z != 0f;
                 Raylib.SetShaderValue(way.shader, way.uvFromFloor, fromFloor ? 1f : 0f, ShaderUniformDataType.Float);
-                if (fromFloor) Raylib.SetShaderValue(way.shader, way.floorRect, group.floorRect, ShaderUniformDataType.Vec4);
+                if (fromFloor)
+                {
+                    Raylib.SetShaderValue(way.shader, way.floorRect, group.floorRect, ShaderUniformDataType.Vec4);
+                    // Its colours are multiplied by their coverage already.
+                    Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+                }
                 Raylib.DrawMeshInstanced(_meshes[i], way.material, group.places, group.places.Length);
+                if (fromFloor) Rlgl.SetBlendMode(BlendMode.Alpha);
             }
-            if (group.blended)
+            if (group.blended || group.overAll)
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
+                Rlgl.EnableDepthTest();
             }
         }
     }
@@ -130,6 +139,14 @@ sealed unsafe class ReferenceScene : IDisposable
     {
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
         foreach (var way in _ways) Raylib.UnloadShader(way.shader);
+    }
+
+    static void SetFog(Shader shader, DrawDumpFile dump)
+    {
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogParams"), dump.fogParams, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogColor"), dump.fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "cameraPos"), dump.eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "cameraForward"), dump.forward, ShaderUniformDataType.Vec3);
     }
 
     static Matrix4x4 Untinted(Matrix4x4 place)

@@ -23,8 +23,9 @@ public class DrawDumpTests
         {
             dump.Write(path, 10, 20, 5.0);
             using var reader = new BinaryReader(File.OpenRead(path));
-            // Past the header (7 + 2 x 4 + 2 x 64 + 8), no pictures and the group count.
-            reader.BaseStream.Position = 7 + 8 + 128 + 8 + 4 + 4;
+            // Past the header (7 + 2 x 4 + 2 x 64 + 8, the clear colour and fog 2 x 16 + 12, eye and forward 2 x 12), no
+            // pictures and the group count.
+            reader.BaseStream.Position = 7 + 8 + 128 + 8 + 44 + 24 + 4 + 4;
             Assert.Equal(blended ? 1 : 0, reader.ReadByte());
             Assert.Equal(-1, reader.ReadInt32());
             // Past the floor rectangle, the vertices and their four arrays.

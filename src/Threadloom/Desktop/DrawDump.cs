@@ -9,9 +9,10 @@ using EngineMesh = Threadloom.Engine.Mesh;
 /// drawn, the pictures they and the interface use, and what was drawn flat over the scene (<see cref="FlatDump"/>);
 /// with the view and the game's own frame time then.
 /// Little-endian: "TLDRAW2", width, height, projection and view (16 floats each, raylib's order), the game's frame
-/// milliseconds (double); the picture count, then per picture its width, height, whether it is filtered and has
+/// milliseconds (double), the clear colour (4 floats), the fog (its mode, start, 1 / span and density; its colour),
+/// the eye and the view's forward direction (3 floats each); the picture count, then per picture its width, height, whether it is filtered and has
 /// mipmaps (a byte each) and its RGBA bytes; the group count, then per group its look (a byte of flags: 1 blended
-/// without writing depth, 2 cut out; its picture's index or −1; the floor rectangle, 4 floats), its vertices
+/// without writing depth, 2 cut out, 4 over everything; its picture's index or −1; the floor rectangle, 4 floats), its vertices
 /// (count; positions, normals as 3 floats; colours as 4 bytes; picture coordinates as 2 floats), its indices (count;
 /// 16-bit, wound as uploaded, and again the other way round for a group drawn from both sides) and its placements
 /// (count; 16 floats each, the tint in the last column); the count of square sets drawn as particles are, then per
@@ -29,6 +30,10 @@ sealed class DrawDump
 
     public Matrix4x4 projection, view;
     public readonly FlatDump flat = new();
+
+    /// <summary>The colour the frame was cleared to, and the fog (as the shaders take it, its colour) seen from the eye.</summary>
+    public Vector4 clearColor, fogParams;
+    public Vector3 fogColor, eye, forward;
 
     public void Add(EngineMesh mesh, Matrix4x4[] places, int count, DumpLook look = default)
     {
@@ -67,6 +72,11 @@ sealed class DrawDump
         WriteMatrix(writer, projection);
         WriteMatrix(writer, view);
         writer.Write(gameFrameMs);
+        WriteVector(writer, clearColor);
+        WriteVector(writer, fogParams);
+        WriteVector(writer, fogColor);
+        WriteVector(writer, eye);
+        WriteVector(writer, forward);
         writer.Write(_pictures.Count);
         foreach (var picture in _pictures)
         {
@@ -94,7 +104,7 @@ sealed class DrawDump
 
     static void WriteGroup(BinaryWriter writer, EngineMesh mesh, Matrix4x4[] places, DumpLook look)
     {
-        writer.Write((byte)((look.blended ? 1 : 0) | (look.cutout ? 2 : 0)));
+        writer.Write((byte)((look.blended ? 1 : 0) | (look.cutout ? 2 : 0) | (look.overAll ? 4 : 0)));
         writer.Write(look.picture);
         WriteVector(writer, look.floorRect);
         writer.Write(mesh.vertexCount);

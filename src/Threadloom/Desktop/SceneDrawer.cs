@@ -73,7 +73,12 @@ sealed class SceneDrawer : IDisposable
         Rlgl.SetMatrixProjection(Handedness.ProjectionMatrix(camera));
         Rlgl.SetMatrixModelView(Handedness.ViewMatrix(camera));
         Rlgl.EnableDepthTest();
-        if (recording != null) (recording.projection, recording.view) = (Handedness.ProjectionMatrix(camera), Handedness.ViewMatrix(camera));
+        if (recording != null)
+        {
+            (recording.projection, recording.view) = (Handedness.ProjectionMatrix(camera), Handedness.ViewMatrix(camera));
+            (recording.clearColor, recording.eye, recording.forward) = (camera.backgroundColor, eye, forward);
+            (recording.fogParams, recording.fogColor) = (SceneShader.FogParams(render), new Vector3(render.fogColor.X, render.fogColor.Y, render.fogColor.Z));
+        }
         foreach (var shader in _shaders) shader.SetFrame(render, eye, forward);
         DrawStatic(render.meshRenderers, eye, forward);
         // The bulk of the picture: rasterized while the CPU prepares the rest. Handing over later parts as well
@@ -356,6 +361,7 @@ sealed class SceneDrawer : IDisposable
             var place = renderer.transform.localToWorldMatrix;
             var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
             DrawOne(Lit(renderer.sharedMaterial!), mesh, renderer.throughColor, null, Vector2.Zero, Vector2.One, true, place);
+            if (recording != null) Record(mesh, place, renderer.throughColor, new DumpLook(overAll: true));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
