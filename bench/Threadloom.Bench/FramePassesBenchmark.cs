@@ -80,8 +80,8 @@ public static class FramePassesBenchmark
             Console.WriteLine($"frame passes, {side}x{side} picture ({Runtime.Current.Render.meshRenderers.Count} renderers and {LevelController._instance?.currentWorld?.btns.Count} button copies, {seen / MeasuredFrames} seen a frame), {MeasuredFrames} frames of the bot playing:");
             Console.WriteLine($"  physics refresh with an overlap query and the cutter's button query: {Figures(physics)}");
             Console.WriteLine($"  visibility pass: {Figures(visibility)}");
-            double p99 = Percentile(both, 0.99);
-            Console.WriteLine($"  both: {Figures(both)}; p99 is {p99 / TargetMilliseconds:0.00} x the {TargetMilliseconds} ms target, {(p99 <= TargetMilliseconds ? "within" : "over")} target");
+            Console.WriteLine($"  both: {Figures(both)}");
+            Console.WriteLine("  " + Verdict.All(Percentile(both, 0.99) <= TargetMilliseconds));
         }
         finally
         {
@@ -90,7 +90,8 @@ public static class FramePassesBenchmark
         }
     }
 
-    static string Figures(double[] ms) => $"median {Percentile(ms, 0.5):0.000} ms, p99 {Percentile(ms, 0.99):0.000} ms";
+    // Each pass and the two together against the whole target: together they must fit it.
+    static string Figures(double[] ms) => $"median {Verdict.Of(Percentile(ms, 0.5), TargetMilliseconds)}, p99 {Verdict.Of(Percentile(ms, 0.99), TargetMilliseconds)}";
 
     static double Percentile(double[] values, double fraction)
     {
