@@ -234,7 +234,22 @@ sealed class SceneDrawer : IDisposable
     void DrawStaticBatch(InstanceBatches.Batch batch)
     {
         recording?.Add(batch.key.mesh, batch.transforms, batch.count, new DumpLook(picture: PictureOf(batch.key.textured?.mainTexture)));
-        DrawBatch(batch);
+        if (batch.count == 1) DrawAlone(batch);
+        else DrawBatch(batch);
+    }
+
+    /// <summary>A group of one: a plain draw, as an instanced one makes and frees a buffer for its placements.</summary>
+    void DrawAlone(InstanceBatches.Batch batch)
+    {
+        if (!_meshes.TryGet(batch.key.mesh, out var mesh)) return;
+        var place = batch.transforms[0];
+        var color = new Vector4(place.M41, place.M42, place.M43, place.M44);
+        (place.M41, place.M42, place.M43, place.M44) = (0f, 0f, 0f, 1f);
+        var material = batch.key.textured;
+        var shader = material == null ? _plain : _textured;
+        SetMap(shader, color, material?.mainTexture);
+        shader.SetSurface(material?.mainTextureOffset ?? Vector2.Zero, material?.mainTextureScale ?? Vector2.One, batch.key.unlit);
+        Raylib.DrawMesh(mesh, shader.material, place);
     }
 
     void DrawMoving(Vector3 eye, Vector3 forward)
