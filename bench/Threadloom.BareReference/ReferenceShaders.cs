@@ -81,7 +81,7 @@ static class ReferenceShaders
         """;
 
     // The floor picture's colours are multiplied by their coverage, and so is its fog.
-    public const string TexturedFragment = """
+    const string PictureFragment = """
         #version 330
         in vec4 fragColor;
         in vec2 fragTexCoord;
@@ -92,23 +92,12 @@ static class ReferenceShaders
         void main()
         {
             vec4 c = fragColor * texture(texture0, fragTexCoord);
+            CUT
             finalColor = vec4(mix(c.rgb, fogColor * c.a, fragFog), c.a);
         }
         """;
 
-    public const string CutoutFragment = """
-        #version 330
-        in vec4 fragColor;
-        in vec2 fragTexCoord;
-        in float fragFog;
-        uniform sampler2D texture0;
-        uniform vec3 fogColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = fragColor * texture(texture0, fragTexCoord);
-            if (c.a < 0.004) discard;
-            finalColor = vec4(mix(c.rgb, fogColor, fragFog), c.a);
-        }
-        """;
+    public static readonly string TexturedFragment = PictureFragment.Replace("CUT", "", StringComparison.Ordinal);
+
+    public static readonly string CutoutFragment = PictureFragment.Replace("CUT", "if (c.a < 0.004) discard;", StringComparison.Ordinal);
 }

@@ -8,7 +8,8 @@ using Threadloom.Game.Autoplay;
 // headless host runs it: 1/60 s per frame, as fast as it goes. Every frame's simulation is timed; the figures
 // are the game seconds and wall seconds of the five days, the 99th percentile of a frame against its budget and
 // the worst frame against two frame times. Cold: in a fresh process, as a player's first start meets the code;
-// warm: in this process after a day played to warm it.
+// warm: in this process after a day played to warm it. In the window the program plays at its own frame rate,
+// drawing included: its frame intervals from the first world on.
 public static class AutoplayBenchmark
 {
     const double BudgetMilliseconds = 16.7;
@@ -16,6 +17,7 @@ public static class AutoplayBenchmark
     const float FrameTime = 1f / 60f;
     const int Days = 5;
     const double MaxGameSeconds = 3600;
+    const double WindowSeconds = 40;
 
     public static void Run()
     {
@@ -24,7 +26,9 @@ public static class AutoplayBenchmark
         double[] warm = Play(Days);
         Report("cold (a fresh process)", cold);
         Report("warm (after a day played in this process)", warm);
-        Console.WriteLine("  " + Verdict.All(cold is not null && Within(cold) && Within(warm)));
+        var (window, windowWithin) = WindowRun.PlayFigures(WindowSeconds, null);
+        Console.WriteLine($"autoplay in the window, the default worlds: {window}");
+        Console.WriteLine("  " + Verdict.All(cold is not null && Within(cold) && Within(warm) && windowWithin));
     }
 
     /// <summary>The five days in a fresh process: what the child of a cold run measures.</summary>

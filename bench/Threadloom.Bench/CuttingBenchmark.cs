@@ -13,7 +13,8 @@ using Threadloom.Game.World;
 // row band by row band with the joystick held, the widest cutter of a scissors model, and a backpack that
 // fills up and then leaves what it cuts lying. Whole simulation frames are timed, drawing aside: the 99th
 // percentile against the simulation's share of a frame, the worst frame against a whole frame. Cold: in a fresh
-// process with nothing run before; warm: after a silent pass that lets the JIT settle.
+// process with nothing run before; warm: after a silent pass that lets the JIT settle. In the window the program
+// plays the picture with the bot cutting, drawing included: its frame intervals from the world's build on.
 public static class CuttingBenchmark
 {
     const double BudgetMilliseconds = 1.7;
@@ -23,6 +24,7 @@ public static class CuttingBenchmark
     const int WarmUpFrames = 600;
     const int MeasuredFrames = 6000;
     static readonly int[] Sides = [128, 256];
+    const double WindowSeconds = 30;
 
     public static void Run()
     {
@@ -35,7 +37,9 @@ public static class CuttingBenchmark
                 ? $"  cold (a fresh process, no warm-up): mean {coldMean:0.000} ms, p99 {Verdict.Of(coldP99, BudgetMilliseconds)}, worst {Verdict.Of(coldWorst, WorstMilliseconds)}"
                 : "  cold (a fresh process, no warm-up): the cold run failed, over target");
             Console.WriteLine($"  warm (after {WarmUpFrames} frames of cutting): mean {warm[0]:0.000} ms, p99 {Verdict.Of(warm[1], BudgetMilliseconds)}, worst {Verdict.Of(warm[2], WorstMilliseconds)}");
-            Console.WriteLine("  " + Verdict.All(cold[side] is { } c && Within(c) && Within(warm)));
+            var (window, windowWithin) = WindowRun.PlayFigures(WindowSeconds, BenchPicture.Full(side));
+            Console.WriteLine($"  in the window, the bot cutting: {window}");
+            Console.WriteLine("  " + Verdict.All(cold[side] is { } c && Within(c) && Within(warm) && windowWithin));
         }
     }
 

@@ -91,6 +91,26 @@ public static class WindowRun
             : ($"longest frame interval median {Verdict.Of(runs[runs.Length / 2], target)}, worst {Verdict.Of(runs[^1], target)} ({runs.Length} runs)", runs[^1] <= target);
     }
 
+    /// <summary>
+    /// The frame intervals of play (from the first world on) in a run of the program in its window at the game's own
+    /// frame rate: what a player sees of the frames, drawing included; the line of the figures and whether they are
+    /// within their targets (p99 at most 17.5 ms, none over two frame times).
+    /// </summary>
+    public static (string text, bool within) PlayFigures(double seconds, Threadloom.Engine.Texture? picture)
+    {
+        using JsonDocument? report = Report(seconds, picture);
+        if (report is null || !report.RootElement.TryGetProperty("playFrameIntervalMs", out JsonElement play))
+        {
+            return ("the window run failed", false);
+        }
+        double p99 = play.GetProperty("p99").GetDouble(), max = play.GetProperty("max").GetDouble();
+        return ($"frame interval p99 {Verdict.Of(p99, PlayP99Milliseconds)}, longest {Verdict.Of(max, LongestMilliseconds)} ({seconds:0} s of play)",
+            p99 <= PlayP99Milliseconds && max <= LongestMilliseconds);
+    }
+
+    const double PlayP99Milliseconds = 17.5;
+    const double LongestMilliseconds = 33.3;
+
     // The loading screen's three seconds, then the opening shot and the first seconds of play.
     const double OpeningSeconds = 9;
 }
