@@ -33,6 +33,7 @@ public static class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags | ConfigFlags.HiddenWindow);
         var options = session.Options;
         (options.Width, options.Height) = ScreenFit.BeforeOpening(options.Width, options.Height, session.Runtime.Log);
+        ComposeTable.LeaveOut();
         Raylib.InitWindow(options.Width, options.Height, "Threadloom");
         probe.Dispose();
         if (!Raylib.IsWindowReady())
