@@ -64,6 +64,7 @@ public static class TextTable
         ["SETTINGS"] = ["SETTINGS", "EINSTELLUNGEN", "RÉGLAGES", "AJUSTES"],
         ["SOUND"] = ["SOUND", "TON", "SON", "SONIDO"],
         ["VIBRATION"] = ["VIBRATION", "VIBRATION", "VIBRATION", "VIBRACIÓN"],
+        ["COLOUR-BLIND"] = ["COLOUR-BLIND", "FARBENBLIND", "DALTONIEN", "DALTÓNICO"],
 
         ["DAY COMPLETE!"] = ["DAY COMPLETE!", "TAG GESCHAFFT!", "JOURNÉE FINIE !", "¡DÍA COMPLETADO!"],
         ["CLAIM"] = ["CLAIM", "ABHOLEN", "RÉCUPÉRER", "RECOGER"],

@@ -41,6 +41,10 @@ public sealed class WorldController : Component
     public List<Mesh> meshes = [];
     // The solid form of each kind's mesh, closed underneath, for pieces that tumble and lie loose.
     public List<Mesh> pieceMeshes = [];
+    // The same shapes with each kind's colour-blind sign, made the first time the signs are shown.
+    readonly List<Mesh> markedMeshes = [];
+    readonly List<Mesh> markedPieceMeshes = [];
+    bool marksShown;
     public float foxSpawn;
     public Texture? texture;
     public Texture? levelSprite;
@@ -108,6 +112,7 @@ public sealed class WorldController : Component
     {
         builds.Value.count++;
         IWorldLevel level = Level;
+        marksShown = ColourBlindSetting.on;
         int kinds = meshColor.Count;
         for (int k = 0; k < kinds; k++)
         {
@@ -160,7 +165,8 @@ public sealed class WorldController : Component
                 int kind = ButtonKinds.KindOf(rgba.Slice(rowStart + c * 4, 4));
                 if (kind >= 0)
                 {
-                    AddButton(kind, level.buttonLooks[kind], meshes[kind], new Vector3(GridPitch * c, 0f, GridPitch * r));
+                    (Mesh mesh, Material look) = ButtonLookOf(kind);
+                    AddButton(kind, look, mesh, new Vector3(GridPitch * c, 0f, GridPitch * r));
                 }
             }
         }
@@ -193,9 +199,72 @@ public sealed class WorldController : Component
     public bool AnyUncutNear(Vector3 _point, float _distance) => grid.AnyUncutNear(this, _point, _distance);
 
     // The world on screen is found in the registry while it lives; the one it replaces has left by then.
-    protected override void Awake() => runtime.Managers.Register(this);
+    protected override void Awake()
+    {
+        runtime.Managers.Register(this);
+        ColourBlindSetting.changed += ShowMarks;
+    }
 
-    protected override void OnDestroy() => runtime.Managers.Unregister(this);
+    protected override void OnDestroy()
+    {
+        ColourBlindSetting.changed -= ShowMarks;
+        runtime.Managers.Unregister(this);
+    }
+
+    // What a kind's buttons are drawn with: the plain shape in the kind's material, or the signed shape.
+    public (Mesh mesh, Material look) ButtonLookOf(int _kind)
+    {
+        if (!marksShown)
+        {
+            return (meshes[_kind], Level.buttonLooks[_kind]);
+        }
+        while (markedMeshes.Count <= _kind)
+        {
+            int k = markedMeshes.Count;
+            markedMeshes.Add(KindMarks.Marked(meshes[k], k, meshColor[k], bothSides: false));
+        }
+        return (markedMeshes[_kind], KindMarks.buttonLook);
+    }
+
+    public (Mesh mesh, Material look) PieceLookOf(int _kind)
+    {
+        if (!marksShown)
+        {
+            return (pieceMeshes[_kind], Level.pieceLooks[_kind]);
+        }
+        while (markedPieceMeshes.Count <= _kind)
+        {
+            int k = markedPieceMeshes.Count;
+            markedPieceMeshes.Add(KindMarks.Marked(pieceMeshes[k], k, collectibleMeshColor[k], bothSides: true));
+        }
+        return (markedPieceMeshes[_kind], KindMarks.pieceLook);
+    }
+
+    // The setting changed while this world stands: its buttons and the pieces not yet delivered change with it.
+    void ShowMarks()
+    {
+        if (marksShown == ColourBlindSetting.on)
+        {
+            return;
+        }
+        var before = Enumerable.Range(0, meshes.Count).Select(ButtonLookOf).ToList();
+        marksShown = ColourBlindSetting.on;
+        for (int k = 0; k < before.Count; k++)
+        {
+            (Mesh mesh, Material look) = ButtonLookOf(k);
+            btnGroup?.ReplaceLook(before[k].mesh, before[k].look, mesh, look);
+        }
+        foreach (CollectibleClass piece in groundCols)
+        {
+            SetPieceLook(piece, piece.obj.num);
+        }
+    }
+
+    void SetPieceLook(CollectibleClass _piece, int _kind)
+    {
+        (Mesh mesh, Material look) = PieceLookOf(_kind);
+        _piece.SetButton(_kind, look, mesh, collectibleMeshColor[_kind]);
+    }
 
     protected override void Start()
     {
@@ -283,8 +352,7 @@ public sealed class WorldController : Component
         CollectibleClass collectible = NewCollectible();
         collectible.transform.position = _btn.position;
         collectible.Jump();
-        int kind = _btn.btnNumber;
-        collectible.SetButton(kind, Level.pieceLooks[kind], pieceMeshes[kind]);
+        SetPieceLook(collectible, _btn.btnNumber);
         groundCols.Add(collectible);
         day.AddPiece(collectible.obj);
     }
@@ -294,8 +362,7 @@ public sealed class WorldController : Component
     {
         CollectibleClass collectible = NewCollectible();
         collectible.StartPos(_record);
-        int kind = _record.num;
-        collectible.SetButton(kind, Level.pieceLooks[kind], pieceMeshes[kind]);
+        SetPieceLook(collectible, _record.num);
         groundCols.Add(collectible);
         day.AddPiece(_record);
     }
