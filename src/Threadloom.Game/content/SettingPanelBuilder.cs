@@ -53,7 +53,7 @@ static class SettingPanelBuilder
         RectTransform toggle = Place(name, card, Centre, position, new Vector2(240f, 240f));
         Image face = Round(toggle, On);
         iconImage = Picture(Place("Icon", toggle.transform, Centre, Vector2.Zero, new Vector2(154f, 154f)), icon);
-        Label(Place("Caption", toggle.transform, BottomCentre, Centre, new Vector2(0f, -60f), new Vector2(300f, 70f)), caption, 44f, Ink);
+        Label(Place("Caption", toggle.transform, BottomCentre, Centre, new Vector2(0f, -60f), new Vector2(300f, 70f)), caption, 40f, Ink);
         return face;
     }
 }
