@@ -56,7 +56,7 @@ public sealed class KindMarksTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void ASignedShapeIsThePlainOneInTheKindsColourWithTheSignOnEveryStandIn(bool piece, int shape)
+    public void ASignedShapeIsThePlainOneInTheKindsColourWithTheSignOnEveryStandInAndAPiecesSide(bool piece, int shape)
     {
         Mesh plain = (piece ? ButtonMeshes.Pieces() : ButtonMeshes.Pool())[shape];
         var colour = new Color(0.9f, 0.2f, 0.22f);
@@ -79,6 +79,9 @@ public sealed class KindMarksTests
             Assert.All(sign, i => Assert.Equal((Vector4)KindMarks.LightInk, level.colors[i]));
             Assert.Contains(sign, i => level.vertices[i].Y > source.bounds.max.Y);
             Assert.Equal(piece, sign.Any(i => level.vertices[i].Y < source.bounds.min.Y));
+            // A piece's side wears the sign too, just outside its wall; the farthest stand-in has no side.
+            float reach = Reach(source, Enumerable.Range(0, source.vertexCount));
+            Assert.Equal(piece && level.lod is not null, Reach(level, sign) > reach);
         }
         Assert.Null(source);
     }
@@ -119,6 +122,9 @@ public sealed class KindMarksTests
         Assert.Same(world.pieceMeshes[2], pieceLook.mesh);
         Assert.Same(scene.Level.collectibleMats[2], pieceLook.sharedMaterial);
     }
+
+    static float Reach(Mesh mesh, IEnumerable<int> vertices) =>
+        vertices.Max(i => new Vector2(mesh.vertices[i].X, mesh.vertices[i].Z).Length());
 
     static ObjectsClass Loose(int kind) => new() { num = kind, pos_x = 1f + kind, pos_y = 0.3f, pos_z = 3f };
 }
