@@ -212,32 +212,22 @@ public sealed class WorldController : Component
     }
 
     // What a kind's buttons are drawn with: the plain shape in the kind's material, or the signed shape.
-    public (Mesh mesh, Material look) ButtonLookOf(int _kind)
-    {
-        if (!marksShown)
-        {
-            return (meshes[_kind], Level.buttonLooks[_kind]);
-        }
-        while (markedMeshes.Count <= _kind)
-        {
-            int k = markedMeshes.Count;
-            markedMeshes.Add(KindMarks.Marked(meshes[k], k, meshColor[k], bothSides: false));
-        }
-        return (markedMeshes[_kind], KindMarks.buttonLook);
-    }
+    public (Mesh mesh, Material look) ButtonLookOf(int _kind) => marksShown
+        ? (Signed(markedMeshes, meshes, meshColor, _kind, _bothSides: false), KindMarks.buttonLook)
+        : (meshes[_kind], Level.buttonLooks[_kind]);
 
-    public (Mesh mesh, Material look) PieceLookOf(int _kind)
+    public (Mesh mesh, Material look) PieceLookOf(int _kind) => marksShown
+        ? (Signed(markedPieceMeshes, pieceMeshes, collectibleMeshColor, _kind, _bothSides: true), KindMarks.pieceLook)
+        : (pieceMeshes[_kind], Level.pieceLooks[_kind]);
+
+    static Mesh Signed(List<Mesh> _signed, List<Mesh> _plain, List<Color> _colours, int _kind, bool _bothSides)
     {
-        if (!marksShown)
+        while (_signed.Count <= _kind)
         {
-            return (pieceMeshes[_kind], Level.pieceLooks[_kind]);
+            int k = _signed.Count;
+            _signed.Add(KindMarks.Marked(_plain[k], k, _colours[k], _bothSides));
         }
-        while (markedPieceMeshes.Count <= _kind)
-        {
-            int k = markedPieceMeshes.Count;
-            markedPieceMeshes.Add(KindMarks.Marked(pieceMeshes[k], k, collectibleMeshColor[k], bothSides: true));
-        }
-        return (markedPieceMeshes[_kind], KindMarks.pieceLook);
+        return _signed[_kind];
     }
 
     // The setting changed while this world stands: its buttons and the pieces not yet delivered change with it.
