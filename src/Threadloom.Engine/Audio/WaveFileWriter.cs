@@ -3,14 +3,15 @@ namespace Threadloom.Engine;
 using System.Buffers.Binary;
 
 /// <summary>
-/// Writes mono samples as a WAV file of 16-bit PCM, as they come: the header's sizes are put right when it is closed,
-/// so a file cut off before then still opens as far as it goes in most players.
+/// Writes mono samples as a WAV file of 16-bit PCM, as they come. The header first gives the largest sizes, as a
+/// stream of unknown length does, so that a file cut off before it is finished still opens as far as it goes in most
+/// players; finishing puts the true sizes in where the output can be rewound (not in a pipe).
 /// </summary>
 public sealed class WaveFileWriter : IDisposable
 {
     const int HeaderBytes = 44;
-    // A WAV file counts its bytes in 32 bits.
-    const long MaxDataBytes = uint.MaxValue - HeaderBytes;
+    // A WAV file counts its bytes in 32 bits, the 36 of its header after the first eight among them.
+    const long MaxDataBytes = uint.MaxValue - 36;
 
     readonly Stream _stream;
     readonly int _sampleRate;
@@ -22,7 +23,7 @@ public sealed class WaveFileWriter : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         _stream = stream;
         _sampleRate = sampleRate;
-        WriteHeader();
+        WriteHeader(MaxDataBytes);
     }
 
     public long samplesWritten => _dataBytes / 2;
@@ -45,22 +46,25 @@ public sealed class WaveFileWriter : IDisposable
         }
     }
 
-    /// <summary>Puts the sizes into the header and flushes; the stream stays open.</summary>
+    /// <summary>Puts the sizes into the header where the stream can be rewound, and flushes; the stream stays open.</summary>
     public void Finish()
     {
-        _stream.Seek(0, SeekOrigin.Begin);
-        WriteHeader();
-        _stream.Seek(0, SeekOrigin.End);
+        if (_stream.CanSeek)
+        {
+            _stream.Seek(0, SeekOrigin.Begin);
+            WriteHeader(_dataBytes);
+            _stream.Seek(0, SeekOrigin.End);
+        }
         _stream.Flush();
     }
 
     public void Dispose() => _stream.Dispose();
 
-    void WriteHeader()
+    void WriteHeader(long dataBytes)
     {
         Span<byte> h = stackalloc byte[HeaderBytes];
         "RIFF"u8.CopyTo(h);
-        BinaryPrimitives.WriteUInt32LittleEndian(h[4..], (uint)(36 + _dataBytes));
+        BinaryPrimitives.WriteUInt32LittleEndian(h[4..], (uint)(36 + dataBytes));
         "WAVE"u8.CopyTo(h[8..]);
         "fmt "u8.CopyTo(h[12..]);
         BinaryPrimitives.WriteUInt32LittleEndian(h[16..], 16);
@@ -71,7 +75,7 @@ public sealed class WaveFileWriter : IDisposable
         BinaryPrimitives.WriteUInt16LittleEndian(h[32..], 2);
         BinaryPrimitives.WriteUInt16LittleEndian(h[34..], 16);
         "data"u8.CopyTo(h[36..]);
-        BinaryPrimitives.WriteUInt32LittleEndian(h[40..], (uint)_dataBytes);
+        BinaryPrimitives.WriteUInt32LittleEndian(h[40..], (uint)dataBytes);
         _stream.Write(h);
     }
 }

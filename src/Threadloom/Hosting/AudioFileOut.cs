@@ -27,7 +27,8 @@ public sealed class AudioFileOut : IDisposable
     public static AudioFileOut? Open(GameSession session)
     {
         if (session.Options.AudioOut is not { } path) return null;
-        var stream = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
+        // Unbuffered: the writer sends whole blocks, and a full disk is then told by the write that meets it.
+        var stream = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
         var output = new AudioFileOut(path, stream, session.Runtime.Clock);
         session.AudioOut = output;
         session.Runtime.Audio.device = output.Beside(session.Runtime.Audio.device);
@@ -45,7 +46,7 @@ public sealed class AudioFileOut : IDisposable
             _mixer.RingOut(RingOutSeconds);
             if (_problem == null) _file.Finish();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _problem ??= e.Message;
         }
@@ -66,7 +67,7 @@ public sealed class AudioFileOut : IDisposable
         {
             _file.Write(samples);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _problem = e.Message;
         }

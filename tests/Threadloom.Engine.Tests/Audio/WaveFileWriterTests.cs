@@ -27,4 +27,23 @@ public class WaveFileWriterTests
         short[] samples = [.. Enumerable.Range(0, 5).Select(i => BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44 + 2 * i)))];
         Assert.Equal([0, 16384, -32767, 32767, -32767], samples);
     }
+
+    sealed class PipeLike : MemoryStream
+    {
+        public override bool CanSeek => false;
+    }
+
+    [Fact]
+    public void AnOutputThatCannotBeRewoundKeepsTheSizesOfAStreamOfUnknownLength()
+    {
+        var pipe = new PipeLike();
+        var writer = new WaveFileWriter(pipe, 44100);
+        writer.Write([0.25f]);
+        writer.Finish();
+
+        byte[] bytes = pipe.ToArray();
+        Assert.Equal(46, bytes.Length);
+        Assert.Equal(uint.MaxValue, BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(4)));
+        Assert.Equal(uint.MaxValue - 36, BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(40)));
+    }
 }
