@@ -7,7 +7,7 @@ using Threadloom.Game.World;
 
 // The fox's station in a world: grey and shining until the fox is granted, and opens the fox panel while
 // the character stands on it.
-public sealed class FoxPosScript : Component
+public sealed class FoxPosScript : Component, IAssistantStation
 {
     public GameObject? shine;
     public List<MeshRenderer> meshes = [];
@@ -61,8 +61,10 @@ public sealed class FoxPosScript : Component
         WorldController.Today.Take(Assistant.Fox);
     }
 
+    public bool working => fox is { startMove: true };
+
     // Bought earlier today, before a restart: fetching again without the grant's show.
-    internal void Restore()
+    public void Restore()
     {
         shine?.SetActive(false);
         if (fox is not null)

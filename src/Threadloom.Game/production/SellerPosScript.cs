@@ -9,7 +9,7 @@ using Threadloom.Game.World;
 
 // The seller worker's station: the character unloads its stack onto the worker here, and the worker walks
 // the path past the store's machines, handing each the items of its kind, then pops back in at home.
-public sealed class SellerPosScript : Component
+public sealed class SellerPosScript : Component, IAssistantStation
 {
     public const string SpeedParameter = "speed";
     public const int CarryingLayer = 1;
@@ -99,8 +99,10 @@ public sealed class SellerPosScript : Component
         WorldController.Today.Take(Assistant.Seller);
     }
 
+    public bool working => canWork;
+
     // Bought earlier today, before a restart: back at work as after the grant, without its show.
-    internal void Restore()
+    public void Restore()
     {
         canWork = true;
         FreeSpot(worker?.gameObject);

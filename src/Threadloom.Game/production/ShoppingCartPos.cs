@@ -8,7 +8,7 @@ using Threadloom.Game.World;
 
 // A world's cart station with its parked cart: grey until granted, then the cart follows the character
 // and carries its stack.
-public sealed class ShoppingCartPos : Component
+public sealed class ShoppingCartPos : Component, ICartStation
 {
     public ShoppingCart? cart;
     public MeshRenderer? meshRend;
@@ -51,8 +51,12 @@ public sealed class ShoppingCartPos : Component
         WorldController.Today.Take(Assistant.Cart);
     }
 
+    public bool working => cart is { startMoving: true };
+
+    public Transform? stackAnchor => cart?.stackPos;
+
     // Bought earlier today, before a restart: following again as after the grant, without its show.
-    internal void Restore()
+    public void Restore()
     {
         if (cart is not null)
         {

@@ -4,7 +4,6 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-using Threadloom.Game.Production;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
 
@@ -31,8 +30,8 @@ public sealed class WorldController : Component
     public GameObject? fox;
     public GameObject? booster;
     public List<CollectibleClass> groundCols = [];
-    public ShoppingCartPos? cartPos;
-    public SellerPosScript? sellerPos;
+    public ICartStation? cartPos;
+    public IAssistantStation? sellerPos;
     public int backpackMultiplier = 1;
     public SpriteRenderer? groundPic;
     public bool isComplete;
@@ -372,7 +371,7 @@ public sealed class WorldController : Component
         gear.SetActive(false);
     }
 
-    public void StartCartMoving(ShoppingCartPos _cart)
+    public void StartCartMoving(ICartStation _cart)
     {
         _cart.StartMoving();
         CarryStackIn(_cart);
@@ -393,13 +392,13 @@ public sealed class WorldController : Component
         if (day.Has(Assistant.Fox) && fox is not null)
         {
             fox.SetActive(true);
-            fox.GetComponentInChildren<FoxPosScript>(true)?.Restore();
+            fox.GetComponentInChildren<IAssistantStation>(true)?.Restore();
         }
     }
 
-    void CarryStackIn(ShoppingCartPos _cart)
+    void CarryStackIn(ICartStation _cart)
     {
-        if (Carrier is { } player && _cart.cart?.stackPos is { } anchor)
+        if (Carrier is { } player && _cart.stackAnchor is { } anchor)
         {
             player.CarryOn(anchor);
         }

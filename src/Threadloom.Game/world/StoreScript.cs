@@ -1,7 +1,6 @@
-namespace Threadloom.Game.Production;
+namespace Threadloom.Game.World;
 
 using Threadloom.Engine;
-using Threadloom.Game.World;
 
 // The store building of a world: the waypoints past its sewing machines, its buyers and the upgrade zone.
 public sealed class StoreScript : Component
