@@ -18,7 +18,8 @@ public abstract class Component
     /// <summary>The runtime this component's object lives in.</summary>
     public Runtime runtime => gameObject.runtime;
 
-    /// <summary>The manager this component cannot do without, found in its runtime; a missing one is logged, naming it.</summary>
+    /// <summary>The manager this component cannot do without, found in its runtime; a missing one is logged once, naming
+    /// it and this component. Components resolve theirs as they wake.</summary>
     protected T? Require<T>() where T : class => runtime.Managers.Require<T>(this);
 
     /// <summary>A manager this component does without when it is missing.</summary>

@@ -8,9 +8,9 @@ using Threadloom.Game.World;
 
 // The camera's set pieces: the opening shot of every world, the zoom presets, showing an object, the punch
 // on upgrades, and the adaptation of camera and HUD to the screen's shape. Lives on the rig's root.
-public sealed class CameraScript : Component, ICameraMoves
+public sealed class CameraScript : Component, IManager, ICameraMoves
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static CameraScript? _Instance => Registry.Find<CameraScript>();
 
     const float OpeningHold = 2f;
@@ -62,10 +62,10 @@ public sealed class CameraScript : Component, ICameraMoves
         }
     }
 
-    protected override void Awake()
+    public void RegisterIn(Managers managers)
     {
-        runtime.Managers.Register(this);
-        runtime.Managers.RegisterAs<ICameraMoves>(this);
+        managers.Register(this);
+        managers.RegisterAs<ICameraMoves>(this);
     }
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);

@@ -11,9 +11,9 @@ using Threadloom.Game.World;
 
 // The life of a day: prepares the world of the current level, closes the day when the world is done,
 // and leads through the next-level button to the panels that start the next one.
-public sealed partial class LevelController : Component, ILevelRules, IWorldLevel
+public sealed partial class LevelController : Component, IManager, ILevelRules, IWorldLevel
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static LevelController? _instance => Registry.Find<LevelController>();
 
     const int StagesPerScissors = 9;
@@ -47,11 +47,15 @@ public sealed partial class LevelController : Component, ILevelRules, IWorldLeve
     // Once told in a run, the weak-scissors hint is not repeated.
     public bool weakScissorsTold;
 
+    public void RegisterIn(Managers managers)
+    {
+        managers.Register(this);
+        managers.RegisterAs<ILevelRules>(this);
+        managers.RegisterAs<IWorldLevel>(this);
+    }
+
     protected override void Awake()
     {
-        runtime.Managers.Register(this);
-        runtime.Managers.RegisterAs<ILevelRules>(this);
-        runtime.Managers.RegisterAs<IWorldLevel>(this);
         GameController.earned += GuideAfterEarning;
         RewardGrants.Register(this, RewardModes.Speed, AddSpeedBooster);
         RewardGrants.Register(this, RewardModes.Cap, AddCapBooster);

@@ -5,9 +5,9 @@ using Threadloom.Engine;
 // The game's one bridge to the advertising back-end: keeps a rewarded video and an interstitial loaded,
 // shows the banner, pauses the game while a full-screen advertisement plays, and pays every reward by its
 // mode. In free mode a reward is paid at once, without a video.
-public sealed class AdvertisementManager : Component, IAdsInitializationListener, IAdsLoadListener, IAdsShowListener
+public sealed class AdvertisementManager : Component, IManager, IAdsInitializationListener, IAdsLoadListener, IAdsShowListener
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static AdvertisementManager? _Instance => Registry.Find<AdvertisementManager>();
 
     const float InterstitialInterval = 45f;
@@ -72,6 +72,8 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
             Initialize();
         }
     }
+
+    public void RegisterIn(Managers managers) => PersistentInstance.Enter(this, managers);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 

@@ -9,9 +9,9 @@ using Threadloom.Game.State;
 
 // The celebratory bursts and the floating "+$" money text. Gains that come while a money text still
 // rises are added into it, so a steady stream of gains keeps one text alive.
-public sealed class ParticleManager : Component, ICelebrations
+public sealed class ParticleManager : Component, IManager, ICelebrations
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static ParticleManager? _instance => Registry.Find<ParticleManager>();
 
     static readonly Vector3 BurstLift = new(0f, 0.1f, 0f);
@@ -22,10 +22,14 @@ public sealed class ParticleManager : Component, ICelebrations
     public ParticleSystem? powerUp;
     public ParticleSystem? happy;
 
+    public void RegisterIn(Managers managers)
+    {
+        managers.Register(this);
+        managers.RegisterAs<ICelebrations>(this);
+    }
+
     protected override void Awake()
     {
-        runtime.Managers.Register(this);
-        runtime.Managers.RegisterAs<ICelebrations>(this);
         GameController.earned += ShowEarned;
     }
 

@@ -12,9 +12,9 @@ using Threadloom.Game.State;
 
 // The HUD and every panel: the currency labels, the day bar, the world's picture, the hand hint, the
 // zone panels that slide away when the character leaves their zone, the end-of-day chain and settings.
-public sealed class WindowManager : Component, IPanels
+public sealed class WindowManager : Component, IManager, IPanels
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static WindowManager? _instance => Registry.Find<WindowManager>();
 
     const float LevelBarTravel = 142f;
@@ -46,10 +46,14 @@ public sealed class WindowManager : Component, IPanels
     float handTimer = HandHintStart;
     public GameObject? handTutorial;
 
+    public void RegisterIn(Managers managers)
+    {
+        managers.Register(this);
+        managers.RegisterAs<IPanels>(this);
+    }
+
     protected override void Awake()
     {
-        runtime.Managers.Register(this);
-        runtime.Managers.RegisterAs<IPanels>(this);
         GameController.balanceChanged += UpdateMoney;
         DayState.changed += ShowDayCounters;
         // An assistant's panel remembers the station the request came from.

@@ -9,7 +9,7 @@ using Threadloom.Game.State;
 
 // One world: builds its button grid from its picture, keeps track of cut buttons and loose collectibles,
 // reports completion once, and runs the world's own timers (fox station, passing cars), gear and cart.
-public sealed class WorldController : Component
+public sealed class WorldController : Component, IManager
 {
     public const float GridPitch = 1.25f;
 
@@ -192,7 +192,7 @@ public sealed class WorldController : Component
     public bool AnyUncutNear(Vector3 _point, float _distance) => grid.AnyUncutNear(this, _point, _distance);
 
     // The world on screen is found in the registry while it lives; the one it replaces has left by then.
-    protected override void Awake() => runtime.Managers.Register(this);
+    public void RegisterIn(Managers managers) => managers.Register(this);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
