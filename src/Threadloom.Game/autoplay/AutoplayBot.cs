@@ -43,6 +43,8 @@ public sealed class AutoplayBot : Component, IManager
 
     public void RegisterIn(Managers managers) => managers.Register(this);
 
+    LevelController? levelController => Require(ref field);
+
     protected override void Awake()
     {
         thumb = new VirtualThumb(ThumbFinger, random, runtime);
@@ -57,7 +59,7 @@ public sealed class AutoplayBot : Component, IManager
     protected override void Update()
     {
         tap.Update(Time.unscaledDeltaTime);
-        if (Registry.Require<LevelController>(typeof(AutoplayBot)) is not { currentPlayer: { } player } level || player.movement is not { } movement)
+        if (levelController is not { currentPlayer: { } player } level || player.movement is not { } movement)
         {
             return;
         }

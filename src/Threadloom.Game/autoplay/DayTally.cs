@@ -21,13 +21,15 @@ public sealed class DayTally : Component, IManager
 
     public int daysCompleted => daySeconds.Count;
 
+    LevelController? levelController => Require(ref field);
+
     public void RegisterIn(Managers managers) => managers.Register(this);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Update()
     {
-        if (Registry.Require<LevelController>(typeof(DayTally)) is not { } controller)
+        if (levelController is not { } controller)
         {
             return;
         }

@@ -77,7 +77,7 @@ public sealed class CameraScript : Component, IManager, ICameraMoves
 
     void AdaptToScreen()
     {
-        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, Registry.Optional<IPanels>()?.canvasScaler);
+        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, Optional<IPanels>()?.canvasScaler);
         screenShape.Adapt(runtime.Screen.width, runtime.Screen.height);
     }
 
@@ -134,7 +134,7 @@ public sealed class CameraScript : Component, IManager, ICameraMoves
         int width = runtime.Screen.width;
         int height = runtime.Screen.height;
         float top = inGameTop is null ? 1f : inGameTop.GetScreenRect().y / height;
-        float scale = Registry.Optional<IPanels>()?.canvasScaler?.ScaleFactorFor(width, height) ?? 1f;
+        float scale = Optional<IPanels>()?.canvasScaler?.ScaleFactorFor(width, height) ?? 1f;
         float bottom = bottomReserve * scale / height;
         return new Vector4(Margin, bottom + Margin, 1f - Margin, MathF.Max(top - Margin, bottom + 2f * Margin));
     }

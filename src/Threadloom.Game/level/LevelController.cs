@@ -54,6 +54,9 @@ public sealed partial class LevelController : Component, IManager, ILevelRules, 
         managers.RegisterAs<IWorldLevel>(this);
     }
 
+    IPanels? panels => Require(ref field);
+    GameController? wallet => Require(ref field);
+
     protected override void Awake()
     {
         GameController.earned += GuideAfterEarning;
@@ -122,7 +125,7 @@ public sealed partial class LevelController : Component, IManager, ILevelRules, 
         day.CreditPiles();
         RestoreCollectibles(day);
         CalculateButtonPrices();
-        Registry.Optional<ICameraMoves>()?.StartGame();
+        Optional<ICameraMoves>()?.StartGame();
         currentPlayer?.ResetPlayer();
         currentWorld?.RestoreAssistants();
         ShowBoosterSigns(day);
@@ -147,7 +150,7 @@ public sealed partial class LevelController : Component, IManager, ILevelRules, 
         if (currentWorld is not null)
         {
             WorldSettlement.Close(currentWorld.gameObject);
-            Registry.Require<IPanels>(typeof(LevelController))?.CloseWorldPanels();
+            panels?.CloseWorldPanels();
             Destroy(currentWorld.gameObject);
             currentWorld = null;
         }
@@ -200,12 +203,12 @@ public sealed partial class LevelController : Component, IManager, ILevelRules, 
             return;
         }
         ResetBoosters();
-        Registry.Optional<ICelebrations>()?.PlayHappy();
+        Optional<ICelebrations>()?.PlayHappy();
         Feedback.DayEnd();
         day.Complete();
         WorldSettlement.Settle(currentWorld?.gameObject);
-        Registry.Require<IPanels>(typeof(LevelController))?.ShowNextDayButton(true);
-        Registry.Optional<AnalyticsManager>()?.Log_Event_All("Level_Complete_" + day.day);
+        panels?.ShowNextDayButton(true);
+        Optional<AnalyticsManager>()?.Log_Event_All("Level_Complete_" + day.day);
         Log.Write("Complete");
     }
 
@@ -214,15 +217,15 @@ public sealed partial class LevelController : Component, IManager, ILevelRules, 
 
     public void ShowLevelComplete()
     {
-        Registry.Optional<ICelebrations>()?.PlayHappy();
-        Registry.Require<IPanels>(typeof(LevelController))?.ShowNextDayButton(false);
+        Optional<ICelebrations>()?.PlayHappy();
+        panels?.ShowNextDayButton(false);
         StartCoroutine(ShowLevelPanel());
     }
 
     public IEnumerator ShowLevelPanel()
     {
         yield return Wait.Seconds(LevelPanelDelay);
-        Registry.Require<IPanels>(typeof(LevelController))?.ShowLevelCompletePanel();
+        panels?.ShowLevelCompletePanel();
     }
 
     public void ShowArrow(Transform _target) => currentPlayer?.ShowArrow(_target);

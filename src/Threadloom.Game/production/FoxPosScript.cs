@@ -15,14 +15,16 @@ public sealed class FoxPosScript : Component, IAssistantStation
     public Material? grayMaterial;
     public FoxScript? fox;
 
+    IPanels? panels => Require(ref field);
+
     protected override void Start() => ChangeMat(fox is { startMove: true } ? colorMaterial : grayMaterial);
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag(Tags.Player) && fox is { startMove: false })
         {
-            Registry.Require<IPanels>(typeof(FoxPosScript))?.ShowStationPanel(this);
-            Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
+            panels?.ShowStationPanel(this);
+            Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
 
@@ -30,8 +32,8 @@ public sealed class FoxPosScript : Component, IAssistantStation
     {
         if (other.CompareTag(Tags.Player))
         {
-            Registry.Require<IPanels>(typeof(FoxPosScript))?.CloseStationPanel(Assistant.Fox);
-            Registry.Optional<ICameraMoves>()?.DefaultZoom();
+            panels?.CloseStationPanel(Assistant.Fox);
+            Optional<ICameraMoves>()?.DefaultZoom();
         }
     }
 
@@ -54,10 +56,10 @@ public sealed class FoxPosScript : Component, IAssistantStation
         {
             fox.startMove = true;
         }
-        Registry.Require<IPanels>(typeof(FoxPosScript))?.CloseStationPanel(Assistant.Fox);
+        panels?.CloseStationPanel(Assistant.Fox);
         ChangeMat(colorMaterial);
-        Registry.Optional<ICelebrations>()?.PlayPowerUp(transform.position);
-        Registry.Optional<ICameraMoves>()?.DefaultZoom();
+        Optional<ICelebrations>()?.PlayPowerUp(transform.position);
+        Optional<ICameraMoves>()?.DefaultZoom();
         WorldController.Today.Take(Assistant.Fox);
     }
 

@@ -15,14 +15,17 @@ public sealed class ShoppingCartPos : Component, ICartStation
     public Material? colorMaterial;
     public Material? grayMaterial;
 
+    IPanels? panels => Require(ref field);
+    PlayerScript? player => Require(ref field);
+
     protected override void Start() => SetLook(cart is { startMoving: true } ? colorMaterial : grayMaterial);
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag(Tags.Player) && cart is { startMoving: false })
         {
-            Registry.Require<IPanels>(typeof(ShoppingCartPos))?.ShowStationPanel(this);
-            Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
+            panels?.ShowStationPanel(this);
+            Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
 
@@ -30,8 +33,8 @@ public sealed class ShoppingCartPos : Component, ICartStation
     {
         if (other.CompareTag(Tags.Player))
         {
-            Registry.Require<IPanels>(typeof(ShoppingCartPos))?.CloseStationPanel(Assistant.Cart);
-            Registry.Optional<ICameraMoves>()?.DefaultZoom();
+            panels?.CloseStationPanel(Assistant.Cart);
+            Optional<ICameraMoves>()?.DefaultZoom();
         }
     }
 
@@ -42,12 +45,12 @@ public sealed class ShoppingCartPos : Component, ICartStation
         {
             cart.startMoving = true;
             SellerPosScript.FreeSpot(cart.gameObject);
-            cart.endPos = Registry.Require<PlayerScript>(typeof(ShoppingCartPos))?.stackPosition;
+            cart.endPos = player?.stackPosition;
         }
-        Registry.Require<IPanels>(typeof(ShoppingCartPos))?.CloseStationPanel(Assistant.Cart);
+        panels?.CloseStationPanel(Assistant.Cart);
         SetLook(colorMaterial);
-        Registry.Optional<ICelebrations>()?.PlayPowerUp(transform.position);
-        Registry.Optional<ICameraMoves>()?.DefaultZoom();
+        Optional<ICelebrations>()?.PlayPowerUp(transform.position);
+        Optional<ICameraMoves>()?.DefaultZoom();
         WorldController.Today.Take(Assistant.Cart);
     }
 
@@ -62,7 +65,7 @@ public sealed class ShoppingCartPos : Component, ICartStation
         {
             cart.startMoving = true;
             SellerPosScript.FreeSpot(cart.gameObject);
-            cart.endPos = Registry.Require<PlayerScript>(typeof(ShoppingCartPos))?.stackPosition;
+            cart.endPos = player?.stackPosition;
         }
         SetLook(colorMaterial);
     }

@@ -42,9 +42,9 @@ public sealed class AdvertisementManager : Component, IManager, IAdsInitializati
     int interstitialsShown;
 
     // Set-up and loads retry by themselves and free mode needs no back-end; showing an advertisement does.
-    static AdsBackend? Backend => Registry.Optional<AdsBackend>();
+    AdsBackend? Backend => Optional<AdsBackend>();
 
-    static AdsBackend? ShowingBackend => Registry.Require<AdsBackend>(typeof(AdvertisementManager));
+    AdsBackend? ShowingBackend => Require<AdsBackend>();
 
     // The mode of the reward a video is pending for; "" when none.
     public string pendingMode => modeString;
@@ -282,9 +282,9 @@ public sealed class AdvertisementManager : Component, IManager, IAdsInitializati
         modeString = "";
     }
 
-    static void LogBoth(string eventName)
+    void LogBoth(string eventName)
     {
-        if (Registry.Optional<AnalyticsManager>() is { } analytics)
+        if (Optional<AnalyticsManager>() is { } analytics)
         {
             analytics.Social_Log_Event(eventName);
             analytics.Stats_Log_Event(eventName);

@@ -20,10 +20,7 @@ public sealed class VibrationManager : Component, IManager
 
     public void RegisterIn(Managers managers) => managers.Register(this);
 
-    protected override void Awake()
-    {
-        Array.Fill(lastSpacedAt, double.NegativeInfinity);
-    }
+    protected override void Awake() => Array.Fill(lastSpacedAt, double.NegativeInfinity);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 

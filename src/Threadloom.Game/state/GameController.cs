@@ -23,17 +23,16 @@ public sealed class GameController : Component, IManager
 
     public void RegisterIn(Managers managers) => managers.Register(this);
 
-    protected override void Awake()
-    {
-        Time.vSyncCount = 0;
-    }
+    GameMaster? master => Require(ref field);
+
+    protected override void Awake() => Time.vSyncCount = 0;
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Start()
     {
         UpdateMoney();
-        Registry.Require<GameMaster>(typeof(GameController))?.Save();
+        master?.Save();
     }
 
     protected override void Update()

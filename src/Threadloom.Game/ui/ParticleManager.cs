@@ -28,10 +28,9 @@ public sealed class ParticleManager : Component, IManager, ICelebrations
         managers.RegisterAs<ICelebrations>(this);
     }
 
-    protected override void Awake()
-    {
-        GameController.earned += ShowEarned;
-    }
+    LevelController? levelController => Require(ref field);
+
+    protected override void Awake() => GameController.earned += ShowEarned;
 
     protected override void OnDestroy()
     {
@@ -43,7 +42,7 @@ public sealed class ParticleManager : Component, IManager, ICelebrations
     void ShowEarned(Balance _balance, int _amount, bool _shown)
     {
         if (_balance == Balance.Money && _shown && _amount >= 1
-            && Registry.Require<LevelController>(typeof(ParticleManager))?.currentPlayer is { } player)
+            && levelController?.currentPlayer is { } player)
         {
             ShowMoneyTextParticle(player.transform.position, _amount);
         }
@@ -53,7 +52,7 @@ public sealed class ParticleManager : Component, IManager, ICelebrations
 
     public void PlayPowerUp()
     {
-        if (Registry.Require<LevelController>(typeof(ParticleManager))?.currentPlayer is { } player)
+        if (levelController?.currentPlayer is { } player)
         {
             PlayPowerUp(player.transform.position);
         }

@@ -52,6 +52,8 @@ public sealed class WindowManager : Component, IManager, IPanels
         managers.RegisterAs<IPanels>(this);
     }
 
+    LevelController? levelController => Require(ref field);
+
     protected override void Awake()
     {
         GameController.balanceChanged += UpdateMoney;
@@ -110,8 +112,8 @@ public sealed class WindowManager : Component, IManager, IPanels
     }
 
     // The share of the current world's buttons cut so far, delivered or not.
-    static float CutFraction() =>
-        Registry.Require<LevelController>(typeof(WindowManager))?.currentWorld is { btns.Count: > 0 } world ? (float)world.cutCount / world.btns.Count : 0f;
+    float CutFraction() =>
+        levelController?.currentWorld is { btns.Count: > 0 } world ? (float)world.cutCount / world.btns.Count : 0f;
 
     // The fraction is not clamped: the bar and the percentage show what the world reports.
     public void SetLevelBar(float _amount)
@@ -200,25 +202,25 @@ public sealed class WindowManager : Component, IManager, IPanels
     public void ShowBoosterPanel()
     {
         OpenPanel(boosterPanel, null);
-        Registry.Optional<CameraScript>()?.ZoomOnPlayer();
+        Optional<CameraScript>()?.ZoomOnPlayer();
     }
 
     public void CloseBoosterPanel()
     {
         ClosePanel(boosterPanel);
-        Registry.Optional<CameraScript>()?.DefaultZoom();
+        Optional<CameraScript>()?.DefaultZoom();
     }
 
     public void ShowPowerupPanel()
     {
         OpenPanel(powerupPanel, null);
-        Registry.Optional<CameraScript>()?.ZoomOnPlayer();
+        Optional<CameraScript>()?.ZoomOnPlayer();
     }
 
     public void ClosePowerupPanel()
     {
         ClosePanel(powerupPanel);
-        Registry.Optional<CameraScript>()?.DefaultZoom();
+        Optional<CameraScript>()?.DefaultZoom();
     }
 
     public void ShowSettingPanel()

@@ -67,9 +67,12 @@ public sealed class WorldController : Component, IManager
 
     static readonly PerRun<BuildCount> builds = new();
 
-    static IWorldLevel Level => Registry.Require<IWorldLevel>(typeof(WorldController))!;
+    IWorldLevel Level => worldLevel!;
 
-    static ICarrier? Carrier => Registry.Optional<ICarrier>();
+    ICarrier? Carrier => Optional<ICarrier>();
+
+    IPanels? panels => Require(ref field);
+    IWorldLevel? worldLevel => Require(ref field);
 
     // Walkable floor read again after a station appeared or a parked assistant left its spot.
     public void RebuildFloor() => GetComponent<NavSurface>()?.BuildNavMesh();
@@ -133,7 +136,7 @@ public sealed class WorldController : Component, IManager
         }
         if (levelSprite is not null)
         {
-            Registry.Require<IPanels>(typeof(WorldController))?.SetLevelPicture(levelSprite);
+            panels?.SetLevelPicture(levelSprite);
         }
         BuildGrid(level);
     }
@@ -179,7 +182,7 @@ public sealed class WorldController : Component, IManager
 
     internal void ButtonMoved() => grid.Refile();
 
-    static bool PlayerNear(GameObject? _spot)
+    bool PlayerNear(GameObject? _spot)
     {
         if (_spot is null || Carrier is not { } player)
         {
@@ -273,7 +276,7 @@ public sealed class WorldController : Component, IManager
         if (GameMaster.freeFox && fox.activeInHierarchy)
         {
             Level.ShowArrow(fox.transform);
-            Registry.Optional<ICameraMoves>()?.ShowObject(fox.transform);
+            Optional<ICameraMoves>()?.ShowObject(fox.transform);
         }
     }
 
@@ -325,7 +328,7 @@ public sealed class WorldController : Component, IManager
     public void CheckComplete()
     {
         int carried = CarriedCount();
-        Registry.Require<IPanels>(typeof(WorldController))?.SetLevelBar(LevelBarFraction(carried));
+        panels?.SetLevelBar(LevelBarFraction(carried));
         if (!isComplete && day.pieces.Count == 0 && groundCols.Count == 0
             && cutCount == btns.Count && carried == 0)
         {
@@ -345,7 +348,7 @@ public sealed class WorldController : Component, IManager
         return Math.Clamp((float)(cutCount - groundCols.Count - carried) / btns.Count, 0f, 1f);
     }
 
-    static int CarriedCount() => Carrier?.carriedCount ?? 0;
+    int CarriedCount() => Carrier?.carriedCount ?? 0;
 
     public void CollectGear()
     {

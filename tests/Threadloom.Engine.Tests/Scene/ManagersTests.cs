@@ -34,6 +34,31 @@ public class ManagersTests
         }
     }
 
+    sealed class LazyAsker : Component
+    {
+        CounterManager? manager => Require(ref field);
+
+        public CounterManager? Ask() => manager;
+    }
+
+    // An inactive object's components never wake, yet their operations are called (a hidden panel's buttons).
+    [Fact]
+    public void AManagerResolvedOnceIsAskedForAgainOnlyOnceItHasGone()
+    {
+        CounterManager first = new GameObject("first").AddComponent<CounterManager>();
+        var asleep = new GameObject("asleep");
+        asleep.SetActive(false);
+        LazyAsker asker = asleep.AddComponent<LazyAsker>();
+        Assert.Same(first, asker.Ask());
+
+        CounterManager second = new GameObject("second").AddComponent<CounterManager>();
+        Assert.Same(first, asker.Ask());
+
+        GameObject.Destroy(first.gameObject);
+        Runtime.Current.Step(1f / 60f);
+        Assert.Same(second, asker.Ask());
+    }
+
     // Builders add parts in any order: one added after its asker in the same batch is still there as the asker wakes.
     [Fact]
     public void AManagerAddedAfterItsAskerInOneBatchIsResolvedAsTheAskerWakes()
