@@ -8,9 +8,9 @@ using Threadloom.Game.World;
 
 // The camera's set pieces: the opening shot of every world, the zoom presets, showing an object, the punch
 // on upgrades, and the adaptation of camera and HUD to the screen's shape. Lives on the rig's root.
-public sealed class CameraScript : Component, ICameraMoves
+public sealed class CameraScript : Component, IManager, ICameraMoves
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static CameraScript? _Instance => Registry.Find<CameraScript>();
 
     const float OpeningHold = 2f;
@@ -70,10 +70,10 @@ public sealed class CameraScript : Component, ICameraMoves
         }
     }
 
-    protected override void Awake()
+    public void RegisterIn(Managers managers)
     {
-        runtime.Managers.Register(this);
-        runtime.Managers.RegisterAs<ICameraMoves>(this);
+        managers.Register(this);
+        managers.RegisterAs<ICameraMoves>(this);
     }
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
@@ -103,7 +103,7 @@ public sealed class CameraScript : Component, ICameraMoves
 
     void AdaptToScreen()
     {
-        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, Registry.Optional<IPanels>()?.canvasScaler);
+        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, Optional<IPanels>()?.canvasScaler);
         screenShape.Adapt(runtime.Screen.width, runtime.Screen.height);
     }
 
@@ -161,7 +161,7 @@ public sealed class CameraScript : Component, ICameraMoves
         int width = runtime.Screen.width;
         int height = runtime.Screen.height;
         float top = inGameTop is null ? 1f : inGameTop.GetScreenRect().y / height;
-        float scale = Registry.Optional<IPanels>()?.canvasScaler?.ScaleFactorFor(width, height) ?? 1f;
+        float scale = Optional<IPanels>()?.canvasScaler?.ScaleFactorFor(width, height) ?? 1f;
         float bottom = bottomReserve * scale / height;
         return new Vector4(Margin, bottom + Margin, 1f - Margin, MathF.Max(top - Margin, bottom + 2f * Margin));
     }

@@ -4,13 +4,12 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-using Threadloom.Game.Production;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
 
 // One world: builds its button grid from its picture, keeps track of cut buttons and loose collectibles,
 // reports completion once, and runs the world's own timers (fox station, passing cars), gear and cart.
-public sealed class WorldController : Component
+public sealed class WorldController : Component, IManager
 {
     public const float GridPitch = 1.25f;
 
@@ -31,8 +30,8 @@ public sealed class WorldController : Component
     public GameObject? fox;
     public GameObject? booster;
     public List<CollectibleClass> groundCols = [];
-    public ShoppingCartPos? cartPos;
-    public SellerPosScript? sellerPos;
+    public ICartStation? cartPos;
+    public IAssistantStation? sellerPos;
     public int backpackMultiplier = 1;
     public SpriteRenderer? groundPic;
     public bool isComplete;
@@ -70,9 +69,12 @@ public sealed class WorldController : Component
 
     static readonly PerRun<BuildCount> builds = new();
 
-    static IWorldLevel Level => Registry.Require<IWorldLevel>(typeof(WorldController))!;
+    IWorldLevel Level => worldLevel!;
 
-    static ICarrier? Carrier => Registry.Optional<ICarrier>();
+    ICarrier? Carrier => Optional<ICarrier>();
+
+    IPanels? panels => Require(ref field);
+    IWorldLevel? worldLevel => Require(ref field);
 
     // Walkable floor read again after a station appeared or a parked assistant left its spot.
     public void RebuildFloor() => GetComponent<NavSurface>()?.BuildNavMesh();
@@ -128,7 +130,7 @@ public sealed class WorldController : Component
         }
         if (levelSprite is not null)
         {
-            Registry.Require<IPanels>(typeof(WorldController))?.SetLevelPicture(levelSprite);
+            panels?.SetLevelPicture(levelSprite);
         }
         BuildGrid(level);
     }
@@ -174,7 +176,7 @@ public sealed class WorldController : Component
 
     internal void ButtonMoved() => grid.Refile();
 
-    static bool PlayerNear(GameObject? _spot)
+    bool PlayerNear(GameObject? _spot)
     {
         if (_spot is null || Carrier is not { } player)
         {
@@ -187,7 +189,7 @@ public sealed class WorldController : Component
     public bool AnyUncutNear(Vector3 _point, float _distance) => grid.AnyUncutNear(this, _point, _distance);
 
     // The world on screen is found in the registry while it lives; the one it replaces has left by then.
-    protected override void Awake() => runtime.Managers.Register(this);
+    public void RegisterIn(Managers managers) => managers.Register(this);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
@@ -268,7 +270,7 @@ public sealed class WorldController : Component
         if (GameMaster.freeFox && fox.activeInHierarchy)
         {
             Level.ShowArrow(fox.transform);
-            Registry.Optional<ICameraMoves>()?.ShowObject(fox.transform);
+            Optional<ICameraMoves>()?.ShowObject(fox.transform);
         }
     }
 
@@ -320,7 +322,7 @@ public sealed class WorldController : Component
     public void CheckComplete()
     {
         int carried = CarriedCount();
-        Registry.Require<IPanels>(typeof(WorldController))?.SetLevelBar(LevelBarFraction(carried));
+        panels?.SetLevelBar(LevelBarFraction(carried));
         if (!isComplete && day.pieces.Count == 0 && groundCols.Count == 0
             && cutCount == btns.Count && carried == 0)
         {
@@ -340,7 +342,7 @@ public sealed class WorldController : Component
         return Math.Clamp((float)(cutCount - groundCols.Count - carried) / btns.Count, 0f, 1f);
     }
 
-    static int CarriedCount() => Carrier?.carriedCount ?? 0;
+    int CarriedCount() => Carrier?.carriedCount ?? 0;
 
     public void CollectGear()
     {
@@ -366,7 +368,7 @@ public sealed class WorldController : Component
         gear.SetActive(false);
     }
 
-    public void StartCartMoving(ShoppingCartPos _cart)
+    public void StartCartMoving(ICartStation _cart)
     {
         _cart.StartMoving();
         CarryStackIn(_cart);
@@ -387,13 +389,13 @@ public sealed class WorldController : Component
         if (day.Has(Assistant.Fox) && fox is not null)
         {
             fox.SetActive(true);
-            fox.GetComponentInChildren<FoxPosScript>(true)?.Restore();
+            fox.GetComponentInChildren<IAssistantStation>(true)?.Restore();
         }
     }
 
-    void CarryStackIn(ShoppingCartPos _cart)
+    void CarryStackIn(ICartStation _cart)
     {
-        if (Carrier is { } player && _cart.cart?.stackPos is { } anchor)
+        if (Carrier is { } player && _cart.stackAnchor is { } anchor)
         {
             player.CarryOn(anchor);
         }

@@ -63,8 +63,8 @@ public sealed class WorldChangeTests : IDisposable
         Assert.True(GameMaster.freeSeller && GameMaster.freeCap && GameMaster.freeFox);
         Assert.Equal(1, World.backpackMultiplier);
         Assert.Same(Player.stackStartPosition, Player.stackPosition);
-        Assert.False(World.sellerPos!.canWork);
-        Assert.False(World.cartPos!.cart!.startMoving);
+        Assert.False(World.Seller().canWork);
+        Assert.False(World.Cart().cart!.startMoving);
     }
 
     [Fact]
