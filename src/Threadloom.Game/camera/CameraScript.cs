@@ -17,6 +17,12 @@ public sealed class CameraScript : Component, IManager, ICameraMoves
     const float OpeningTilt = 60f;
     const float OpeningDistance = 70f;
     const float OpeningFieldOfView = 50f;
+    // The closest the opening shot comes, for the smallest pictures.
+    const float OpeningNearest = 10f;
+    // The far plane stands this much beyond the farthest floor the camera sees, for what stands on it; the near
+    // plane at this share of the camera's distance, as nothing comes between the camera and what it looks at.
+    const float FarClipRoom = 1.1f;
+    const float NearClipShare = 0.02f;
     const float PlayFieldOfView = 30f;
     const float FieldOfViewEaseTime = 1f;
     static readonly Vector3 OpeningRootPosition = new(0f, 0f, 30f);
@@ -45,6 +51,8 @@ public sealed class CameraScript : Component, IManager, ICameraMoves
     public float bottomReserve;
 
     Routine? opening;
+    // The scene's clip planes, which a camera backed far off (a big picture's opening shot) moves out with it.
+    (float near, float far)? sceneClip;
     // Moves that show an object of the current world; a new world's shot ends them.
     readonly List<Routine> showings = [];
     ScreenShape? screenShape;
@@ -74,6 +82,24 @@ public sealed class CameraScript : Component, IManager, ICameraMoves
 
     // A desktop window can change its shape at any time; a phone screen never does, so this adapts once there.
     protected override void Update() => AdaptToScreen();
+
+    protected override void LateUpdate() => FitClipPlanes();
+
+    // Keeps all the floor in view inside the far plane, and the depth range no deeper than the view needs, so that a
+    // camera far off neither cuts the land nor lets the buttons flicker through the mat.
+    void FitClipPlanes()
+    {
+        if (Camera.main is not { } view || move is null || rot is null)
+        {
+            return;
+        }
+        sceneClip ??= (view.nearClipPlane, view.farClipPlane);
+        var (near, far) = sceneClip.Value;
+        float distance = -move.localPosition.Z - view.transform.localPosition.Z;
+        float farthest = OpeningFrame.FarthestFloor(rot.localEulerAngles.X, view.fieldOfView, view.aspect, distance);
+        view.farClipPlane = float.IsFinite(farthest) ? MathF.Max(far, farthest * FarClipRoom) : far;
+        view.nearClipPlane = MathF.Max(near, NearClipShare * distance);
+    }
 
     void AdaptToScreen()
     {
@@ -112,7 +138,7 @@ public sealed class CameraScript : Component, IManager, ICameraMoves
         opening = StartCoroutine(StartTheGame());
     }
 
-    // Moves the opening shot so that the whole picture and the store show between the banner and the HUD.
+    // Moves the opening shot so that the day's picture fills the screen between the banner and the HUD.
     void FrameOpening()
     {
         if (Registry.Optional<WorldController>() is not { } world || world.gameObject.scene != gameObject.scene
@@ -122,9 +148,10 @@ public sealed class CameraScript : Component, IManager, ICameraMoves
         }
         AdaptToScreen();
         var (root, distance) = OpeningFrame.Fit(min, max, OpeningTilt, OpeningFieldOfView, view.aspect, -view.transform.localPosition.Z,
-            FreeBand(), OpeningDistance);
+            FreeBand(), OpeningNearest);
         transform.position = root;
         move.localPosition = new Vector3(0f, 0f, -distance);
+        FitClipPlanes();
     }
 
     // The part of the screen that the HUD's top bar and the banner leave free, as fractions, with a small margin.

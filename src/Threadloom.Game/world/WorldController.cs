@@ -61,6 +61,8 @@ public sealed class WorldController : Component, IManager
 
     // The fox's kennel is solid: it waits to appear until the character is off its spot rather than land on it.
     const float FoxSpotReach = 3.2f;
+    // The buttons stand no higher than this over their mat.
+    const float ButtonHeight = 0.3f;
 
     // Counts the worlds built in this run, so that a host can tell when one was.
     public static int worldsBuilt => builds.Value.count;
@@ -77,33 +79,25 @@ public sealed class WorldController : Component, IManager
     // Walkable floor read again after a station appeared or a parked assistant left its spot.
     public void RebuildFloor() => GetComponent<NavSurface>()?.BuildNavMesh();
 
-    // The box the opening shot frames: the picture on the ground and the store with its machines; none
-    // for a world that has neither.
+    // The box the opening shot frames: the picture on the ground, up to the buttons' tops; none for a world
+    // without one.
     public (Vector3 min, Vector3 max)? OpeningBounds()
     {
+        if (groundPic is null)
+        {
+            return null;
+        }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        if (groundPic is not null)
+        Matrix4x4 place = groundPic.transform.localToWorldMatrix;
+        for (int i = 0; i < 4; i++)
         {
-            Matrix4x4 place = groundPic.transform.localToWorldMatrix;
-            for (int i = 0; i < 4; i++)
-            {
-                var corner = new Vector3(((i & 1) - 0.5f) * groundPic.size.X, ((i >> 1) - 0.5f) * groundPic.size.Y, 0f);
-                Vector3 p = Vector3.Transform(corner, place);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
+            var corner = new Vector3(((i & 1) - 0.5f) * groundPic.size.X, ((i >> 1) - 0.5f) * groundPic.size.Y, 0f);
+            Vector3 p = Vector3.Transform(corner, place);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p + new Vector3(0f, ButtonHeight, 0f));
         }
-        if (store is not null)
-        {
-            foreach (MeshRenderer part in store.gameObject.GetComponentsInChildren<MeshRenderer>())
-            {
-                Bounds box = part.bounds;
-                min = Vector3.Min(min, box.min);
-                max = Vector3.Max(max, box.max);
-            }
-        }
-        return min.X <= max.X ? (min, max) : null;
+        return (min, max);
     }
 
     public void CreateWorld()

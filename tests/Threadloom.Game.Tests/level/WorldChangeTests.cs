@@ -167,7 +167,7 @@ public sealed class WorldChangeTests : IDisposable
         Assert.Equal(50f, Camera.FieldOfView, 3);
         Assert.Equal(shot, Camera.transform.position);
         Assert.Equal(distance, Camera.move.localPosition.Z, 3);
-        Assert.True(distance <= -70f, "the opening shot stands at least as far back as its standard distance");
+        Assert.True(distance <= -10f, "the opening shot stands at least as far back as its nearest distance");
     }
 
     [Theory]
