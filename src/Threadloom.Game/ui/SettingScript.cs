@@ -27,6 +27,9 @@ public sealed class SettingScript : Component
     public IPicture? marksOnPicture;
     public IPicture? marksOffPicture;
 
+    GameController? wallet => Require(ref field);
+    WindowManager? windows => Require(ref field);
+
     protected override void Awake() => SetAll();
 
     public void SetAll()
@@ -70,7 +73,7 @@ public sealed class SettingScript : Component
         GameMaster.sfx = !GameMaster.sfx;
         SetAll();
         Punch(sfx);
-        Registry.Require<GameController>(typeof(SettingScript))?.SaveGame();
+        wallet?.SaveGame();
     }
 
     public void ToggleVib()
@@ -78,10 +81,10 @@ public sealed class SettingScript : Component
         GameMaster.vibration = !GameMaster.vibration;
         SetAll();
         Punch(vib);
-        Registry.Require<GameController>(typeof(SettingScript))?.SaveGame();
+        wallet?.SaveGame();
     }
 
-    public void CloseSetting() => Registry.Require<WindowManager>(typeof(SettingScript))?.CloseSettingPanel();
+    public void CloseSetting() => windows?.CloseSettingPanel();
 
     static void Punch(Image? toggle)
     {
