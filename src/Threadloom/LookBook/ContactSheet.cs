@@ -5,8 +5,8 @@ using RayColor = Raylib_cs.Color;
 
 /// <summary>
 /// Lays the screenshots of one window's look book out on one picture, each shrunk into the same cell with its name
-/// under it: contact-sheet.png for the default window, contact-sheet-PREFIX.png for the others, so that the runs of
-/// several windows into one folder each get their own. Built with the window's own image functions, so no other tool
+/// under it (the window's part of the name is the sheet's: contact-sheet.png for the default window,
+/// contact-sheet-PREFIX.png for the others, so that the runs of several windows into one folder each get their own). Built with the window's own image functions, so no other tool
 /// is needed.
 /// </summary>
 static class ContactSheet
@@ -49,7 +49,7 @@ static class ContactSheet
                     new Rectangle(x + (cellWidth - w) / 2f, y + (cellHeight - h) / 2f, w, h), RayColor.White);
             }
             Raylib.UnloadImage(shot);
-            Raylib.ImageDrawText(ref sheet, Path.GetFileNameWithoutExtension(shots[i]), x, y + cellHeight + 6, 10, RayColor.RayWhite);
+            Raylib.ImageDrawText(ref sheet, Path.GetFileNameWithoutExtension(shots[i])[prefix.Length..], x, y + cellHeight + 6, 10, RayColor.RayWhite);
         }
         Raylib.ExportImage(sheet, Path.Combine(folder, NameFor(prefix)));
         Raylib.UnloadImage(sheet);
