@@ -15,6 +15,6 @@ public class ComposeTableTests
         Assert.Equal(chosen ?? "/dev/null", Marshal.PtrToStringUTF8(GetEnv("XCOMPOSEFILE")));
     }
 
-    [DllImport("libc", EntryPoint = "getenv")]
+    [DllImport("libc.so.6", EntryPoint = "getenv")]
     static extern IntPtr GetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 }
