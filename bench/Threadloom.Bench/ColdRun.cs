@@ -43,6 +43,7 @@ public static class ColdRun
             "change" => WorldChangeBenchmark.Cold(which),
             "cutting" => CuttingBenchmark.Cold(which),
             "autoplay" => AutoplayBenchmark.Cold(),
+            "passes" => FramePassesBenchmark.Cold(which),
             _ => null,
         };
         if (figures is null)
