@@ -4,47 +4,21 @@ using System.Text.Json.Nodes;
 using Raylib_cs;
 
 /// <summary>
-/// The hardware's part of a frame of the game: draws the triangles of a draw dump (the game's --draw-dump) as
-/// instanced groups with a one-light shader and nothing else, uncapped, in a window of the game's size, and prints
-/// its frame time beside the game's and their ratio as one JSON object.
+/// The hardware's part of a frame of the game: draws what a draw dump (the game's --draw-dump) holds as a careful
+/// hand-written program would, and nothing else, uncapped, in a window of the game's size: the 3D groups in the
+/// game's order (<see cref="ReferenceScene"/>), then what the game drew flat over them (<see cref="FlatLayer"/>).
+/// Prints its frame time beside the game's and their ratio as one JSON object.
 /// </summary>
 static class Program
 {
     const int WarmUpFrames = 30;
     const int TimedFrames = 300;
 
-    const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main()
-        {
-            mat4 m = instanceTransform;
-            vec4 tint = vec4(m[0].w, m[1].w, m[2].w, m[3].w);
-            vec3 world = m[0].xyz * vertexPosition.x + m[1].xyz * vertexPosition.y + m[2].xyz * vertexPosition.z + m[3].xyz;
-            vec3 normal = m[0].xyz * vertexNormal.x + m[1].xyz * vertexNormal.y + m[2].xyz * vertexNormal.z;
-            float light = 0.5 + 0.5 * max(dot(normalize(normal), vec3(0.3, 0.9, 0.3)), 0.0);
-            fragColor = vec4(vertexColor.rgb * tint.rgb * light, 1.0);
-            gl_Position = mvp * vec4(world, 1.0);
-        }
-        """;
-
-    const string Fragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor; }
-        """;
-
     static int Main(string[] args)
     {
-        if (args.Length != 1)
+        if (args.Length is < 1 or > 2)
         {
-            Console.Error.WriteLine("usage: Threadloom.BareReference DUMP (written by Threadloom --draw-dump DUMP --at S)");
+            Console.Error.WriteLine("usage: Threadloom.BareReference DUMP [PNG] (DUMP written by Threadloom --draw-dump DUMP --at S; PNG: the last frame drawn)");
             return 2;
         }
         DrawDumpFile dump;
@@ -62,7 +36,7 @@ static class Program
         Raylib.SetTargetFPS(0);
         try
         {
-            return Run(dump);
+            return Run(dump, args.Length == 2 ? args[1] : null);
         }
         finally
         {
@@ -70,34 +44,46 @@ static class Program
         }
     }
 
-    static unsafe int Run(DrawDumpFile dump)
+    static int Run(DrawDumpFile dump, string? screenshot)
     {
-        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        var meshes = dump.groups.Select(g => Upload(g)).ToArray();
+        var pictures = dump.pictures.Select(Load).ToArray();
+        using var scene = new ReferenceScene(dump, pictures);
+        using var flat = new FlatLayer(dump, pictures);
+        var c = dump.clearColor;
+        var clear = new Color((byte)(c.X * 255f + 0.5f), (byte)(c.Y * 255f + 0.5f), (byte)(c.Z * 255f + 0.5f), (byte)(c.W * 255f + 0.5f));
         var times = new List<double>();
         for (int frame = 0; frame < WarmUpFrames + TimedFrames; frame++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.ClearBackground(clear);
             Rlgl.DrawRenderBatchActive();
+            var flatProjection = Rlgl.GetMatrixProjection();
+            var flatView = Rlgl.GetMatrixModelview();
             Rlgl.SetMatrixProjection(dump.projection);
             Rlgl.SetMatrixModelView(dump.view);
             Rlgl.EnableDepthTest();
-            for (int i = 0; i < meshes.Length; i++)
-                Raylib.DrawMeshInstanced(meshes[i], material, dump.groups[i].places, dump.groups[i].places.Length);
+            scene.Draw();
+            scene.DrawQuads();
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
+            Rlgl.SetMatrixProjection(flatProjection);
+            Rlgl.SetMatrixModelView(flatView);
+            flat.Draw();
+            if (screenshot != null && frame == WarmUpFrames + TimedFrames - 1) Save(screenshot);
             Raylib.EndDrawing();
             if (frame >= WarmUpFrames) times.Add(Raylib.GetFrameTime() * 1000.0);
         }
+        foreach (var picture in pictures) Raylib.UnloadTexture(picture);
         times.Sort();
         double median = times[times.Count / 2];
         var report = new JsonObject
         {
             ["groups"] = dump.groups.Length,
+            ["drawnOnTheirOwn"] = scene.drawnOnTheirOwn,
+            ["blended"] = dump.groups.Count(g => g.blended),
+            ["pictures"] = dump.pictures.Length,
+            ["particles"] = dump.quadSets.Sum(q => q.colors.Length),
+            ["flat"] = dump.flats.Length,
             ["instances"] = dump.groups.Sum(g => g.places.Length),
             ["triangles"] = dump.groups.Sum(g => (long)g.indices.Length / 3 * g.places.Length),
             ["referenceFrameMs"] = Math.Round(median, 3),
@@ -109,19 +95,23 @@ static class Program
         return 0;
     }
 
-    static unsafe Mesh Upload(DrawDumpFile.Group group)
+    static void Save(string path)
     {
-        int vertices = group.positions.Length / 3;
-        var mesh = new Mesh(vertices, group.indices.Length / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        group.positions.CopyTo(new Span<float>(mesh.Vertices, vertices * 3));
-        group.normals.CopyTo(new Span<float>(mesh.Normals, vertices * 3));
-        group.colors.CopyTo(new Span<byte>(mesh.Colors, vertices * 4));
-        group.indices.CopyTo(new Span<ushort>(mesh.Indices, group.indices.Length));
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    static unsafe Texture2D Load(DrawDumpFile.Picture picture)
+    {
+        fixed (byte* pixels = picture.rgba)
+        {
+            var image = new Image { Data = pixels, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            if (picture.mipmaps) Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, picture.mipmaps ? TextureFilter.Trilinear : picture.filtered ? TextureFilter.Bilinear : TextureFilter.Point);
+            return texture;
+        }
     }
 }

@@ -6,7 +6,7 @@ using Threadloom.Game.Level;
 using Threadloom.Game.State;
 using Threadloom.Game.World;
 
-// A world of the game's own content made from one picture, with no more of the scene than its level controller:
+// A world of the game's own content made from one picture, with no more of the scene than its level controller and the character:
 // everything is set up first, so that Build holds only the template's copy, CreateWorld and the world's first frame.
 sealed class BenchWorld
 {
@@ -17,12 +17,17 @@ sealed class BenchWorld
     public BenchWorld(Texture picture, List<int> completeButtons)
     {
         Runtime.Reset(1);
+        Runtime.Current.Log.Capture();
+        BenchPanels.Register();
         GameMaster.completeButtons = completeButtons;
         holder = new GameObject("WorldHolder");
+        // The world's stations look for the character when they start.
+        var player = CharacterBuilder.Build();
         level = new GameObject("LevelController").AddComponent<LevelController>(l =>
         {
             l.enabled = false;
             l.worldHolder = holder;
+            l.currentPlayer = player;
             WorldContent.Configure(l);
         });
         Color[] colours = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.8f, 0.4f), new(0.3f, 0.5f, 0.95f), new(1f, 0.85f, 0.3f)];

@@ -11,24 +11,45 @@ using Threadloom.Game.World;
 
 // The character cutting its way through a 128 x 128 and the largest, 256 x 256 picture (16,384 and 65,536 buttons), walked
 // row band by row band with the joystick held, the widest cutter of a scissors model, and a backpack that
-// fills up and then leaves what it cuts lying. Whole simulation frames are timed, drawing aside.
+// fills up and then leaves what it cuts lying. Whole simulation frames are timed, drawing aside: the 99th
+// percentile against the simulation's share of a frame, the worst frame against a whole frame. Cold: in a fresh
+// process with nothing run before; warm: after a silent pass that lets the JIT settle. In the window the program
+// plays the picture with the bot cutting, drawing included: its frame intervals from the world's build on.
 public static class CuttingBenchmark
 {
     const double BudgetMilliseconds = 1.7;
+    const double WorstMilliseconds = 16.7;
     const float FrameTime = 1f / 60f;
     const float Band = 3.5f;
     const int WarmUpFrames = 600;
     const int MeasuredFrames = 6000;
+    static readonly int[] Sides = [128, 256];
+    const double WindowSeconds = 30;
 
     public static void Run()
     {
-        // A short silent pass lets the JIT settle, so that the figures come from optimised code.
+        var cold = Sides.ToDictionary(side => side, side => ColdRun.Figures("cutting", $"{side}"));
         Measure(128, WarmUpFrames, report: false);
-        Measure(128, MeasuredFrames, report: true);
-        Measure(256, MeasuredFrames, report: true);
+        foreach (int side in Sides)
+        {
+            double[] warm = Measure(side, MeasuredFrames, report: true);
+            Console.WriteLine(cold[side] is [double coldMean, double coldP99, double coldWorst]
+                ? $"  cold (a fresh process, no warm-up): mean {coldMean:0.000} ms, p99 {Verdict.Of(coldP99, BudgetMilliseconds)}, worst {Verdict.Of(coldWorst, WorstMilliseconds)}"
+                : "  cold (a fresh process, no warm-up): the cold run failed, over target");
+            Console.WriteLine($"  warm (after {WarmUpFrames} frames of cutting): mean {warm[0]:0.000} ms, p99 {Verdict.Of(warm[1], BudgetMilliseconds)}, worst {Verdict.Of(warm[2], WorstMilliseconds)}");
+            var (window, windowWithin) = WindowRun.PlayFigures(WindowSeconds, BenchPicture.Full(side));
+            Console.WriteLine($"  in the window, the bot cutting: {window}");
+            Console.WriteLine("  " + Verdict.All(cold[side] is { } c && Within(c) && Within(warm) && windowWithin));
+        }
     }
 
-    static void Measure(int side, int frames, bool report)
+    /// <summary>The cutting of a fresh process, nothing run before it: what the child of a cold run measures.</summary>
+    public static double[]? Cold(string which) => int.TryParse(which, out int side) ? Measure(side, MeasuredFrames, report: false) : null;
+
+    static bool Within(double[] figures) => figures[1] <= BudgetMilliseconds && figures[2] <= WorstMilliseconds;
+
+    // Mean, p99 and worst frame.
+    static double[] Measure(int side, int frames, bool report)
     {
         (WorldController world, PlayerScript player) = BuildScene(side);
         Bounds grid = GridBounds(world);
@@ -50,24 +71,21 @@ public static class CuttingBenchmark
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        if (!report)
-        {
-            return;
-        }
         int cut = world.cutCount;
         if (cut == 0 || Runtime.Current.Log.errorCount > 0)
         {
-            string first = Runtime.Current.Log.captured?.FirstOrDefault(line => line.StartsWith("Exception")) ?? "";
+            string first = Runtime.Current.Log.captured?.FirstOrDefault(line => line.StartsWith("Exception") || line.StartsWith("Missing")) ?? "";
             throw new InvalidOperationException($"{cut} buttons cut, {Runtime.Current.Log.errorCount} errors logged; the first: {first}");
         }
         double mean = times.Average();
         Array.Sort(times);
         double p99 = times[(int)(times.Length * 0.99)];
-        Console.WriteLine($"cutting through {side}x{side} ({world.btns.Count} buttons) for {frames} frames: {cut} cut, "
-            + $"{world.groundCols.Count} lying, {player.collectedBtns.Count} carried, {allocated / cut} bytes allocated per button cut");
-        Console.WriteLine($"  simulation per frame: mean {mean:0.000} ms, p99 {p99:0.000} ms, worst {times[^1]:0.000} ms, {allocated / frames} bytes allocated per frame");
-        Console.WriteLine($"  mean {mean / BudgetMilliseconds:0.00} and p99 {p99 / BudgetMilliseconds:0.00} of the {BudgetMilliseconds} ms budget, "
-            + (p99 <= BudgetMilliseconds ? "within" : "over") + " target");
+        if (report)
+        {
+            Console.WriteLine($"cutting through {side}x{side} ({world.btns.Count} buttons) for {frames} frames: {cut} cut, "
+                + $"{world.groundCols.Count} lying, {player.collectedBtns.Count} carried, {allocated / cut} bytes allocated per button cut, {allocated / frames} bytes per frame");
+        }
+        return [mean, p99, times[^1]];
     }
 
     // The game's character and world content; scissors at the last stage of their model, strong enough
@@ -75,6 +93,7 @@ public static class CuttingBenchmark
     static (WorldController, PlayerScript) BuildScene(int side)
     {
         Runtime.Reset(1);
+        BenchPanels.Register();
         Runtime.Current.Log.Capture();
         GameMaster.completeButtons.Clear();
         GameMaster.groundCollectibles.Clear();

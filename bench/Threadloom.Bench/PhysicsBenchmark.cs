@@ -110,10 +110,8 @@ public static class PhysicsBenchmark
         Console.WriteLine(
             $"physics, {buttons} resting colliders, 1 moving trigger, {RunningTweens} tweens " +
             $"({counter.contacts} contacts begun in {MeasuredFrames} frames): " +
-            $"step mean {mean:F4} ms = {mean / BudgetMilliseconds:F4} x {BudgetMilliseconds} ms, " +
-            $"p99 {p99:F4} ms = {p99 / BudgetMilliseconds:F4} x {BudgetMilliseconds} ms, " +
-            $"{allocated / MeasuredFrames} bytes allocated per frame; " +
-            (p99 <= BudgetMilliseconds * Share && allocated == 0 ? "within" : "over") + $" target (p99 under {Share} of the budget, no allocation)");
+            $"step mean {Verdict.Of(mean, BudgetMilliseconds * Share)}, p99 {Verdict.Of(p99, BudgetMilliseconds * Share)} ({Share} of the {BudgetMilliseconds} ms frame), " +
+            $"{Verdict.Allocated(allocated / MeasuredFrames)}; {Verdict.All(p99 <= BudgetMilliseconds * Share && allocated == 0)}");
     }
 
     sealed class ContactCounter : Component

@@ -1,10 +1,14 @@
 using Threadloom.Bench;
 
 // Runs every benchmark, or those named on the command line (save, tweens, physics, cutting, world, passes, change, memory,
-// autoplay).
+// autoplay). A benchmark's cold case runs in a fresh process of this program, started with --cold and the case.
 if (args is [MemoryBenchmark.PeakArgument, string which])
 {
     return MemoryBenchmark.Peak(which == "default" ? null : int.Parse(which, System.Globalization.CultureInfo.InvariantCulture));
+}
+if (args is [ColdRun.Argument, string coldBenchmark, string coldCase])
+{
+    return ColdRun.RunChild(coldBenchmark, coldCase);
 }
 var benchmarks = new (string name, Action run)[]
 {

@@ -58,10 +58,8 @@ public static class SaveBenchmark
         double mean = milliseconds.Average();
         double p99 = milliseconds[(int)(saves * 0.99)];
         Console.WriteLine(
-            $"save, {name} ({CutButtons} cut buttons, {Collectibles} collectibles, {new FileInfo(path).Length} bytes): " +
-            $"mean {mean:F3} ms = {mean / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
-            $"p99 {p99:F3} ms = {p99 / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
-            $"{allocated / saves} bytes allocated per save; " + (p99 <= BudgetMilliseconds ? "within" : "over") + " target (p99)");
+            $"save, {name} ({CutButtons} cut buttons, {Collectibles} collectibles, {new FileInfo(path).Length} bytes, {allocated / saves} bytes allocated per save): " +
+            $"mean {Verdict.Of(mean, BudgetMilliseconds)}, p99 {Verdict.Of(p99, BudgetMilliseconds)}; {Verdict.All(p99 <= BudgetMilliseconds)}");
     }
 
     static void MeasureFlush(string path, int flushes, int gapMilliseconds)
@@ -82,8 +80,8 @@ public static class SaveBenchmark
         double mean = milliseconds.Average();
         double p99 = milliseconds[(int)(flushes * 0.99)];
         Console.WriteLine(
-            $"save, the flushes alone (file data and directory, one per frame): mean {mean:F3} ms = {mean / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
-            $"p99 {p99:F3} ms = {p99 / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms");
+            $"save, the flushes alone (file data and directory, one per frame): mean {Verdict.Of(mean, BudgetMilliseconds)}, " +
+            $"p99 {Verdict.Of(p99, BudgetMilliseconds)}; {Verdict.All(p99 <= BudgetMilliseconds)}");
     }
 
     static void Save(SaveFileStore store, string path, PlayerData state)

@@ -66,10 +66,8 @@ public static class TweenBenchmark
         double p99 = milliseconds[(int)(frames * 0.99)];
         Console.WriteLine(
             $"tweens, {name} ({running} of {tweens} objects tweening): " +
-            $"mean {mean:F4} ms = {mean / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
-            $"p99 {p99:F4} ms = {p99 / BudgetMilliseconds:F2} x {BudgetMilliseconds} ms, " +
-            $"{allocated / frames} bytes allocated per frame; " +
-            (p99 <= BudgetMilliseconds && allocated == 0 ? "within" : "over") + " target (p99 within budget, no allocation)");
+            $"mean {Verdict.Of(mean, BudgetMilliseconds)}, p99 {Verdict.Of(p99, BudgetMilliseconds)}, " +
+            $"{Verdict.Allocated(allocated / frames)}; {Verdict.All(p99 <= BudgetMilliseconds && allocated == 0)}");
     }
 
     // Five kinds in turn; with a short duration each one starts its successor when it completes.

@@ -21,6 +21,30 @@ public class WindowStateTests
         Assert.Equal((expectedFps, expectedVSync), FramePacing.Decide(target, vSync, refresh));
     }
 
+    // Seconds at which the pacing asks; the display changes its rate to 144 at 0.5 s.
+    [Theory]
+    [InlineData(new[] { 0.0, 0.4, 0.99 }, new[] { 60, 60, 60 }, 1)]
+    [InlineData(new[] { 0.0, 0.6, 1.0, 1.5 }, new[] { 60, 60, 144, 144 }, 2)]
+    [InlineData(new[] { 0.0, 3.0 }, new[] { 60, 144 }, 2)]
+    public void TheDisplaysRateIsAskedAtMostOnceASecond(double[] at, int[] expected, int questions)
+    {
+        double now = 0;
+        int asked = 0;
+        var rate = new DisplayRefreshRate(() =>
+        {
+            asked++;
+            return now < 0.5 ? 60 : 144;
+        }, () => now);
+        var seen = new List<int>();
+        foreach (double t in at)
+        {
+            now = t;
+            seen.Add(rate.Current());
+        }
+        Assert.Equal(expected, seen);
+        Assert.Equal(questions, asked);
+    }
+
     // Each step: focused, minimised; then whether the game is held after it.
     [Theory]
     [InlineData("FN FN FN", "---")]

@@ -18,6 +18,9 @@ public sealed class CanvasDrawer : IDisposable
 
     public CanvasDrawer(FontCache fonts) => _fonts = fonts;
 
+    /// <summary>When set, what is drawn is also written into it.</summary>
+    internal DrawDump? recording;
+
     public void Draw(UiSystem ui)
     {
         _screenHeight = Raylib.GetRenderHeight();
@@ -52,18 +55,19 @@ public sealed class CanvasDrawer : IDisposable
         if (visible.isEmpty) return;
         if (image.sprite is { width: > 0, height: > 0 } picture)
         {
-            using var clip = Clip.To(item.clip, full, _screenHeight);
+            using var clip = Clip.To(item.clip, full, _screenHeight, recording?.flat);
             if (clip.hidesAll) return;
             var texture = TextureOf(picture);
             var source = new Rectangle(pictureArea.x * picture.width, (1f - pictureArea.yMax) * picture.height,
                 pictureArea.width * picture.width, pictureArea.height * picture.height);
             Raylib.DrawTexturePro(texture, source, ToRay(visible), Vector2.Zero, 0f, color);
+            recording?.flat.Picture(recording.PictureOf(picture, () => ForDump(picture)), source, ToRay(visible), color);
             return;
         }
         // A partly filled round shape keeps its full outline and is cut by the fill.
         bool cut = image.shape != ImageShape.Rectangle && visible != item.rect;
         var shapeRect = cut ? item.rect : visible;
-        using (var clip = Clip.To(cut ? item.clip.Intersect(visible) : item.clip, full, _screenHeight))
+        using (var clip = Clip.To(cut ? item.clip.Intersect(visible) : item.clip, full, _screenHeight, recording?.flat))
         {
             if (clip.hidesAll) return;
             var target = ToRay(shapeRect);
@@ -71,15 +75,18 @@ public sealed class CanvasDrawer : IDisposable
             {
                 case ImageShape.Rectangle:
                     Raylib.DrawRectangleRec(target, color);
+                    recording?.flat.Rectangle(target, color);
                     break;
                 case ImageShape.RoundedRectangle:
                     float shorter = MathF.Min(target.Width, target.Height);
                     float radius = image.cornerRadius * MathF.Min(MathF.Abs(item.scale.X), MathF.Abs(item.scale.Y));
                     float roundness = shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
                     Raylib.DrawRectangleRounded(target, roundness, 12, color);
+                    recording?.flat.Rounded(target, roundness, 12, color);
                     break;
                 case ImageShape.Ellipse:
                     DrawEllipse(target, color);
+                    recording?.flat.Ellipse(new Vector2(target.X + target.Width * 0.5f, target.Y + target.Height * 0.5f), target.Width * 0.5f, target.Height * 0.5f, color);
                     break;
             }
         }
@@ -89,7 +96,7 @@ public sealed class CanvasDrawer : IDisposable
     {
         var color = ToRay(text.drawColor);
         if (color.A == 0 || text.text.Length == 0) return;
-        using var clip = Clip.To(item.clip, full, _screenHeight);
+        using var clip = Clip.To(item.clip, full, _screenHeight, recording?.flat);
         if (clip.hidesAll) return;
         TextLayout.Arrange(text.runs, item.rect, MathF.Abs(item.scale.Y), text.alignment, text.lineSpacing, text.bold, _fonts, _placed, text.bestFitMin);
         foreach (var run in _placed)
@@ -134,6 +141,9 @@ public sealed class CanvasDrawer : IDisposable
         }
     }
 
+    static DrawDump.Picture ForDump(IPicture picture) =>
+        new(picture.width, picture.height, picture.rgba.ToArray(), picture is not EngineTexture { filterMode: FilterMode.Point }, mipmaps: false);
+
     Rectangle ToRay(ScreenRect r) => new(r.x, _screenHeight - r.yMax, r.width, r.height);
 
     internal static RayColor ToRay(Threadloom.Engine.Color c) =>
@@ -144,16 +154,18 @@ public sealed class CanvasDrawer : IDisposable
     readonly ref struct Clip
     {
         readonly bool _active;
+        readonly FlatDump? _recording;
 
-        Clip(bool active, bool hidesAll)
+        Clip(bool active, bool hidesAll, FlatDump? recording = null)
         {
             _active = active;
             this.hidesAll = hidesAll;
+            _recording = recording;
         }
 
         public bool hidesAll { get; }
 
-        public static Clip To(ScreenRect clip, ScreenRect full, int screenHeight)
+        public static Clip To(ScreenRect clip, ScreenRect full, int screenHeight, FlatDump? recording)
         {
             var area = clip.Intersect(full);
             if (area.isEmpty) return new Clip(false, true);
@@ -161,12 +173,15 @@ public sealed class CanvasDrawer : IDisposable
             int left = (int)MathF.Floor(area.x), right = (int)MathF.Ceiling(area.xMax);
             int bottom = (int)MathF.Floor(area.y), top = (int)MathF.Ceiling(area.yMax);
             Raylib.BeginScissorMode(left, screenHeight - top, right - left, top - bottom);
-            return new Clip(true, false);
+            recording?.Scissor(left, screenHeight - top, right - left, top - bottom);
+            return new Clip(true, false, recording);
         }
 
         public void Dispose()
         {
-            if (_active) Raylib.EndScissorMode();
+            if (!_active) return;
+            Raylib.EndScissorMode();
+            _recording?.ScissorEnd();
         }
     }
 }

@@ -32,6 +32,7 @@ public static class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowHabits.WindowFlags | ConfigFlags.HiddenWindow);
         var options = session.Options;
         (options.Width, options.Height) = ScreenFit.BeforeOpening(options.Width, options.Height, session.Runtime.Log);
+        ComposeTable.LeaveOut();
         Raylib.InitWindow(options.Width, options.Height, "Threadloom");
         probe.Dispose();
         if (!Raylib.IsWindowReady())
@@ -80,8 +81,11 @@ public static class DesktopHost
         // The loading screen does the once-a-run work behind a still picture; play begins with the first world.
         var playIntervals = new TimingHistogram();
         int worldsAtStart = WorldController.worldsBuilt;
+        // On the wall clock, so that a program that started this one can tell how long the window took to show.
+        DateTime? firstFrameShown = null;
         session.AddReportSection(report =>
         {
+            if (firstFrameShown is { } shown) report["firstFrameShownUnixMs"] = Math.Round((shown - DateTime.UnixEpoch).TotalMilliseconds, 1);
             report["frameIntervalMs"] = intervals.ToJson();
             report["playFrameIntervalMs"] = playIntervals.ToJson();
             report["worldChangeFrameMs"] = worldChanges.ToJson();
@@ -129,7 +133,11 @@ public static class DesktopHost
                 Raylib.BeginDrawing();
                 WindowHabits.DrawInRenderPixels();
                 DrawDump? dump = null;
-                if (dumpDue != null && runtime.Clock.timeAsDouble >= session.Options.ScreenshotAt - 1e-6) scene.recording = dump = new DrawDump();
+                if (dumpDue != null && runtime.Clock.timeAsDouble >= session.Options.ScreenshotAt - 1e-6)
+                {
+                    dump = new DrawDump();
+                    (scene.recording, canvas.recording, fonts.recording, worldTexts.recording) = (dump, dump, dump.flat, dump.flat);
+                }
                 // Under a cover the floor picture waits: its own drawing into a picture cannot nest in the cover's.
                 bool covered = runtime.Render.sceneCovered && dump == null;
                 covers.Show(covered, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), () =>
@@ -143,6 +151,7 @@ public static class DesktopHost
                 screenshots.TakeDue(runtime);
                 if (dump != null)
                 {
+                    (canvas.recording, fonts.recording, worldTexts.recording) = (null, null, null);
                     WriteDump(dump, dumpDue!, recentIntervals, runtime);
                     dumpDue = null;
                 }
@@ -154,6 +163,7 @@ public static class DesktopHost
                     codeWarmup = Task.CompletedTask;
                 }
                 Raylib.EndDrawing();
+                firstFrameShown ??= DateTime.UtcNow;
                 youngHeap.EndFrame();
                 if (!goOn) break;
             }

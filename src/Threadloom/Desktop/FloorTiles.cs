@@ -178,7 +178,11 @@ sealed unsafe class FloorTiles : IDisposable
             _sampledWithMipmaps = _schedule.mipmapsUsable;
             SampleMipmaps(_picture.Texture, _sampledWithMipmaps);
         }
-        recording?.Add(_quad, _transforms, count);
+        if (recording != null)
+        {
+            var look = new DumpLook(picture: recording.PictureOf(this, PictureForDump), floorRect: new Vector4(_origin.X, _origin.Y, 1f / _size.X, 1f / _size.Y));
+            recording.Add(_quad, _transforms, count, look);
+        }
         ref var map = ref _shader.material.Maps[(int)MaterialMapIndex.Albedo];
         map.Texture = _picture.Texture;
         map.Color = Raylib_cs.Color.White;
@@ -380,6 +384,22 @@ sealed unsafe class FloorTiles : IDisposable
     /// Trilinear, or the full size alone: raylib's own bilinear filter still reads the mipmaps of a texture that has
     /// them, which after a clear show what the picture held before.
     /// </summary>
+    /// <summary>The floor picture read back from the graphics card, as the draw dump keeps it.</summary>
+    unsafe DrawDump.Picture PictureForDump()
+    {
+        var image = Raylib.LoadImageFromTexture(_picture.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            return new DrawDump.Picture(image.Width, image.Height, rgba, filtered: true, mipmaps: _sampledWithMipmaps);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     static void SampleMipmaps(Texture2D texture, bool mipmaps) =>
         Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, (int)(mipmaps ? TextureFilters.MipLinear : TextureFilters.Linear));
 

@@ -62,11 +62,17 @@ public sealed class FontCache : ITextMeasure, IDisposable
 
     public float Ascent(float pixelSize) => pixelSize * _ascentRatio;
 
+    /// <summary>When set, the runs drawn are also written into it.</summary>
+    internal FlatDump? recording;
+
     /// <summary>Draws a run with its top-left corner at a point in raylib's coordinates (y down).</summary>
     public void Draw(string text, Vector2 topLeft, float pixelSize, bool bold, RayColor color)
     {
         if (text.Length == 0 || pixelSize < 1f || color.A == 0) return;
         Raylib.DrawTextEx(FontFor(text, pixelSize, bold), text, topLeft, pixelSize, 0f, color);
+        if (recording == null) return;
+        recording.fonts = (_regular, _bold, _codepointArray);
+        recording.Text(text, topLeft, pixelSize, Step(pixelSize), bold, color);
     }
 
     public void Dispose()

@@ -14,13 +14,15 @@ sealed class ParticleDrawer : IDisposable
 
     public ParticleDrawer()
     {
-        var image = Raylib.GenImageGradientRadial(32, 32, 0.35f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        var image = Dot();
         _dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
-    public void Draw(RenderSettings render, Camera camera, in Frustum frustum, TextureCache textures)
+    static Raylib_cs.Image Dot() => Raylib.GenImageGradientRadial(32, 32, 0.35f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+
+    public void Draw(RenderSettings render, Camera camera, in Frustum frustum, TextureCache textures, DrawDump? recording)
     {
         var systems = render.particleSystems;
         if (systems.Count == 0) return;
@@ -37,6 +39,7 @@ sealed class ParticleDrawer : IDisposable
             var particles = system.particles;
             if (particles.Length == 0) continue;
             var texture = system.texture == null ? _dot : textures.Get(system.texture);
+            var recorded = recording?.AddQuads(system.texture == null ? recording.PictureOf(this, DotForDump) : recording.PictureOf(system.texture, () => TextureCache.ForDump(system.texture)));
             Rlgl.SetTexture(texture.Id);
             Rlgl.Begin(DrawMode.Quads);
             foreach (ref readonly var p in particles)
@@ -47,6 +50,7 @@ sealed class ParticleDrawer : IDisposable
                 Rlgl.Color4f(color.X, color.Y, color.Z, color.W);
                 var r = right * p.size;
                 var u = up * p.size;
+                recorded?.Add((color, p.position - r - u, p.position + r - u, p.position + r + u, p.position - r + u));
                 Corner(p.position - r - u, 0f, 1f);
                 Corner(p.position + r - u, 1f, 1f);
                 Corner(p.position + r + u, 1f, 0f);
@@ -61,6 +65,19 @@ sealed class ParticleDrawer : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadTexture(_dot);
+
+    static unsafe DrawDump.Picture DotForDump()
+    {
+        var image = Dot();
+        try
+        {
+            return new DrawDump.Picture(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(), filtered: true, mipmaps: false);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 
     static Vector4 Fogged(RenderSettings render, Vector4 color, float distance)
     {

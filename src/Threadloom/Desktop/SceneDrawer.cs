@@ -73,7 +73,12 @@ sealed class SceneDrawer : IDisposable
         Rlgl.SetMatrixProjection(Handedness.ProjectionMatrix(camera));
         Rlgl.SetMatrixModelView(Handedness.ViewMatrix(camera));
         Rlgl.EnableDepthTest();
-        if (recording != null) (recording.projection, recording.view) = (Handedness.ProjectionMatrix(camera), Handedness.ViewMatrix(camera));
+        if (recording != null)
+        {
+            (recording.projection, recording.view) = (Handedness.ProjectionMatrix(camera), Handedness.ViewMatrix(camera));
+            (recording.clearColor, recording.eye, recording.forward) = (camera.backgroundColor, eye, forward);
+            (recording.fogParams, recording.fogColor) = (SceneShader.FogParams(render), new Vector3(render.fogColor.X, render.fogColor.Y, render.fogColor.Z));
+        }
         foreach (var shader in _shaders) shader.SetFrame(render, eye, forward);
         DrawStatic(render.meshRenderers, eye, forward);
         // The bulk of the picture: rasterized while the CPU prepares the rest. Handing over later parts as well
@@ -84,9 +89,9 @@ sealed class SceneDrawer : IDisposable
         if (floorPrints != null) DrawFlat(floorPrints, savedProjection, savedView, camera);
         DrawMoving(eye, forward);
         DrawSprites(camera, opaque: false);
-        _shadows.Draw(render, frustum, _meshes, _instancedPlain, _white);
+        _shadows.Draw(render, frustum, _meshes, _instancedPlain, _white, recording);
         DrawSeeThrough(eye, forward);
-        _particles.Draw(render, camera, frustum, _textures);
+        _particles.Draw(render, camera, frustum, _textures, recording);
         DrawShowThrough(eye, forward);
         recording = null;
 
@@ -228,8 +233,23 @@ sealed class SceneDrawer : IDisposable
 
     void DrawStaticBatch(InstanceBatches.Batch batch)
     {
-        recording?.Add(batch.key.mesh, batch.transforms, batch.count);
-        DrawBatch(batch);
+        recording?.Add(batch.key.mesh, batch.transforms, batch.count, new DumpLook(picture: PictureOf(batch.key.textured?.mainTexture)));
+        if (batch.count == 1) DrawAlone(batch);
+        else DrawBatch(batch);
+    }
+
+    /// <summary>A group of one: a plain draw, as an instanced one makes and frees a buffer for its placements.</summary>
+    void DrawAlone(InstanceBatches.Batch batch)
+    {
+        if (!_meshes.TryGet(batch.key.mesh, out var mesh)) return;
+        var place = batch.transforms[0];
+        var color = new Vector4(place.M41, place.M42, place.M43, place.M44);
+        (place.M41, place.M42, place.M43, place.M44) = (0f, 0f, 0f, 1f);
+        var material = batch.key.textured;
+        var shader = material == null ? _plain : _textured;
+        SetMap(shader, color, material?.mainTexture);
+        shader.SetSurface(material?.mainTextureOffset ?? Vector2.Zero, material?.mainTextureScale ?? Vector2.One, batch.key.unlit);
+        Raylib.DrawMesh(mesh, shader.material, place);
     }
 
     void DrawMoving(Vector3 eye, Vector3 forward)
@@ -240,16 +260,20 @@ sealed class SceneDrawer : IDisposable
             var place = renderer.transform.localToWorldMatrix;
             var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
             DrawOne(Lit(material), mesh, material.color, material, place);
-            if (recording != null) Record(mesh, place, material.color);
+            if (recording != null) Record(mesh, place, material.color, new DumpLook(picture: PictureOf(material.mainTexture)));
         }
     }
 
-    void Record(EngineMesh mesh, in Matrix4x4 place, Vector4 color, bool twoSided = false)
+    void Record(EngineMesh mesh, in Matrix4x4 place, Vector4 color, DumpLook look)
     {
         var m = Handedness.ToRaylib(place);
         (m.M41, m.M42, m.M43, m.M44) = (color.X, color.Y, color.Z, color.W);
-        recording!.Add(mesh, [m], 1, twoSided);
+        recording!.Add(mesh, [m], 1, look);
     }
+
+    /// <summary>The picture's index in the dump being recorded, −1 for none.</summary>
+    int PictureOf(Engine.Texture? texture) =>
+        texture == null || recording == null ? -1 : recording.PictureOf(texture, () => TextureCache.ForDump(texture));
 
     // Screen-space drawing in the middle of the 3D pass: it leaves the depth buffer alone, so what is drawn
     // after it still covers it where it stands in front.
@@ -310,7 +334,7 @@ sealed class SceneDrawer : IDisposable
             var place = s.WorldMatrix(cameraRotation);
             DrawOne(cutout ? _cutout : _textured, _quad, s.color, s.sprite, Vector2.Zero, Vector2.One, s.unlit, place);
             if (blended) Rlgl.EnableDepthMask();
-            if (opaque && recording != null) Record(_quad, place, s.color, twoSided: true);
+            if (recording != null) Record(_quad, place, s.color, new DumpLook(twoSided: true, blended, cutout, PictureOf(s.sprite)));
         }
         Rlgl.EnableBackfaceCulling();
     }
@@ -331,6 +355,7 @@ sealed class SceneDrawer : IDisposable
             var place = renderer.transform.localToWorldMatrix;
             var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
             DrawOne(Lit(material), mesh, material.color, material, place);
+            if (recording != null) Record(mesh, place, material.color, new DumpLook(blended: true, picture: PictureOf(material.mainTexture)));
         }
         Rlgl.EnableDepthMask();
     }
@@ -351,6 +376,7 @@ sealed class SceneDrawer : IDisposable
             var place = renderer.transform.localToWorldMatrix;
             var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
             DrawOne(Lit(renderer.sharedMaterial!), mesh, renderer.throughColor, null, Vector2.Zero, Vector2.One, true, place);
+            if (recording != null) Record(mesh, place, renderer.throughColor, new DumpLook(overAll: true));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -361,7 +387,7 @@ sealed class SceneDrawer : IDisposable
             var place = renderer.transform.localToWorldMatrix;
             var mesh = renderer.mesh!.ForDepth(Vector3.Dot(place.Translation - eye, forward));
             DrawOne(Lit(material), mesh, material.color, material, place);
-            if (recording != null) Record(mesh, place, material.color);
+            if (recording != null) Record(mesh, place, material.color, new DumpLook(picture: PictureOf(material.mainTexture)));
         }
     }
 

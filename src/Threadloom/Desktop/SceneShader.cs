@@ -43,21 +43,27 @@ sealed class SceneShader : IDisposable
         var sun = render.sun;
         var direction = sun == null ? Vector3.UnitY : Vector3.Normalize(sun.direction);
         var light = sun == null ? Vector3.Zero : new Vector3(sun.color.X, sun.color.Y, sun.color.Z) * sun.intensity;
+        Set(_lightDir, direction);
+        Set(_lightColor, light);
+        Set(_ambient, new Vector3(render.ambientLight.X, render.ambientLight.Y, render.ambientLight.Z));
+        Set(_cameraPos, cameraPosition);
+        Set(_cameraForward, cameraForward);
+        Raylib.SetShaderValue(shader, _fogParams, FogParams(render), ShaderUniformDataType.Vec4);
+        Set(_fogColor, new Vector3(render.fogColor.X, render.fogColor.Y, render.fogColor.Z));
+    }
+
+    /// <summary>The fog as the shaders take it: its mode (0 none, 1 linear, 2 exponential, 3 squared), start, 1 / span and density.</summary>
+    public static Vector4 FogParams(RenderSettings render)
+    {
         float mode = !render.fog ? 0f : render.fogMode switch
         {
             FogMode.Linear => 1f,
             FogMode.Exponential => 2f,
             _ => 3f,
         };
-        Set(_lightDir, direction);
-        Set(_lightColor, light);
-        Set(_ambient, new Vector3(render.ambientLight.X, render.ambientLight.Y, render.ambientLight.Z));
-        Set(_cameraPos, cameraPosition);
-        Set(_cameraForward, cameraForward);
         float span = render.fogEndDistance - render.fogStartDistance;
         float perUnit = span > 0f ? 1f / span : 1e6f;
-        Raylib.SetShaderValue(shader, _fogParams, new Vector4(mode, render.fogStartDistance, perUnit, render.fogDensity), ShaderUniformDataType.Vec4);
-        Set(_fogColor, new Vector3(render.fogColor.X, render.fogColor.Y, render.fogColor.Z));
+        return new Vector4(mode, render.fogStartDistance, perUnit, render.fogDensity);
     }
 
     /// <summary>No fog until the next <see cref="SetFrame"/>, for drawing into a picture.</summary>

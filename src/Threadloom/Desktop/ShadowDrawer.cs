@@ -14,7 +14,7 @@ sealed class ShadowDrawer
     readonly EngineMesh _disc = SoftDisc();
     Matrix4x4[] _transforms = new Matrix4x4[64];
 
-    public unsafe void Draw(RenderSettings render, in Frustum frustum, MeshCache meshes, SceneShader shader, Texture2D white)
+    public unsafe void Draw(RenderSettings render, in Frustum frustum, MeshCache meshes, SceneShader shader, Texture2D white, DrawDump? recording)
     {
         var shadows = render.blobShadows;
         int count = 0;
@@ -35,6 +35,7 @@ sealed class ShadowDrawer
         Rlgl.DisableDepthMask();
         Raylib.DrawMeshInstanced(mesh, shader.material, _transforms, count);
         Rlgl.EnableDepthMask();
+        recording?.Add(_disc, _transforms, count, new DumpLook(blended: true));
     }
 
     /// <summary>A unit disc lying flat, dark in the middle and fading out in rings toward its edge.</summary>

@@ -76,6 +76,10 @@ sealed unsafe class TextureCache : IDisposable
         _entries.Clear();
     }
 
+    /// <summary>The picture as a draw dump keeps it: uploaded as it is, without smaller copies.</summary>
+    public static DrawDump.Picture ForDump(EngineTexture source) =>
+        new(source.width, source.height, source.rgba.ToArray(), source.filterMode != Threadloom.Engine.FilterMode.Point, mipmaps: false);
+
     static Texture2D Upload(EngineTexture source)
     {
         fixed (byte* pixels = source.rgba)

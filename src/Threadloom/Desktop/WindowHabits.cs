@@ -14,6 +14,7 @@ public sealed class WindowHabits(GameSession session, IAudioDevice audio)
 {
     readonly FullScreenKeys _fullScreenKeys = new();
     readonly WindowFocus _focus = new();
+    readonly DisplayRefreshRate _refreshRate = new(() => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), Raylib.GetTime);
     (int, bool)? _pacing;
 
     const int HeldFramesPerSecond = 10;
@@ -114,7 +115,7 @@ public sealed class WindowHabits(GameSession session, IAudioDevice audio)
             ? (framesPerSecond: HeldFramesPerSecond, verticalSync: false)
             : session.Runtime.Render.sceneCovered
                 ? (framesPerSecond: CoveredFramesPerSecond, verticalSync: false)
-                : FramePacing.Decide(clock.targetFrameRate, clock.vSyncCount, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+                : FramePacing.Decide(clock.targetFrameRate, clock.vSyncCount, _refreshRate.Current());
         if (_pacing == pacing) return;
         _pacing = pacing;
         Raylib.SetTargetFPS(session.Options.Uncapped ? 0 : pacing.framesPerSecond);

@@ -33,8 +33,20 @@ public sealed class WindowPlacement(GameSession session)
         session.Runtime.Log.Line($"Window {place.width}x{place.height} at {place.x},{place.y}");
     }
 
+    // Asking the window's place is a round trip to the X server; a few times a second follows any move.
+    const double TrackEverySeconds = 0.25;
+    double _trackedAt = double.NegativeInfinity;
+
     /// <summary>Each frame: the place to keep, while the window is an ordinary one.</summary>
     public void Track()
+    {
+        double now = Raylib.GetTime();
+        if (now - _trackedAt < TrackEverySeconds) return;
+        _trackedAt = now;
+        Note();
+    }
+
+    void Note()
     {
         if (Raylib.IsWindowMinimized() || Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         var at = Raylib.GetWindowPosition();
@@ -45,6 +57,7 @@ public sealed class WindowPlacement(GameSession session)
     // Only the copy that owns the data directory writes there.
     public void Keep()
     {
+        Note();
         if (_last is not { } place || !DataDirectoryClaim.Owns()) return;
         if (!WindowPlaceFile.Write(session.Options.DataDir, place, out var error))
             session.Runtime.Log.Line($"Window place not kept: {error}");

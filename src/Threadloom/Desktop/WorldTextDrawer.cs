@@ -18,6 +18,9 @@ public sealed class WorldTextDrawer
 
     public WorldTextDrawer(FontCache fonts) => _fonts = fonts;
 
+    /// <summary>When set, the bubbles drawn are also written into it.</summary>
+    internal FlatDump? recording;
+
     /// <summary>Draws the labels that stand in the air, or with <paramref name="floor"/> only the captions on the floor.</summary>
     public void DrawWorldTexts(UiSystem ui, WorldToScreen project, bool floor = false)
     {
@@ -98,7 +101,10 @@ public sealed class WorldTextDrawer
         var fill = CanvasDrawer.ToRay(label.bubbleColor);
         float tail = pad * 1.3f;
         float centre = box.X + box.Width / 2f, foot = box.Y + box.Height;
-        Raylib.DrawTriangle(new Vector2(centre - tail, foot - 1f), new Vector2(centre, foot + tail), new Vector2(centre + tail, foot - 1f), fill);
+        var (leftCorner, tip, rightCorner) = (new Vector2(centre - tail, foot - 1f), new Vector2(centre, foot + tail), new Vector2(centre + tail, foot - 1f));
+        Raylib.DrawTriangle(leftCorner, tip, rightCorner, fill);
         Raylib.DrawRectangleRounded(box, 0.6f, 10, fill);
+        recording?.Triangle(leftCorner, tip, rightCorner, fill);
+        recording?.Rounded(box, 0.6f, 10, fill);
     }
 }
