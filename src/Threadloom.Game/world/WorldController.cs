@@ -203,6 +203,7 @@ public sealed class WorldController : Component
         Carrier?.ClearArrow();
         gear?.SetActive(!day.gearCollected && day.day >= GameRules.GearDay);
         notCompleteBtns.AddRange(btns);
+        NumberUncut();
         runtime.Render.fogColor = fogColor;
         GetComponent<NavSurface>()?.BuildNavMesh();
         RestoreCutButtons();
@@ -226,6 +227,32 @@ public sealed class WorldController : Component
         }
         restoring = false;
         notCompleteBtns.RemoveAll(b => b.isCut);
+        NumberUncut();
+    }
+
+    // Each uncut button knows its place in the uncut list, so that a cut takes it out in one step rather than a
+    // search through a million.
+    void NumberUncut()
+    {
+        for (int i = 0; i < notCompleteBtns.Count; i++)
+        {
+            notCompleteBtns[i].uncutSlot = i;
+        }
+    }
+
+    // The last uncut button takes the place of the one cut; the list's order means nothing.
+    void RemoveUncut(ButtonScript _btn)
+    {
+        int slot = _btn.uncutSlot;
+        if ((uint)slot >= (uint)notCompleteBtns.Count || notCompleteBtns[slot] != _btn)
+        {
+            return;
+        }
+        int last = notCompleteBtns.Count - 1;
+        ButtonScript moved = notCompleteBtns[last];
+        notCompleteBtns[slot] = moved;
+        moved.uncutSlot = slot;
+        notCompleteBtns.RemoveAt(last);
     }
 
     void PlaceGems()
@@ -317,7 +344,7 @@ public sealed class WorldController : Component
             return;
         }
         day.Cut(_btn.index);
-        notCompleteBtns.Remove(_btn);
+        RemoveUncut(_btn);
         CheckComplete();
     }
 
