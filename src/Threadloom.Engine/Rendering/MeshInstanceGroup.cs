@@ -10,13 +10,14 @@ using System.Runtime.CompilerServices;
 /// </summary>
 public sealed class MeshInstanceGroup : Component, ITransformListener
 {
+    // Kept to 24 bytes: a big world holds a million. The cell is the set's number for it, 0 for none.
     struct Instance
     {
         public Vector3 localPosition;
+        public int placeSlot;
+        public int cell;
         public ushort look;
         public bool shown;
-        public int placeSlot;
-        public RendererCell? cell;
     }
 
     readonly List<(Mesh mesh, Material material)> _looks = new();
@@ -110,9 +111,9 @@ public sealed class MeshInstanceGroup : Component, ITransformListener
 
     internal int LookIndexOf(int index) => _instances[index].look;
 
-    internal (RendererCell? cell, int slot) FiledAt(int index) => (_instances[index].cell, _instances[index].placeSlot);
+    internal (int cell, int slot) FiledAt(int index) => (_instances[index].cell, _instances[index].placeSlot);
 
-    internal void Filed(int index, RendererCell? cell, int slot)
+    internal void Filed(int index, int cell, int slot)
     {
         ref var instance = ref _instances[index];
         instance.cell = cell;

@@ -218,18 +218,22 @@ public sealed class MeshRendererSet
 
     void File(MeshInstanceGroup group, int index, Mesh mesh, Vector3 min, Vector3 max, RendererCell cell)
     {
-        group.Filed(index, cell, cell.Add(group, index, mesh, min, max));
+        group.Filed(index, NumberOf(cell), cell.Add(group, index, mesh, min, max));
         if (cell.boxIndex >= 0) _cellBoxes.Enclose(cell.boxIndex, min, max);
     }
 
     internal void Unplace(MeshInstanceGroup group, int index)
     {
-        var (cell, slot) = group.FiledAt(index);
-        if (cell == null) return;
+        var (number, slot) = group.FiledAt(index);
+        if (number == 0) return;
+        var cell = number == 1 ? _moving : _cells[number - 2];
         cell.RemoveAt(slot);
-        group.Filed(index, null, -1);
+        group.Filed(index, 0, -1);
         Emptied(cell);
     }
+
+    // How a group's copy names its cell: 0 for none, 1 for the cell walked one by one, then the boxed cells in turn.
+    static int NumberOf(RendererCell cell) => cell.boxIndex + 2;
 
     internal void UnplaceAll(MeshInstanceGroup group)
     {

@@ -11,11 +11,15 @@ using System.Runtime.CompilerServices;
 /// </summary>
 public sealed class RendererCell
 {
+    // One reference for either kind of owner: a big world files a million copies.
     internal struct Slot
     {
-        public MeshRenderer? renderer;
-        public MeshInstanceGroup? group;
+        public Component owner;
         public int instance;
+
+        public readonly MeshRenderer? renderer => owner as MeshRenderer;
+
+        public readonly MeshInstanceGroup? group => owner as MeshInstanceGroup;
     }
 
     internal Slot[] slots = new Slot[16];
@@ -72,14 +76,14 @@ public sealed class RendererCell
         renderer.placeSlot = count;
         renderer.cell = this;
         boxes.Set(count, renderer.boxMin, renderer.boxMax);
-        slots[count++] = new Slot { renderer = renderer };
+        slots[count++] = new Slot { owner = renderer };
     }
 
     internal int Add(MeshInstanceGroup group, int instance, Mesh mesh, Vector3 min, Vector3 max)
     {
         Grow(mesh);
         boxes.Set(count, min, max);
-        slots[count] = new Slot { group = group, instance = instance };
+        slots[count] = new Slot { owner = group, instance = instance };
         return count++;
     }
 

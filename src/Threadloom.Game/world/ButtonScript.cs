@@ -12,8 +12,23 @@ public sealed class ButtonScript
     public int btnNumber;
     public bool isCut;
     public bool isGem;
-    // The gem hovering over a gem button until it is cut.
-    public GameObject? gemParticle;
+    // The gem hovering over a gem button until it is cut. A day has a few, so the world keeps them rather than
+    // every button a place for one.
+    public GameObject? gemParticle
+    {
+        get => world.gemMarkers.GetValueOrDefault(index);
+        set
+        {
+            if (value is null)
+            {
+                world.gemMarkers.Remove(index);
+            }
+            else
+            {
+                world.gemMarkers[index] = value;
+            }
+        }
+    }
 
     const float CutEffectLife = 1f;
 

@@ -48,6 +48,9 @@ public sealed class WorldController : Component
     public Color fogColor;
     public List<GameObject> cars = [];
 
+    // The gems hovering over gem buttons, by button index.
+    internal readonly Dictionary<int, GameObject> gemMarkers = [];
+
     bool restoring;
     readonly ButtonGrid grid = new(GridPitch);
 
@@ -151,7 +154,14 @@ public sealed class WorldController : Component
         ReadOnlySpan<byte> rgba = texture.rgba;
         int width = texture.width;
         int height = texture.height;
-        btnGroup.Reserve(width * height);
+        // Room made once for exactly the buttons to come, rather than grown by doubling through a million.
+        int buttons = 0;
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            buttons += ButtonKinds.KindOf(rgba.Slice(i, 4)) >= 0 ? 1 : 0;
+        }
+        btnGroup.Reserve(btnGroup.Count + buttons);
+        btns.EnsureCapacity(btns.Count + buttons);
         for (int r = 0; r < height; r++)
         {
             int rowStart = (height - 1 - r) * width * 4;

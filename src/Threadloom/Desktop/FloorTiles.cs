@@ -17,6 +17,9 @@ using EngineMesh = Threadloom.Engine.Mesh;
 sealed unsafe class FloorTiles : IDisposable
 {
     const float FinestTexelsPerUnit = 6f;
+    // A picture of the largest worlds is coarser still: it stands in from where it is this sharp, a little
+    // softer than the screen, rather than leave a wide view hundreds of thousands of buttons to draw one by one.
+    const float CoarsestTexelsPerUnit = 3f;
     const int LargestPicture = 2048;
     // Far off, the depth buffer cannot tell the picture from a floor just under it; this keeps it in front.
     const float Lift = 0.15f;
@@ -51,7 +54,7 @@ sealed unsafe class FloorTiles : IDisposable
 
     /// <summary>The depth beyond which the picture is at least as sharp as the screen needs.</summary>
     public float SharpDepth(Camera camera) =>
-        camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad) * _texelsPerUnit);
+        camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad) * MathF.Max(_texelsPerUnit, CoarsestTexelsPerUnit));
 
     /// <summary>Once per frame before the far cells are chosen: notices a changed light or material.</summary>
     public void Prepare(RenderSettings render)
