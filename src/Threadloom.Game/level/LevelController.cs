@@ -144,6 +144,7 @@ public sealed partial class LevelController : Component, ILevelRules, IWorldLeve
         {
             WorldSettlement.Close(currentWorld.gameObject);
             Registry.Require<IPanels>(typeof(LevelController))?.CloseWorldPanels();
+            currentWorld.ClearGroundPieces();
             Destroy(currentWorld.gameObject);
             currentWorld = null;
         }

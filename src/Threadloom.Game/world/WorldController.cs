@@ -360,6 +360,17 @@ public sealed class WorldController : Component
 
     public void RemoveGroundCol(CollectibleClass _col) => groundCols.Remove(_col);
 
+    // The world is being replaced: the pieces left on its ground (a day ended early) go with it rather than lie on
+    // in the next world, which places its own day's.
+    public void ClearGroundPieces()
+    {
+        foreach (CollectibleClass piece in groundCols)
+        {
+            Destroy(piece.gameObject);
+        }
+        groundCols.Clear();
+    }
+
     public void CheckComplete()
     {
         int carried = CarriedCount();
