@@ -28,6 +28,8 @@ public sealed class MeshInstanceGroup : Component, ITransformListener
     internal MeshRendererSet? renderSet;
     internal int setSlot = -1;
     internal bool awaitingRefresh;
+    // While awaiting: the copies before this one have been filed since the group was queued.
+    internal int filed;
     // The versions of the looks' meshes the copies were filed with.
     internal readonly List<int> lookVersions = new();
 
@@ -45,8 +47,8 @@ public sealed class MeshInstanceGroup : Component, ITransformListener
         if (_count == _instances.Length) Array.Resize(ref _instances, Math.Max(16, _count * 2));
         int index = _count++;
         _instances[index] = new Instance { localPosition = localPosition, look = LookIndex(mesh, material), shown = true, placeSlot = -1 };
-        // Filed with the rest at the next look: a grid is made thousands at a time.
-        renderSet?.Queue(this);
+        // A grid made while its group waits to be filed is filed with the rest, a part a look.
+        renderSet?.Place(this, index);
         return index;
     }
 

@@ -162,6 +162,9 @@ public sealed class WorldController : Component
         }
         btnGroup.Reserve(btnGroup.Count + buttons);
         btns.EnsureCapacity(btns.Count + buttons);
+        // A million small buttons made at once would be copied from generation to generation by the collections
+        // they set off, a third of the time it takes to make them.
+        bool noCollections = buttons >= ButtonsWithoutCollections && GC.TryStartNoGCRegion((long)buttons * ButtonBytes);
         for (int r = 0; r < height; r++)
         {
             int rowStart = (height - 1 - r) * width * 4;
@@ -174,7 +177,15 @@ public sealed class WorldController : Component
                 }
             }
         }
+        if (noCollections && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion)
+        {
+            GC.EndNoGCRegion();
+        }
     }
+
+    // A world this big is made without collections in between, with room for each button's object and more.
+    const int ButtonsWithoutCollections = 1 << 16;
+    const int ButtonBytes = 64;
 
     // A button of this world at its place under the holder, drawn with its kind's look.
     internal ButtonScript AddButton(int _kind, Material _mat, Mesh _mesh, Vector3 _localPosition)

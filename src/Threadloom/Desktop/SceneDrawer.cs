@@ -187,8 +187,9 @@ sealed class SceneDrawer : IDisposable
         _far.Clear();
         _tiles.Prepare(render);
         render.meshRenderers.CollectVisible(frustum, _visible, _instances, eye, forward, _tiles.SharpDepth(camera), _far);
-        // Far cells not yet baked as they are show the ground under them meanwhile.
-        if (_far.Count > 0 && !busy) _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, _drawBatch);
+        // Far cells not yet baked as they are show the ground under them meanwhile; while a world's copies are
+        // still being filed, its cells are not yet whole and the picture waits for them.
+        if (_far.Count > 0 && !busy && !render.meshRenderers.filing) _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, _drawBatch);
     }
 
     void DrawStatic(MeshRendererSet set, Vector3 eye, Vector3 forward)
