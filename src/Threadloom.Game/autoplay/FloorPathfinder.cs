@@ -14,9 +14,9 @@ public sealed class FloorPathfinder
     const float Clearance = 0.35f;
     const float SightStep = 0.25f;
     const int MaxSnapRings = 12;
-    // A search that reaches this many cells without the goal gives up: on the largest floor an unreachable goal
-    // would otherwise flood millions of them.
-    const int MaxReached = 1 << 19;
+    // A search that reaches this many cells (a square of 180 units) without the goal gives up: on the largest floor
+    // an unreachable goal would otherwise flood millions of them, a frame's time and tens of megabytes each time.
+    const int MaxReached = 1 << 17;
 
     WalkableArea? area;
     int builtVersion = -1;
