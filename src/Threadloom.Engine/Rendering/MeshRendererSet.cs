@@ -204,7 +204,7 @@ public sealed class MeshRendererSet
     /// How many copies of groups one look files at most: a world of a million buttons is filed over the frames
     /// behind its opening, a part a frame, rather than in one frame of a fifth of a second.
     /// </summary>
-    public const int CopiesFiledPerLook = 1 << 16;
+    public const int CopiesFiledPerLook = 1 << 14;
 
     /// <summary>Whether a group's copies are still being filed: what is worked out from all the cells (the floor's picture) waits for them.</summary>
     public bool filing => _groupsAwaitingRefresh.Count > 0;
