@@ -22,6 +22,9 @@ public sealed class SettingScript : Component
     public IPicture? sfxOnPicture;
     public IPicture? sfxOffPicture;
 
+    GameController? wallet => Require(ref field);
+    WindowManager? windows => Require(ref field);
+
     protected override void Awake() => SetAll();
 
     public void SetAll()
@@ -50,7 +53,7 @@ public sealed class SettingScript : Component
         GameMaster.sfx = !GameMaster.sfx;
         SetAll();
         Punch(sfx);
-        Registry.Require<GameController>(typeof(SettingScript))?.SaveGame();
+        wallet?.SaveGame();
     }
 
     public void ToggleVib()
@@ -58,10 +61,10 @@ public sealed class SettingScript : Component
         GameMaster.vibration = !GameMaster.vibration;
         SetAll();
         Punch(vib);
-        Registry.Require<GameController>(typeof(SettingScript))?.SaveGame();
+        wallet?.SaveGame();
     }
 
-    public void CloseSetting() => Registry.Require<WindowManager>(typeof(SettingScript))?.CloseSettingPanel();
+    public void CloseSetting() => windows?.CloseSettingPanel();
 
     static void Punch(Image? toggle)
     {

@@ -2,15 +2,15 @@ namespace Threadloom.Game.World;
 
 using System.Collections;
 using System.Numerics;
+using System.Runtime;
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-using Threadloom.Game.Production;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
 
 // One world: builds its button grid from its picture, keeps track of cut buttons and loose collectibles,
 // reports completion once, and runs the world's own timers (fox station, passing cars), gear and cart.
-public sealed class WorldController : Component
+public sealed class WorldController : Component, IManager
 {
     public const float GridPitch = 1.25f;
 
@@ -31,8 +31,8 @@ public sealed class WorldController : Component
     public GameObject? fox;
     public GameObject? booster;
     public List<CollectibleClass> groundCols = [];
-    public ShoppingCartPos? cartPos;
-    public SellerPosScript? sellerPos;
+    public ICartStation? cartPos;
+    public IAssistantStation? sellerPos;
     public int backpackMultiplier = 1;
     public SpriteRenderer? groundPic;
     public bool isComplete;
@@ -65,46 +65,43 @@ public sealed class WorldController : Component
 
     // The fox's kennel is solid: it waits to appear until the character is off its spot rather than land on it.
     const float FoxSpotReach = 3.2f;
+    // The buttons stand no higher than this over their mat.
+    const float ButtonHeight = 0.3f;
 
     // Counts the worlds built in this run, so that a host can tell when one was.
     public static int worldsBuilt => builds.Value.count;
 
     static readonly PerRun<BuildCount> builds = new();
 
-    static IWorldLevel Level => Registry.Require<IWorldLevel>(typeof(WorldController))!;
+    IWorldLevel Level => worldLevel!;
 
-    static ICarrier? Carrier => Registry.Optional<ICarrier>();
+    ICarrier? Carrier => Optional<ICarrier>();
+
+    IPanels? panels => Require(ref field);
+    IWorldLevel? worldLevel => Require(ref field);
 
     // Walkable floor read again after a station appeared or a parked assistant left its spot.
     public void RebuildFloor() => GetComponent<NavSurface>()?.BuildNavMesh();
 
-    // The box the opening shot frames: the picture on the ground and the store with its machines; none
-    // for a world that has neither.
+    // The box the opening shot frames: the picture on the ground, up to the buttons' tops; none for a world
+    // without one.
     public (Vector3 min, Vector3 max)? OpeningBounds()
     {
+        if (groundPic is null)
+        {
+            return null;
+        }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        if (groundPic is not null)
+        Matrix4x4 place = groundPic.transform.localToWorldMatrix;
+        for (int i = 0; i < 4; i++)
         {
-            Matrix4x4 place = groundPic.transform.localToWorldMatrix;
-            for (int i = 0; i < 4; i++)
-            {
-                var corner = new Vector3(((i & 1) - 0.5f) * groundPic.size.X, ((i >> 1) - 0.5f) * groundPic.size.Y, 0f);
-                Vector3 p = Vector3.Transform(corner, place);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
+            var corner = new Vector3(((i & 1) - 0.5f) * groundPic.size.X, ((i >> 1) - 0.5f) * groundPic.size.Y, 0f);
+            Vector3 p = Vector3.Transform(corner, place);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p + new Vector3(0f, ButtonHeight, 0f));
         }
-        if (store is not null)
-        {
-            foreach (MeshRenderer part in store.gameObject.GetComponentsInChildren<MeshRenderer>())
-            {
-                Bounds box = part.bounds;
-                min = Vector3.Min(min, box.min);
-                max = Vector3.Max(max, box.max);
-            }
-        }
-        return min.X <= max.X ? (min, max) : null;
+        return (min, max);
     }
 
     public void CreateWorld()
@@ -137,7 +134,7 @@ public sealed class WorldController : Component
         }
         if (levelSprite is not null)
         {
-            Registry.Require<IPanels>(typeof(WorldController))?.SetLevelPicture(levelSprite);
+            panels?.SetLevelPicture(levelSprite);
         }
         BuildGrid(level);
     }
@@ -177,7 +174,7 @@ public sealed class WorldController : Component
                 }
             }
         }
-        if (noCollections && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion)
+        if (noCollections && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
         {
             GC.EndNoGCRegion();
         }
@@ -201,7 +198,7 @@ public sealed class WorldController : Component
 
     internal void ButtonMoved() => grid.Refile();
 
-    static bool PlayerNear(GameObject? _spot)
+    bool PlayerNear(GameObject? _spot)
     {
         if (_spot is null || Carrier is not { } player)
         {
@@ -214,7 +211,7 @@ public sealed class WorldController : Component
     public bool AnyUncutNear(Vector3 _point, float _distance) => grid.AnyUncutNear(this, _point, _distance);
 
     // The world on screen is found in the registry while it lives; the one it replaces has left by then.
-    protected override void Awake() => runtime.Managers.Register(this);
+    public void RegisterIn(Managers managers) => managers.Register(this);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
@@ -322,7 +319,7 @@ public sealed class WorldController : Component
         if (GameMaster.freeFox && fox.activeInHierarchy)
         {
             Level.ShowArrow(fox.transform);
-            Registry.Optional<ICameraMoves>()?.ShowObject(fox.transform);
+            Optional<ICameraMoves>()?.ShowObject(fox.transform);
         }
     }
 
@@ -385,7 +382,7 @@ public sealed class WorldController : Component
     public void CheckComplete()
     {
         int carried = CarriedCount();
-        Registry.Require<IPanels>(typeof(WorldController))?.SetLevelBar(LevelBarFraction(carried));
+        panels?.SetLevelBar(LevelBarFraction(carried));
         if (!isComplete && day.pieces.Count == 0 && groundCols.Count == 0
             && cutCount == btns.Count && carried == 0)
         {
@@ -405,7 +402,7 @@ public sealed class WorldController : Component
         return Math.Clamp((float)(cutCount - groundCols.Count - carried) / btns.Count, 0f, 1f);
     }
 
-    static int CarriedCount() => Carrier?.carriedCount ?? 0;
+    int CarriedCount() => Carrier?.carriedCount ?? 0;
 
     public void CollectGear()
     {
@@ -431,7 +428,7 @@ public sealed class WorldController : Component
         gear.SetActive(false);
     }
 
-    public void StartCartMoving(ShoppingCartPos _cart)
+    public void StartCartMoving(ICartStation _cart)
     {
         _cart.StartMoving();
         CarryStackIn(_cart);
@@ -452,13 +449,13 @@ public sealed class WorldController : Component
         if (day.Has(Assistant.Fox) && fox is not null)
         {
             fox.SetActive(true);
-            fox.GetComponentInChildren<FoxPosScript>(true)?.Restore();
+            fox.GetComponentInChildren<IAssistantStation>(true)?.Restore();
         }
     }
 
-    void CarryStackIn(ShoppingCartPos _cart)
+    void CarryStackIn(ICartStation _cart)
     {
-        if (Carrier is { } player && _cart.cart?.stackPos is { } anchor)
+        if (Carrier is { } player && _cart.stackAnchor is { } anchor)
         {
             player.CarryOn(anchor);
         }

@@ -67,7 +67,7 @@ public static class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var audio = RaylibAudioDevice.TryCreate(runtime.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        runtime.Audio.device = audio;
+        runtime.Audio.device = session.AudioOut?.Beside(audio) ?? audio;
         using var fonts = new FontCache(runtime.Log.Line);
         using var canvas = new CanvasDrawer(fonts);
         using var scene = new SceneDrawer(GraphicsFlush.Find(runtime.Log.Line));

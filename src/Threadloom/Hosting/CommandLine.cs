@@ -21,6 +21,7 @@ public static class CommandLine
           --at S               ... at game time S (default 0)
           --draw-dump FILE     at the --at time, write the frame's 3D triangles and placements to FILE for
                                bench/Threadloom.BareReference
+          --audio-out FILE     write the game's sounds, as they play in game time, to FILE (WAV, 16-bit mono)
           --uncapped           in the window: draw as fast as the machine can, for measuring
           --stress-grid N      show an N x N floor of buttons under a moving camera instead of the game
           --demo motion        show the motion components at work instead of the game
@@ -91,6 +92,7 @@ public static class CommandLine
                 case "--screenshot": options.ScreenshotPath = NonEmpty(arg, Value()); break;
                 case "--at": options.ScreenshotAt = NonNegativeFloat(arg, Value()); break;
                 case "--draw-dump": options.DrawDump = NonEmpty(arg, Value()); break;
+                case "--audio-out": options.AudioOut = NonEmpty(arg, Value()); break;
                 case "--uncapped": options.Uncapped = true; break;
                 case "--stress-grid": options.StressGrid = (int)Range(arg, Value(), 1, 256); break;
                 case "--demo": options.Demo = OneOf(arg, Value(), "motion"); break;

@@ -14,6 +14,7 @@ public sealed class HostOptions
     public string? ScreenshotPath { get; set; }
     public float ScreenshotAt { get; set; }
     public string? DrawDump { get; set; }
+    public string? AudioOut { get; set; }
     public bool Uncapped { get; set; }
     public bool Autoplay { get; set; }
     public int? Days { get; set; }
