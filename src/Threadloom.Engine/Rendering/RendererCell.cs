@@ -22,9 +22,13 @@ public sealed class RendererCell
         public readonly MeshInstanceGroup? group => owner as MeshInstanceGroup;
     }
 
-    internal Slot[] slots = new Slot[16];
+    // Room from the start for a cell's share of a world's grid (8 x 8 buttons): a big world's cells would otherwise
+    // grow twice each as it is filed, tens of megabytes of arrays left behind for the collector.
+    const int FirstRoom = 64;
+
+    internal Slot[] slots = new Slot[FirstRoom];
     // The boxes of the slots, place for place.
-    internal readonly BoxColumns boxes = new(16);
+    internal readonly BoxColumns boxes = new(FirstRoom);
     internal int count;
 
     /// <summary>Where the cell's box lives in the set's compact array of cell boxes; −1 for a cell walked without one.</summary>
