@@ -134,7 +134,7 @@ public sealed class WindowManager : Component, IManager, IPanels
         if (percentTxt is not null)
         {
             int percent = (int)MathF.Round(100f * _amount, MidpointRounding.AwayFromZero);
-            percentTxt.text = "{0} <size=70%>%".Localize(percent);
+            percentTxt.text = "{0} %".Localize(percent);
         }
     }
 

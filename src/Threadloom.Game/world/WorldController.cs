@@ -41,6 +41,10 @@ public sealed class WorldController : Component, IManager
     public List<Mesh> meshes = [];
     // The solid form of each kind's mesh, closed underneath, for pieces that tumble and lie loose.
     public List<Mesh> pieceMeshes = [];
+    // The same shapes with each kind's colour-blind sign, made the first time the signs are shown.
+    readonly List<Mesh> markedMeshes = [];
+    readonly List<Mesh> markedPieceMeshes = [];
+    bool marksShown;
     public float foxSpawn;
     public Texture? texture;
     public Texture? levelSprite;
@@ -108,6 +112,7 @@ public sealed class WorldController : Component, IManager
     {
         builds.Value.count++;
         IWorldLevel level = Level;
+        marksShown = ColourBlindSetting.on;
         int kinds = meshColor.Count;
         for (int k = 0; k < kinds; k++)
         {
@@ -170,7 +175,8 @@ public sealed class WorldController : Component, IManager
                 int kind = ButtonKinds.KindOf(rgba.Slice(rowStart + c * 4, 4));
                 if (kind >= 0)
                 {
-                    AddButton(kind, level.buttonLooks[kind], meshes[kind], new Vector3(GridPitch * c, 0f, GridPitch * r));
+                    (Mesh mesh, Material look) = ButtonLookOf(kind);
+                    AddButton(kind, look, mesh, new Vector3(GridPitch * c, 0f, GridPitch * r));
                 }
             }
         }
@@ -213,7 +219,58 @@ public sealed class WorldController : Component, IManager
     // The world on screen is found in the registry while it lives; the one it replaces has left by then.
     public void RegisterIn(Managers managers) => managers.Register(this);
 
-    protected override void OnDestroy() => runtime.Managers.Unregister(this);
+    protected override void Awake() => ColourBlindSetting.changed += ShowMarks;
+
+    protected override void OnDestroy()
+    {
+        ColourBlindSetting.changed -= ShowMarks;
+        runtime.Managers.Unregister(this);
+    }
+
+    // What a kind's buttons are drawn with: the plain shape in the kind's material, or the signed shape.
+    public (Mesh mesh, Material look) ButtonLookOf(int _kind) => marksShown
+        ? (Signed(markedMeshes, meshes, meshColor, _kind, _bothSides: false), KindMarks.buttonLook)
+        : (meshes[_kind], Level.buttonLooks[_kind]);
+
+    public (Mesh mesh, Material look) PieceLookOf(int _kind) => marksShown
+        ? (Signed(markedPieceMeshes, pieceMeshes, collectibleMeshColor, _kind, _bothSides: true), KindMarks.pieceLook)
+        : (pieceMeshes[_kind], Level.pieceLooks[_kind]);
+
+    static Mesh Signed(List<Mesh> _signed, List<Mesh> _plain, List<Color> _colours, int _kind, bool _bothSides)
+    {
+        while (_signed.Count <= _kind)
+        {
+            int k = _signed.Count;
+            _signed.Add(KindMarks.Marked(_plain[k], k, _colours[k], _bothSides));
+        }
+        return _signed[_kind];
+    }
+
+    // The setting changed while this world stands: its buttons and the pieces not yet delivered change with it.
+    void ShowMarks()
+    {
+        if (marksShown == ColourBlindSetting.on)
+        {
+            return;
+        }
+        var before = Enumerable.Range(0, meshes.Count).Select(ButtonLookOf).ToList();
+        marksShown = ColourBlindSetting.on;
+        for (int k = 0; k < before.Count; k++)
+        {
+            (Mesh mesh, Material look) = ButtonLookOf(k);
+            btnGroup?.ReplaceLook(before[k].mesh, before[k].look, mesh, look);
+        }
+        foreach (CollectibleClass piece in groundCols)
+        {
+            SetPieceLook(piece, piece.obj.num);
+        }
+    }
+
+    void SetPieceLook(CollectibleClass _piece, int _kind)
+    {
+        (Mesh mesh, Material look) = PieceLookOf(_kind);
+        _piece.SetButton(_kind, look, mesh, collectibleMeshColor[_kind]);
+    }
 
     protected override void Start()
     {
@@ -328,8 +385,7 @@ public sealed class WorldController : Component, IManager
         CollectibleClass collectible = NewCollectible();
         collectible.transform.position = _btn.position;
         collectible.Jump();
-        int kind = _btn.btnNumber;
-        collectible.SetButton(kind, Level.pieceLooks[kind], pieceMeshes[kind]);
+        SetPieceLook(collectible, _btn.btnNumber);
         groundCols.Add(collectible);
         day.AddPiece(collectible.obj);
     }
@@ -339,8 +395,7 @@ public sealed class WorldController : Component, IManager
     {
         CollectibleClass collectible = NewCollectible();
         collectible.StartPos(_record);
-        int kind = _record.num;
-        collectible.SetButton(kind, Level.pieceLooks[kind], pieceMeshes[kind]);
+        SetPieceLook(collectible, _record.num);
         groundCols.Add(collectible);
         day.AddPiece(_record);
     }

@@ -30,6 +30,7 @@ public static class CommandLine
           --exact-colours      with --picture: only opaque pure blue, green, red and white pixels make buttons
           --free-ads           rewarded videos pay at once, without an advertisement, for this run
           --ads                rewarded videos show the advertisement first, for this run
+          --colour-blind       a sign per kind on buttons and pieces (dot, bar, cross, ring), for this run
           --autoplay           a bot plays the game through the joystick and the buttons
           --days N             stop after N completed days
           --look-book DIR      in the window: play the look book's moments, write their screenshots and a
@@ -100,6 +101,7 @@ public static class CommandLine
                 case "--exact-colours": options.ExactColours = true; break;
                 case "--free-ads": options.FreeAds = true; break;
                 case "--ads": options.FreeAds = false; break;
+                case "--colour-blind": options.ColourBlind = true; break;
                 case "--autoplay": options.Autoplay = true; break;
                 case "--days": options.Days = (int)Range(arg, Value(), 1, 100_000); break;
                 case "--look-book": options.LookBook = NonEmpty(arg, Value()); break;
