@@ -36,8 +36,10 @@ public static class MemoryBenchmark
         {
             (long kept, long allocated) = BuildWorld(BenchPicture.Full(side));
             int buttons = side * side;
+            double perButton = Kilobytes(kept - emptyKept, buttons);
             Console.WriteLine($"heap kept by a {side}x{side} world ({buttons} buttons) after a full collection, less an empty world's: "
-                + $"{Kilobytes(kept - emptyKept, buttons):0.000} KB per button; {allocated / buttons} bytes allocated per button to build it");
+                + $"{perButton:0.000} KB per button; {perButton / TargetKilobytes:0.00} of the {TargetKilobytes} KB target, {Verdict(perButton <= TargetKilobytes)} "
+                + $"({allocated / buttons} bytes allocated per button to build it)");
         }
     }
 

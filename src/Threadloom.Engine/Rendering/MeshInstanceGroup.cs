@@ -10,13 +10,14 @@ using System.Runtime.CompilerServices;
 /// </summary>
 public sealed class MeshInstanceGroup : Component, ITransformListener
 {
+    // Kept to 24 bytes: a big world holds a million. The cell is the set's number for it, 0 for none.
     struct Instance
     {
         public Vector3 localPosition;
+        public int placeSlot;
+        public int cell;
         public ushort look;
         public bool shown;
-        public int placeSlot;
-        public RendererCell? cell;
     }
 
     readonly List<(Mesh mesh, Material material)> _looks = new();
@@ -27,6 +28,8 @@ public sealed class MeshInstanceGroup : Component, ITransformListener
     internal MeshRendererSet? renderSet;
     internal int setSlot = -1;
     internal bool awaitingRefresh;
+    // While awaiting: the copies before this one have been filed since the group was queued.
+    internal int filed;
     // The versions of the looks' meshes the copies were filed with.
     internal readonly List<int> lookVersions = new();
 
@@ -55,8 +58,8 @@ public sealed class MeshInstanceGroup : Component, ITransformListener
         if (_count == _instances.Length) Array.Resize(ref _instances, Math.Max(16, _count * 2));
         int index = _count++;
         _instances[index] = new Instance { localPosition = localPosition, look = LookIndex(mesh, material), shown = true, placeSlot = -1 };
-        // Filed with the rest at the next look: a grid is made thousands at a time.
-        renderSet?.Queue(this);
+        // A grid made while its group waits to be filed is filed with the rest, a part a look.
+        renderSet?.Place(this, index);
         return index;
     }
 
@@ -121,9 +124,9 @@ public sealed class MeshInstanceGroup : Component, ITransformListener
 
     internal int LookIndexOf(int index) => _instances[index].look;
 
-    internal (RendererCell? cell, int slot) FiledAt(int index) => (_instances[index].cell, _instances[index].placeSlot);
+    internal (int cell, int slot) FiledAt(int index) => (_instances[index].cell, _instances[index].placeSlot);
 
-    internal void Filed(int index, RendererCell? cell, int slot)
+    internal void Filed(int index, int cell, int slot)
     {
         ref var instance = ref _instances[index];
         instance.cell = cell;

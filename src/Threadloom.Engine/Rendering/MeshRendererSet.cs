@@ -179,7 +179,7 @@ public sealed class MeshRendererSet
         group.renderSet = this;
         group.setSlot = _groups.Count;
         _groups.Add(group);
-        PlaceAll(group);
+        Queue(group);
     }
 
     internal void Remove(MeshInstanceGroup group)
@@ -200,17 +200,29 @@ public sealed class MeshRendererSet
         group.awaitingRefresh = false;
     }
 
-    /// <summary>Has every copy of the group filed again at the next look.</summary>
+    /// <summary>
+    /// How many copies of groups one look files at most: a world of a million buttons is filed over the frames
+    /// behind its opening, a part a frame, rather than in one frame of a fifth of a second.
+    /// </summary>
+    public const int CopiesFiledPerLook = 1 << 14;
+
+    /// <summary>Whether a group's copies are still being filed: what is worked out from all the cells (the floor's picture) waits for them.</summary>
+    public bool filing => _groupsAwaitingRefresh.Count > 0;
+
+    /// <summary>Has every copy of the group filed again from the next look on, from the first.</summary>
     internal void Queue(MeshInstanceGroup group)
     {
-        if (group.awaitingRefresh || group.renderSet != this) return;
+        if (group.renderSet != this) return;
+        group.filed = 0;
+        if (group.awaitingRefresh) return;
         group.awaitingRefresh = true;
         _groupsAwaitingRefresh.Add(group);
     }
 
+    // A copy the running filing has yet to reach is left to it.
     internal void Place(MeshInstanceGroup group, int index)
     {
-        if (!group.IsShown(index)) return;
+        if (!group.IsShown(index) || (group.awaitingRefresh && index >= group.filed)) return;
         var (mesh, _) = group.LookOf(index);
         WorldBox.Enclose(mesh.bounds, group.PlaceOf(index), out var min, out var max);
         File(group, index, mesh, min, max, CellAt((min + max) * 0.5f, mesh.farthest.flatFromAbove));
@@ -218,18 +230,22 @@ public sealed class MeshRendererSet
 
     void File(MeshInstanceGroup group, int index, Mesh mesh, Vector3 min, Vector3 max, RendererCell cell)
     {
-        group.Filed(index, cell, cell.Add(group, index, mesh, min, max));
+        group.Filed(index, NumberOf(cell), cell.Add(group, index, mesh, min, max));
         if (cell.boxIndex >= 0) _cellBoxes.Enclose(cell.boxIndex, min, max);
     }
 
     internal void Unplace(MeshInstanceGroup group, int index)
     {
-        var (cell, slot) = group.FiledAt(index);
-        if (cell == null) return;
+        var (number, slot) = group.FiledAt(index);
+        if (number == 0) return;
+        var cell = number == 1 ? _moving : _cells[number - 2];
         cell.RemoveAt(slot);
-        group.Filed(index, null, -1);
+        group.Filed(index, 0, -1);
         Emptied(cell);
     }
+
+    // How a group's copy names its cell: 0 for none, 1 for the cell walked one by one, then the boxed cells in turn.
+    static int NumberOf(RendererCell cell) => cell.boxIndex + 2;
 
     internal void UnplaceAll(MeshInstanceGroup group)
     {
@@ -240,7 +256,7 @@ public sealed class MeshRendererSet
     // mostly fall in the cell of the one before.
     // Compiled optimized at once: it runs when a world is built, tens of thousands of times round.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void PlaceAll(MeshInstanceGroup group)
+    void PlaceRange(MeshInstanceGroup group, int start, int end)
     {
         var looks = group.looks;
         var toWorld = group.transform.localToWorldMatrix;
@@ -248,13 +264,13 @@ public sealed class MeshRendererSet
         for (int i = 0; i < looks.Count; i++)
         {
             var mesh = looks[i].mesh;
-            group.lookVersions[i] = mesh.version;
+            if (start == 0) group.lookVersions[i] = mesh.version;
             WorldBox.Enclose(mesh.bounds, toWorld with { M41 = 0f, M42 = 0f, M43 = 0f }, out var min, out var max);
             boxes[i] = ((min + max) * 0.5f, (max - min) * 0.5f);
         }
         RendererCell? cell = null;
         int cellX = 0, cellZ = 0, cellLook = -1;
-        for (int i = 0; i < group.Count; i++)
+        for (int i = start; i < end; i++)
         {
             if (!group.IsShown(i)) continue;
             int look = group.LookIndexOf(i);
@@ -279,16 +295,27 @@ public sealed class MeshRendererSet
         return false;
     }
 
+    // A group is filed a part a look, each part where the last ended; one queued again starts over.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RefreshQueued()
     {
-        foreach (var group in _groupsAwaitingRefresh)
+        int budget = CopiesFiledPerLook;
+        for (int g = 0; g < _groupsAwaitingRefresh.Count && budget > 0;)
         {
+            var group = _groupsAwaitingRefresh[g];
+            if (group.filed == 0) UnplaceAll(group);
+            int end = (int)Math.Min((long)group.filed + budget, group.Count);
+            PlaceRange(group, group.filed, end);
+            budget -= end - group.filed;
+            group.filed = end;
+            if (end < group.Count)
+            {
+                g++;
+                continue;
+            }
             group.awaitingRefresh = false;
-            UnplaceAll(group);
-            PlaceAll(group);
+            _groupsAwaitingRefresh.RemoveAt(g);
         }
-        _groupsAwaitingRefresh.Clear();
         var queue = _awaitingRefresh;
         for (int i = 0; i < queue.Count; i++)
         {

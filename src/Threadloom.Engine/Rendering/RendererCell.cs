@@ -11,16 +11,24 @@ using System.Runtime.CompilerServices;
 /// </summary>
 public sealed class RendererCell
 {
+    // One reference for either kind of owner: a big world files a million copies.
     internal struct Slot
     {
-        public MeshRenderer? renderer;
-        public MeshInstanceGroup? group;
+        public Component owner;
         public int instance;
+
+        public readonly MeshRenderer? renderer => owner as MeshRenderer;
+
+        public readonly MeshInstanceGroup? group => owner as MeshInstanceGroup;
     }
 
-    internal Slot[] slots = new Slot[16];
+    // Room from the start for a cell's share of a world's grid (8 x 8 buttons): a big world's cells would otherwise
+    // grow twice each as it is filed, tens of megabytes of arrays left behind for the collector.
+    const int FirstRoom = 64;
+
+    internal Slot[] slots = new Slot[FirstRoom];
     // The boxes of the slots, place for place.
-    internal readonly BoxColumns boxes = new(16);
+    internal readonly BoxColumns boxes = new(FirstRoom);
     internal int count;
 
     /// <summary>Where the cell's box lives in the set's compact array of cell boxes; −1 for a cell walked without one.</summary>
@@ -72,14 +80,14 @@ public sealed class RendererCell
         renderer.placeSlot = count;
         renderer.cell = this;
         boxes.Set(count, renderer.boxMin, renderer.boxMax);
-        slots[count++] = new Slot { renderer = renderer };
+        slots[count++] = new Slot { owner = renderer };
     }
 
     internal int Add(MeshInstanceGroup group, int instance, Mesh mesh, Vector3 min, Vector3 max)
     {
         Grow(mesh);
         boxes.Set(count, min, max);
-        slots[count] = new Slot { group = group, instance = instance };
+        slots[count] = new Slot { owner = group, instance = instance };
         return count++;
     }
 

@@ -5,14 +5,18 @@ using Threadloom.Engine;
 
 // Routes over a world's walkable floor: a grid of half-unit cells with some clearance from every edge, searched
 // with A*, then shortened to the corners a walker actually needs. A cell's room is looked at when a route first
-// needs it: the floor of a big picture holds half a million cells, of which a route touches few. Without a built floor every route is a
-// straight line, which is what the character's own navigation agent would make of it anyway.
+// needs it: the floor of the largest picture holds millions of cells, of which a route touches few, so a cell keeps
+// one byte for what was seen of it and only the cells a search reaches carry its costs. Without a built floor every
+// route is a straight line, which is what the character's own navigation agent would make of it anyway.
 public sealed class FloorPathfinder
 {
     const float Cell = 0.5f;
     const float Clearance = 0.35f;
     const float SightStep = 0.25f;
     const int MaxSnapRings = 12;
+    // A search that reaches this many cells (a square of 180 units) without the goal gives up: on the largest floor
+    // an unreachable goal would otherwise flood millions of them, a frame's time and tens of megabytes each time.
+    const int MaxReached = 1 << 17;
 
     WalkableArea? area;
     int builtVersion = -1;
@@ -20,12 +24,12 @@ public sealed class FloorPathfinder
     float originZ;
     int columns;
     int rows;
-    // Per cell: 0 not looked at yet, 1 open, -1 closed; with the walker's clearance, and without it.
-    sbyte[] open = [];
-    sbyte[] openTight = [];
+    // Per cell, two bits with the walker's clearance and two without it: not looked at yet, open or closed.
+    const byte Seen = 1, Open = 2, TightShift = 2;
+    byte[] known = [];
     bool tight;
-    float[] cost = [];
-    int[] cameFrom = [];
+    // The cells the running search reached: their cost so far and the cell they were reached from.
+    readonly Dictionary<int, (float cost, int from)> reached = [];
     readonly PriorityQueue<int, float> frontier = new();
 
     public bool hasFloor => columns > 0;
@@ -82,7 +86,7 @@ public sealed class FloorPathfinder
     List<Vector3> Route(Vector3 _from, Vector3 _to, int start, int goal)
     {
         List<Vector3> cells = [];
-        for (int c = goal; c != start; c = cameFrom[c])
+        for (int c = goal; c != start; c = reached[c].from)
         {
             cells.Add(CentreOf(c));
         }
@@ -143,21 +147,20 @@ public sealed class FloorPathfinder
         originZ = minZ;
         columns = (int)MathF.Ceiling((maxX - minX) / Cell);
         rows = (int)MathF.Ceiling((maxZ - minZ) / Cell);
-        open = new sbyte[columns * rows];
-        openTight = new sbyte[columns * rows];
-        cost = new float[columns * rows];
-        cameFrom = new int[columns * rows];
+        known = new byte[columns * rows];
     }
 
     bool IsOpen(int cell)
     {
-        sbyte[] known = tight ? openTight : open;
-        if (known[cell] == 0)
+        int shift = tight ? TightShift : 0;
+        int state = known[cell] >> shift;
+        if ((state & Seen) == 0)
         {
             Vector3 centre = CentreOf(cell);
-            known[cell] = (tight ? area!.IsWalkable(centre) : HasClearance(centre)) ? (sbyte)1 : (sbyte)-1;
+            state = Seen | ((tight ? area!.IsWalkable(centre) : HasClearance(centre)) ? Open : 0);
+            known[cell] |= (byte)(state << shift);
         }
-        return known[cell] > 0;
+        return (state & Open) != 0;
     }
 
     bool HasClearance(Vector3 p) =>
@@ -169,9 +172,9 @@ public sealed class FloorPathfinder
 
     bool Search(int start, int goal)
     {
-        Array.Fill(cost, float.PositiveInfinity);
+        reached.Clear();
         frontier.Clear();
-        cost[start] = 0f;
+        reached[start] = (0f, start);
         frontier.Enqueue(start, 0f);
         Vector3 goalCentre = CentreOf(goal);
         while (frontier.TryDequeue(out int current, out _))
@@ -197,12 +200,15 @@ public sealed class FloorPathfinder
                         continue;
                     }
                     float step = dx != 0 && dz != 0 ? 1.4142f : 1f;
-                    float reached = cost[current] + step;
-                    if (reached < cost[next])
+                    float cost = reached[current].cost + step;
+                    if (!reached.TryGetValue(next, out var before) || cost < before.cost)
                     {
-                        cost[next] = reached;
-                        cameFrom[next] = current;
-                        frontier.Enqueue(next, reached + Vector3.Distance(CentreOf(next), goalCentre) / Cell);
+                        if (reached.Count >= MaxReached)
+                        {
+                            return false;
+                        }
+                        reached[next] = (cost, current);
+                        frontier.Enqueue(next, cost + Vector3.Distance(CentreOf(next), goalCentre) / Cell);
                     }
                 }
             }

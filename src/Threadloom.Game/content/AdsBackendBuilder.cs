@@ -89,11 +89,7 @@ static class AdsBackendBuilder
             c.picture = picture;
             c.ghost = ghost;
             c.scissors = scissors;
-            c.source = () =>
-            {
-                var (tutorial, worlds) = WorldContent.Designs();
-                return [tutorial.GroundSprite, .. worlds.Select(w => w.GroundSprite)];
-            };
+            c.source = () => [.. WorldContent.Prints()];
         });
     }
 

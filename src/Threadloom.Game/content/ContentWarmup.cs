@@ -1,6 +1,7 @@
 namespace Threadloom.Game.Content;
 
 using Threadloom.Game.State;
+using Threadloom.Game.World;
 
 // What the game scene and its worlds share for the whole process (sounds, pictures, meshes), in steps small
 // enough for one loading-screen frame each, so that the frame which builds the game finds them made.
@@ -82,7 +83,10 @@ public static class ContentWarmup
             _ = GuideArrowModel.Mesh;
             _ = SignPost.Post;
         },
-        () => _ = WorldContent.Designs().tutorial.GroundSprite,
-        .. Enumerable.Range(0, WorldDesigns.Worlds.Count).Select(world => (Action)(() => _ = WorldContent.Designs().worlds[world].GroundSprite)),
+        () => _ = WorldContent.DesignFor(GameMaster.level).GroundSprite,
+        .. Enumerable.Range(0, WorldDesigns.Worlds.Count).Select(world => (Action)(() =>
+        {
+            if (PictureOption.picture is null) _ = WorldContent.Designs().worlds[world].GroundSprite;
+        })),
     ];
 }

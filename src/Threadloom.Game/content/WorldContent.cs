@@ -38,11 +38,31 @@ public static class WorldContent
         {
             int kinds = PictureOption.KindCountFor(picture);
             WorldDesign colours = WorldDesigns.Worlds.First(d => d.kindCount >= kinds);
-            made = (picture, WorldDesigns.Tutorial.WithPicture(picture, kinds, colours),
-                [.. WorldDesigns.Worlds.Select(d => d.WithPicture(picture, kinds, colours))]);
+            var print = new WorldDesign.PrintSlot();
+            made = (picture, WorldDesigns.Tutorial.WithPicture(picture, kinds, colours, print),
+                [.. WorldDesigns.Worlds.Select(d => d.WithPicture(picture, kinds, colours, print))]);
             run.made = made;
         }
         return (made.tutorial, made.worlds);
+    }
+
+    // The design of a day's world, as the level controller picks its template.
+    public static WorldDesign DesignFor(int day)
+    {
+        var (tutorial, worlds) = Designs();
+        return day == 1 || worlds.Count == 0 ? tutorial : worlds[LevelController.WorldIndexFor(day, worlds.Count)];
+    }
+
+    // The ground prints the loading screen makes: every design's, or over a player's picture, whose designs share
+    // one print, the saved day's.
+    public static IEnumerable<Texture> Prints()
+    {
+        if (PictureOption.picture is not null)
+        {
+            return [DesignFor(GameMaster.level).GroundSprite];
+        }
+        var (tutorial, worlds) = Designs();
+        return [tutorial.GroundSprite, .. worlds.Select(w => w.GroundSprite)];
     }
 
     public static void Configure(GameController wallet) => wallet.gemTemplate = GemModel.PickUp;

@@ -151,6 +151,7 @@ public sealed partial class LevelController : Component, IManager, ILevelRules, 
         {
             WorldSettlement.Close(currentWorld.gameObject);
             panels?.CloseWorldPanels();
+            currentWorld.ClearGroundPieces();
             Destroy(currentWorld.gameObject);
             currentWorld = null;
         }
@@ -261,8 +262,11 @@ public sealed partial class LevelController : Component, IManager, ILevelRules, 
         {
             return worldTutorial;
         }
-        return worlds.Count == 0 ? null : worlds[FloorMod(day - 1, worlds.Count)];
+        return worlds.Count == 0 ? null : worlds[WorldIndexFor(day, worlds.Count)];
     }
+
+    // The entry of the world list a day after the first uses.
+    public static int WorldIndexFor(int day, int count) => FloorMod(day - 1, count);
 
     internal static int ScissorsIndexFor(int power, int templateCount) =>
         FloorMod((power - 1) / StagesPerScissors, templateCount);

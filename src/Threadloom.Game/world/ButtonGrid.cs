@@ -12,7 +12,8 @@ public sealed class ButtonGrid
     static readonly Bounds ButtonBox = new(new Vector3(0f, 0.25f, 0f), new Vector3(1.2f, 0.5f, 1.2f));
 
     readonly float pitch;
-    ButtonScript?[] steps = [];
+    // Per step, one past the index of the button on it, 0 for none: half what a reference takes, a million times.
+    int[] steps = [];
     int firstColumn, firstRow, columns, rows;
     int filed = -1;
     readonly List<(ButtonScript button, Vector3 min, Vector3 max)> candidates = [];
@@ -68,7 +69,7 @@ public sealed class ButtonGrid
         {
             for (int c = c0; c <= c1; c++)
             {
-                if (steps[r * columns + c] is { isCut: false } button)
+                if (steps[r * columns + c] is > 0 and int step && world.btns[step - 1] is { isCut: false } button)
                 {
                     WorldBox.Enclose(ButtonBox, Matrix4x4.CreateTranslation(button.localPosition) * toWorld, out Vector3 boxMin, out Vector3 boxMax);
                     candidates.Add((button, boxMin, boxMax));
@@ -106,11 +107,11 @@ public sealed class ButtonGrid
             maxR = Math.Max(maxR, Step(local.Z));
         }
         (firstColumn, firstRow, columns, rows) = (minC, minR, maxC - minC + 1, maxR - minR + 1);
-        steps = new ButtonScript?[columns * rows];
+        steps = new int[columns * rows];
         foreach (ButtonScript button in buttons)
         {
             Vector3 local = button.localPosition;
-            steps[(Step(local.Z) - firstRow) * columns + Step(local.X) - firstColumn] = button;
+            steps[(Step(local.Z) - firstRow) * columns + Step(local.X) - firstColumn] = button.index + 1;
         }
     }
 }

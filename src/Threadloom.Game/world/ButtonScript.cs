@@ -12,9 +12,23 @@ public sealed class ButtonScript
     public int btnNumber;
     public bool isCut;
     public bool isGem;
-    public ParticleSystem? cutParticle;
-    // The gem hovering over a gem button until it is cut.
-    public GameObject? gemParticle;
+    // The gem hovering over a gem button until it is cut. A day has a few, so the world keeps them rather than
+    // every button a place for one.
+    public GameObject? gemParticle
+    {
+        get => world.gemMarkers.GetValueOrDefault(index);
+        set
+        {
+            if (value is null)
+            {
+                world.gemMarkers.Remove(index);
+            }
+            else
+            {
+                world.gemMarkers[index] = value;
+            }
+        }
+    }
 
     const float CutEffectLife = 1f;
 
@@ -29,6 +43,9 @@ public sealed class ButtonScript
 
     // The place in the world's list, which is the button's identity in the save file and its copy in the group.
     internal int index { get; }
+
+    // The place in the world's list of uncut buttons while it is in it.
+    internal int uncutSlot;
 
     public Vector3 localPosition => world.btnGroup!.LocalPositionOf(index);
 
@@ -86,16 +103,17 @@ public sealed class ButtonScript
         }
     }
 
+    // A button is cut once, so its effect is its own and nothing of it is kept.
     void PlayCutParticle()
     {
-        if (cutParticle is null && world.cutEffect is not null)
+        if (world.cutEffect is null)
         {
-            // Beside the button rather than under it: the cut hides the button at once.
-            GameObject effect = world.cutEffect.Instantiate(world.btnHolder);
-            effect.transform.localPosition += localPosition;
-            cutParticle = effect.GetComponent<ParticleSystem>();
-            GameObject.Destroy(effect, CutEffectLife);
+            return;
         }
-        cutParticle?.Play();
+        // Beside the button rather than under it: the cut hides the button at once.
+        GameObject effect = world.cutEffect.Instantiate(world.btnHolder);
+        effect.transform.localPosition += localPosition;
+        effect.GetComponent<ParticleSystem>()?.Play();
+        GameObject.Destroy(effect, CutEffectLife);
     }
 }

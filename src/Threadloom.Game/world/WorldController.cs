@@ -2,6 +2,7 @@ namespace Threadloom.Game.World;
 
 using System.Collections;
 using System.Numerics;
+using System.Runtime;
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
 using Threadloom.Game.Services;
@@ -50,6 +51,9 @@ public sealed class WorldController : Component, IManager
     public List<Color> meshColor = [];
     public Color fogColor;
     public List<GameObject> cars = [];
+
+    // The gems hovering over gem buttons, by button index.
+    internal readonly Dictionary<int, GameObject> gemMarkers = [];
 
     bool restoring;
     readonly ButtonGrid grid = new(GridPitch);
@@ -152,7 +156,17 @@ public sealed class WorldController : Component, IManager
         ReadOnlySpan<byte> rgba = texture.rgba;
         int width = texture.width;
         int height = texture.height;
-        btnGroup.Reserve(width * height);
+        // Room made once for exactly the buttons to come, rather than grown by doubling through a million.
+        int buttons = 0;
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            buttons += ButtonKinds.KindOf(rgba.Slice(i, 4)) >= 0 ? 1 : 0;
+        }
+        btnGroup.Reserve(btnGroup.Count + buttons);
+        btns.EnsureCapacity(btns.Count + buttons);
+        // A million small buttons made at once would be copied from generation to generation by the collections
+        // they set off, a third of the time it takes to make them.
+        bool noCollections = buttons >= ButtonsWithoutCollections && GC.TryStartNoGCRegion((long)buttons * ButtonBytes);
         for (int r = 0; r < height; r++)
         {
             int rowStart = (height - 1 - r) * width * 4;
@@ -166,7 +180,15 @@ public sealed class WorldController : Component, IManager
                 }
             }
         }
+        if (noCollections && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+        {
+            GC.EndNoGCRegion();
+        }
     }
+
+    // A world this big is made without collections in between, with room for each button's object and more.
+    const int ButtonsWithoutCollections = 1 << 16;
+    const int ButtonBytes = 64;
 
     // A button of this world at its place under the holder, drawn with its kind's look.
     internal ButtonScript AddButton(int _kind, Material _mat, Mesh _mesh, Vector3 _localPosition)
@@ -256,6 +278,7 @@ public sealed class WorldController : Component, IManager
         Carrier?.ClearArrow();
         gear?.SetActive(!day.gearCollected && day.day >= GameRules.GearDay);
         notCompleteBtns.AddRange(btns);
+        NumberUncut();
         runtime.Render.fogColor = fogColor;
         GetComponent<NavSurface>()?.BuildNavMesh();
         RestoreCutButtons();
@@ -279,6 +302,32 @@ public sealed class WorldController : Component, IManager
         }
         restoring = false;
         notCompleteBtns.RemoveAll(b => b.isCut);
+        NumberUncut();
+    }
+
+    // Each uncut button knows its place in the uncut list, so that a cut takes it out in one step rather than a
+    // search through a million.
+    void NumberUncut()
+    {
+        for (int i = 0; i < notCompleteBtns.Count; i++)
+        {
+            notCompleteBtns[i].uncutSlot = i;
+        }
+    }
+
+    // The last uncut button takes the place of the one cut; the list's order means nothing.
+    void RemoveUncut(ButtonScript _btn)
+    {
+        int slot = _btn.uncutSlot;
+        if ((uint)slot >= (uint)notCompleteBtns.Count || notCompleteBtns[slot] != _btn)
+        {
+            return;
+        }
+        int last = notCompleteBtns.Count - 1;
+        ButtonScript moved = notCompleteBtns[last];
+        notCompleteBtns[slot] = moved;
+        moved.uncutSlot = slot;
+        notCompleteBtns.RemoveAt(last);
     }
 
     void PlaceGems()
@@ -368,11 +417,22 @@ public sealed class WorldController : Component, IManager
             return;
         }
         day.Cut(_btn.index);
-        notCompleteBtns.Remove(_btn);
+        RemoveUncut(_btn);
         CheckComplete();
     }
 
     public void RemoveGroundCol(CollectibleClass _col) => groundCols.Remove(_col);
+
+    // The world is being replaced: the pieces left on its ground (a day ended early) go with it rather than lie on
+    // in the next world, which places its own day's.
+    public void ClearGroundPieces()
+    {
+        foreach (CollectibleClass piece in groundCols)
+        {
+            Destroy(piece.gameObject);
+        }
+        groundCols.Clear();
+    }
 
     public void CheckComplete()
     {

@@ -17,6 +17,9 @@ using EngineMesh = Threadloom.Engine.Mesh;
 sealed unsafe class FloorTiles : IDisposable
 {
     const float FinestTexelsPerUnit = 6f;
+    // A picture of the largest worlds is coarser still: it stands in from where it is this sharp, a little
+    // softer than the screen, rather than leave a wide view hundreds of thousands of buttons to draw one by one.
+    const float CoarsestTexelsPerUnit = 3f;
     const int LargestPicture = 2048;
     // Far off, the depth buffer cannot tell the picture from a floor just under it; this keeps it in front.
     const float Lift = 0.15f;
@@ -51,7 +54,7 @@ sealed unsafe class FloorTiles : IDisposable
 
     /// <summary>The depth beyond which the picture is at least as sharp as the screen needs.</summary>
     public float SharpDepth(Camera camera) =>
-        camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad) * _texelsPerUnit);
+        camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad) * MathF.Max(_texelsPerUnit, CoarsestTexelsPerUnit));
 
     /// <summary>Once per frame before the far cells are chosen: notices a changed light or material.</summary>
     public void Prepare(RenderSettings render)
@@ -130,7 +133,8 @@ sealed unsafe class FloorTiles : IDisposable
         Raylib.BeginTextureMode(_picture);
         Rlgl.SetMatrixProjection(FromAbove());
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.EnableDepthTest();
+        // Only flat specks side by side are baked: the picture has no depth of its own.
+        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         plain.SetNoFog();
         textured.SetNoFog();
@@ -322,7 +326,7 @@ sealed unsafe class FloorTiles : IDisposable
             || 4L * width * height < (long)_picture.Texture.Width * _picture.Texture.Height)
         {
             if (_hasPicture) Raylib.UnloadRenderTexture(_picture);
-            _picture = Raylib.LoadRenderTexture(width, height);
+            _picture = ColourOnly(width, height);
             _hasPicture = true;
             _sampledWithMipmaps = false;
             _mipmapsMade = false;
@@ -346,9 +350,9 @@ sealed unsafe class FloorTiles : IDisposable
         if (!meshes.TryGet(_quad, out var quad)) return;
         if (step == 0)
         {
-            _warmPicture = Raylib.LoadRenderTexture(6, 10);
+            _warmPicture = ColourOnly(6, 10);
             Raylib.BeginTextureMode(_warmPicture);
-            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthTest();
             Rlgl.DisableBackfaceCulling();
             plain.SetNoFog();
             Rlgl.ClearColor(0, 0, 0, 0);
@@ -378,6 +382,25 @@ sealed unsafe class FloorTiles : IDisposable
         if (step < WarmUpSteps - 1) return;
         Raylib.UnloadRenderTexture(_warmPicture);
         _warmPicture = default;
+    }
+
+    /// <summary>
+    /// A picture to draw into without a depth buffer, which would double what the largest one takes (16 MB more at
+    /// 2048 x 2048); where the driver will not draw into one, the usual kind with depth.
+    /// </summary>
+    static RenderTexture2D ColourOnly(int width, int height)
+    {
+        uint frame = Rlgl.LoadFramebuffer();
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(frame, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var picture = new RenderTexture2D
+        {
+            Id = frame,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (Rlgl.FramebufferComplete(frame)) return picture;
+        Raylib.UnloadRenderTexture(picture);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     /// <summary>

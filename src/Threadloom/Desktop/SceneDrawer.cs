@@ -107,12 +107,19 @@ sealed class SceneDrawer : IDisposable
     {
         _particles.Dispose();
         _tiles.Dispose();
+        foreach (var texture in _samplings ?? []) Raylib.UnloadTexture(texture);
         foreach (var shader in _shaders) shader.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
     }
 
-    const int WarmedPaths = 7 + FloorTiles.WarmUpSteps;
+    const int WarmedPaths = 7 + FloorTiles.WarmUpSteps + SampledPaths;
+
+    // Each scene shader with each way a picture is sampled, opaque and blended, culled and two-sided (the instanced
+    // ones culled), and the flat layer's with each: the driver builds its code for every such combination, and a
+    // first launch found them missing in its first game frame.
+    const int Samplings = 5, LitWays = 3 * 4, InstancedWays = 2 * 2, SampledPaths = Samplings * (LitWays + InstancedWays + 1);
+    Texture2D[]? _samplings;
 
     /// <summary>How many frames have drawn without a camera, up to one past the paths to warm; the first of them shows the loading screen as soon as it can.</summary>
     int _framesWithoutCamera;
@@ -167,14 +174,65 @@ sealed class SceneDrawer : IDisposable
                 DrawOne(_plain, _quad, Vector4.One, null, Vector2.Zero, Vector2.One, true, speck);
                 Rlgl.EnableDepthMask();
                 break;
-            default:
+            case < 7 + FloorTiles.WarmUpSteps:
                 _tiles.WarmUp(path - 7, _meshes, _instancedPlain, DrawBatch);
+                break;
+            default:
+                WarmSampling(path - 7 - FloorTiles.WarmUpSteps, speck);
                 break;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
         Rlgl.DisableDepthTest();
+    }
+
+    // One combination a frame; the small pictures live only for these frames.
+    unsafe void WarmSampling(int step, in Matrix4x4 speck)
+    {
+        _samplings ??= SmallPictures();
+        int sampling = step % Samplings, way = step / Samplings;
+        var texture = sampling == 0 ? _white : _samplings[sampling - 1];
+        if (way == LitWays + InstancedWays)
+        {
+            Raylib.DrawTexture(texture, 0, 0, new RayColor(255, 255, 255, 128));
+        }
+        else if (_meshes.TryGet(_quad, out var quad))
+        {
+            bool instanced = way >= LitWays;
+            int kind = instanced ? way - LitWays : way;
+            var shader = instanced ? (kind % 2 == 0 ? _instancedPlain : _instancedTextured) : (kind % 3) switch { 0 => _plain, 1 => _textured, _ => _cutout };
+            bool blended = (instanced ? kind / 2 : kind / 3 % 2) == 1, twoSided = !instanced && kind / 6 == 1;
+            ref var map = ref shader.material.Maps[(int)MaterialMapIndex.Albedo];
+            map.Color = blended ? new RayColor(255, 255, 255, 128) : RayColor.White;
+            map.Texture = texture;
+            shader.SetSurface(Vector2.Zero, Vector2.One, false);
+            if (blended) Rlgl.DisableDepthMask();
+            if (twoSided) Rlgl.DisableBackfaceCulling();
+            if (instanced) Raylib.DrawMeshInstanced(quad, shader.material, [Handedness.ToRaylib(speck)], 1);
+            else Raylib.DrawMesh(quad, shader.material, Handedness.ToRaylib(speck));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        if (step < SampledPaths - 1) return;
+        foreach (var picture in _samplings) Raylib.UnloadTexture(picture);
+        _samplings = null;
+    }
+
+    // Point and bilinear, clamped and repeated, as the texture cache sets them.
+    static Texture2D[] SmallPictures()
+    {
+        var image = Raylib.GenImageColor(2, 2, RayColor.White);
+        var made = new Texture2D[Samplings - 1];
+        for (int i = 0; i < made.Length; i++)
+        {
+            made[i] = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(made[i], i % 2 == 0 ? TextureFilter.Point : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(made[i], i < 2 ? TextureWrap.Clamp : TextureWrap.Repeat);
+        }
+        Raylib.UnloadImage(image);
+        return made;
     }
 
     /// <summary>
@@ -192,8 +250,9 @@ sealed class SceneDrawer : IDisposable
         _far.Clear();
         _tiles.Prepare(render);
         render.meshRenderers.CollectVisible(frustum, _visible, _instances, eye, forward, _tiles.SharpDepth(camera), _far);
-        // Far cells not yet baked as they are show the ground under them meanwhile.
-        if (_far.Count > 0 && !busy) _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, _drawBatch);
+        // Far cells not yet baked as they are show the ground under them meanwhile; while a world's copies are
+        // still being filed, its cells are not yet whole and the picture waits for them.
+        if (_far.Count > 0 && !busy && !render.meshRenderers.filing) _tiles.Bake(render.meshRenderers, _far, eye, forward, _instancedPlain, _instancedTextured, _drawBatch);
     }
 
     void DrawStatic(MeshRendererSet set, Vector3 eye, Vector3 forward)

@@ -137,6 +137,27 @@ public class MeshInstanceGroupTests
         Assert.Equal([new Vector3(2f, 0f, 95f)], near);
     }
 
+    // A world of a million buttons is filed over several frames: each look files a part more, and a copy hidden or
+    // moved before its part came is where it now is once it does.
+    [Fact]
+    public void ALargeGroupIsFiledAPartALookAndWhatChangedMeanwhileHolds()
+    {
+        var set = Runtime.Current.Render.meshRenderers;
+        var group = Group(new Vector3(0f, 0f, 10f));
+        var material = new Material();
+        int count = MeshRendererSet.CopiesFiledPerLook + 10;
+        for (int i = 0; i < count; i++) group.Add(Button, material, new Vector3(i % 5 * 0.1f, 0f, 0f));
+
+        Assert.Equal(MeshRendererSet.CopiesFiledPerLook, Look().near.Count);
+        Assert.True(set.filing);
+        group.SetShown(0, false);
+        group.SetShown(count - 1, false);
+        group.SetLocalPosition(count - 2, new Vector3(0f, 0f, -40f));
+
+        Assert.Equal(count - 3, Look().near.Count);
+        Assert.False(set.filing);
+    }
+
     [Fact]
     public void AnEditedMeshFilesItsCopiesAgainByTheirNewSize()
     {

@@ -162,8 +162,7 @@ public sealed class LoadingTests : IDisposable
         Runtime.Current.Step(FrameTime);
 
         WorldController world = Runtime.Current.Scenes.activeScene.roots.SelectMany(r => r.GetComponentsInChildren<WorldController>()).Single();
-        var (tutorial, worlds) = WorldContent.Designs();
-        Assert.Contains(world.groundPic!.sprite, worlds.Append(tutorial).Select(d => (Texture?)d.GroundSprite), ReferenceEqualityComparer.Instance);
+        Assert.Same(WorldContent.DesignFor(GameMaster.level).GroundSprite, world.groundPic!.sprite);
         Assert.Equal(2 * 2 * 4, world.groundPic.sprite!.rgba.Length);
     }
 

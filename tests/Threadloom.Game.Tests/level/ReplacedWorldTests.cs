@@ -32,16 +32,26 @@ public sealed class ReplacedWorldTests : IDisposable
         Assert.Empty(replaced.Where(r => r.reference.IsAlive).Select(r => r.what));
     }
 
+    // A cut button, its piece and a gem marker are the parts that other holders (the day, the piece holder, the
+    // world's own markers) could keep.
     [MethodImpl(MethodImplOptions.NoInlining)]
     static List<(string, WeakReference)> PartsOfTheCurrentWorld(int change)
     {
         WorldController world = LevelController._instance!.currentWorld!;
+        ButtonScript cut = world.notCompleteBtns[^1];
+        cut.Cut();
+        ButtonScript gem = world.notCompleteBtns[0];
+        gem.AddGem();
         return
         [
             ($"world {change}", new WeakReference(world)),
             ($"world {change}'s object", new WeakReference(world.gameObject)),
             ($"world {change}'s buttons", new WeakReference(world.btnGroup)),
             ($"world {change}'s first button", new WeakReference(world.btns[0])),
+            ($"world {change}'s cut button", new WeakReference(cut)),
+            ($"world {change}'s piece", new WeakReference(world.groundCols[^1])),
+            ($"world {change}'s gem marker", new WeakReference(gem.gemParticle)),
+            ($"world {change}'s store", new WeakReference(world.store)),
         ];
     }
 

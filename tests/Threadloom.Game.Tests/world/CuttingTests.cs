@@ -65,6 +65,19 @@ public sealed class CuttingTests : IDisposable
         Assert.Equal(3, GameMaster.groundCollectibles.Count);
     }
 
+    // The uncut list gives up a cut button in one step, the last one taking its place: whatever the order of the
+    // cuts, it holds every uncut button once and no cut one.
+    [Fact]
+    public void TheUncutListHoldsExactlyTheUncutButtonsWhateverTheOrderOfTheCuts()
+    {
+        foreach (int i in (int[])[9, 0, 4, 5, 1, 8])
+        {
+            World.btns[i].Cut();
+
+            Assert.Equal(World.btns.Where(b => !b.isCut).OrderBy(b => b.index), World.notCompleteBtns.OrderBy(b => b.index));
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
