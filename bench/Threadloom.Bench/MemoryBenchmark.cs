@@ -114,51 +114,13 @@ public static class MemoryBenchmark
         return child.ExitCode == 0 && long.TryParse(output.Trim(), out long bytes) ? bytes : null;
     }
 
-    // The program itself in its window with the bot playing, under a virtual screen when there is no display; its
-    // report gives the peak.
+    // The program itself in its window with the bot playing; its report gives the peak.
     static long? WindowPeak(int? side)
     {
-        string directory = Directory.CreateTempSubdirectory("threadloom-bench-window-").FullName;
-        try
-        {
-            string game = Path.Combine(AppContext.BaseDirectory, "Threadloom.dll");
-            bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-            var start = new ProcessStartInfo(display ? "dotnet" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            if (!display)
-            {
-                foreach (string arg in (string[])["-a", "-s", "-screen 0 1280x1024x24", "dotnet"]) start.ArgumentList.Add(arg);
-            }
-            string[] options = [game, "--data-dir", Path.Combine(directory, "data"), "--autoplay", "--free-ads", "--report",
-                "--seconds", WindowSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)];
-            foreach (string arg in options) start.ArgumentList.Add(arg);
-            if (side is { } s)
-            {
-                string picture = Path.Combine(directory, "picture.png");
-                BenchPng.Write(BenchPicture.Full(s), picture);
-                start.ArgumentList.Add("--picture");
-                start.ArgumentList.Add(picture);
-            }
-            using Process child = Process.Start(start)!;
-            Task<string> errors = child.StandardError.ReadToEndAsync();
-            string output = child.StandardOutput.ReadToEnd();
-            child.WaitForExit();
-            errors.Wait();
-            if (child.ExitCode != 0)
-            {
-                return null;
-            }
-            using JsonDocument report = JsonDocument.Parse(output);
-            return (long)(report.RootElement.GetProperty("peakWorkingSetMb").GetDouble() * 1024 * 1024);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or JsonException or KeyNotFoundException)
-        {
-            Console.Error.WriteLine($"window run: {e.Message}");
-            return null;
-        }
-        finally
-        {
-            Directory.Delete(directory, recursive: true);
-        }
+        using JsonDocument? report = WindowRun.Report(WindowSeconds, side is { } s ? BenchPicture.Full(s) : null);
+        return report is not null && report.RootElement.TryGetProperty("peakWorkingSetMb", out JsonElement peak)
+            ? (long)(peak.GetDouble() * 1024 * 1024)
+            : null;
     }
 
     // A world built from its template through CreateWorld and its first frame, with the game's own world content;
