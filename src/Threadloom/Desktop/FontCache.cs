@@ -11,9 +11,8 @@ using RayColor = Raylib_cs.Color;
 /// and per weight, so text looks the same on every system. Text is drawn from the step at or above its size, so sizes
 /// that change every frame (a label in a punch animation) reuse a few atlases instead of loading new ones. An atlas
 /// holds only the runs of 16 characters that text of its size has shown (the big sizes draw a title or an amount,
-/// not the alphabet twice over), and is rebuilt when one more is needed; its glyphs are not kept beside it on the
-/// CPU. Widths come from the glyphs' advances, which need no graphics context, so a test measures a text exactly as
-/// the drawing places it.
+/// not the alphabet twice over), and is rebuilt when one more is needed. Widths come from the glyphs' advances, which
+/// need no graphics context, so a test measures a text exactly as the drawing places it.
 /// </summary>
 public sealed class FontCache : ITextMeasure, IDisposable
 {
@@ -127,7 +126,7 @@ public sealed class FontCache : ITextMeasure, IDisposable
         return Raylib.IsFontValid(atlas.font) ? atlas.font : Raylib.GetFontDefault();
     }
 
-    unsafe void Load(Atlas atlas, int step, bool bold)
+    void Load(Atlas atlas, int step, bool bold)
     {
         if (Raylib.IsFontValid(atlas.font))
         {
@@ -135,16 +134,8 @@ public sealed class FontCache : ITextMeasure, IDisposable
             Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(atlas.font);
         }
-        int[] codepoints = [.. atlas.codepoints];
-        atlas.font = Raylib.LoadFontFromMemory(".ttf", bold ? _bold : _regular, step, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(atlas.font)) return;
-        Raylib.SetTextureFilter(atlas.font.Texture, TextureFilter.Bilinear);
-        // Drawing needs only the atlas and the glyphs' places; the glyphs' own pictures are for drawing into images.
-        for (int i = 0; i < atlas.font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(atlas.font.Glyphs[i].Image);
-            atlas.font.Glyphs[i].Image = default;
-        }
+        atlas.font = GlyphAtlas.Load(bold ? _bold : _regular, step, [.. atlas.codepoints]);
+        if (Raylib.IsFontValid(atlas.font)) Raylib.SetTextureFilter(atlas.font.Texture, TextureFilter.Bilinear);
     }
 
     // The characters text may use, for the widths; an atlas takes them on when its text shows them.
