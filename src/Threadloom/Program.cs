@@ -38,6 +38,17 @@ var session = new GameSession(options);
 session.Runtime.Log.Line(RunStart.Line(DateTime.UtcNow, args, options.Headless, probe.renderer));
 CrashReport.Install(session, args);
 if (DataDirectoryClaim.Owns()) CrashReport.AnnouncePrevious(session.Runtime.Log, options.DataDir);
+AudioFileOut? audioOut;
+try
+{
+    audioOut = AudioFileOut.Open(session);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"Threadloom: --audio-out: {options.AudioOut} cannot be written: {e.Message}");
+    session.Runtime.Log.CloseFile();
+    return 2;
+}
 if (ContentSetup.Load(session) is { } problem)
 {
     Console.Error.WriteLine($"Threadloom: {problem}");
@@ -52,6 +63,11 @@ using (var signals = ExitSignals.Catch(session))
     endedBy = signals.Caught;
 }
 ExitSave.Run();
+if (audioOut?.Close() is { } soundProblem)
+{
+    Console.Error.WriteLine($"Threadloom: {soundProblem}");
+    exitCode = 2;
+}
 if (endedBy != null) session.Runtime.Log.Notice($"{endedBy}: the game {(DataDirectoryClaim.Owns() ? "was saved and ends" : "ends (this copy does not save)")}");
 if (options.Report && exitCode == 0 && !StandardOutput.TryWriteLine(session.BuildReport().ToJsonString(new JsonSerializerOptions { WriteIndented = false })))
     exitCode = 2;

@@ -33,6 +33,7 @@ public class CommandLineTests
         var dump = Parse("--draw-dump", "f.dump", "--at", "2", "--uncapped");
         Assert.Equal(("f.dump", 2f, true), (dump.DrawDump, dump.ScreenshotAt, dump.Uncapped));
         Assert.Equal((null, false), (o.DrawDump, o.Uncapped));
+        Assert.Equal(("day.wav", null), (Parse("--headless", "--audio-out", "day.wav").AudioOut, o.AudioOut));
         Assert.Equal("book", Parse("--look-book", "book").LookBook);
         Assert.Null(o.LookBook);
         Assert.Equal((Threadloom.Game.Lang.Language?)Threadloom.Game.Lang.Language.French, Parse("--lang", "fr").Language);

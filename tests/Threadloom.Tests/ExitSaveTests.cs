@@ -36,7 +36,8 @@ public class ExitSaveTests
         }
     }
 
-    // SIGHUP is the terminal closed under the game.
+    // SIGHUP is the terminal closed under the game. The run starts on a saved second day, so that the signal lands
+    // on a day whose cutting has begun without a first day played to reach it.
     [Theory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]
@@ -46,21 +47,16 @@ public class ExitSaveTests
         string dir = Directory.CreateTempSubdirectory("threadloom-exit-signal-").FullName;
         try
         {
+            WriteSecondDay(dir);
             string host = typeof(GameSession).Assembly.Location;
             var start = new ProcessStartInfo("dotnet", [host, "--headless", "--autoplay", "--frames", "100000000", "--report", "--data-dir", dir])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
+            using var log = new LogFollower(dir, "threadloom.log");
             using var run = Process.Start(start)!;
-            string log = Path.Combine(dir, "threadloom.log");
-            // The signal lands in the middle of the second day, once its cutting has begun.
-            var deadline = Stopwatch.StartNew();
-            while (!IsCuttingDayTwo(log))
-            {
-                Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(60), "the first day did not end");
-                Thread.Sleep(10);
-            }
+            Assert.True(log.WaitFor(CutsThisRun, TimeSpan.FromSeconds(60)), "the bot did not cut");
             Assert.Equal(0, kill(run.Id, signal));
             string output = run.StandardOutput.ReadToEnd();
             string errors = run.StandardError.ReadToEnd();
@@ -68,7 +64,10 @@ public class ExitSaveTests
 
             Assert.Equal(0, run.ExitCode);
             Assert.Equal($"Threadloom: {name}: the game was saved and ends", errors.Trim());
-            AssertFileMatches(JsonNode.Parse(output)!.AsObject(), dir);
+            JsonObject report = JsonNode.Parse(output)!.AsObject();
+            // Headless play runs far ahead of the wall clock: the day may have ended before the signal came.
+            Assert.True((int)report["level"]! > 2 || (int)report["buttonsCut"]! > SavedCuts, "nothing of this run was saved");
+            AssertFileMatches(report, dir);
         }
         finally
         {
@@ -76,15 +75,26 @@ public class ExitSaveTests
         }
     }
 
-    // The leave-behind panel of day 1 writes "1"; cut buttons vibrate.
-    static bool IsCuttingDayTwo(string log)
+    const int SavedCuts = 3;
+
+    static void WriteSecondDay(string dir)
     {
-        if (!File.Exists(log)) return false;
-        // Each line begins with its time stamp.
-        string text = string.Join('\n', File.ReadAllLines(log).Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..])) + "\n";
-        int dayTwo = text.IndexOf("Complete\n1\n", StringComparison.Ordinal);
-        return dayTwo >= 0 && text[dayTwo..].Split("vibrate").Length > 20;
+        var day = new PlayerData
+        {
+            level = 2,
+            buttonPriceUpgrade = 1,
+            power = 1,
+            sewingPower = 1,
+            startPower = 1,
+            backPack = 1,
+            completeButtons = [.. Enumerable.Range(0, SavedCuts)],
+            groundCollectibles = [],
+        };
+        Assert.True(new SaveFileStore().TryWrite(Path.Combine(dir, "Threadloom.dat"), day, out string? error), error);
     }
+
+    // Each cut vibrates, and the log has a line of it; a few of them mean the cutting of this run is under way.
+    static bool CutsThisRun(IReadOnlyList<string> lines) => lines.Count(l => l.EndsWith(" vibrate", StringComparison.Ordinal)) > 5;
 
     static void AssertFileMatches(JsonObject report, string dir)
     {

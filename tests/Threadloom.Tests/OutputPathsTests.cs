@@ -2,7 +2,7 @@ namespace Threadloom.Tests;
 
 using Threadloom.Hosting;
 
-// A run asked to write its result where it cannot (a screenshot or a draw dump over a folder, a look book into a
+// A run asked to write its result where it cannot (a screenshot, a draw dump or a sound file over a folder, a look book into a
 // file) is refused before it starts, with one line naming the option.
 public sealed class OutputPathsTests : IDisposable
 {
@@ -14,6 +14,8 @@ public sealed class OutputPathsTests : IDisposable
     [InlineData("--screenshot", "folder", "--screenshot: ")]
     [InlineData("--draw-dump", "folder", "--draw-dump: ")]
     [InlineData("--look-book", "file", "--look-book: ")]
+    [InlineData("--audio-out", "folder", "--audio-out: ")]
+    [InlineData("--audio-out", "file", null)]
     [InlineData("--screenshot", "file", null)]
     [InlineData("--screenshot", "missing", null)]
     [InlineData("--draw-dump", "file", null)]

@@ -16,6 +16,7 @@ using Threadloom.Hosting;
 public sealed class TextFitTests : IDisposable
 {
     const float Slack = 1f;
+    const float MinPixels = 12f;
     const float FloorPadWidth = 3.2f;
 
     readonly string dir = Directory.CreateTempSubdirectory("threadloom-text-fit-").FullName;
@@ -165,6 +166,11 @@ public sealed class TextFitTests : IDisposable
         TextLayout.Arrange(text.runs, item.rect, MathF.Abs(item.scale.Y), text.alignment, text.lineSpacing, text.bold, fonts, placed, text.bestFitMin);
         foreach (PlacedRun run in placed)
         {
+            if (run.pixelSize < MinPixels - 0.01f)
+            {
+                misfits.Add($"{LanguageChoice.current} {Runtime.Current.Screen.width}x{Runtime.Current.Screen.height} {PathOf(text.transform)}: "
+                    + $"\"{run.text}\" is drawn {run.pixelSize:0.0} px high (first seen {state})");
+            }
             float right = run.x + fonts.Width(run.text, run.pixelSize, text.bold);
             float bottom = run.top - run.pixelSize;
             if (run.x < item.rect.x - Slack || right > item.rect.xMax + Slack || run.top > item.rect.yMax + Slack || bottom < item.rect.y - Slack)

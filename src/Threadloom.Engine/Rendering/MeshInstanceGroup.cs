@@ -32,6 +32,17 @@ public sealed class MeshInstanceGroup : Component, ITransformListener
 
     public int Count => _count;
 
+    /// <summary>Every copy drawn with one look is drawn with another from now on, and filed again at the next look.</summary>
+    public void ReplaceLook(Mesh mesh, Material material, Mesh newMesh, Material newMaterial)
+    {
+        for (int i = 0; i < _looks.Count; i++)
+        {
+            if (_looks[i].mesh != mesh || _looks[i].material != material) continue;
+            _looks[i] = (newMesh, newMaterial);
+            renderSet?.Queue(this);
+        }
+    }
+
     /// <summary>Room for this many copies without growing.</summary>
     public void Reserve(int capacity)
     {

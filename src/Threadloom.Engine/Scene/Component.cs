@@ -18,8 +18,18 @@ public abstract class Component
     /// <summary>The runtime this component's object lives in.</summary>
     public Runtime runtime => gameObject.runtime;
 
-    /// <summary>The manager this component cannot do without, found in its runtime; a missing one is logged, naming it.</summary>
+    /// <summary>The manager this component cannot do without, found in its runtime; a missing one is logged once, naming
+    /// it and this component.</summary>
     protected T? Require<T>() where T : class => runtime.Managers.Require<T>(this);
+
+    /// <summary>The manager this component cannot do without, resolved once into the field given, at its first need (a
+    /// component's operations may be called before it wakes, as an inactive panel's are), and asked for again only once
+    /// that manager has gone.</summary>
+    protected T? Require<T>(ref T? resolved) where T : class
+    {
+        if (resolved is Component { gameObject.isDestroyed: false }) return resolved;
+        return resolved = runtime.Managers.Require<T>(this);
+    }
 
     /// <summary>A manager this component does without when it is missing.</summary>
     protected T? Optional<T>() where T : class => runtime.Managers.Optional<T>();

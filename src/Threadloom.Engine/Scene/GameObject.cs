@@ -71,6 +71,7 @@ public sealed class GameObject
         grown[^1] = component;
         _components = grown;
         configure?.Invoke(component);
+        if (component is IManager manager) manager.RegisterIn(runtime.Managers);
         runtime.Lifecycle.OnComponentAdded(component);
         return component;
     }

@@ -1,7 +1,8 @@
 namespace Threadloom.Engine;
 
 /// <summary>
-/// The managers of a runtime, one of each type: registered when they wake, found by the components that need them.
+/// The managers of a runtime, one of each type: registered as they are added (or, for those kept across scene loads,
+/// as they wake), resolved by the components that need them as those wake.
 /// A required manager that is missing is one log line naming it and its asker, once; an optional one is asked for as
 /// such and may be missing without a word.
 /// </summary>

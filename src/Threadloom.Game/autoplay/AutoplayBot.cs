@@ -11,9 +11,9 @@ using Threadloom.Game.World;
 // the interface buttons, never calling the game's own operations. It reads the game's state to decide: the
 // planner says where to go, the pathfinder how to get there round the machines and the store, the panel
 // driver answers the screens in between, and a watch makes it give up a goal it does not get closer to.
-public sealed class AutoplayBot : Component
+public sealed class AutoplayBot : Component, IManager
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static AutoplayBot? _instance => Registry.Find<AutoplayBot>();
 
     const int ThumbFinger = 17;
@@ -41,9 +41,12 @@ public sealed class AutoplayBot : Component
 
     public int goalsGivenUp { get; private set; }
 
+    public void RegisterIn(Managers managers) => managers.Register(this);
+
+    LevelController? levelController => Require(ref field);
+
     protected override void Awake()
     {
-        runtime.Managers.Register(this);
         thumb = new VirtualThumb(ThumbFinger, random, runtime);
         tap = new VirtualTap(TapFinger, random, runtime);
         panels = new PanelDriver(tap, random);
@@ -56,7 +59,7 @@ public sealed class AutoplayBot : Component
     protected override void Update()
     {
         tap.Update(Time.unscaledDeltaTime);
-        if (Registry.Require<LevelController>(typeof(AutoplayBot)) is not { currentPlayer: { } player } level || player.movement is not { } movement)
+        if (levelController is not { currentPlayer: { } player } level || player.movement is not { } movement)
         {
             return;
         }

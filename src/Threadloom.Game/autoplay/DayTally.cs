@@ -8,9 +8,9 @@ using Threadloom.Game.World;
 // Counts the days completed in this run and the game seconds each took, from the moment its world stood
 // ready (or the run began) to the moment the level moved on. Once the wanted number of days is played and
 // the next world stands ready, it says so.
-public sealed class DayTally : Component
+public sealed class DayTally : Component, IManager
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static DayTally? _instance => Registry.Find<DayTally>();
 
     public readonly List<double> daySeconds = [];
@@ -21,13 +21,15 @@ public sealed class DayTally : Component
 
     public int daysCompleted => daySeconds.Count;
 
-    protected override void Awake() => runtime.Managers.Register(this);
+    LevelController? levelController => Require(ref field);
+
+    public void RegisterIn(Managers managers) => managers.Register(this);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Update()
     {
-        if (Registry.Require<LevelController>(typeof(DayTally)) is not { } controller)
+        if (levelController is not { } controller)
         {
             return;
         }

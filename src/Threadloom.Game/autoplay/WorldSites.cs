@@ -25,9 +25,9 @@ public sealed class WorldSites
 
     public GameObject? boosterZone => world.booster;
 
-    public ShoppingCartPos? cartStation => world.cartPos;
+    public ShoppingCartPos? cartStation => world.cartPos as ShoppingCartPos;
 
-    public SellerPosScript? sellerStation => world.sellerPos;
+    public SellerPosScript? sellerStation => world.sellerPos as SellerPosScript;
 
     // The fox station lives inside the world's fox object, which appears some time into the day.
     public FoxPosScript? foxStation => world.fox is { activeInHierarchy: true } fox ? fox.GetComponentInChildren<FoxPosScript>() : null;

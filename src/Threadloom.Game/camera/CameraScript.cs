@@ -8,15 +8,21 @@ using Threadloom.Game.World;
 
 // The camera's set pieces: the opening shot of every world, the zoom presets, showing an object, the punch
 // on upgrades, and the adaptation of camera and HUD to the screen's shape. Lives on the rig's root.
-public sealed class CameraScript : Component, ICameraMoves
+public sealed class CameraScript : Component, IManager, ICameraMoves
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static CameraScript? _Instance => Registry.Find<CameraScript>();
 
     const float OpeningHold = 2f;
     const float OpeningTilt = 60f;
     const float OpeningDistance = 70f;
     const float OpeningFieldOfView = 50f;
+    // The closest the opening shot comes, for the smallest pictures.
+    const float OpeningNearest = 10f;
+    // The far plane stands this much beyond the farthest floor the camera sees, for what stands on it; the near
+    // plane at this share of the camera's distance, as nothing comes between the camera and what it looks at.
+    const float FarClipRoom = 1.1f;
+    const float NearClipShare = 0.02f;
     const float PlayFieldOfView = 30f;
     const float FieldOfViewEaseTime = 1f;
     static readonly Vector3 OpeningRootPosition = new(0f, 0f, 30f);
@@ -45,6 +51,8 @@ public sealed class CameraScript : Component, ICameraMoves
     public float bottomReserve;
 
     Routine? opening;
+    // The scene's clip planes, which a camera backed far off (a big picture's opening shot) moves out with it.
+    (float near, float far)? sceneClip;
     // Moves that show an object of the current world; a new world's shot ends them.
     readonly List<Routine> showings = [];
     ScreenShape? screenShape;
@@ -62,10 +70,10 @@ public sealed class CameraScript : Component, ICameraMoves
         }
     }
 
-    protected override void Awake()
+    public void RegisterIn(Managers managers)
     {
-        runtime.Managers.Register(this);
-        runtime.Managers.RegisterAs<ICameraMoves>(this);
+        managers.Register(this);
+        managers.RegisterAs<ICameraMoves>(this);
     }
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
@@ -75,9 +83,27 @@ public sealed class CameraScript : Component, ICameraMoves
     // A desktop window can change its shape at any time; a phone screen never does, so this adapts once there.
     protected override void Update() => AdaptToScreen();
 
+    protected override void LateUpdate() => FitClipPlanes();
+
+    // Keeps all the floor in view inside the far plane, and the depth range no deeper than the view needs, so that a
+    // camera far off neither cuts the land nor lets the buttons flicker through the mat.
+    void FitClipPlanes()
+    {
+        if (Camera.main is not { } view || move is null || rot is null)
+        {
+            return;
+        }
+        sceneClip ??= (view.nearClipPlane, view.farClipPlane);
+        var (near, far) = sceneClip.Value;
+        float distance = -move.localPosition.Z - view.transform.localPosition.Z;
+        float farthest = OpeningFrame.FarthestFloor(rot.localEulerAngles.X, view.fieldOfView, view.aspect, distance);
+        view.farClipPlane = float.IsFinite(farthest) ? MathF.Max(far, farthest * FarClipRoom) : far;
+        view.nearClipPlane = MathF.Max(near, NearClipShare * distance);
+    }
+
     void AdaptToScreen()
     {
-        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, Registry.Optional<IPanels>()?.canvasScaler);
+        screenShape ??= new ScreenShape(Camera.main?.transform, inGameTop, Optional<IPanels>()?.canvasScaler);
         screenShape.Adapt(runtime.Screen.width, runtime.Screen.height);
     }
 
@@ -112,7 +138,7 @@ public sealed class CameraScript : Component, ICameraMoves
         opening = StartCoroutine(StartTheGame());
     }
 
-    // Moves the opening shot so that the whole picture and the store show between the banner and the HUD.
+    // Moves the opening shot so that the day's picture fills the screen between the banner and the HUD.
     void FrameOpening()
     {
         if (Registry.Optional<WorldController>() is not { } world || world.gameObject.scene != gameObject.scene
@@ -122,9 +148,10 @@ public sealed class CameraScript : Component, ICameraMoves
         }
         AdaptToScreen();
         var (root, distance) = OpeningFrame.Fit(min, max, OpeningTilt, OpeningFieldOfView, view.aspect, -view.transform.localPosition.Z,
-            FreeBand(), OpeningDistance);
+            FreeBand(), OpeningNearest);
         transform.position = root;
         move.localPosition = new Vector3(0f, 0f, -distance);
+        FitClipPlanes();
     }
 
     // The part of the screen that the HUD's top bar and the banner leave free, as fractions, with a small margin.
@@ -134,7 +161,7 @@ public sealed class CameraScript : Component, ICameraMoves
         int width = runtime.Screen.width;
         int height = runtime.Screen.height;
         float top = inGameTop is null ? 1f : inGameTop.GetScreenRect().y / height;
-        float scale = Registry.Optional<IPanels>()?.canvasScaler?.ScaleFactorFor(width, height) ?? 1f;
+        float scale = Optional<IPanels>()?.canvasScaler?.ScaleFactorFor(width, height) ?? 1f;
         float bottom = bottomReserve * scale / height;
         return new Vector4(Margin, bottom + Margin, 1f - Margin, MathF.Max(top - Margin, bottom + 2f * Margin));
     }

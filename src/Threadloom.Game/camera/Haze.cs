@@ -8,8 +8,9 @@ using Threadloom.Engine;
 public sealed class Haze : Component
 {
     public Camera? view;
-    // The haze's clear and full depths when the camera looks at the floor from no farther than baseReach;
-    // a camera backed off further, as for a big world's opening shot, pushes the haze back as far.
+    // The haze's clear and full depths while the top of the view meets the floor no farther off than baseReach;
+    // a camera backed off further, as for a big world's opening shot, pushes the haze back as far, so that the
+    // far end of what it frames stays as clear as the near end of a small world.
     public float clearStart;
     public float clearEnd;
     public float baseReach;
@@ -19,7 +20,7 @@ public sealed class Haze : Component
         if ((Camera.main ?? view) is { } eye && clearEnd > clearStart)
         {
             var render = runtime.Render;
-            float extra = MathF.Max(0f, ReachToFloor(eye.transform) - baseReach);
+            float extra = MathF.Max(0f, ReachToFloor(eye) - baseReach);
             render.fogStartDistance = clearStart + extra;
             render.fogEndDistance = clearEnd + extra;
         }
@@ -29,10 +30,21 @@ public sealed class Haze : Component
         }
     }
 
-    // How far ahead of the camera its line of sight meets the floor.
-    static float ReachToFloor(Transform eye)
+    // How far from the camera the top edge of its view meets the floor; a view whose top edge passes over the
+    // horizon counts as reaching as far as its centre does, three times over.
+    const float Farthest = 3f;
+
+    static float ReachToFloor(Camera eye)
     {
-        float down = -eye.forward.Y;
-        return down > 0.05f ? eye.position.Y / down : 0f;
+        Transform at = eye.transform;
+        float height = at.position.Y;
+        float tilt = MathF.Asin(Math.Clamp(-at.forward.Y, -1f, 1f));
+        float top = tilt - eye.fieldOfView * 0.5f * MathF.PI / 180f;
+        if (height <= 0f || tilt <= 0.05f)
+        {
+            return 0f;
+        }
+        float centre = height / MathF.Sin(tilt);
+        return top > 0.05f ? MathF.Min(height / MathF.Sin(top), Farthest * centre) : Farthest * centre;
     }
 }

@@ -39,7 +39,7 @@ sealed class DayCard
         Box(fill, Green, 13f, false);
         fill.anchoredPosition = new Vector2(-142f, 0f);
         Text percent = Label(Place("PercentLabel", card.transform, TopLeft, new Vector2(120f, -62f), new Vector2(142f * BarScale, 26f * BarScale)),
-            "0 <size=70%>%", 30f, Ink);
+            "0 %", 30f, Ink);
         return new DayCard { fill = fill, cutFill = cutFill, dayLabel = day, percentLabel = percent, picture = picture };
     }
 }

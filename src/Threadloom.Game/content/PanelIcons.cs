@@ -9,7 +9,7 @@ static class PanelIcons
 {
     const int Size = 128;
 
-    static Texture? close, speaker, speakerOff, vibration, vibrationOff, star;
+    static Texture? close, speaker, speakerOff, vibration, vibrationOff, marks, marksOff, star;
 
     public static Texture Close => close ??= new IconCanvas(Size)
         .Fill(Union(Box(new(0.5f, 0.5f), new(0.34f, 0.07f), 0.07f, 45f), Box(new(0.5f, 0.5f), new(0.34f, 0.07f), 0.07f, -45f)), Color.white)
@@ -44,6 +44,20 @@ static class PanelIcons
         .Fill(Capsule(new(0.09f, 0.44f), new(0.09f, 0.56f), 0.03f), Color.white)
         .Fill(Capsule(new(0.91f, 0.44f), new(0.91f, 0.56f), 0.03f), Color.white)
         .ToTexture("VibrationIcon");
+
+    // The four signs the kinds wear, two by two: dot, bar, cross and ring.
+    public static Texture Marks => marks ??= Signs(new IconCanvas(Size)).ToTexture("MarksIcon");
+
+    // Off: the signs struck through.
+    public static Texture MarksOff => marksOff ??= Signs(new IconCanvas(Size))
+        .Fill(Box(new(0.5f, 0.5f), new(0.46f, 0.045f), 0.045f, -45f), Color.white)
+        .ToTexture("MarksOffIcon");
+
+    static IconCanvas Signs(IconCanvas canvas) => canvas
+        .Fill(Circle(new(0.28f, 0.72f), 0.13f), Color.white)
+        .Fill(Box(new(0.72f, 0.72f), new(0.16f, 0.055f), 0.02f), Color.white)
+        .Fill(Union(Box(new(0.28f, 0.28f), new(0.16f, 0.045f), 0.02f, 45f), Box(new(0.28f, 0.28f), new(0.16f, 0.045f), 0.02f, -45f)), Color.white)
+        .Fill(Ring(new(0.72f, 0.28f), 0.11f, 0.05f), Color.white);
 
     public static Texture Star => star ??= PaintStar();
 

@@ -11,8 +11,10 @@ public static class SceneLookBuilder
 {
     public const float FogStart = 70f;
     public const float FogEnd = 220f;
-    // How far ahead the camera looks at the floor in the standard opening shot.
-    const float OpeningReach = 85f;
+    // How far off the top edge of the view meets the floor in the standard opening shot (tilt 60, field of view
+    // 50, distance 70, about 106) and in play, a tall screen's included (about 107): the haze moves back only
+    // for a view that reaches farther.
+    const float OpeningReach = 110f;
 
     public static Haze Build(Camera view)
     {

@@ -3,9 +3,9 @@ namespace Threadloom.Game.Content;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Level;
-using Threadloom.Game.Production;
 using Threadloom.Game.State;
 using Threadloom.Game.UI;
+using Threadloom.Game.World;
 
 // The store buildings for two, three and four button kinds, in that order: a shop with its front toward the
 // start, a spot for the sewing machine and the money pile of each kind in front of it, the seller's waypoints past the machines and the upgrade zone.

@@ -11,6 +11,8 @@ public static class SurroundingsBuilder
     const float LawnTop = -0.06f;
     const float LawnDepth = 0.1f;
     const float LawnMargin = 60f;
+    // A big picture's opening shot looks from far off and sees that much more land around it, in every direction.
+    const float LawnPerWorldSize = 1.5f;
     const float PavementTop = 0.03f;
     const float FarPavementWidth = 4f;
     const float TreeSpacing = 7f;
@@ -27,7 +29,8 @@ public static class SurroundingsBuilder
         float roadNear = WorldLayout.RoadZ + WorldTemplates.RoadWidth * 0.5f;
         float roadFar = WorldLayout.RoadZ - WorldTemplates.RoadWidth * 0.5f;
 
-        Slab("Lawn", at, layout.RoadStart - LawnMargin, layout.RoadEnd + LawnMargin, roadFar - LawnMargin, back + LawnMargin, LawnTop, ThemeMaterials.background);
+        float margin = MathF.Max(LawnMargin, LawnPerWorldSize * MathF.Max(layout.width, layout.height) * WorldLayout.Pitch);
+        Slab("Lawn", at, layout.RoadStart - margin, layout.RoadEnd + margin, roadFar - margin, back + margin, LawnTop, ThemeMaterials.background);
         Slab("NearPavement", at, layout.RoadStart, layout.RoadEnd, roadNear, WorldLayout.PlazaNear, PavementTop, ThemeMaterials.endFloor);
         Slab("FarPavement", at, layout.RoadStart, layout.RoadEnd, roadFar - FarPavementWidth, roadFar, PavementTop, ThemeMaterials.endFloor);
 

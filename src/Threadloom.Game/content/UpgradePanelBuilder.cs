@@ -66,7 +66,7 @@ static class UpgradePanelBuilder
         RectTransform tile = Place("IconTile", line.transform, MiddleLeft, new Vector2(10f, 0f), new Vector2(104f, 104f));
         Box(tile, IconTile, 24f, false);
         iconImage = Picture(Place("Icon", tile.transform, Centre, Vector2.Zero, new Vector2(84f, 84f)), icon ?? HudIcons.Scissors);
-        RectTransform badge = Place("New", tile.transform, TopLeft, new Vector2(-10f, 12f), new Vector2(96f, 42f));
+        RectTransform badge = Place("New", tile.transform, TopLeft, new Vector2(-10f, 12f), new Vector2(112f, 42f));
         Box(badge, Milestone, 21f, false);
         Label(badge, "NEW", 32f, Color.white).Fitting();
         badge.gameObject.SetActive(false);

@@ -24,7 +24,7 @@ public static class TextTable
 
         ["{0} $"] = ["{0} $", "{0} $", "{0} $", "{0} $"],
         ["+${0}"] = ["+${0}", "+{0} $", "+{0} $", "+{0} $"],
-        ["{0} <size=70%>%"] = ["{0} <size=70%>%", "{0} <size=70%>%", "{0} <size=70%>%", "{0} <size=70%>%"],
+        ["{0} %"] = ["{0} %", "{0} %", "{0} %", "{0} %"],
         ["x{0}"] = ["x{0}", "x{0}", "x{0}", "x{0}"],
         ["Day {0}"] = ["Day {0}", "Tag {0}", "Jour {0}", "Día {0}"],
         ["DAY {0}"] = ["DAY {0}", "TAG {0}", "JOUR {0}", "DÍA {0}"],
@@ -64,6 +64,7 @@ public static class TextTable
         ["SETTINGS"] = ["SETTINGS", "EINSTELLUNGEN", "RÉGLAGES", "AJUSTES"],
         ["SOUND"] = ["SOUND", "TON", "SON", "SONIDO"],
         ["VIBRATION"] = ["VIBRATION", "VIBRATION", "VIBRATION", "VIBRACIÓN"],
+        ["COLOUR-BLIND"] = ["COLOUR-BLIND", "FARBENBLIND", "DALTONIEN", "DALTÓNICO"],
 
         ["DAY COMPLETE!"] = ["DAY COMPLETE!", "TAG GESCHAFFT!", "JOURNÉE FINIE !", "¡DÍA COMPLETADO!"],
         ["CLAIM"] = ["CLAIM", "ABHOLEN", "RÉCUPÉRER", "RECOGER"],

@@ -122,7 +122,7 @@ public sealed partial class LevelController
     public bool UpgradeScissors()
     {
         using SaveChange change = SaveChange.Begin();
-        if (Registry.Require<GameController>(typeof(LevelController))?.SpendMoney(GetCurrentScissorsPrice()) != true)
+        if (wallet?.SpendMoney(GetCurrentScissorsPrice()) != true)
         {
             return false;
         }
@@ -134,7 +134,7 @@ public sealed partial class LevelController
     public bool UpgradeBackpack()
     {
         using SaveChange change = SaveChange.Begin();
-        if (Registry.Require<GameController>(typeof(LevelController))?.SpendMoney(GetCurrentBackPackPrice()) != true)
+        if (wallet?.SpendMoney(GetCurrentBackPackPrice()) != true)
         {
             return false;
         }
@@ -146,7 +146,7 @@ public sealed partial class LevelController
     public bool UpgradeSewingMachine()
     {
         using SaveChange change = SaveChange.Begin();
-        if (Registry.Require<GameController>(typeof(LevelController))?.SpendGear(GetCurrentSewingPrice()) != true)
+        if (wallet?.SpendGear(GetCurrentSewingPrice()) != true)
         {
             return false;
         }
@@ -158,7 +158,7 @@ public sealed partial class LevelController
     public void UpgradeScissorsForce()
     {
         GameMaster.power += 1;
-        Registry.Require<GameController>(typeof(LevelController))?.SaveGame();
+        wallet?.SaveGame();
         CreateCurrentScissors();
         CelebrateUpgrade();
     }
@@ -166,14 +166,14 @@ public sealed partial class LevelController
     public void UpgradeBackpackForce()
     {
         GameMaster.backPack += 1;
-        Registry.Require<GameController>(typeof(LevelController))?.SaveGame();
+        wallet?.SaveGame();
         CelebrateUpgrade();
     }
 
     public void UpgradeSewingMachineForce()
     {
         GameMaster.sewingPower += 1;
-        Registry.Require<GameController>(typeof(LevelController))?.SaveGame();
+        wallet?.SaveGame();
         CelebrateUpgrade();
     }
 
@@ -204,23 +204,23 @@ public sealed partial class LevelController
 
     static int ScissorsPriceAt(int level) => level * 100 + 900;
 
-    static void CelebrateUpgrade()
+    void CelebrateUpgrade()
     {
-        Registry.Require<IPanels>(typeof(LevelController))?.RefreshShopPanels();
+        panels?.RefreshShopPanels();
         Celebrate();
     }
 
-    static void CelebrateBooster()
+    void CelebrateBooster()
     {
-        Registry.Require<IPanels>(typeof(LevelController))?.RefreshShopPanels();
+        panels?.RefreshShopPanels();
         Celebrate();
     }
 
-    static void Celebrate()
+    void Celebrate()
     {
         Feedback.Purchase();
-        Registry.Optional<ICelebrations>()?.PlayPowerUp();
-        Registry.Optional<ICameraMoves>()?.PunchCamera(UpgradePunch);
+        Optional<ICelebrations>()?.PlayPowerUp();
+        Optional<ICameraMoves>()?.PunchCamera(UpgradePunch);
     }
 
     void SetButtonPrice(int kind, int price)

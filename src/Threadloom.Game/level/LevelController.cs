@@ -11,9 +11,9 @@ using Threadloom.Game.World;
 
 // The life of a day: prepares the world of the current level, closes the day when the world is done,
 // and leads through the next-level button to the panels that start the next one.
-public sealed partial class LevelController : Component, ILevelRules, IWorldLevel
+public sealed partial class LevelController : Component, IManager, ILevelRules, IWorldLevel
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static LevelController? _instance => Registry.Find<LevelController>();
 
     const int StagesPerScissors = 9;
@@ -47,11 +47,18 @@ public sealed partial class LevelController : Component, ILevelRules, IWorldLeve
     // Once told in a run, the weak-scissors hint is not repeated.
     public bool weakScissorsTold;
 
+    public void RegisterIn(Managers managers)
+    {
+        managers.Register(this);
+        managers.RegisterAs<ILevelRules>(this);
+        managers.RegisterAs<IWorldLevel>(this);
+    }
+
+    IPanels? panels => Require(ref field);
+    GameController? wallet => Require(ref field);
+
     protected override void Awake()
     {
-        runtime.Managers.Register(this);
-        runtime.Managers.RegisterAs<ILevelRules>(this);
-        runtime.Managers.RegisterAs<IWorldLevel>(this);
         GameController.earned += GuideAfterEarning;
         RewardGrants.Register(this, RewardModes.Speed, AddSpeedBooster);
         RewardGrants.Register(this, RewardModes.Cap, AddCapBooster);
@@ -118,7 +125,7 @@ public sealed partial class LevelController : Component, ILevelRules, IWorldLeve
         day.CreditPiles();
         RestoreCollectibles(day);
         CalculateButtonPrices();
-        Registry.Optional<ICameraMoves>()?.StartGame();
+        Optional<ICameraMoves>()?.StartGame();
         currentPlayer?.ResetPlayer();
         currentWorld?.RestoreAssistants();
         ShowBoosterSigns(day);
@@ -143,7 +150,7 @@ public sealed partial class LevelController : Component, ILevelRules, IWorldLeve
         if (currentWorld is not null)
         {
             WorldSettlement.Close(currentWorld.gameObject);
-            Registry.Require<IPanels>(typeof(LevelController))?.CloseWorldPanels();
+            panels?.CloseWorldPanels();
             Destroy(currentWorld.gameObject);
             currentWorld = null;
         }
@@ -196,12 +203,12 @@ public sealed partial class LevelController : Component, ILevelRules, IWorldLeve
             return;
         }
         ResetBoosters();
-        Registry.Optional<ICelebrations>()?.PlayHappy();
+        Optional<ICelebrations>()?.PlayHappy();
         Feedback.DayEnd();
         day.Complete();
         WorldSettlement.Settle(currentWorld?.gameObject);
-        Registry.Require<IPanels>(typeof(LevelController))?.ShowNextDayButton(true);
-        Registry.Optional<AnalyticsManager>()?.Log_Event_All("Level_Complete_" + day.day);
+        panels?.ShowNextDayButton(true);
+        Optional<AnalyticsManager>()?.Log_Event_All("Level_Complete_" + day.day);
         Log.Write("Complete");
     }
 
@@ -210,15 +217,15 @@ public sealed partial class LevelController : Component, ILevelRules, IWorldLeve
 
     public void ShowLevelComplete()
     {
-        Registry.Optional<ICelebrations>()?.PlayHappy();
-        Registry.Require<IPanels>(typeof(LevelController))?.ShowNextDayButton(false);
+        Optional<ICelebrations>()?.PlayHappy();
+        panels?.ShowNextDayButton(false);
         StartCoroutine(ShowLevelPanel());
     }
 
     public IEnumerator ShowLevelPanel()
     {
         yield return Wait.Seconds(LevelPanelDelay);
-        Registry.Require<IPanels>(typeof(LevelController))?.ShowLevelCompletePanel();
+        panels?.ShowLevelCompletePanel();
     }
 
     public void ShowArrow(Transform _target) => currentPlayer?.ShowArrow(_target);

@@ -6,9 +6,9 @@ using Threadloom.Game.State;
 // Gives the game its colour scheme, chosen once from the day when the game scene starts: every five days
 // the next theme of a cyclic list. Recolouring the shared materials recolours everything drawn with them,
 // and the background sprite takes the theme's picture.
-public sealed class ThemeManager : Component
+public sealed class ThemeManager : Component, IManager
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static ThemeManager? _instance => Registry.Find<ThemeManager>();
 
     const int DaysPerTheme = 5;
@@ -26,7 +26,7 @@ public sealed class ThemeManager : Component
     // The theme last chosen from the day.
     public int iteration;
 
-    protected override void Awake() => runtime.Managers.Register(this);
+    public void RegisterIn(Managers managers) => managers.Register(this);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 

@@ -10,11 +10,13 @@ public sealed class CutterTrigger : Component
 
     readonly List<ButtonScript> touching = [];
 
+    ILevelRules? rules => Require(ref field);
+
     // Buttons are data on a grid rather than colliders, so the cutter asks the world for those it meets, once
     // every move of the frame is made, as contacts would be found before the next frame.
     protected override void LateUpdate()
     {
-        if (Registry.Optional<WorldController>() is not { } world || Registry.Require<ILevelRules>(typeof(CutterTrigger)) is not { } level
+        if (Registry.Optional<WorldController>() is not { } world || rules is not { } level
             || GetComponent<Collider>() is not { enabled: true } volume)
         {
             return;

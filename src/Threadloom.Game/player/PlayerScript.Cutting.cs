@@ -15,7 +15,6 @@ public sealed partial class PlayerScript
     const float DustPeriod = 0.25f;
     const float ScissorsMoveDuration = 0.15f;
 
-
     public void StartCut()
     {
         if (movement is not null)
@@ -23,7 +22,7 @@ public sealed partial class PlayerScript
             movement.speed = CuttingSpeed;
         }
         startCutting = true;
-        ScissorsScript? scissors = Registry.Optional<ScissorsScript>();
+        ScissorsScript? scissors = Optional<ScissorsScript>();
         if (scissors is not null)
         {
             scissors.startSlice = true;
@@ -40,7 +39,7 @@ public sealed partial class PlayerScript
             movement.speed = WalkingSpeed;
         }
         startCutting = false;
-        ScissorsScript? scissors = Registry.Optional<ScissorsScript>();
+        ScissorsScript? scissors = Optional<ScissorsScript>();
         scissors?.StopSlicing();
         movement?.StopCutAnim();
         MoveScissorsTo(scissors, scissorHolder);

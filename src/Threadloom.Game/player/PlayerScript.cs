@@ -5,7 +5,7 @@ using Threadloom.Game.World;
 
 // The character: carries the stack of collectibles on its back and hands it to the sewing machines,
 // switches into cutting mode near uncut buttons and puffs dust while it walks.
-public sealed partial class PlayerScript : Component, ICarrier
+public sealed partial class PlayerScript : Component, IManager, ICarrier
 {
     public readonly CarriedPieces collectedBtns = new(StackLayout.Back);
     public Transform? stackStartPosition;
@@ -45,10 +45,10 @@ public sealed partial class PlayerScript : Component, ICarrier
     }
 
     // The one character of the scene, found in the registry by the stations, the cart and the camera.
-    protected override void Awake()
+    public void RegisterIn(Managers managers)
     {
-        runtime.Managers.Register(this);
-        runtime.Managers.RegisterAs<ICarrier>(this);
+        managers.Register(this);
+        managers.RegisterAs<ICarrier>(this);
     }
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);

@@ -169,10 +169,10 @@ public sealed class PlayerTouchMovement : Component
 
     // Without a HUD any element under the finger takes the press.
     bool TakenByInterface(Vector2 _screenPosition) =>
-        Registry.Optional<IPanels>()?.TakesPress(_screenPosition) ?? runtime.Ui.Raycast(_screenPosition) is not null;
+        Optional<IPanels>()?.TakesPress(_screenPosition) ?? runtime.Ui.Raycast(_screenPosition) is not null;
 
     // Without a HUD nothing covers the screen.
-    static bool IsScreenCovered() => Registry.Optional<IPanels>() is { } panels && panels.IsScreenCovered();
+    bool IsScreenCovered() => Optional<IPanels>() is { } panels && panels.IsScreenCovered();
 
     static float ClampAxis(float value, float half, float extent)
     {

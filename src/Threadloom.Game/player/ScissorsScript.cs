@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // One scissors model: handles that snip while cutting, blades that grow with the upgrade stage, and a red
 // tint after a cut too hard for them that fades back to white.
-public sealed class ScissorsScript : Component
+public sealed class ScissorsScript : Component, IManager
 {
     const float StagesPerModel = 9f;
     const float BladeGrowth = 0.5f;
@@ -23,7 +23,7 @@ public sealed class ScissorsScript : Component
     public Texture? scissorsImg;
 
     // The scissors of the current power, found in the registry by the hand that holds them.
-    protected override void Awake() => runtime.Managers.Register(this);
+    public void RegisterIn(Managers managers) => managers.Register(this);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 

@@ -13,8 +13,8 @@ public static class AssistantsReport
         WorldController? world = Registry.Optional<WorldController>();
         report["assistants"] = new JsonObject
         {
-            [AssistantNames.Seller] = world?.sellerPos is { canWork: true },
-            [AssistantNames.Cart] = world?.cartPos?.cart is { startMoving: true },
+            [AssistantNames.Seller] = world?.sellerPos is { working: true },
+            [AssistantNames.Cart] = world?.cartPos is { working: true },
             [AssistantNames.Fox] = world?.fox?.GetComponentInChildren<FoxScript>(true) is { startMove: true },
         };
     }

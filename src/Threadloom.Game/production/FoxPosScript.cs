@@ -7,7 +7,7 @@ using Threadloom.Game.World;
 
 // The fox's station in a world: grey and shining until the fox is granted, and opens the fox panel while
 // the character stands on it.
-public sealed class FoxPosScript : Component
+public sealed class FoxPosScript : Component, IAssistantStation
 {
     public GameObject? shine;
     public List<MeshRenderer> meshes = [];
@@ -15,14 +15,16 @@ public sealed class FoxPosScript : Component
     public Material? grayMaterial;
     public FoxScript? fox;
 
+    IPanels? panels => Require(ref field);
+
     protected override void Start() => ChangeMat(fox is { startMove: true } ? colorMaterial : grayMaterial);
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag(Tags.Player) && fox is { startMove: false })
         {
-            Registry.Require<IPanels>(typeof(FoxPosScript))?.ShowStationPanel(this);
-            Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
+            panels?.ShowStationPanel(this);
+            Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
 
@@ -30,8 +32,8 @@ public sealed class FoxPosScript : Component
     {
         if (other.CompareTag(Tags.Player))
         {
-            Registry.Require<IPanels>(typeof(FoxPosScript))?.CloseStationPanel(Assistant.Fox);
-            Registry.Optional<ICameraMoves>()?.DefaultZoom();
+            panels?.CloseStationPanel(Assistant.Fox);
+            Optional<ICameraMoves>()?.DefaultZoom();
         }
     }
 
@@ -54,15 +56,17 @@ public sealed class FoxPosScript : Component
         {
             fox.startMove = true;
         }
-        Registry.Require<IPanels>(typeof(FoxPosScript))?.CloseStationPanel(Assistant.Fox);
+        panels?.CloseStationPanel(Assistant.Fox);
         ChangeMat(colorMaterial);
-        Registry.Optional<ICelebrations>()?.PlayPowerUp(transform.position);
-        Registry.Optional<ICameraMoves>()?.DefaultZoom();
+        Optional<ICelebrations>()?.PlayPowerUp(transform.position);
+        Optional<ICameraMoves>()?.DefaultZoom();
         WorldController.Today.Take(Assistant.Fox);
     }
 
+    public bool working => fox is { startMove: true };
+
     // Bought earlier today, before a restart: fetching again without the grant's show.
-    internal void Restore()
+    public void Restore()
     {
         shine?.SetActive(false);
         if (fox is not null)

@@ -37,7 +37,7 @@ public sealed class FoxScript : Component
     // The run blend fed to the animator, 0 idle to 1 running.
     internal float runBlend => speed;
 
-    static PlayerScript? player => Registry.Require<PlayerScript>(typeof(FoxScript));
+    PlayerScript? player => Require(ref field);
 
     protected override void Start() => endPos = player?.leftPosition;
 

@@ -19,6 +19,8 @@ public sealed class HandOverCue : Component
     bool playerInside;
     float clock;
 
+    PlayerScript? player => Require(ref field);
+
     protected override void Update()
     {
         bool cue = !playerInside && machine is not null && Carries(machine.btnNumber);
@@ -45,9 +47,9 @@ public sealed class HandOverCue : Component
 
     protected override void OnTriggerExit(Collider other) => playerInside &= !other.gameObject.CompareTag(Tags.Player);
 
-    static bool Carries(int kind)
+    bool Carries(int kind)
     {
-        if (Registry.Require<PlayerScript>(typeof(HandOverCue)) is not PlayerScript player)
+        if (player is null)
         {
             return false;
         }

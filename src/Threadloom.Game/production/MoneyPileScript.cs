@@ -32,6 +32,8 @@ public sealed class MoneyPileScript : Component
     // The character that stands in the pile, or stood in it last.
     Transform? character;
 
+    PlayerScript? player => Require(ref field);
+
     // A piece reached the machine: its money is booked from now on, so that neither a restart nor the end
     // of the day can lose it.
     internal void Owe(int _amount)
@@ -143,7 +145,7 @@ public sealed class MoneyPileScript : Component
             return;
         }
         isPlayerIn = true;
-        character = Registry.Require<PlayerScript>(typeof(MoneyPileScript))?.transform ?? other.transform;
+        character = player?.transform ?? other.transform;
         int amount = moneyAmount;
         moneyAmount = 0;
         WorldController.Today.CollectPile(amount, true);

@@ -9,7 +9,7 @@ using Threadloom.Game.World;
 
 // The seller worker's station: the character unloads its stack onto the worker here, and the worker walks
 // the path past the store's machines, handing each the items of its kind, then pops back in at home.
-public sealed class SellerPosScript : Component
+public sealed class SellerPosScript : Component, IAssistantStation
 {
     public const string SpeedParameter = "speed";
     public const int CarryingLayer = 1;
@@ -48,6 +48,9 @@ public sealed class SellerPosScript : Component
 
     static WorldController? currentWorld => Registry.Optional<WorldController>();
 
+    IPanels? panels => Require(ref field);
+    PlayerScript? player => Require(ref field);
+
     // A worker brought back after a restart is already at work when its station starts.
     protected override void Start()
     {
@@ -72,8 +75,8 @@ public sealed class SellerPosScript : Component
         playerIn = true;
         if (!canWork)
         {
-            Registry.Require<IPanels>(typeof(SellerPosScript))?.ShowStationPanel(this);
-            Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
+            panels?.ShowStationPanel(this);
+            Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
 
@@ -84,23 +87,25 @@ public sealed class SellerPosScript : Component
             return;
         }
         playerIn = false;
-        Registry.Require<IPanels>(typeof(SellerPosScript))?.CloseStationPanel(Assistant.Seller);
-        Registry.Optional<ICameraMoves>()?.DefaultZoom();
+        panels?.CloseStationPanel(Assistant.Seller);
+        Optional<ICameraMoves>()?.DefaultZoom();
     }
 
     public void CanWorking()
     {
         canWork = true;
         FreeSpot(worker?.gameObject);
-        Registry.Require<IPanels>(typeof(SellerPosScript))?.CloseStationPanel(Assistant.Seller);
+        panels?.CloseStationPanel(Assistant.Seller);
         SetLook(colorMaterial);
-        Registry.Optional<ICelebrations>()?.PlayPowerUp(transform.position);
-        Registry.Optional<ICameraMoves>()?.DefaultZoom();
+        Optional<ICelebrations>()?.PlayPowerUp(transform.position);
+        Optional<ICameraMoves>()?.DefaultZoom();
         WorldController.Today.Take(Assistant.Seller);
     }
 
+    public bool working => canWork;
+
     // Bought earlier today, before a restart: back at work as after the grant, without its show.
-    internal void Restore()
+    public void Restore()
     {
         canWork = true;
         FreeSpot(worker?.gameObject);
@@ -142,7 +147,7 @@ public sealed class SellerPosScript : Component
     // The top of the character's stack goes first, whatever its kind; the timer keeps its time when the character leaves.
     void Load(float dt)
     {
-        if (Registry.Require<PlayerScript>(typeof(SellerPosScript)) is not { collectedBtns.Count: > 0 } player)
+        if (player is not { collectedBtns.Count: > 0 })
         {
             return;
         }

@@ -40,6 +40,8 @@ public sealed class SewingMachine : Component, IPieceTaker
     // Seconds of one product at the current sewing level.
     internal static float ProductionInterval => GameMaster.sewingPower / -9f * 0.15f + 0.25f;
 
+    ILevelRules? rules => Require(ref field);
+
     // The item is counted whether it is seen flying in or simply vanishes. Its money is booked in the pile
     // before the world checks completion, so that the day's credit already holds it.
     public void GetButton(Transform _btn)
@@ -57,7 +59,7 @@ public sealed class SewingMachine : Component, IPieceTaker
             Tween.LocalRotate(_btn, new Vector3(-90f, 0f, 0f), IntakeFlight).SetEase(Ease.InSine);
             GameObject.Destroy(_btn.gameObject, IntakeDestroyDelay);
         }
-        SewnPiece piece = new(Registry.Require<ILevelRules>(typeof(SewingMachine))?.GetButtonPrice(btnNumber) ?? 0);
+        SewnPiece piece = new(rules?.GetButtonPrice(btnNumber) ?? 0);
         waiting.Enqueue(piece);
         moneyPile?.Owe(piece.price);
         count++;
@@ -112,7 +114,7 @@ public sealed class SewingMachine : Component, IPieceTaker
         {
             return;
         }
-        int price = Registry.Require<ILevelRules>(typeof(SewingMachine))?.GetButtonPrice(btnNumber) ?? 0;
+        int price = rules?.GetButtonPrice(btnNumber) ?? 0;
         ProductionReport.CountMoney(price);
         moneyPile?.Receive(price, piece.price, sellPosition?.position ?? transform.position);
     }
@@ -155,7 +157,7 @@ public sealed class SewingMachine : Component, IPieceTaker
     // The price is the one in force when the product lands, not when its item was delivered.
     public void GenerateMoney()
     {
-        int price = Registry.Require<ILevelRules>(typeof(SewingMachine))?.GetButtonPrice(btnNumber) ?? 0;
+        int price = rules?.GetButtonPrice(btnNumber) ?? 0;
         ProductionReport.CountMoney(price);
         moneyPile?.GetMoney(price, sellPosition?.position ?? transform.position);
     }

@@ -8,12 +8,15 @@ using Threadloom.Game.World;
 
 // A world's cart station with its parked cart: grey until granted, then the cart follows the character
 // and carries its stack.
-public sealed class ShoppingCartPos : Component
+public sealed class ShoppingCartPos : Component, ICartStation
 {
     public ShoppingCart? cart;
     public MeshRenderer? meshRend;
     public Material? colorMaterial;
     public Material? grayMaterial;
+
+    IPanels? panels => Require(ref field);
+    PlayerScript? player => Require(ref field);
 
     protected override void Start() => SetLook(cart is { startMoving: true } ? colorMaterial : grayMaterial);
 
@@ -21,8 +24,8 @@ public sealed class ShoppingCartPos : Component
     {
         if (other.CompareTag(Tags.Player) && cart is { startMoving: false })
         {
-            Registry.Require<IPanels>(typeof(ShoppingCartPos))?.ShowStationPanel(this);
-            Registry.Optional<ICameraMoves>()?.ZoomOnFeature();
+            panels?.ShowStationPanel(this);
+            Optional<ICameraMoves>()?.ZoomOnFeature();
         }
     }
 
@@ -30,8 +33,8 @@ public sealed class ShoppingCartPos : Component
     {
         if (other.CompareTag(Tags.Player))
         {
-            Registry.Require<IPanels>(typeof(ShoppingCartPos))?.CloseStationPanel(Assistant.Cart);
-            Registry.Optional<ICameraMoves>()?.DefaultZoom();
+            panels?.CloseStationPanel(Assistant.Cart);
+            Optional<ICameraMoves>()?.DefaultZoom();
         }
     }
 
@@ -42,23 +45,27 @@ public sealed class ShoppingCartPos : Component
         {
             cart.startMoving = true;
             SellerPosScript.FreeSpot(cart.gameObject);
-            cart.endPos = Registry.Require<PlayerScript>(typeof(ShoppingCartPos))?.stackPosition;
+            cart.endPos = player?.stackPosition;
         }
-        Registry.Require<IPanels>(typeof(ShoppingCartPos))?.CloseStationPanel(Assistant.Cart);
+        panels?.CloseStationPanel(Assistant.Cart);
         SetLook(colorMaterial);
-        Registry.Optional<ICelebrations>()?.PlayPowerUp(transform.position);
-        Registry.Optional<ICameraMoves>()?.DefaultZoom();
+        Optional<ICelebrations>()?.PlayPowerUp(transform.position);
+        Optional<ICameraMoves>()?.DefaultZoom();
         WorldController.Today.Take(Assistant.Cart);
     }
 
+    public bool working => cart is { startMoving: true };
+
+    public Transform? stackAnchor => cart?.stackPos;
+
     // Bought earlier today, before a restart: following again as after the grant, without its show.
-    internal void Restore()
+    public void Restore()
     {
         if (cart is not null)
         {
             cart.startMoving = true;
             SellerPosScript.FreeSpot(cart.gameObject);
-            cart.endPos = Registry.Require<PlayerScript>(typeof(ShoppingCartPos))?.stackPosition;
+            cart.endPos = player?.stackPosition;
         }
         SetLook(colorMaterial);
     }

@@ -10,9 +10,9 @@ using Threadloom.Game.Lang;
 // close control, and shows a banner strip. The player reads words, never placement ids: a rewarded video
 // counts down to its reward and cannot be closed before that; an interstitial can be closed at once. It keeps wall time (unscaled), because the game is paused while
 // an advertisement plays, and it answers its listeners from its own per-frame step, never inside a request.
-public sealed class AdsBackend : Component
+public sealed class AdsBackend : Component, IManager
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static AdsBackend? _instance => Registry.Find<AdsBackend>();
 
     public float initDelay = AdSettings.DefaultInitDelay;
@@ -54,6 +54,8 @@ public sealed class AdsBackend : Component
         overlay?.SetActive(false);
         banner?.gameObject.SetActive(false);
     }
+
+    public void RegisterIn(Managers managers) => PersistentInstance.Enter(this, managers);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 

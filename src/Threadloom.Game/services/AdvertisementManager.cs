@@ -5,9 +5,9 @@ using Threadloom.Engine;
 // The game's one bridge to the advertising back-end: keeps a rewarded video and an interstitial loaded,
 // shows the banner, pauses the game while a full-screen advertisement plays, and pays every reward by its
 // mode. In free mode a reward is paid at once, without a video.
-public sealed class AdvertisementManager : Component, IAdsInitializationListener, IAdsLoadListener, IAdsShowListener
+public sealed class AdvertisementManager : Component, IManager, IAdsInitializationListener, IAdsLoadListener, IAdsShowListener
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static AdvertisementManager? _Instance => Registry.Find<AdvertisementManager>();
 
     const float InterstitialInterval = 45f;
@@ -42,9 +42,9 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
     int interstitialsShown;
 
     // Set-up and loads retry by themselves and free mode needs no back-end; showing an advertisement does.
-    static AdsBackend? Backend => Registry.Optional<AdsBackend>();
+    AdsBackend? Backend => Optional<AdsBackend>();
 
-    static AdsBackend? ShowingBackend => Registry.Require<AdsBackend>(typeof(AdvertisementManager));
+    AdsBackend? ShowingBackend => Require<AdsBackend>();
 
     // The mode of the reward a video is pending for; "" when none.
     public string pendingMode => modeString;
@@ -72,6 +72,8 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
             Initialize();
         }
     }
+
+    public void RegisterIn(Managers managers) => PersistentInstance.Enter(this, managers);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
@@ -280,9 +282,9 @@ public sealed class AdvertisementManager : Component, IAdsInitializationListener
         modeString = "";
     }
 
-    static void LogBoth(string eventName)
+    void LogBoth(string eventName)
     {
-        if (Registry.Optional<AnalyticsManager>() is { } analytics)
+        if (Optional<AnalyticsManager>() is { } analytics)
         {
             analytics.Social_Log_Event(eventName);
             analytics.Stats_Log_Event(eventName);

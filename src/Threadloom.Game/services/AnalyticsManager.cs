@@ -4,9 +4,9 @@ using Threadloom.Engine;
 
 // Starts the three analytics back-ends once and forwards the game's events, by bare name, to the social
 // and stats back-ends; the attribution back-end is only started.
-public sealed class AnalyticsManager : Component
+public sealed class AnalyticsManager : Component, IManager
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static AnalyticsManager? _Instance => Registry.Find<AnalyticsManager>();
 
     public string _iosApiKey = "stats-ios-api-key";
@@ -24,6 +24,8 @@ public sealed class AnalyticsManager : Component
         AttributionInit();
         StatsInit();
     }
+
+    public void RegisterIn(Managers managers) => PersistentInstance.Enter(this, managers);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 

@@ -4,12 +4,12 @@ using Threadloom.Engine;
 using Threadloom.Game.State;
 
 // The game's sounds, one per moment of play, and the player's sound setting as the master volume.
-public sealed class AudioManager : Component
+public sealed class AudioManager : Component, IManager
 {
     // The fanfare waits for the last hand-over's whirr to die down: a quarter second at 44,100 samples a second.
     const ulong DayEndDelaySamples = 11025;
 
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static AudioManager? _Instance => Registry.Find<AudioManager>();
 
     // The snip of the scissors, heard on every cut.
@@ -22,7 +22,7 @@ public sealed class AudioManager : Component
     public AudioObject? click;
     public AudioObject? dayEnd;
 
-    protected override void Awake() => runtime.Managers.Register(this);
+    public void RegisterIn(Managers managers) => managers.Register(this);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 

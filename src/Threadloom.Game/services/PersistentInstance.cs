@@ -6,12 +6,21 @@ using Threadloom.Engine;
 // alone and removes itself: a second one would answer to objects that are gone.
 static class PersistentInstance
 {
+    // As it is added the candidate stands in the registry unless a kept copy does; the components built with it
+    // resolve it as they wake.
+    public static void Enter<T>(T candidate, Managers managers) where T : Component
+    {
+        if (!IsKept(managers.Find<T>(), candidate))
+        {
+            managers.Register(candidate);
+        }
+    }
+
     // False when the candidate was removed; otherwise it is the registered one, kept across loads.
     public static bool Claim<T>(T candidate) where T : Component
     {
         Runtime runtime = candidate.runtime;
-        if (runtime.Managers.Find<T>() is { } registered && registered != candidate
-            && registered.gameObject.scene == runtime.Scenes.persistentScene)
+        if (IsKept(runtime.Managers.Find<T>(), candidate))
         {
             GameObject.Destroy(candidate.gameObject);
             return false;
@@ -20,4 +29,7 @@ static class PersistentInstance
         runtime.Scenes.DontDestroyOnLoad(candidate.gameObject);
         return true;
     }
+
+    static bool IsKept<T>(T? registered, T candidate) where T : Component =>
+        registered is not null && registered != candidate && registered.gameObject.scene == registered.runtime.Scenes.persistentScene;
 }

@@ -1,6 +1,7 @@
 namespace Threadloom.Game.Services;
 
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Threadloom.Engine;
 
 // settings.json in the data directory, read once per run. A missing file means the defaults; a file that
@@ -27,6 +28,10 @@ public static class SettingsFile
         if (AdSettingsOverride.freeAd is { } freeAd)
         {
             settings.freeAd = freeAd;
+        }
+        if (ColourBlindSetting.forRun)
+        {
+            settings.colourBlind = true;
         }
         return settings;
     }
@@ -64,6 +69,46 @@ public static class SettingsFile
             Log.Write($"Settings file {path} not used, defaults instead: {e.Message}");
         }
         return new GameSettings();
+    }
+
+    // Sets one top-level key in the file and leaves every other as it is; a file that is not used as settings is left
+    // alone too, and the change holds for this run only. Said in one line when it cannot be written.
+    public static void Store(string directory, string key, bool value)
+    {
+        if (directory.Length == 0)
+        {
+            return;
+        }
+        string path = Path.Combine(directory, FileName);
+        try
+        {
+            JsonObject settings = new();
+            if (OwnedFile.KindOf(path) != FileKind.Missing)
+            {
+                string text = System.Text.Encoding.UTF8.GetString(OwnedFile.ReadAll(path, MaxFileBytes, followLinks: true)).TrimStart('\uFEFF');
+                GameSettings current = JsonSerializer.Deserialize(text, SettingsJsonContext.Default.GameSettings)
+                    ?? throw new JsonException("the file holds null instead of an object");
+                if (Problem(current) is { } problem)
+                {
+                    throw new JsonException(problem);
+                }
+                if (JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is not JsonObject read)
+                {
+                    throw new JsonException("the file holds no object");
+                }
+                settings = read;
+            }
+            settings[key] = value;
+            byte[] content = System.Text.Encoding.UTF8.GetBytes(settings.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            if (!new SpareFileWriter().TryWrite(path, content, out string? error))
+            {
+                Log.Write($"Settings file {path} not written, {key} holds for this run: {error}");
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Settings file {path} not written, {key} holds for this run: {e.Message}");
+        }
     }
 
     static string? Problem(GameSettings settings)

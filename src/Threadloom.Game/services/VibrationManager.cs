@@ -4,11 +4,11 @@ using Threadloom.Engine;
 using Threadloom.Game.State;
 
 // Turns the six kinds of haptic feedback into vibrations, when the player has vibration on.
-public sealed class VibrationManager : Component
+public sealed class VibrationManager : Component, IManager
 {
     const int KindCount = 6;
 
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static VibrationManager? _instance => Registry.Find<VibrationManager>();
 
     // Refilled before each waveform; safe to share because every request comes from the main thread.
@@ -18,11 +18,9 @@ public sealed class VibrationManager : Component
     readonly int[] requests = new int[KindCount];
     readonly double[] lastSpacedAt = new double[KindCount];
 
-    protected override void Awake()
-    {
-        runtime.Managers.Register(this);
-        Array.Fill(lastSpacedAt, double.NegativeInfinity);
-    }
+    public void RegisterIn(Managers managers) => managers.Register(this);
+
+    protected override void Awake() => Array.Fill(lastSpacedAt, double.NegativeInfinity);
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 

@@ -5,9 +5,9 @@ using Threadloom.Engine;
 
 // The wallet: adds and spends money, gems and gears, saves after every change and tells what changed, so that the
 // HUD, the panels, the floating texts and the guide arrow follow. Also saves every 2 seconds of game time.
-public sealed class GameController : Component
+public sealed class GameController : Component, IManager
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static GameController? _instance => Registry.Find<GameController>();
 
     const float AutosavePeriod = 2f;
@@ -21,18 +21,18 @@ public sealed class GameController : Component
     // Where collected gems, gears and money texts fly to on the HUD.
     public Transform? collPos;
 
-    protected override void Awake()
-    {
-        runtime.Managers.Register(this);
-        Time.vSyncCount = 0;
-    }
+    public void RegisterIn(Managers managers) => managers.Register(this);
+
+    GameMaster? master => Require(ref field);
+
+    protected override void Awake() => Time.vSyncCount = 0;
 
     protected override void OnDestroy() => runtime.Managers.Unregister(this);
 
     protected override void Start()
     {
         UpdateMoney();
-        Registry.Require<GameMaster>(typeof(GameController))?.Save();
+        master?.Save();
     }
 
     protected override void Update()

@@ -5,7 +5,7 @@ using Threadloom.Engine;
 
 // The persistent game state of the process, read and written directly by every part of the game,
 // and its two save files in the data directory: the main file and a backup.
-public sealed class GameMaster : Component
+public sealed class GameMaster : Component, IManager
 {
     public static int level;
     public static int money;
@@ -29,7 +29,7 @@ public sealed class GameMaster : Component
     public static bool sfx;
     public static DateTime lastSaveDate;
 
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static GameMaster? _Instance => Registry.Find<GameMaster>();
 
     // Where this run's worlds come from, which decides the folder of its save files; set before the state loads.
@@ -100,14 +100,23 @@ public sealed class GameMaster : Component
 
     // A second copy, as when a scene that holds one is loaded again, leaves the running state alone:
     // reading the files again would drop what changed since the last save.
+    public void RegisterIn(Managers managers)
+    {
+        if (!IsSecondCopy())
+        {
+            managers.Register(this);
+        }
+    }
+
+    bool IsSecondCopy() => _Instance is { } registered && registered != this && !registered.gameObject.isDestroyed;
+
     protected override void Awake()
     {
-        if (_Instance is { } registered && registered != this && !registered.gameObject.isDestroyed)
+        if (IsSecondCopy())
         {
             Destroy(gameObject);
             return;
         }
-        runtime.Managers.Register(this);
         runtime.Scenes.DontDestroyOnLoad(gameObject);
         OwnsDirectory();
         LoadAtStartUp();

@@ -14,6 +14,10 @@ public sealed class BoosterPanel : Component
     int speedAmount = GameRules.BoosterGemPrice;
     int capAmount = GameRules.BoosterGemPrice;
 
+    AdvertisementManager? ads => Require(ref field);
+    LevelController? levelController => Require(ref field);
+    GameController? wallet => Require(ref field);
+
     protected override void OnEnable()
     {
         SetAll();
@@ -24,45 +28,45 @@ public sealed class BoosterPanel : Component
 
     public void SetAll()
     {
-        float speed = Registry.Require<LevelController>(typeof(BoosterPanel))?.speedBooster ?? 1f;
-        float cap = Registry.Require<LevelController>(typeof(BoosterPanel))?.capBooster ?? 1f;
+        float speed = levelController?.speedBooster ?? 1f;
+        float cap = levelController?.capBooster ?? 1f;
         speedLine?.SetLine(Price(speedAmount), speed > 1f);
         capLine?.SetLine(Price(capAmount), cap > 1f);
     }
 
     public void GetSpeedBooster()
     {
-        if (Registry.Require<LevelController>(typeof(BoosterPanel))?.speedBooster > 1f)
+        if (levelController?.speedBooster > 1f)
         {
             return;
         }
         using SaveChange change = SaveChange.Begin();
-        if (Registry.Require<GameController>(typeof(BoosterPanel))?.SpendGem(Price(speedAmount)) == true)
+        if (wallet?.SpendGem(Price(speedAmount)) == true)
         {
             UpgradeReport.Count(UpgradeReport.Speed);
-            Registry.Require<LevelController>(typeof(BoosterPanel))?.AddSpeedBooster();
+            levelController?.AddSpeedBooster();
         }
         else
         {
-            Registry.Require<AdvertisementManager>(typeof(BoosterPanel))?.ShowReward(RewardModes.Speed);
+            ads?.ShowReward(RewardModes.Speed);
         }
     }
 
     public void GetCapBooster()
     {
-        if (Registry.Require<LevelController>(typeof(BoosterPanel))?.capBooster > 1f)
+        if (levelController?.capBooster > 1f)
         {
             return;
         }
         using SaveChange change = SaveChange.Begin();
-        if (Registry.Require<GameController>(typeof(BoosterPanel))?.SpendGem(Price(capAmount)) == true)
+        if (wallet?.SpendGem(Price(capAmount)) == true)
         {
             UpgradeReport.Count(UpgradeReport.Cap);
-            Registry.Require<LevelController>(typeof(BoosterPanel))?.AddCapBooster();
+            levelController?.AddCapBooster();
         }
         else
         {
-            Registry.Require<AdvertisementManager>(typeof(BoosterPanel))?.ShowReward(RewardModes.Cap);
+            ads?.ShowReward(RewardModes.Cap);
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class FollowHudScaler : Component
     // The loading screen has no HUD to follow.
     protected override void LateUpdate()
     {
-        CanvasScaler? hud = Registry.Optional<WindowManager>()?.GetComponent<CanvasScaler>();
+        CanvasScaler? hud = Optional<WindowManager>()?.GetComponent<CanvasScaler>();
         if (own is null || hud is null) return;
         own.referenceResolution = hud.referenceResolution;
         own.matchWidthOrHeight = hud.matchWidthOrHeight;

@@ -14,6 +14,11 @@ public sealed class LeaveBehindScript : Component
     public Text? rewardTxt;
     int amount;
 
+    AdvertisementManager? ads => Require(ref field);
+    LevelController? levelController => Require(ref field);
+    GameController? wallet => Require(ref field);
+    WindowManager? windows => Require(ref field);
+
     protected override void OnEnable()
     {
         int completedDay = GameMaster.level - 1;
@@ -26,17 +31,17 @@ public sealed class LeaveBehindScript : Component
     }
 
     // Paid through GetReward when the video completes, or at once in free mode.
-    public void WatchAd() => Registry.Require<AdvertisementManager>(typeof(LeaveBehindScript))?.ShowReward(RewardModes.LeaveBehind);
+    public void WatchAd() => ads?.ShowReward(RewardModes.LeaveBehind);
 
     public void GetReward()
     {
-        Registry.Require<GameController>(typeof(LeaveBehindScript))?.AddMoney(amount, false);
+        wallet?.AddMoney(amount, false);
         NextWorld();
     }
 
     public void NextWorld()
     {
-        Registry.Require<LevelController>(typeof(LeaveBehindScript))?.PrepareNewWorld();
-        Registry.Require<WindowManager>(typeof(LeaveBehindScript))?.CloseLeaveBehindPanel();
+        levelController?.PrepareNewWorld();
+        windows?.CloseLeaveBehindPanel();
     }
 }

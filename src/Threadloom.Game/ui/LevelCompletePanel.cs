@@ -12,6 +12,9 @@ public sealed class LevelCompletePanel : Component
     public Text? dayTxt;
     int amount;
 
+    GameController? wallet => Require(ref field);
+    WindowManager? windows => Require(ref field);
+
     protected override void OnEnable()
     {
         if (dayTxt is not null)
@@ -27,7 +30,7 @@ public sealed class LevelCompletePanel : Component
 
     public void CloseLevelComplete()
     {
-        Registry.Require<GameController>(typeof(LevelCompletePanel))?.AddMoney(amount, false);
-        Registry.Require<WindowManager>(typeof(LevelCompletePanel))?.CloseLevelCompletePanel();
+        wallet?.AddMoney(amount, false);
+        windows?.CloseLevelCompletePanel();
     }
 }

@@ -15,12 +15,14 @@ public sealed class PanelKeys : Component
     FocusRing? ring;
     Button? focused;
 
+    WindowManager? windows => Require(ref field);
+
     protected override void Awake() => ring = FocusRing.Create(transform);
 
     protected override void Update()
     {
         InputState input = runtime.Input;
-        if (Registry.Require<WindowManager>(typeof(PanelKeys)) is not { } windows)
+        if (windows is null)
         {
             return;
         }
@@ -45,7 +47,7 @@ public sealed class PanelKeys : Component
     // After the frame's presses: a press may have closed the panel the focus was on.
     protected override void LateUpdate()
     {
-        if (focused is not null && Registry.Require<WindowManager>(typeof(PanelKeys)) is { } windows && !TopButtons(windows).Contains(focused))
+        if (focused is not null && windows is not null && !TopButtons(windows).Contains(focused))
         {
             focused = null;
         }
@@ -91,7 +93,7 @@ public sealed class PanelKeys : Component
         return buttons;
     }
 
-    static void Dismiss(WindowManager windows)
+    void Dismiss(WindowManager windows)
     {
         if (AdOverlay() is { } overlay)
         {
@@ -127,7 +129,7 @@ public sealed class PanelKeys : Component
         return true;
     }
 
-    static Button? MainButton(WindowManager windows)
+    Button? MainButton(WindowManager windows)
     {
         if (AdOverlay() is { } overlay)
         {
@@ -163,7 +165,7 @@ public sealed class PanelKeys : Component
     static bool IsOpen(Component? panel) =>
         panel is { isActiveAndEnabled: true } && (panel.GetComponent<RectTransform>() is not { } rect || rect.anchoredPosition.Y >= 0f);
 
-    static GameObject? AdOverlay() => Registry.Require<AdsBackend>(typeof(PanelKeys)) is { overlay: { activeInHierarchy: true } overlay } ? overlay : null;
+    GameObject? AdOverlay() => Optional<AdsBackend>() is { overlay: { activeInHierarchy: true } overlay } ? overlay : null;
 
     static void Press(Button? button)
     {

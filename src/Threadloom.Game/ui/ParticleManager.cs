@@ -9,9 +9,9 @@ using Threadloom.Game.State;
 
 // The celebratory bursts and the floating "+$" money text. Gains that come while a money text still
 // rises are added into it, so a steady stream of gains keeps one text alive.
-public sealed class ParticleManager : Component, ICelebrations
+public sealed class ParticleManager : Component, IManager, ICelebrations
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static ParticleManager? _instance => Registry.Find<ParticleManager>();
 
     static readonly Vector3 BurstLift = new(0f, 0.1f, 0f);
@@ -22,12 +22,15 @@ public sealed class ParticleManager : Component, ICelebrations
     public ParticleSystem? powerUp;
     public ParticleSystem? happy;
 
-    protected override void Awake()
+    public void RegisterIn(Managers managers)
     {
-        runtime.Managers.Register(this);
-        runtime.Managers.RegisterAs<ICelebrations>(this);
-        GameController.earned += ShowEarned;
+        managers.Register(this);
+        managers.RegisterAs<ICelebrations>(this);
     }
+
+    LevelController? levelController => Require(ref field);
+
+    protected override void Awake() => GameController.earned += ShowEarned;
 
     protected override void OnDestroy()
     {
@@ -39,7 +42,7 @@ public sealed class ParticleManager : Component, ICelebrations
     void ShowEarned(Balance _balance, int _amount, bool _shown)
     {
         if (_balance == Balance.Money && _shown && _amount >= 1
-            && Registry.Require<LevelController>(typeof(ParticleManager))?.currentPlayer is { } player)
+            && levelController?.currentPlayer is { } player)
         {
             ShowMoneyTextParticle(player.transform.position, _amount);
         }
@@ -49,7 +52,7 @@ public sealed class ParticleManager : Component, ICelebrations
 
     public void PlayPowerUp()
     {
-        if (Registry.Require<LevelController>(typeof(ParticleManager))?.currentPlayer is { } player)
+        if (levelController?.currentPlayer is { } player)
         {
             PlayPowerUp(player.transform.position);
         }

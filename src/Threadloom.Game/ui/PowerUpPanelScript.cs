@@ -18,6 +18,9 @@ public sealed class PowerUpPanelScript : Component
     public UpgradeLineScript? stackLine;
     public UpgradeLineScript? sewingLine;
 
+    AdvertisementManager? ads => Require(ref field);
+    LevelController? levelController => Require(ref field);
+
     protected override void OnEnable()
     {
         SetAll();
@@ -29,7 +32,7 @@ public sealed class PowerUpPanelScript : Component
 
     public void SetAll()
     {
-        if (Registry.Require<LevelController>(typeof(PowerUpPanelScript)) is not { } level)
+        if (levelController is not { } level)
         {
             return;
         }
@@ -58,7 +61,7 @@ public sealed class PowerUpPanelScript : Component
     // ever appears, and what it shows is already the current scissors.
     public void UpgradeScissors()
     {
-        if (Registry.Require<LevelController>(typeof(PowerUpPanelScript)) is not { } level)
+        if (levelController is not { } level)
         {
             return;
         }
@@ -68,7 +71,7 @@ public sealed class PowerUpPanelScript : Component
         }
         else
         {
-            Registry.Require<AdvertisementManager>(typeof(PowerUpPanelScript))?.ShowReward(RewardModes.PowerUp);
+            ads?.ShowReward(RewardModes.PowerUp);
         }
         if ((GameMaster.power - 1) % PipsPerBlock == 0)
         {
@@ -78,7 +81,7 @@ public sealed class PowerUpPanelScript : Component
 
     public void UpgradeBackpack()
     {
-        if (Registry.Require<LevelController>(typeof(PowerUpPanelScript)) is not { } level)
+        if (levelController is not { } level)
         {
             return;
         }
@@ -88,14 +91,14 @@ public sealed class PowerUpPanelScript : Component
         }
         else
         {
-            Registry.Require<AdvertisementManager>(typeof(PowerUpPanelScript))?.ShowReward(RewardModes.Backpack);
+            ads?.ShowReward(RewardModes.Backpack);
         }
     }
 
     // At the last level the button is inert: neither a payment nor a video.
     public void UpgradeSewingMachine()
     {
-        if (GameMaster.sewingPower >= GameRules.LastSewingLevel || Registry.Require<LevelController>(typeof(PowerUpPanelScript)) is not { } level)
+        if (GameMaster.sewingPower >= GameRules.LastSewingLevel || levelController is not { } level)
         {
             return;
         }
@@ -105,7 +108,7 @@ public sealed class PowerUpPanelScript : Component
         }
         else
         {
-            Registry.Require<AdvertisementManager>(typeof(PowerUpPanelScript))?.ShowReward(RewardModes.Sewing);
+            ads?.ShowReward(RewardModes.Sewing);
         }
     }
 }

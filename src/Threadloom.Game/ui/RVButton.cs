@@ -7,9 +7,11 @@ using Threadloom.Game.Services;
 // advertising manager while the button is on screen.
 public sealed class RVButton : Component
 {
+    AdvertisementManager? ads => Require(ref field);
+
     protected override void OnEnable()
     {
-        if (Registry.Require<AdvertisementManager>(typeof(RVButton)) is { } ads && GetComponent<Button>() is { } button)
+        if (ads is not null && GetComponent<Button>() is { } button)
         {
             ads.buttons.Add(button);
             button.interactable = ads.isRVReady;
@@ -18,11 +20,11 @@ public sealed class RVButton : Component
 
     protected override void OnDisable()
     {
-        if (Registry.Require<AdvertisementManager>(typeof(RVButton)) is { } ads && GetComponent<Button>() is { } button)
+        if (ads is not null && GetComponent<Button>() is { } button)
         {
             ads.buttons.Remove(button);
         }
     }
 
-    public void RVShow(string _mod) => Registry.Require<AdvertisementManager>(typeof(RVButton))?.ShowReward(_mod);
+    public void RVShow(string _mod) => ads?.ShowReward(_mod);
 }

@@ -2,10 +2,11 @@ namespace Threadloom.Game.UI;
 
 using System.Numerics;
 using Threadloom.Engine;
+using Threadloom.Game.Services;
 using Threadloom.Game.State;
 
-// The settings panel: sound effects and vibration on or off, each shown by its toggle's colour and icon and
-// saved the moment it changes.
+// The settings panel: sound effects, vibration and the colour-blind signs on or off, each shown by its toggle's
+// colour and icon and saved the moment it changes (the signs in settings.json, beside the other settings).
 public sealed class SettingScript : Component
 {
     const float PunchTime = 1f;
@@ -21,6 +22,13 @@ public sealed class SettingScript : Component
     public IPicture? vibOffPicture;
     public IPicture? sfxOnPicture;
     public IPicture? sfxOffPicture;
+    public Image? marks;
+    public Image? marksIcon;
+    public IPicture? marksOnPicture;
+    public IPicture? marksOffPicture;
+
+    GameController? wallet => Require(ref field);
+    WindowManager? windows => Require(ref field);
 
     protected override void Awake() => SetAll();
 
@@ -42,7 +50,22 @@ public sealed class SettingScript : Component
         {
             sfxIcon.sprite = GameMaster.sfx ? sfxOnPicture : sfxOffPicture;
         }
+        if (marks is not null)
+        {
+            marks.color = ColourBlindSetting.on ? onColor : offColor;
+        }
+        if (marksIcon is not null)
+        {
+            marksIcon.sprite = ColourBlindSetting.on ? marksOnPicture : marksOffPicture;
+        }
         AudioListener.volume = GameMaster.sfx ? 1f : 0f;
+    }
+
+    public void ToggleMarks()
+    {
+        ColourBlindSetting.Set(!ColourBlindSetting.on);
+        SetAll();
+        Punch(marks);
     }
 
     public void ToggleSFX()
@@ -50,7 +73,7 @@ public sealed class SettingScript : Component
         GameMaster.sfx = !GameMaster.sfx;
         SetAll();
         Punch(sfx);
-        Registry.Require<GameController>(typeof(SettingScript))?.SaveGame();
+        wallet?.SaveGame();
     }
 
     public void ToggleVib()
@@ -58,10 +81,10 @@ public sealed class SettingScript : Component
         GameMaster.vibration = !GameMaster.vibration;
         SetAll();
         Punch(vib);
-        Registry.Require<GameController>(typeof(SettingScript))?.SaveGame();
+        wallet?.SaveGame();
     }
 
-    public void CloseSetting() => Registry.Require<WindowManager>(typeof(SettingScript))?.CloseSettingPanel();
+    public void CloseSetting() => windows?.CloseSettingPanel();
 
     static void Punch(Image? toggle)
     {

@@ -20,6 +20,8 @@ public sealed class TextParticleScript : Component
     public Transform? holder;
     public WorldText? text;
 
+    GameController? wallet => Require(ref field);
+
     // Restarts the rise from wherever the holder is, so an addition never makes the text jump back.
     public void ShowTxt(string _txt)
     {
@@ -49,7 +51,7 @@ public sealed class TextParticleScript : Component
 
     public void GoToMoney()
     {
-        if (Registry.Optional<ParticleManager>() is { } particles && particles.currentTextParticle == this)
+        if (Optional<ParticleManager>() is { } particles && particles.currentTextParticle == this)
         {
             particles.currentTextParticle = null;
         }
@@ -57,7 +59,7 @@ public sealed class TextParticleScript : Component
         {
             return;
         }
-        Vector3 counter = Registry.Require<GameController>(typeof(TextParticleScript))?.collPos?.position ?? holder.position;
+        Vector3 counter = wallet?.collPos?.position ?? holder.position;
         GameObject textObject = gameObject;
         Tween.Move(holder, counter, FlightTime).SetDelay(HoldTime).SetEase(Ease.InSine).OnComplete(() => Destroy(textObject));
     }

@@ -13,6 +13,8 @@ public sealed class ViewAnchor : Component
     public RectTransform? target;
     public Vector2 viewportPoint = new(0.5f, 0.5f);
 
+    LevelController? levelController => Require(ref field);
+
     public static Transform Create(string name, RectTransform? target, Vector2 viewportPoint)
     {
         var anchor = new GameObject(name);
@@ -38,7 +40,7 @@ public sealed class ViewAnchor : Component
         Ray ray = camera.ScreenPointToRay(screen);
         Transform view = camera.transform;
         float depth = DefaultDepth;
-        if (Registry.Require<LevelController>(typeof(ViewAnchor))?.currentPlayer is { } player)
+        if (levelController?.currentPlayer is { } player)
         {
             depth = MathF.Max(camera.nearClipPlane, Vector3.Dot(player.transform.position - view.position, view.forward));
         }

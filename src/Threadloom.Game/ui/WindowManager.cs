@@ -12,9 +12,9 @@ using Threadloom.Game.State;
 
 // The HUD and every panel: the currency labels, the day bar, the world's picture, the hand hint, the
 // zone panels that slide away when the character leaves their zone, the end-of-day chain and settings.
-public sealed class WindowManager : Component, IPanels
+public sealed class WindowManager : Component, IManager, IPanels
 {
-    // Found in the runtime's registry, which the manager joins when it wakes.
+    // Found in the runtime's registry, which the manager joins as it is added.
     public static WindowManager? _instance => Registry.Find<WindowManager>();
 
     const float LevelBarTravel = 142f;
@@ -46,10 +46,16 @@ public sealed class WindowManager : Component, IPanels
     float handTimer = HandHintStart;
     public GameObject? handTutorial;
 
+    public void RegisterIn(Managers managers)
+    {
+        managers.Register(this);
+        managers.RegisterAs<IPanels>(this);
+    }
+
+    LevelController? levelController => Require(ref field);
+
     protected override void Awake()
     {
-        runtime.Managers.Register(this);
-        runtime.Managers.RegisterAs<IPanels>(this);
         GameController.balanceChanged += UpdateMoney;
         DayState.changed += ShowDayCounters;
         // An assistant's panel remembers the station the request came from.
@@ -106,8 +112,8 @@ public sealed class WindowManager : Component, IPanels
     }
 
     // The share of the current world's buttons cut so far, delivered or not.
-    static float CutFraction() =>
-        Registry.Require<LevelController>(typeof(WindowManager))?.currentWorld is { btns.Count: > 0 } world ? (float)world.cutCount / world.btns.Count : 0f;
+    float CutFraction() =>
+        levelController?.currentWorld is { btns.Count: > 0 } world ? (float)world.cutCount / world.btns.Count : 0f;
 
     // The fraction is not clamped: the bar and the percentage show what the world reports.
     public void SetLevelBar(float _amount)
@@ -128,7 +134,7 @@ public sealed class WindowManager : Component, IPanels
         if (percentTxt is not null)
         {
             int percent = (int)MathF.Round(100f * _amount, MidpointRounding.AwayFromZero);
-            percentTxt.text = "{0} <size=70%>%".Localize(percent);
+            percentTxt.text = "{0} %".Localize(percent);
         }
     }
 
@@ -196,25 +202,25 @@ public sealed class WindowManager : Component, IPanels
     public void ShowBoosterPanel()
     {
         OpenPanel(boosterPanel, null);
-        Registry.Optional<CameraScript>()?.ZoomOnPlayer();
+        Optional<CameraScript>()?.ZoomOnPlayer();
     }
 
     public void CloseBoosterPanel()
     {
         ClosePanel(boosterPanel);
-        Registry.Optional<CameraScript>()?.DefaultZoom();
+        Optional<CameraScript>()?.DefaultZoom();
     }
 
     public void ShowPowerupPanel()
     {
         OpenPanel(powerupPanel, null);
-        Registry.Optional<CameraScript>()?.ZoomOnPlayer();
+        Optional<CameraScript>()?.ZoomOnPlayer();
     }
 
     public void ClosePowerupPanel()
     {
         ClosePanel(powerupPanel);
-        Registry.Optional<CameraScript>()?.DefaultZoom();
+        Optional<CameraScript>()?.DefaultZoom();
     }
 
     public void ShowSettingPanel()

@@ -13,6 +13,8 @@ public sealed class WindowOpener : Component
     public GameObject? openGo;
     public GameObject? closeGo;
 
+    WindowManager? windows => Require(ref field);
+
     // The looks follow the level the world was built for; they are not revisited during the day.
     protected override void Start()
     {
@@ -39,7 +41,7 @@ public sealed class WindowOpener : Component
 
     public void ShowWindow()
     {
-        if (Registry.Require<WindowManager>(typeof(WindowOpener)) is not { } windows)
+        if (windows is null)
         {
             return;
         }
@@ -55,7 +57,7 @@ public sealed class WindowOpener : Component
 
     public void CloseWindow()
     {
-        if (Registry.Require<WindowManager>(typeof(WindowOpener)) is { } windows)
+        if (windows is not null)
         {
             if (model == WindowModel.booster)
             {
@@ -66,6 +68,6 @@ public sealed class WindowOpener : Component
                 windows.ClosePowerupPanel();
             }
         }
-        Registry.Require<AdvertisementManager>(typeof(WindowOpener))?.ShowInterstitialAd("");
+        Optional<AdvertisementManager>()?.ShowInterstitialAd("");
     }
 }

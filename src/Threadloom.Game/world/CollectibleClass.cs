@@ -35,7 +35,8 @@ public sealed class CollectibleClass : Component
     // Its kind's look, which a faded stack gives back when the piece leaves it.
     public Material? kindMaterial { get; private set; }
 
-    public void SetButton(int _number, Material _mat, Mesh _mesh)
+    // The edge follows the kind's colour, which a marked piece carries in its shape instead of its material.
+    public void SetButton(int _number, Material _mat, Mesh _mesh, Color? _colour = null)
     {
         obj.num = _number;
         kindMaterial = _mat;
@@ -44,7 +45,7 @@ public sealed class CollectibleClass : Component
         look.mesh = _mesh;
         if (looseRim?.GetComponent<MeshRenderer>() is { } edge)
         {
-            Vector4 c = _mat.color;
+            Vector4 c = _colour ?? _mat.color;
             edge.sharedMaterial = 0.299f * c.X + 0.587f * c.Y + 0.114f * c.Z > PaleLuma ? DarkEdge : LightEdge;
         }
     }

@@ -4,13 +4,12 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Threadloom.Engine;
-using Threadloom.Game.Production;
 using Threadloom.Game.Services;
 using Threadloom.Game.State;
 
 // One world: builds its button grid from its picture, keeps track of cut buttons and loose collectibles,
 // reports completion once, and runs the world's own timers (fox station, passing cars), gear and cart.
-public sealed class WorldController : Component
+public sealed class WorldController : Component, IManager
 {
     public const float GridPitch = 1.25f;
 
@@ -31,8 +30,8 @@ public sealed class WorldController : Component
     public GameObject? fox;
     public GameObject? booster;
     public List<CollectibleClass> groundCols = [];
-    public ShoppingCartPos? cartPos;
-    public SellerPosScript? sellerPos;
+    public ICartStation? cartPos;
+    public IAssistantStation? sellerPos;
     public int backpackMultiplier = 1;
     public SpriteRenderer? groundPic;
     public bool isComplete;
@@ -41,6 +40,10 @@ public sealed class WorldController : Component
     public List<Mesh> meshes = [];
     // The solid form of each kind's mesh, closed underneath, for pieces that tumble and lie loose.
     public List<Mesh> pieceMeshes = [];
+    // The same shapes with each kind's colour-blind sign, made the first time the signs are shown.
+    readonly List<Mesh> markedMeshes = [];
+    readonly List<Mesh> markedPieceMeshes = [];
+    bool marksShown;
     public float foxSpawn;
     public Texture? texture;
     public Texture? levelSprite;
@@ -62,52 +65,50 @@ public sealed class WorldController : Component
 
     // The fox's kennel is solid: it waits to appear until the character is off its spot rather than land on it.
     const float FoxSpotReach = 3.2f;
+    // The buttons stand no higher than this over their mat.
+    const float ButtonHeight = 0.3f;
 
     // Counts the worlds built in this run, so that a host can tell when one was.
     public static int worldsBuilt => builds.Value.count;
 
     static readonly PerRun<BuildCount> builds = new();
 
-    static IWorldLevel Level => Registry.Require<IWorldLevel>(typeof(WorldController))!;
+    IWorldLevel Level => worldLevel!;
 
-    static ICarrier? Carrier => Registry.Optional<ICarrier>();
+    ICarrier? Carrier => Optional<ICarrier>();
+
+    IPanels? panels => Require(ref field);
+    IWorldLevel? worldLevel => Require(ref field);
 
     // Walkable floor read again after a station appeared or a parked assistant left its spot.
     public void RebuildFloor() => GetComponent<NavSurface>()?.BuildNavMesh();
 
-    // The box the opening shot frames: the picture on the ground and the store with its machines; none
-    // for a world that has neither.
+    // The box the opening shot frames: the picture on the ground, up to the buttons' tops; none for a world
+    // without one.
     public (Vector3 min, Vector3 max)? OpeningBounds()
     {
+        if (groundPic is null)
+        {
+            return null;
+        }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        if (groundPic is not null)
+        Matrix4x4 place = groundPic.transform.localToWorldMatrix;
+        for (int i = 0; i < 4; i++)
         {
-            Matrix4x4 place = groundPic.transform.localToWorldMatrix;
-            for (int i = 0; i < 4; i++)
-            {
-                var corner = new Vector3(((i & 1) - 0.5f) * groundPic.size.X, ((i >> 1) - 0.5f) * groundPic.size.Y, 0f);
-                Vector3 p = Vector3.Transform(corner, place);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
+            var corner = new Vector3(((i & 1) - 0.5f) * groundPic.size.X, ((i >> 1) - 0.5f) * groundPic.size.Y, 0f);
+            Vector3 p = Vector3.Transform(corner, place);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p + new Vector3(0f, ButtonHeight, 0f));
         }
-        if (store is not null)
-        {
-            foreach (MeshRenderer part in store.gameObject.GetComponentsInChildren<MeshRenderer>())
-            {
-                Bounds box = part.bounds;
-                min = Vector3.Min(min, box.min);
-                max = Vector3.Max(max, box.max);
-            }
-        }
-        return min.X <= max.X ? (min, max) : null;
+        return (min, max);
     }
 
     public void CreateWorld()
     {
         builds.Value.count++;
         IWorldLevel level = Level;
+        marksShown = ColourBlindSetting.on;
         int kinds = meshColor.Count;
         for (int k = 0; k < kinds; k++)
         {
@@ -134,7 +135,7 @@ public sealed class WorldController : Component
         }
         if (levelSprite is not null)
         {
-            Registry.Require<IPanels>(typeof(WorldController))?.SetLevelPicture(levelSprite);
+            panels?.SetLevelPicture(levelSprite);
         }
         BuildGrid(level);
     }
@@ -160,7 +161,8 @@ public sealed class WorldController : Component
                 int kind = ButtonKinds.KindOf(rgba.Slice(rowStart + c * 4, 4));
                 if (kind >= 0)
                 {
-                    AddButton(kind, level.buttonLooks[kind], meshes[kind], new Vector3(GridPitch * c, 0f, GridPitch * r));
+                    (Mesh mesh, Material look) = ButtonLookOf(kind);
+                    AddButton(kind, look, mesh, new Vector3(GridPitch * c, 0f, GridPitch * r));
                 }
             }
         }
@@ -180,7 +182,7 @@ public sealed class WorldController : Component
 
     internal void ButtonMoved() => grid.Refile();
 
-    static bool PlayerNear(GameObject? _spot)
+    bool PlayerNear(GameObject? _spot)
     {
         if (_spot is null || Carrier is not { } player)
         {
@@ -193,9 +195,60 @@ public sealed class WorldController : Component
     public bool AnyUncutNear(Vector3 _point, float _distance) => grid.AnyUncutNear(this, _point, _distance);
 
     // The world on screen is found in the registry while it lives; the one it replaces has left by then.
-    protected override void Awake() => runtime.Managers.Register(this);
+    public void RegisterIn(Managers managers) => managers.Register(this);
 
-    protected override void OnDestroy() => runtime.Managers.Unregister(this);
+    protected override void Awake() => ColourBlindSetting.changed += ShowMarks;
+
+    protected override void OnDestroy()
+    {
+        ColourBlindSetting.changed -= ShowMarks;
+        runtime.Managers.Unregister(this);
+    }
+
+    // What a kind's buttons are drawn with: the plain shape in the kind's material, or the signed shape.
+    public (Mesh mesh, Material look) ButtonLookOf(int _kind) => marksShown
+        ? (Signed(markedMeshes, meshes, meshColor, _kind, _bothSides: false), KindMarks.buttonLook)
+        : (meshes[_kind], Level.buttonLooks[_kind]);
+
+    public (Mesh mesh, Material look) PieceLookOf(int _kind) => marksShown
+        ? (Signed(markedPieceMeshes, pieceMeshes, collectibleMeshColor, _kind, _bothSides: true), KindMarks.pieceLook)
+        : (pieceMeshes[_kind], Level.pieceLooks[_kind]);
+
+    static Mesh Signed(List<Mesh> _signed, List<Mesh> _plain, List<Color> _colours, int _kind, bool _bothSides)
+    {
+        while (_signed.Count <= _kind)
+        {
+            int k = _signed.Count;
+            _signed.Add(KindMarks.Marked(_plain[k], k, _colours[k], _bothSides));
+        }
+        return _signed[_kind];
+    }
+
+    // The setting changed while this world stands: its buttons and the pieces not yet delivered change with it.
+    void ShowMarks()
+    {
+        if (marksShown == ColourBlindSetting.on)
+        {
+            return;
+        }
+        var before = Enumerable.Range(0, meshes.Count).Select(ButtonLookOf).ToList();
+        marksShown = ColourBlindSetting.on;
+        for (int k = 0; k < before.Count; k++)
+        {
+            (Mesh mesh, Material look) = ButtonLookOf(k);
+            btnGroup?.ReplaceLook(before[k].mesh, before[k].look, mesh, look);
+        }
+        foreach (CollectibleClass piece in groundCols)
+        {
+            SetPieceLook(piece, piece.obj.num);
+        }
+    }
+
+    void SetPieceLook(CollectibleClass _piece, int _kind)
+    {
+        (Mesh mesh, Material look) = PieceLookOf(_kind);
+        _piece.SetButton(_kind, look, mesh, collectibleMeshColor[_kind]);
+    }
 
     protected override void Start()
     {
@@ -274,7 +327,7 @@ public sealed class WorldController : Component
         if (GameMaster.freeFox && fox.activeInHierarchy)
         {
             Level.ShowArrow(fox.transform);
-            Registry.Optional<ICameraMoves>()?.ShowObject(fox.transform);
+            Optional<ICameraMoves>()?.ShowObject(fox.transform);
         }
     }
 
@@ -283,8 +336,7 @@ public sealed class WorldController : Component
         CollectibleClass collectible = NewCollectible();
         collectible.transform.position = _btn.position;
         collectible.Jump();
-        int kind = _btn.btnNumber;
-        collectible.SetButton(kind, Level.pieceLooks[kind], pieceMeshes[kind]);
+        SetPieceLook(collectible, _btn.btnNumber);
         groundCols.Add(collectible);
         day.AddPiece(collectible.obj);
     }
@@ -294,8 +346,7 @@ public sealed class WorldController : Component
     {
         CollectibleClass collectible = NewCollectible();
         collectible.StartPos(_record);
-        int kind = _record.num;
-        collectible.SetButton(kind, Level.pieceLooks[kind], pieceMeshes[kind]);
+        SetPieceLook(collectible, _record.num);
         groundCols.Add(collectible);
         day.AddPiece(_record);
     }
@@ -326,7 +377,7 @@ public sealed class WorldController : Component
     public void CheckComplete()
     {
         int carried = CarriedCount();
-        Registry.Require<IPanels>(typeof(WorldController))?.SetLevelBar(LevelBarFraction(carried));
+        panels?.SetLevelBar(LevelBarFraction(carried));
         if (!isComplete && day.pieces.Count == 0 && groundCols.Count == 0
             && cutCount == btns.Count && carried == 0)
         {
@@ -346,7 +397,7 @@ public sealed class WorldController : Component
         return Math.Clamp((float)(cutCount - groundCols.Count - carried) / btns.Count, 0f, 1f);
     }
 
-    static int CarriedCount() => Carrier?.carriedCount ?? 0;
+    int CarriedCount() => Carrier?.carriedCount ?? 0;
 
     public void CollectGear()
     {
@@ -372,7 +423,7 @@ public sealed class WorldController : Component
         gear.SetActive(false);
     }
 
-    public void StartCartMoving(ShoppingCartPos _cart)
+    public void StartCartMoving(ICartStation _cart)
     {
         _cart.StartMoving();
         CarryStackIn(_cart);
@@ -393,13 +444,13 @@ public sealed class WorldController : Component
         if (day.Has(Assistant.Fox) && fox is not null)
         {
             fox.SetActive(true);
-            fox.GetComponentInChildren<FoxPosScript>(true)?.Restore();
+            fox.GetComponentInChildren<IAssistantStation>(true)?.Restore();
         }
     }
 
-    void CarryStackIn(ShoppingCartPos _cart)
+    void CarryStackIn(ICartStation _cart)
     {
-        if (Carrier is { } player && _cart.cart?.stackPos is { } anchor)
+        if (Carrier is { } player && _cart.stackAnchor is { } anchor)
         {
             player.CarryOn(anchor);
         }

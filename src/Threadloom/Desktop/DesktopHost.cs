@@ -1,7 +1,6 @@
 namespace Threadloom.Desktop;
 
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Threadloom.Engine;
 using Threadloom.Game.World;
@@ -67,7 +66,7 @@ public static class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var audio = RaylibAudioDevice.TryCreate(runtime.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        runtime.Audio.device = audio;
+        runtime.Audio.device = session.AudioOut?.Beside(audio) ?? audio;
         using var fonts = new FontCache(runtime.Log.Line);
         using var canvas = new CanvasDrawer(fonts);
         using var scene = new SceneDrawer(GraphicsFlush.Find(runtime.Log.Line));
@@ -87,7 +86,7 @@ public static class DesktopHost
             report["playFrameIntervalMs"] = playIntervals.ToJson();
             report["worldChangeFrameMs"] = worldChanges.ToJson();
         });
-        WorldToScreen project = Project;
+        WorldToScreen project = WorldTextDrawer.Project;
         var dumpDue = session.Options.DrawDump;
         var recentIntervals = new Queue<double>();
         var youngHeap = new YoungHeapPacer();
@@ -185,19 +184,5 @@ public static class DesktopHost
         {
             runtime.Log.Notice($"Draw dump {path} failed: {e.Message}");
         }
-    }
-
-    /// <summary>Where a world point shows on screen, and how many pixels a world unit spans there; false behind the camera.</summary>
-    static bool Project(Vector3 world, out Vector2 screen, out float pixelsPerUnit)
-    {
-        var camera = Camera.main;
-        screen = default;
-        pixelsPerUnit = 0f;
-        if (camera == null) return false;
-        var p = camera.WorldToScreenPoint(world);
-        if (p.Z <= camera.nearClipPlane) return false;
-        screen = new Vector2(p.X, p.Y);
-        pixelsPerUnit = camera.pixelHeight / (2f * p.Z * MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad));
-        return true;
     }
 }

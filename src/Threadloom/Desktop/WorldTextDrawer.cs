@@ -26,21 +26,45 @@ public sealed class WorldTextDrawer
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.onFloor != floor) continue;
+            if (label.onFloor != floor || !Arrange(label, project, _placed, out float pixelSize)) continue;
             var color = CanvasDrawer.ToRay(label.color);
-            if (color.A == 0 || label.text.Length == 0) continue;
-            var t = label.transform;
-            if (!project(t.position, out var screen, out float pixelsPerUnit)) continue;
-            float scale = pixelsPerUnit * MathF.Abs(t.lossyScale.Y);
-            if (scale * label.fontSize < 1f) continue;
-            var anchor = new ScreenRect(screen.X, screen.Y, 0f, 0f);
-            TextLayout.Arrange(label.runs, anchor, scale, label.alignment, label.lineSpacing, label.bold, _fonts, _placed);
-            float pixelSize = scale * label.fontSize;
             if (label.bubbleColor.a > 0f) DrawBubble(label, pixelSize, screenHeight);
             if (label.outlineColor.a > 0f) DrawOutline(label, pixelSize, screenHeight);
             foreach (var run in _placed)
                 _fonts.Draw(run.text, new Vector2(run.x, screenHeight - run.top), run.pixelSize, label.bold, color);
         }
+    }
+
+    /// <summary>
+    /// Where a label's runs are drawn and at what size (pixels from the bottom left, as the canvas places them);
+    /// false for a label that is not drawn: empty, see-through, behind the camera or under a pixel.
+    /// </summary>
+    public bool Arrange(WorldText label, WorldToScreen project, List<PlacedRun> placed, out float pixelSize)
+    {
+        pixelSize = 0f;
+        placed.Clear();
+        if (CanvasDrawer.ToRay(label.color).A == 0 || label.text.Length == 0) return false;
+        var t = label.transform;
+        if (!project(t.position, out var screen, out float pixelsPerUnit)) return false;
+        float scale = pixelsPerUnit * MathF.Abs(t.lossyScale.Y);
+        if (scale * label.fontSize < 1f) return false;
+        TextLayout.Arrange(label.runs, new ScreenRect(screen.X, screen.Y, 0f, 0f), scale, label.alignment, label.lineSpacing, label.bold, _fonts, placed);
+        pixelSize = scale * label.fontSize;
+        return true;
+    }
+
+    /// <summary>Where a world point shows on the main camera's screen, and how many pixels a world unit spans there; false behind the camera.</summary>
+    public static bool Project(Vector3 world, out Vector2 screen, out float pixelsPerUnit)
+    {
+        var camera = Camera.main;
+        screen = default;
+        pixelsPerUnit = 0f;
+        if (camera == null) return false;
+        var p = camera.WorldToScreenPoint(world);
+        if (p.Z <= camera.nearClipPlane) return false;
+        screen = new Vector2(p.X, p.Y);
+        pixelsPerUnit = camera.pixelHeight / (2f * p.Z * MathF.Tan(camera.fieldOfView * 0.5f * Angles.Deg2Rad));
+        return true;
     }
 
     static readonly Vector2[] OutlineDirections =

@@ -21,6 +21,7 @@ public static class CommandLine
           --at S               ... at game time S (default 0)
           --draw-dump FILE     at the --at time, write the frame's 3D triangles and placements to FILE for
                                bench/Threadloom.BareReference
+          --audio-out FILE     write the game's sounds, as they play in game time, to FILE (WAV, 16-bit mono)
           --uncapped           in the window: draw as fast as the machine can, for measuring
           --stress-grid N      show an N x N floor of buttons under a moving camera instead of the game
           --demo motion        show the motion components at work instead of the game
@@ -29,6 +30,7 @@ public static class CommandLine
           --exact-colours      with --picture: only opaque pure blue, green, red and white pixels make buttons
           --free-ads           rewarded videos pay at once, without an advertisement, for this run
           --ads                rewarded videos show the advertisement first, for this run
+          --colour-blind       a sign per kind on buttons and pieces (dot, bar, cross, ring), for this run
           --autoplay           a bot plays the game through the joystick and the buttons
           --days N             stop after N completed days
           --look-book DIR      in the window: play the look book's moments, write their screenshots and a
@@ -91,6 +93,7 @@ public static class CommandLine
                 case "--screenshot": options.ScreenshotPath = NonEmpty(arg, Value()); break;
                 case "--at": options.ScreenshotAt = NonNegativeFloat(arg, Value()); break;
                 case "--draw-dump": options.DrawDump = NonEmpty(arg, Value()); break;
+                case "--audio-out": options.AudioOut = NonEmpty(arg, Value()); break;
                 case "--uncapped": options.Uncapped = true; break;
                 case "--stress-grid": options.StressGrid = (int)Range(arg, Value(), 1, 256); break;
                 case "--demo": options.Demo = OneOf(arg, Value(), "motion"); break;
@@ -98,6 +101,7 @@ public static class CommandLine
                 case "--exact-colours": options.ExactColours = true; break;
                 case "--free-ads": options.FreeAds = true; break;
                 case "--ads": options.FreeAds = false; break;
+                case "--colour-blind": options.ColourBlind = true; break;
                 case "--autoplay": options.Autoplay = true; break;
                 case "--days": options.Days = (int)Range(arg, Value(), 1, 100_000); break;
                 case "--look-book": options.LookBook = NonEmpty(arg, Value()); break;

@@ -34,6 +34,7 @@ public static class ContentSetup
         }
         if (session.Options.Picture is { } picture && PictureOption.Load(picture, session.Options.ExactColours) is { } problem) return problem;
         AdSettingsOverride.Set(session.Options.FreeAds);
+        ColourBlindSetting.forRun = session.Options.ColourBlind;
         LanguageChoice.Set(session.Options.Language ?? SystemLanguage.Detect(Environment.GetEnvironmentVariable));
         AutoplaySettings.enabled = session.Options.Autoplay || session.Options.LookBook != null;
         AutoplaySettings.days = session.Options.Days;

@@ -31,6 +31,9 @@ public sealed class GameSession
     public Runtime Runtime { get; }
     public long FramesRun { get; private set; }
 
+    /// <summary>The --audio-out file, which a host with a sound output plays beside.</summary>
+    public AudioFileOut? AudioOut { get; set; }
+
     /// <summary>How long the last frame's simulation took.</summary>
     public double LastStepMs { get; private set; }
     /// <summary>Also set from a signal handler's thread.</summary>

@@ -14,6 +14,7 @@ public sealed class HostOptions
     public string? ScreenshotPath { get; set; }
     public float ScreenshotAt { get; set; }
     public string? DrawDump { get; set; }
+    public string? AudioOut { get; set; }
     public bool Uncapped { get; set; }
     public bool Autoplay { get; set; }
     public int? Days { get; set; }
@@ -33,4 +34,7 @@ public sealed class HostOptions
 
     /// <summary>True for --free-ads, false for --ads, null to keep the settings file's choice.</summary>
     public bool? FreeAds { get; set; }
+
+    /// <summary>--colour-blind: the kinds' signs on buttons and pieces for this run, whatever settings.json says.</summary>
+    public bool ColourBlind { get; set; }
 }

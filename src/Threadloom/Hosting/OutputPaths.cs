@@ -4,7 +4,7 @@ using Threadloom.Engine;
 
 /// <summary>
 /// The files and folders a run is asked to write its results to, checked before it starts: a run that could only
-/// fail at its end (a screenshot over a folder, a look book into a file) says so at once instead.
+/// fail at its end (a screenshot or a sound file over a folder, a look book into a file) says so at once instead.
 /// </summary>
 public static class OutputPaths
 {
@@ -17,6 +17,8 @@ public static class OutputPaths
             return $"--screenshot: {shot} is a folder, not a file";
         if (options.DrawDump is { } dump && Directory.Exists(dump))
             return $"--draw-dump: {dump} is a folder, not a file";
+        if (options.AudioOut is { } sound && Directory.Exists(sound))
+            return $"--audio-out: {sound} is a folder, not a file";
         return null;
     }
 }

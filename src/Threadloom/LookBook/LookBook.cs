@@ -5,9 +5,8 @@ using Threadloom.Game.Content;
 using Threadloom.Hosting;
 
 /// <summary>
-/// Adds the look book's director to the loading scene. The default portrait window plays the whole book; any other
-/// window size or a picture of one's own plays the opening, the follow view and one panel, their files named after
-/// the window, so that several runs fill one folder.
+/// Adds the look book's director to the loading scene. Every window plays the whole book; the files of any window
+/// but the default portrait one without a picture are named after the window, so that several runs fill one folder.
 /// </summary>
 static class LookBook
 {
@@ -18,8 +17,8 @@ static class LookBook
     {
         var options = session.Options;
         string folder = Path.GetFullPath(options.LookBook!);
-        bool fullSet = options.Picture == null && options.Width == FullWidth && options.Height == FullHeight;
-        string prefix = fullSet ? "" : $"{(options.Picture != null ? "picture-" : "")}{options.Width}x{options.Height}-";
+        bool standard = options.Picture == null && options.Width == FullWidth && options.Height == FullHeight;
+        string prefix = standard ? "" : $"{(options.Picture != null ? "picture-" : "")}{options.Width}x{options.Height}-";
         session.Runtime.Scenes.Register(GameContent.LoadingSceneIndex, "Loading", () =>
         {
             LoadingScene.Build();
@@ -28,7 +27,6 @@ static class LookBook
             {
                 d.folder = folder;
                 d.prefix = prefix;
-                d.fullSet = fullSet;
                 d.onDone = () => session.QuitRequested = true;
             });
             Runtime.Current.Scenes.DontDestroyOnLoad(root);

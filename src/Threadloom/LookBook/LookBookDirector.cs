@@ -13,9 +13,9 @@ using Threadloom.Game.UI;
 
 /// <summary>
 /// Plays the look book's moments in the window: the bot plays day 1 and a shot is taken the first time each moment
-/// happens; then the panels, the assistants, the day's end and later days are set up directly. It lives across the
-/// scene load so that the loading screen is in the book too. Once its moments are taken it writes the contact sheet
-/// and ends the run.
+/// happens; then the panels, the signs, the colour-blind marks, the assistants, the day's end and later days are set
+/// up directly, and a few shots get an enlarged detail of their own. It lives across the scene load so that the
+/// loading screen is in the book too. Once its moments are taken it writes the window's contact sheet and ends the run.
 /// </summary>
 sealed class LookBookDirector : Component
 {
@@ -25,9 +25,9 @@ sealed class LookBookDirector : Component
 
     public string folder = "";
     public string prefix = "";
-    public bool fullSet;
     public Action? onDone;
     int _shots;
+    string _lastShot = "";
 
     protected override void Start() => StartCoroutine(Flatten(Play()));
 
@@ -56,43 +56,33 @@ sealed class LookBookDirector : Component
 
     IEnumerator Play()
     {
-        if (fullSet)
-        {
-            yield return Wait.Seconds(1.2f);
-            yield return Shot("loading");
-        }
+        yield return Wait.Seconds(1.2f);
+        yield return Shot("loading");
         yield return Until(() => Level is { currentWorld: not null });
+        // The follow view is the player's first sight of the day, before the bot walks off to a station.
+        Bot(false);
         yield return Wait.Seconds(Settle);
         yield return Shot("day1-opening");
         yield return Wait.Seconds(4.5f);
         yield return Shot("day1-follow");
-        if (fullSet)
-        {
-            yield return PlayDayOne();
-            yield return ShowPanels();
-            yield return ShowAssistants();
-            yield return ShowDayEnd();
-            yield return PlayDayTwo();
-            yield return ShowOpening(5);
-            yield return ShowOpening(9);
-        }
-        else
-        {
-            Bot(false);
-            yield return BackToStart();
-            yield return ShowPanel(w => w.ShowPowerupPanel(), w => w.ClosePowerupPanel(), "upgrade-panel");
-            yield return ShowSigns();
-            yield return ShowSettings();
-            yield return ShowRewardedCard();
-            Level?.LevelComplete();
-            yield return Wait.Seconds(6f);
-            yield return Shot("next-day-and-hint");
-        }
+        yield return ShowMarks();
+        Bot(true);
+        yield return PlayDayOne();
+        yield return ShowPanels();
+        yield return BackToStart();
+        yield return ShowSigns();
+        yield return ShowAssistants();
+        yield return ShowDayEnd();
+        yield return PlayDayTwo();
+        yield return ShowOpening(5);
+        yield return ShowOpening(9);
+        yield return ShowMarkedDay(6, "cupcake");
+        yield return ShowMarkedDay(8, "mushroom");
         yield return Wait.Seconds(0.1f);
         // The run ends even when the sheet cannot be made: its shots are in the folder or the log says why.
         try
         {
-            ContactSheet.Compose(folder);
+            ContactSheet.Compose(folder, prefix);
         }
         finally
         {
@@ -111,11 +101,18 @@ sealed class LookBookDirector : Component
         Player?.fullTxt?.SetActive(true);
         yield return Wait.Seconds(0.35f);
         yield return Shot("full-stack");
+        yield return Until(() => Player is { tmpMachine: null } player && player.collectedBtns.Count > 0 && NearestMachine(player) < 7f);
+        yield return Shot("hand-over-zones");
         yield return Until(() => Player is { tmpMachine: not null, collectedBtns.Count: > 0 });
         yield return Wait.Seconds(0.5f);
         yield return Shot("hand-over");
         yield return Until(() => Piles().Any(p => p.money.Count >= 6));
         yield return Shot("money-pile");
+        // Delivered and cut: the bar's two fills.
+        if (WindowManager._instance?.dayTxt?.transform.parent?.gameObject.GetComponent<RectTransform>() is { } dayCard)
+        {
+            yield return Detail("day-bar", Grown(dayCard.GetScreenRect(), 0.15f));
+        }
         int before = GameMaster.money;
         yield return Until(() => GameMaster.money > before);
         yield return Wait.Seconds(0.25f);
@@ -156,6 +153,14 @@ sealed class LookBookDirector : Component
         ads.ShowReward("speed");
         yield return Frames(20);
         yield return Shot("rewarded-card");
+        // The card plays a clip of the game's own days: a later frame with its countdown, enlarged. The game's
+        // clock stands still behind the card.
+        yield return RealSeconds(1.5f);
+        yield return Shot("ad-clip");
+        if (AdsBackend._instance?.overlay?.transform.Find("AdCard")?.gameObject.GetComponent<RectTransform>() is { } card)
+        {
+            yield return Detail("ad-clip-detail", card.GetScreenRect());
+        }
         yield return Until(() => Runtime.Current.Clock.timeScale > 0f);
         yield return Wait.Seconds(Settle);
         // The interstitial is due only 45 s after the video, so its card is called up on the back-end itself.
@@ -247,7 +252,10 @@ sealed class LookBookDirector : Component
     IEnumerator PlayDayTwo()
     {
         Bot(true);
-        yield return Wait.Seconds(12f);
+        // In play is at the buttons, not at a station with its panel up.
+        yield return Wait.Seconds(8f);
+        yield return Until(() => Player is { startCutting: true, tmpMachine: null });
+        yield return Wait.Seconds(0.4f);
         yield return Shot("day2-play");
         // The bot may have taken the cart already; granting it twice would set it to follow itself.
         if (Station<ShoppingCartPos>() is { cart.startMoving: false } cart && WindowManager._instance?.cartPanel is { } cartPanel)
@@ -258,6 +266,70 @@ sealed class LookBookDirector : Component
         yield return Until(() => Player?.collectedBtns.Count >= 30);
         yield return Shot("cart-tower");
         Bot(false);
+        // The carried pieces wear their signs too, on their sides.
+        ColourBlindSetting.Set(true);
+        yield return Wait.Seconds(0.3f);
+        yield return Shot("cart-tower-marks");
+        if (Player is { } player && Camera.main is { } camera)
+        {
+            Vector3 at = camera.WorldToScreenPoint(player.transform.position);
+            float width = MathF.Min(camera.pixelWidth, camera.pixelHeight) * 0.5f;
+            yield return Detail("cart-tower-marks-detail", new ScreenRect(at.X - width * 0.5f, at.Y - width * 0.3f, width, width * 1.1f));
+        }
+        ColourBlindSetting.Set(false);
+        yield return ShowSeenThrough();
+    }
+
+    // Behind a sewing machine's table, where the character shows as its silhouette through what stands in front.
+    IEnumerator ShowSeenThrough()
+    {
+        if (Player is not { } player || Level?.currentWorld?.gameObject.GetComponentsInChildren<SewingMachine>().FirstOrDefault() is not { } machine)
+        {
+            yield break;
+        }
+        Place(player, machine.transform.position + new Vector3(0f, 0f, 1.4f));
+        yield return Wait.Seconds(1.5f);
+        yield return Shot("see-through-character");
+        if (Camera.main is { } camera)
+        {
+            Vector3 at = camera.WorldToScreenPoint(player.transform.position);
+            yield return Detail("see-through-detail", new ScreenRect(at.X - camera.pixelWidth * 0.2f, at.Y - camera.pixelHeight * 0.08f,
+                camera.pixelWidth * 0.4f, camera.pixelHeight * 0.22f));
+        }
+    }
+
+    // The settings panel's own toggle turns the signs on; the day in play shows them, close up too; then off again.
+    IEnumerator ShowMarks()
+    {
+        if (WindowManager._instance?.settingPanel?.GetComponent<SettingScript>() is not { } settings) yield break;
+        settings.ToggleMarks();
+        yield return ShowPanel(w => w.ShowSettingPanel(), w => w.CloseSettingPanel(), "settings-colour-blind");
+        yield return Wait.Seconds(Settle);
+        yield return Shot("colour-blind-day1");
+        yield return MarksDetail("colour-blind-day1-detail");
+        settings.ToggleMarks();
+        yield return Wait.Seconds(0.3f);
+    }
+
+    // A later day opened with the signs on, once its opening shot has given way to the follow view.
+    IEnumerator ShowMarkedDay(int day, string world)
+    {
+        ColourBlindSetting.Set(true);
+        GameMaster.level = day;
+        Level?.PrepareNewWorld();
+        yield return Wait.Seconds(6f);
+        yield return Shot($"day{day}-{world}-marks");
+        yield return MarksDetail($"day{day}-{world}-marks-detail");
+        ColourBlindSetting.Set(false);
+    }
+
+    // The buttons just ahead of the character, enlarged.
+    IEnumerator MarksDetail(string name)
+    {
+        if (Player is not { } player || Camera.main is not { } camera) yield break;
+        Vector3 at = camera.WorldToScreenPoint(player.transform.position);
+        float width = MathF.Min(camera.pixelWidth, camera.pixelHeight) * 0.5f;
+        yield return Detail(name, new ScreenRect(at.X - width * 0.5f, at.Y + camera.pixelHeight * 0.08f, width, width * 0.7f));
     }
 
     IEnumerator ShowOpening(int day)
@@ -272,7 +344,7 @@ sealed class LookBookDirector : Component
     {
         while (!moment()) yield return null;
         yield return Wait.Seconds(settle);
-        yield return Shot(name);
+        yield return Shot(name, detailed: false);
     }
 
     IEnumerator ShowPanel(Action<WindowManager> show, Action<WindowManager> close, string name)
@@ -285,18 +357,41 @@ sealed class LookBookDirector : Component
         yield return Wait.Seconds(0.4f);
     }
 
-    // The picture is taken at the end of the frame, so the next change waits a frame.
-    IEnumerator Shot(string name)
+    // The picture is taken at the end of the frame, so the next change waits a frame. A shot taken on the side
+    // (as a moment first happens) is never the one a detail is cut from.
+    IEnumerator Shot(string name, bool detailed = true)
     {
         _shots++;
-        Runtime.Current.Screen.CaptureScreenshot(Path.Combine(folder, $"{prefix}{_shots:00}-{name}.png"));
+        string path = Path.Combine(folder, $"{prefix}{_shots:00}-{name}.png");
+        if (detailed) _lastShot = path;
+        Runtime.Current.Screen.CaptureScreenshot(path);
         yield return null;
     }
+
+    IEnumerator Detail(string name, ScreenRect area)
+    {
+        yield return null;
+        _shots++;
+        LookBookDetail.Write(_lastShot, Path.Combine(folder, $"{prefix}{_shots:00}-{name}.png"), area);
+    }
+
+    static ScreenRect Grown(ScreenRect r, float share) =>
+        new(r.x - r.width * share, r.y - r.height * share, r.width * (1f + 2f * share), r.height * (1f + 2f * share));
+
+    static float NearestMachine(PlayerScript player) =>
+        Level?.currentWorld?.gameObject.GetComponentsInChildren<SewingMachine>()
+            .Select(m => Vector3.Distance(m.transform.position, player.transform.position)).DefaultIfEmpty(float.MaxValue).Min() ?? float.MaxValue;
 
     static IEnumerator Until(Func<bool> moment)
     {
         double limit = Runtime.Current.Clock.unscaledTimeAsDouble + MomentLimit;
         while (!moment() && Runtime.Current.Clock.unscaledTimeAsDouble <= limit) yield return null;
+    }
+
+    static IEnumerator RealSeconds(float seconds)
+    {
+        double end = Runtime.Current.Clock.unscaledTimeAsDouble + seconds;
+        while (Runtime.Current.Clock.unscaledTimeAsDouble < end) yield return null;
     }
 
     static IEnumerator Frames(int count)
@@ -307,16 +402,18 @@ sealed class LookBookDirector : Component
     static LevelController? Level => LevelController._instance;
     static PlayerScript? Player => Level?.currentPlayer;
 
-    // By the follow view the bot may have walked the character into a station, whose panel would then stand
-    // over every later moment of a short run; the character goes back to where the day began.
+    // The bot may have walked the character into a station, whose panel would then stand over the moments set up
+    // next; the character goes back to where the day began.
     static IEnumerator BackToStart()
     {
-        if (Player is { } player)
-        {
-            if (player.GetComponent<NavAgent>() is { } agent) agent.nextPosition = Vector3.Zero;
-            else player.transform.position = Vector3.Zero;
-        }
+        if (Player is { } player) Place(player, Vector3.Zero);
         yield return Wait.Seconds(Settle);
+    }
+
+    static void Place(PlayerScript player, Vector3 position)
+    {
+        if (player.GetComponent<NavAgent>() is { } agent) agent.nextPosition = position;
+        else player.transform.position = position;
     }
 
     static void Bot(bool on)

@@ -10,10 +10,7 @@ public sealed partial class FolderDirectionTests
 {
     static readonly string[] Order = ["lang", "motion", "state", "services", "world", "player", "production", "level", "camera", "ui", "autoplay", "content"];
 
-    static readonly HashSet<string> StillUpward =
-    [
-        "world/WorldController.cs -> production",
-    ];
+    static readonly HashSet<string> StillUpward = [];
 
     [Fact]
     public void NoFolderUsesOneAfterIt()
@@ -24,6 +21,40 @@ public sealed partial class FolderDirectionTests
         string[] mended = [.. StillUpward.Except(upward)];
         Assert.True(added.Length == 0, "uses against the direction: " + string.Join(", ", added));
         Assert.True(mended.Length == 0, "mended, to leave the list: " + string.Join(", ", mended));
+    }
+
+    // The compiled code sees the uses no using directive shows: a member reached through a field of another
+    // folder's type, say.
+    [Fact]
+    public void NoTypeUsesOneOfAFolderAfterIt()
+    {
+        string[] upward = [.. TypeUses.Of(typeof(World.WorldController).Assembly.Location)
+            .Where(use => FolderOf(use.uses) > FolderOf(use.type) && FolderOf(use.type) >= 0)
+            .Select(use => $"{use.type} -> {use.uses}")
+            .Order(StringComparer.Ordinal)];
+
+        Assert.True(upward.Length == 0, "uses against the direction: " + string.Join(", ", upward));
+    }
+
+    // The uses the reader must see: a field's type, a member reached through a field with no directive of its own
+    // (the player walks to the store's waypoints through the world), a lambda's, a generic argument's.
+    [Theory]
+    [InlineData("Threadloom.Game.World.WorldController", "Threadloom.Game.World.ICartStation")]
+    [InlineData("Threadloom.Game.Player.PlayerScript", "Threadloom.Game.World.StoreScript")]
+    [InlineData("Threadloom.Game.Production.AssistantWindow", "Threadloom.Game.World.WorldController")]
+    [InlineData("Threadloom.Game.Autoplay.WorldSites", "Threadloom.Game.Production.ShoppingCartPos")]
+    public void TheCompiledUsesAreSeen(string type, string uses) =>
+        Assert.Contains((type, uses), TypeUses.Of(typeof(World.WorldController).Assembly.Location));
+
+    static int FolderOf(string typeName)
+    {
+        const string Game = "Threadloom.Game.";
+        if (!typeName.StartsWith(Game, StringComparison.Ordinal))
+        {
+            return -1;
+        }
+        string rest = typeName[Game.Length..];
+        return Array.IndexOf(Order, rest[..Math.Max(0, rest.IndexOf('.'))].ToLowerInvariant());
     }
 
     // A file's namespace names its folder (the folders are lower case, the namespaces not).

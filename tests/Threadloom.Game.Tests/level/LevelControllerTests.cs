@@ -81,9 +81,9 @@ public sealed class LevelControllerTests : IDisposable
         Assert.Equal(2, saved.groundCollectibles!.Count);
         Assert.Equal([3, 4], saved.completeButtons);
         Assert.True(scene.Camera.fc!.stopFollow);
-        Vector3 store = Engine.Camera.main!.WorldToScreenPoint(scene.World.store!.transform.position);
-        Assert.InRange(store.X, 0f, Runtime.Current.Screen.width);
-        Assert.InRange(store.Y, 0f, Runtime.Current.Screen.height);
+        Vector3 picture = Engine.Camera.main!.WorldToScreenPoint(scene.World.groundPic!.transform.position);
+        Assert.InRange(picture.X, 0f, Runtime.Current.Screen.width);
+        Assert.InRange(picture.Y, 0f, Runtime.Current.Screen.height);
         Assert.Equal(Vector3.Zero, scene.Player.transform.position);
         Assert.Equal(Vector3.Zero, scene.Player.transform.localEulerAngles);
         Assert.Same(scene.Player.stackStartPosition, scene.Player.stackPosition);

@@ -11,10 +11,11 @@ using static Threadloom.Game.Tests.PlayerFixture;
 // The three upgrades, paid and rewarded, and the two boosters of a day.
 public sealed class UpgradeTests
 {
-    readonly PlayerFixture scene = new();
-    readonly GameController wallet = new GameObject("GameController").AddComponent<GameController>();
+    readonly PlayerFixture scene = new(withWallet: true);
 
     public UpgradeTests() => Step();
+
+    GameController wallet => scene.Wallet!;
 
     [Theory]
     [InlineData(1, 1000)]

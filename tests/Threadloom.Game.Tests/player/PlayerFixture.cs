@@ -12,16 +12,21 @@ using Threadloom.Game.World;
 
 // The game's character on a 1080 × 1920 screen with a level controller and a world that only hold state
 // (neither runs its frames), a store with its waypoints, a cart and a seller station, and the real scissors.
-// Frames are 1/64 s, exact in binary, so that a due time never falls on a rounding edge.
+// Frames are 1/64 s, exact in binary, so that a due time never falls on a rounding edge. Built as one batch, as a
+// scene is, so that each part resolves the managers it needs as it wakes; a wallet is built with them if asked for.
 sealed class PlayerFixture
 {
     public const float FrameTime = 1f / 64;
 
-    public PlayerFixture()
+    public PlayerFixture(bool withWallet = false)
     {
         Runtime.Reset();
         Runtime.Current.Screen.Resize(1080, 1920);
-
+        Runtime.Current.Lifecycle.BeginBatch();
+        if (withWallet)
+        {
+            Wallet = new GameObject("GameController").AddComponent<GameController>();
+        }
         Player = CharacterBuilder.Build();
         var worldObject = new GameObject("World");
         var store = new GameObject("Store", worldObject.transform).AddComponent<StoreScript>();
@@ -46,9 +51,12 @@ sealed class PlayerFixture
             l.currentWorld = World;
             l.scissors = ScissorsModels.Templates();
         });
+        Runtime.Current.Lifecycle.EndBatch();
         Step();
         Level.CreateCurrentScissors();
     }
+
+    public GameController? Wallet { get; }
 
     public PlayerScript Player { get; }
     public PlayerTouchMovement Movement => Player.movement!;

@@ -62,8 +62,8 @@ sealed class AssistantsFixture : IDisposable
 
     public WorldController World => Level.currentWorld!;
     public WindowManager Windows => Hud.windows;
-    public SellerPosScript Seller => World.sellerPos!;
-    public ShoppingCartPos Cart => World.cartPos!;
+    public SellerPosScript Seller => World.Seller();
+    public ShoppingCartPos Cart => World.Cart();
     public FoxPosScript Fox => World.fox!.GetComponent<FoxPosScript>()!;
 
     public void Step(int frames = 1) => Frames.Step(frames, FrameTime);

@@ -69,7 +69,7 @@ public sealed class AssistantsRestartTests : IDisposable
     }
 
     static (bool seller, bool cart, bool fox) Working() =>
-        (World.sellerPos is { canWork: true }, World.cartPos?.cart is { startMoving: true }, Fox is { startMove: true });
+        (World.Seller() is { canWork: true }, World.Cart().cart is { startMoving: true }, Fox is { startMove: true });
 
     [Theory]
     [InlineData(true, false, false)]
@@ -91,16 +91,16 @@ public sealed class AssistantsRestartTests : IDisposable
         Assert.Equal((!seller, !cart, !fox), (GameMaster.freeSeller, GameMaster.freeCap, GameMaster.freeFox));
         Assert.Equal((seller, cart, fox), Working());
         Assert.Equal(cart ? 2 : 1, World.backpackMultiplier);
-        Assert.Same(cart ? World.cartPos!.cart!.stackPos : Player.stackStartPosition, Player.stackPosition);
+        Assert.Same(cart ? World.Cart().cart!.stackPos : Player.stackStartPosition, Player.stackPosition);
         if (seller)
         {
-            Assert.Same(World.sellerPos!.colorMaterial, World.sellerPos.meshRend!.sharedMaterial);
-            Assert.False(World.sellerPos.worker!.gameObject.GetComponent<NavObstacle>()!.enabled);
+            Assert.Same(World.Seller().colorMaterial, World.Seller().meshRend!.sharedMaterial);
+            Assert.False(World.Seller().worker!.gameObject.GetComponent<NavObstacle>()!.enabled);
         }
         if (cart)
         {
-            Assert.Same(World.cartPos!.colorMaterial, World.cartPos.meshRend!.sharedMaterial);
-            Assert.False(World.cartPos.cart!.GetComponent<NavObstacle>()!.enabled);
+            Assert.Same(World.Cart().colorMaterial, World.Cart().meshRend!.sharedMaterial);
+            Assert.False(World.Cart().cart!.GetComponent<NavObstacle>()!.enabled);
         }
         if (fox)
         {

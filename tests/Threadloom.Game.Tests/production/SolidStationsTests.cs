@@ -34,17 +34,17 @@ public sealed class SolidStationsTests : IDisposable
     [Fact]
     public void StationsAndTheirPropsAreNotWalkableUntilTheyLeaveTheirSpot()
     {
-        Transform statue = World.sellerPos!.worker!;
-        Transform cart = World.cartPos!.cart!.transform;
-        Vector3 besideSeller = World.sellerPos.transform.position + new Vector3(0f, 0f, -1.5f);
+        Transform statue = World.Seller().worker!;
+        Transform cart = World.Cart().cart!.transform;
+        Vector3 besideSeller = World.Seller().transform.position + new Vector3(0f, 0f, -1.5f);
         Assert.True(Floor.IsWalkable(besideSeller), "the station's pad in front of the statue stays walkable");
         Assert.False(Floor.IsWalkable(statue.position));
         Assert.False(Floor.IsWalkable(cart.position));
         Assert.All(World.gameObject.GetComponentsInChildren<NavObstacle>().Where(o => o.gameObject.name == "SignPost"),
             post => Assert.False(Floor.IsWalkable(post.transform.position)));
 
-        World.sellerPos.CanWorking();
-        World.cartPos.StartMoving();
+        World.Seller().CanWorking();
+        World.Cart().StartMoving();
 
         Assert.True(Floor.IsWalkable(statue.position));
         Assert.True(Floor.IsWalkable(cart.position));

@@ -143,7 +143,7 @@ public sealed class HudLayoutTests
         windows.gem!.text = "9999";
         windows.gear!.text = "9999";
         windows.dayTxt!.text = "Day 9999";
-        windows.percentTxt!.text = "100 <size=70%>%";
+        windows.percentTxt!.text = "100 %";
         foreach (UpgradeLineScript line in windows.powerupPanel.gameObject.GetComponentsInChildren<UpgradeLineScript>())
         {
             line.lvlTxt!.text = "Lvl 999";

@@ -19,12 +19,12 @@ public sealed class WindowManagerTests : IDisposable
     RectTransform UpgradeRect => Windows.powerupPanel!.GetComponent<RectTransform>()!;
 
     [Theory]
-    [InlineData(0f, -142f, "0 <size=70%>%")]
-    [InlineData(1f, 0f, "100 <size=70%>%")]
-    [InlineData(0.5f, -71f, "50 <size=70%>%")]
-    [InlineData(0.996f, -0.568f, "100 <size=70%>%")]
-    [InlineData(0.994f, -0.852f, "99 <size=70%>%")]
-    [InlineData(0.125f, -124.25f, "13 <size=70%>%")]
+    [InlineData(0f, -142f, "0 %")]
+    [InlineData(1f, 0f, "100 %")]
+    [InlineData(0.5f, -71f, "50 %")]
+    [InlineData(0.996f, -0.568f, "100 %")]
+    [InlineData(0.994f, -0.852f, "99 %")]
+    [InlineData(0.125f, -124.25f, "13 %")]
     public void TheDayBarSlidesItsFillAndRoundsThePercentage(float amount, float fillX, string percent)
     {
         GameMaster.level = 4;
@@ -37,15 +37,16 @@ public sealed class WindowManagerTests : IDisposable
         Assert.Equal("Day 4", Windows.dayTxt!.text);
     }
 
+    // A smaller sign would fall under 12 px in a landscape window.
     [Fact]
-    public void ThePercentSignIsDrawnAtSeventyPercentOfTheLabel()
+    public void ThePercentSignIsDrawnAtTheLabelsSize()
     {
         Windows.SetLevelBar(0.42f);
 
         IReadOnlyList<TextRun> runs = Windows.percentTxt!.runs;
 
-        Assert.Equal(["42 ", "%"], runs.Select(r => r.text));
-        Assert.Equal(Windows.percentTxt.fontSize * 0.7f, runs[1].size, 1e-4f);
+        Assert.Equal(["42 %"], runs.Select(r => r.text));
+        Assert.Equal(Windows.percentTxt.fontSize, runs[0].size, 1e-4f);
     }
 
     [Theory]

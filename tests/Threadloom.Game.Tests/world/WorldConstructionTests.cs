@@ -3,7 +3,6 @@ namespace Threadloom.Game.Tests;
 using System.Numerics;
 using Threadloom.Engine;
 using Threadloom.Game.Content;
-using Threadloom.Game.Production;
 using Threadloom.Game.State;
 using Threadloom.Game.World;
 

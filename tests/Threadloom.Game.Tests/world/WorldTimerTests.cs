@@ -144,7 +144,7 @@ public sealed class WorldTimerTests
         }
         Assert.True(scene.Player.IsBackpackFull());
         Transform back = scene.Player.stackPosition!;
-        ShoppingCartPos station = scene.World.cartPos!;
+        ShoppingCartPos station = scene.World.Cart();
 
         scene.World.StartCartMoving(station);
 

@@ -1,7 +1,6 @@
-namespace Threadloom.Game.Production;
+namespace Threadloom.Game.World;
 
 using Threadloom.Engine;
-using Threadloom.Game.World;
 
 // The store building of a world: the waypoints past its sewing machines, its buyers and the upgrade zone.
 public sealed class StoreScript : Component
@@ -11,10 +10,12 @@ public sealed class StoreScript : Component
     public List<MeshRenderer> rends = [];
     public Transform? upgradeZone;
 
+    ILevelRules? rules => Require(ref field);
+
     // Every buyer gets one of the level's people shapes.
     protected override void Start()
     {
-        IReadOnlyList<Mesh>? people = Registry.Require<ILevelRules>(typeof(StoreScript))?.peopleShapes;
+        IReadOnlyList<Mesh>? people = rules?.peopleShapes;
         if (people is not { Count: > 0 })
         {
             return;
