@@ -5,6 +5,7 @@ using Raylib_cs;
 /// <summary>
 /// The 3D scene kept as a picture while a backdrop covers the screen: drawn into it a few times a second, and the
 /// picture shown in the frames between, so that an open panel costs a fraction of play rather than more than it.
+/// The picture lasts as long as the cover.
 /// </summary>
 sealed class CoveredScene : IDisposable
 {
@@ -21,6 +22,8 @@ sealed class CoveredScene : IDisposable
     {
         if (!covered)
         {
+            // The picture is a screen's worth of colour and depth (4 MB at 540x960) that play does not need.
+            LetGo();
             _drawnAt = double.NegativeInfinity;
             draw();
             return;
@@ -28,7 +31,7 @@ sealed class CoveredScene : IDisposable
         double now = Raylib.GetTime();
         if (_picture.Id == 0 || _picture.Texture.Width != width || _picture.Texture.Height != height)
         {
-            if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+            LetGo();
             _picture = Raylib.LoadRenderTexture(width, height);
             _drawnAt = double.NegativeInfinity;
         }
@@ -50,8 +53,12 @@ sealed class CoveredScene : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    public void Dispose()
+    public void Dispose() => LetGo();
+
+    void LetGo()
     {
-        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        if (_picture.Id == 0) return;
+        Raylib.UnloadRenderTexture(_picture);
+        _picture = default;
     }
 }

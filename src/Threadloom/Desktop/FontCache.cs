@@ -7,11 +7,12 @@ using Threadloom.Engine;
 using RayColor = Raylib_cs.Color;
 
 /// <summary>
-/// The game's own TrueType font (DejaVu Sans, regular and bold, carried inside the program), rasterised once per
-/// size step and per weight, so text looks the same on every system. Text is drawn from the step at or above its
-/// size, so sizes that change every frame (a label in a punch animation) reuse a few atlases instead of loading new
-/// ones. Characters beyond the loaded set are added on first sight and the atlases rebuilt. Widths come from the
-/// glyphs' advances, which need no graphics context, so a test measures a text exactly as the drawing places it.
+/// The game's own TrueType font (DejaVu Sans, regular and bold, carried inside the program), rasterised per size step
+/// and per weight, so text looks the same on every system. Text is drawn from the step at or above its size, so sizes
+/// that change every frame (a label in a punch animation) reuse a few atlases instead of loading new ones. An atlas
+/// holds only the runs of 16 characters that text of its size has shown (the big sizes draw a title or an amount,
+/// not the alphabet twice over), and is rebuilt when one more is needed. Widths come from the glyphs' advances, which
+/// need no graphics context, so a test measures a text exactly as the drawing places it.
 /// </summary>
 public sealed class FontCache : ITextMeasure, IDisposable
 {
@@ -19,7 +20,15 @@ public sealed class FontCache : ITextMeasure, IDisposable
     public const string RegularResource = "fonts/DejaVuSans.ttf";
     public const string BoldResource = "fonts/DejaVuSans-Bold.ttf";
 
-    readonly Dictionary<(int size, bool bold), Font> _loaded = new();
+    const int RunLength = 16;
+
+    sealed class Atlas
+    {
+        public Font font;
+        public readonly HashSet<int> codepoints = new();
+    }
+
+    readonly Dictionary<(int size, bool bold), Atlas> _loaded = new();
     readonly Dictionary<(int size, bool bold), Dictionary<int, float>> _advances = new();
     readonly SortedSet<int> _codepoints = new();
     readonly byte[] _regular = FontFile(RegularResource);
@@ -77,34 +86,26 @@ public sealed class FontCache : ITextMeasure, IDisposable
 
     public void Dispose()
     {
-        foreach (var font in _loaded.Values) Raylib.UnloadFont(font);
+        foreach (var atlas in _loaded.Values) Raylib.UnloadFont(atlas.font);
         _loaded.Clear();
         _advances.Clear();
     }
 
-    // The advances raylib places the glyphs by, per pixel of size: from the atlas font once a window can hold
-    // one, else from the same glyph data raylib builds its atlas from, which needs no graphics context.
+    // The advances raylib places the glyphs by, per pixel of size, from the same glyph data raylib builds its
+    // atlases from.
     unsafe Dictionary<int, float> AdvancesFor(int step, bool bold)
     {
         if (_advances.TryGetValue((step, bold), out var advances)) return advances;
         advances = new Dictionary<int, float>();
-        if (Raylib.IsWindowReady())
+        byte[] data = bold ? _bold : _regular;
+        fixed (byte* file = data)
+        fixed (int* codepoints = _codepointArray)
         {
-            var font = FontFor(string.Empty, step, bold);
-            for (int i = 0; i < font.GlyphCount; i++) advances[font.Glyphs[i].Value] = Advance(font.Glyphs[i], font.Recs[i].Width) / font.BaseSize;
-        }
-        else
-        {
-            byte[] data = bold ? _bold : _regular;
-            fixed (byte* file = data)
-            fixed (int* codepoints = _codepointArray)
+            GlyphInfo* glyphs = Raylib.LoadFontData(file, data.Length, step, codepoints, _codepointArray.Length, FontType.Default);
+            if (glyphs != null)
             {
-                GlyphInfo* glyphs = Raylib.LoadFontData(file, data.Length, step, codepoints, _codepointArray.Length, FontType.Default);
-                if (glyphs != null)
-                {
-                    for (int i = 0; i < _codepointArray.Length; i++) advances[glyphs[i].Value] = Advance(glyphs[i], glyphs[i].Image.Width) / step;
-                    Raylib.UnloadFontData(glyphs, _codepointArray.Length);
-                }
+                for (int i = 0; i < _codepointArray.Length; i++) advances[glyphs[i].Value] = Advance(glyphs[i], glyphs[i].Image.Width) / step;
+                Raylib.UnloadFontData(glyphs, _codepointArray.Length);
             }
         }
         _advances[(step, bold)] = advances;
@@ -118,14 +119,32 @@ public sealed class FontCache : ITextMeasure, IDisposable
     {
         AddCodepoints(text);
         int step = Step(pixelSize);
-        if (_loaded.TryGetValue((step, bold), out var font)) return font;
-        font = Raylib.LoadFontFromMemory(".ttf", bold ? _bold : _regular, step, _codepointArray, _codepointArray.Length);
-        if (!Raylib.IsFontValid(font)) return Raylib.GetFontDefault();
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _loaded[(step, bold)] = font;
-        return font;
+        if (!_loaded.TryGetValue((step, bold), out var atlas)) _loaded[(step, bold)] = atlas = new Atlas();
+        bool grown = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value < 32 || atlas.codepoints.Contains(rune.Value)) continue;
+            int first = rune.Value - rune.Value % RunLength;
+            foreach (int c in _codepoints.GetViewBetween(first, first + RunLength - 1)) atlas.codepoints.Add(c);
+            grown = true;
+        }
+        if (grown) Load(atlas, step, bold);
+        return Raylib.IsFontValid(atlas.font) ? atlas.font : Raylib.GetFontDefault();
     }
 
+    void Load(Atlas atlas, int step, bool bold)
+    {
+        if (Raylib.IsFontValid(atlas.font))
+        {
+            // Runs already queued this frame still point at the old atlas: draw them before it goes.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(atlas.font);
+        }
+        atlas.font = GlyphAtlas.Load(bold ? _bold : _regular, step, [.. atlas.codepoints]);
+        if (Raylib.IsFontValid(atlas.font)) Raylib.SetTextureFilter(atlas.font.Texture, TextureFilter.Bilinear);
+    }
+
+    // The characters text may use, for the widths; an atlas takes them on when its text shows them.
     void AddCodepoints(string text)
     {
         bool added = false;
@@ -137,9 +156,7 @@ public sealed class FontCache : ITextMeasure, IDisposable
         }
         if (!added) return;
         _codepointArray = _codepoints.ToArray();
-        // Runs already queued this frame still point at the old atlases: draw them before the atlases go.
-        if (_loaded.Count > 0) Rlgl.DrawRenderBatchActive();
-        Dispose();
+        _advances.Clear();
     }
 
     static int Step(float pixelSize)

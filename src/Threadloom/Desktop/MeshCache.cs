@@ -98,7 +98,20 @@ sealed unsafe class MeshCache : IDisposable
         }
         Handedness.CopyFlipped(source.indices, new Span<ushort>(mesh.Indices, source.triangleCount * 3));
         Raylib.UploadMesh(ref mesh, false);
+        LetGoOfVertexArrays(ref mesh);
         return mesh;
+    }
+
+    // The device keeps its own copy, and drawing reads only that: the arrays on the CPU would double each mesh.
+    // raylib draws a mesh by its indices only while their array is there, so that (a sixth of the size) stays.
+    static void LetGoOfVertexArrays(ref RayMesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = mesh.Normals = mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);

@@ -55,9 +55,18 @@ public sealed class CodeWarmup
         }
     }
 
-    /// <summary>Compiles everything on a thread of its own, beside the caller's frames.</summary>
+    /// <summary>
+    /// Compiles everything on a thread of its own, beside the caller's frames, then hands back the memory its burst
+    /// of reflection left: the collector sized its young generation to that burst and kept the pages it touched
+    /// (about 13 MB of the window's working set to the end of a run). The one full collection takes a few
+    /// milliseconds behind the loading screen.
+    /// </summary>
     public Task RunInBackground() =>
-        Task.Factory.StartNew(() => Run(TimeSpan.MaxValue), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Task.Factory.StartNew(() =>
+        {
+            Run(TimeSpan.MaxValue);
+            if (compiled > 0) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
         | BindingFlags.Static;
