@@ -118,7 +118,7 @@ sealed class SceneDrawer : IDisposable
     // Each scene shader with each way a picture is sampled, opaque and blended, culled and two-sided (the instanced
     // ones culled), and the flat layer's with each: the driver builds its code for every such combination, and a
     // first launch found them missing in its first game frame.
-    const int Samplings = 5, LitWays = 3 * 4, InstancedWays = 2 * 2, SampledPaths = Samplings * (LitWays + InstancedWays + 1);
+    const int Samplings = 9, LitWays = 3 * 4, InstancedWays = 2 * 2, SampledPaths = Samplings * (LitWays + InstancedWays + 1);
     Texture2D[]? _samplings;
 
     /// <summary>How many frames have drawn without a camera, up to one past the paths to warm; the first of them shows the loading screen as soon as it can.</summary>
@@ -191,11 +191,17 @@ sealed class SceneDrawer : IDisposable
     unsafe void WarmSampling(int step, in Matrix4x4 speck)
     {
         _samplings ??= SmallPictures();
-        int sampling = step % Samplings, way = step / Samplings;
+        // The flat layer's first: every frame of the game draws it, and a first launch's loading screen may end
+        // before the last of these.
+        int sampling = step % Samplings, way = step / Samplings - 1;
         var texture = sampling == 0 ? _white : _samplings[sampling - 1];
-        if (way == LitWays + InstancedWays)
+        if (way < 0)
         {
+            // Drawn as the flat layer is, over everything with no depth test.
+            Rlgl.DisableDepthTest();
             Raylib.DrawTexture(texture, 0, 0, new RayColor(255, 255, 255, 128));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
         }
         else if (_meshes.TryGet(_quad, out var quad))
         {
@@ -220,18 +226,20 @@ sealed class SceneDrawer : IDisposable
         _samplings = null;
     }
 
-    // Point and bilinear, clamped and repeated, as the texture cache sets them.
+    // Point and bilinear, clamped and repeated, as the texture cache sets them, each with sides of a power of two and
+    // without: the driver builds other code for a picture whose sides are not (most icons and labels).
     static Texture2D[] SmallPictures()
     {
-        var image = Raylib.GenImageColor(2, 2, RayColor.White);
         var made = new Texture2D[Samplings - 1];
         for (int i = 0; i < made.Length; i++)
         {
+            int side = i < 4 ? 2 : 3;
+            var image = Raylib.GenImageColor(side, side, RayColor.White);
             made[i] = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(made[i], i % 2 == 0 ? TextureFilter.Point : TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(made[i], i < 2 ? TextureWrap.Clamp : TextureWrap.Repeat);
+            Raylib.SetTextureWrap(made[i], i % 4 < 2 ? TextureWrap.Clamp : TextureWrap.Repeat);
         }
-        Raylib.UnloadImage(image);
         return made;
     }
 
