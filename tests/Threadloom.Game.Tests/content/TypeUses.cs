@@ -123,13 +123,14 @@ sealed class TypeUses : ISignatureTypeProvider<ImmutableArray<string>, object?>
             HandleKind.MethodDefinition => OfToken(md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType()),
             HandleKind.FieldDefinition => OfToken(md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType()),
             HandleKind.MemberReference => OfToken(md.GetMemberReference((MemberReferenceHandle)handle).Parent),
-            HandleKind.MethodSpecification => MethodSpecUses(md.GetMethodSpecification((MethodSpecificationHandle)handle)),
+            HandleKind.MethodSpecification => GenericMethodUses(md.GetMethodSpecification((MethodSpecificationHandle)handle)),
             _ => [],
         };
     }
 
-    IEnumerable<string> MethodSpecUses(MethodSpecification spec) =>
-        OfToken(spec.Method).Concat(spec.DecodeSignature(this, null).SelectMany(a => a));
+    // A generic method named with its type arguments: the method's type and each argument's.
+    IEnumerable<string> GenericMethodUses(MethodSpecification instantiation) =>
+        OfToken(instantiation.Method).Concat(instantiation.DecodeSignature(this, null).SelectMany(a => a));
 
     string Outermost(TypeDefinitionHandle handle)
     {
