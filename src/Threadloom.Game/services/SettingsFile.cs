@@ -3,6 +3,7 @@ namespace Threadloom.Game.Services;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Threadloom.Engine;
+using Threadloom.Game.State;
 
 // settings.json in the data directory, read once per run. A missing file means the defaults; a file that
 // cannot be used as a whole is reported in one line and the defaults are used, never half of it.
@@ -72,10 +73,11 @@ public static class SettingsFile
     }
 
     // Sets one top-level key in the file and leaves every other as it is; a file that is not used as settings is left
-    // alone too, and the change holds for this run only. Said in one line when it cannot be written.
+    // alone too, and the change holds for this run only. Said in one line when it cannot be written. A copy that does
+    // not own the directory writes nothing there; it has said so already.
     public static void Store(string directory, string key, bool value)
     {
-        if (directory.Length == 0)
+        if (directory.Length == 0 || !DataDirectoryClaim.Owns())
         {
             return;
         }

@@ -3,6 +3,7 @@ namespace Threadloom.Game.Tests;
 using System.Text.Json.Nodes;
 using Threadloom.Engine;
 using Threadloom.Game.Services;
+using Threadloom.Game.State;
 
 // The colour-blind setting lives in settings.json: the settings panel's toggle writes it there without
 // disturbing the file's other keys, the next run reads it back, and --colour-blind turns it on for one run only.
@@ -72,6 +73,20 @@ public sealed class ColourBlindSettingTests : IDisposable
         Assert.True(ColourBlindSetting.on);
         Assert.Equal(json, File.ReadAllText(SettingsPath));
         Assert.Contains(files.Lines, line => line.StartsWith($"Settings file {SettingsPath} not written, colourBlind holds for this run: ", StringComparison.Ordinal));
+    }
+
+    // A second copy of the game keeps its hands off the directory the first one holds.
+    [Fact]
+    public void ACopyThatDoesNotOwnTheDirectoryWritesNothingThere()
+    {
+        File.WriteAllText(SettingsPath, "{ \"freeAd\": true }");
+        Directory.CreateDirectory(files.Directory + DataDirectoryClaim.LockFileName);
+
+        ColourBlindSetting.Set(true);
+
+        Assert.True(ColourBlindSetting.on);
+        Assert.Equal("{ \"freeAd\": true }", File.ReadAllText(SettingsPath));
+        Assert.DoesNotContain(files.Lines, line => line.StartsWith("Settings file", StringComparison.Ordinal));
     }
 
     [Fact]
